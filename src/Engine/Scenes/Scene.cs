@@ -1,0 +1,523 @@
+using System.Numerics;
+using HospitalLadder.Engine.Input;
+using HospitalLadder.Engine.Physics;
+using HospitalLadder.Engine.Platform;
+using HospitalLadder.Engine.Rendering;
+using HospitalLadder.Engine.Timing;
+using HospitalLadder.Engine.Tweening;
+using HospitalLadder.Engine.UI;
+
+namespace HospitalLadder.Engine.Scenes;
+
+/// <summary>
+/// The live world: root objects, the clocks, routines, tweens, physics, touch input, UI and rendering data.
+/// The host calls <see cref="Step"/> once per frame. Order inside a frame:
+/// first-frame callbacks of newly active components, then each due physics step (component physics steps,
+/// routines waiting for a physics step, the physics world with its trigger contacts), then touch delivery
+/// (UI first, then colliders), component frame updates, routines, tweens, and finally deferred destruction.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = new();
+    private readonly ComponentList frameComponents = new();
+    private readonly ComponentList physicsComponents = new();
+    private readonly List<SceneComponent> pendingFirstFrame = new();
+    private readonly List<SceneComponent> firstFrameBatch = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly Dictionary<Type, ComponentTypeInfo> typeInfo = new();
+    private readonly FixedStepper stepper = new();
+    private bool stepping;
+
+    /// <summary>Creates an empty scene with its own clocks, physics, input, UI and services.</summary>
+    public Scene(PlatformServices? services = null, int seed = 0)
+    {
+        Services = services ?? PlatformServices.CreateHeadless();
+        Random = new Random(seed);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Input = new TouchInput(this);
+        Ui = new UiRoot(this);
+        Rendering = new RenderWorld(this);
+    }
+
+    /// <summary>Game, real and fixed-step clocks.</summary>
+    public GameClock Time { get; } = new();
+
+    /// <summary>The one source of randomness of the game; seeded for reproducible runs.</summary>
+    public Random Random { get; set; }
+
+    /// <summary>Platform services: preference store, audio, vibrator, links, analytics, app info, log.</summary>
+    public PlatformServices Services { get; }
+
+    /// <summary>Timed routines of all components.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Running tweens and sequences.</summary>
+    public TweenRunner Tweens { get; }
+
+    /// <summary>Colliders, bodies, ray casts and trigger contacts.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The one touch (the mouse on desktop) and its delivery.</summary>
+    public TouchInput Input { get; }
+
+    /// <summary>Canvases and their widgets.</summary>
+    public UiRoot Ui { get; }
+
+    /// <summary>What the host draws: camera, mesh renderers, lights, ambient colours, particles.</summary>
+    public RenderWorld Rendering { get; }
+
+    /// <summary>Size of the window in pixels (origin top-left, y down); the host keeps it current.</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    /// <summary>Root objects in the order they were added.</summary>
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool IsStepping => stepping;
+
+    /// <summary>Raised (internally) when an object is destroyed, so subsystems can drop what refers to it.</summary>
+    internal event Action<SceneObject>? ObjectDestroyed;
+
+    /// <summary>Adds a detached object tree as a root; its components are created and activated at once.</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        if (root.Scene is not null)
+        {
+            throw new InvalidOperationException($"'{root.Name}' is already in a scene.");
+        }
+
+        if (root.Transform.Parent is not null)
+        {
+            throw new InvalidOperationException($"'{root.Name}' has a parent; add the root of its tree instead.");
+        }
+
+        roots.Add(root);
+        Attach(root);
+        return root;
+    }
+
+    /// <summary>Builds a tree from a template and places it under <paramref name="parent"/> (or as a root).
+    /// The whole tree is built before any of it is created, so components see their fields set.</summary>
+    public SceneObject Instantiate(Func<SceneObject> template, Transform? parent = null, bool keepWorldPlacement = false)
+    {
+        var root = template();
+        if (parent is null)
+        {
+            return Add(root);
+        }
+
+        root.Transform.SetParent(parent, keepWorldPlacement);
+        return root;
+    }
+
+    /// <summary>Destroys an object and its subtree. During a frame this happens at the end of the frame;
+    /// the object is marked at once, so look-ups stop finding it.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.Scene != this)
+        {
+            return;
+        }
+
+        if (stepping)
+        {
+            if (!destroyQueue.Contains(obj))
+            {
+                destroyQueue.Add(obj);
+            }
+
+            return;
+        }
+
+        DestroyNow(obj);
+    }
+
+    /// <summary>Destroys one component (deactivating it first).</summary>
+    public void Destroy(SceneComponent component)
+    {
+        if (component.Destroyed)
+        {
+            return;
+        }
+
+        SetComponentActive(component, false);
+        component.Destroyed = true;
+        Routines.StopAll(component);
+        component.OnDestroyed();
+        component.SceneObject.RemoveComponent(component);
+    }
+
+    /// <summary>Destroys everything: every active component becomes inactive, then every component is destroyed.</summary>
+    public void Teardown()
+    {
+        destroyQueue.Clear();
+        while (roots.Count > 0)
+        {
+            DestroyNow(roots[^1]);
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        if (stepping)
+        {
+            throw new InvalidOperationException("Scene.Step is not re-entrant.");
+        }
+
+        stepping = true;
+        try
+        {
+            Time.Advance(realDeltaSeconds);
+            RunFirstFrames();
+
+            var steps = stepper.Advance(Time.DeltaTime);
+            for (var i = 0; i < steps; i++)
+            {
+                Time.FixedTime += GameClock.FixedDeltaTime;
+                Walk(physicsComponents, static c => c.OnPhysicsStep());
+                Routines.RunPhysicsStep();
+                Physics.Step(GameClock.FixedDeltaTime);
+            }
+
+            Input.Process();
+            Walk(frameComponents, static c => c.OnFrame());
+            Routines.RunFrame();
+            Tweens.Update(Time.DeltaTime, Time.RealDeltaTime);
+        }
+        finally
+        {
+            stepping = false;
+        }
+
+        FlushDestroyed();
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> in the scene, depth first from each root.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (var r in roots)
+        {
+            r.GetComponentsInChildren(includeInactive, results);
+        }
+
+        return results;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/>, or null.</summary>
+    public T? Find<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var r in roots)
+        {
+            var found = r.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first object with this name anywhere in the scene (inactive ones included), or null.</summary>
+    public SceneObject? FindByName(string name)
+    {
+        foreach (var r in roots)
+        {
+            var found = FindByName(r.Transform, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Attach(SceneObject root)
+    {
+        var objects = new List<SceneObject>();
+        Collect(root.Transform, objects);
+        foreach (var o in objects)
+        {
+            o.Scene = this;
+        }
+
+        foreach (var o in objects)
+        {
+            // Copy: OnCreated may add components, which are then created on their own.
+            foreach (var c in o.Components.ToArray())
+            {
+                if (!c.Created && !c.Destroyed)
+                {
+                    c.Created = true;
+                    c.OnCreated();
+                }
+            }
+        }
+
+        foreach (var o in objects)
+        {
+            RefreshObject(o);
+        }
+    }
+
+    internal void OnComponentAdded(SceneComponent component)
+    {
+        component.Created = true;
+        component.OnCreated();
+        RefreshComponentActivity(component);
+    }
+
+    internal void OnReparented(SceneObject obj, bool wasActive)
+    {
+        if (obj.Transform.Parent is null)
+        {
+            if (!roots.Contains(obj))
+            {
+                roots.Add(obj);
+            }
+        }
+        else
+        {
+            roots.Remove(obj);
+        }
+
+        if (wasActive != obj.ActiveInHierarchy)
+        {
+            RefreshSubtreeActivity(obj);
+        }
+    }
+
+    internal void RefreshSubtreeActivity(SceneObject obj)
+    {
+        RefreshObject(obj);
+        // Children may be destroyed or re-parented by the callbacks; walk a copy.
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            RefreshSubtreeActivity(child.SceneObject);
+        }
+    }
+
+    internal void RefreshComponentActivity(SceneComponent c)
+    {
+        var o = c.SceneObject;
+        var shouldBeActive = c.Created && !c.Destroyed && c.Enabled && o.Scene == this && !o.IsDestroyed && o.ActiveInHierarchy;
+        SetComponentActive(c, shouldBeActive);
+    }
+
+    private void RefreshObject(SceneObject o)
+    {
+        foreach (var c in o.Components.ToArray())
+        {
+            RefreshComponentActivity(c);
+        }
+    }
+
+    private void SetComponentActive(SceneComponent c, bool active)
+    {
+        if (c.ActiveNow == active)
+        {
+            return;
+        }
+
+        c.ActiveNow = active;
+        var info = InfoFor(c.GetType());
+        if (active)
+        {
+            if (info.HasFrame)
+            {
+                frameComponents.Add(c);
+            }
+
+            if (info.HasPhysicsStep)
+            {
+                physicsComponents.Add(c);
+            }
+
+            if (!c.Started && !pendingFirstFrame.Contains(c))
+            {
+                pendingFirstFrame.Add(c);
+            }
+
+            c.OnBecameActive();
+        }
+        else
+        {
+            if (info.HasFrame)
+            {
+                frameComponents.Remove(c);
+            }
+
+            if (info.HasPhysicsStep)
+            {
+                physicsComponents.Remove(c);
+            }
+
+            Routines.StopAll(c);
+            c.OnBecameInactive();
+        }
+    }
+
+    private ComponentTypeInfo InfoFor(Type t)
+    {
+        if (!typeInfo.TryGetValue(t, out var info))
+        {
+            info = ComponentTypeInfo.For(t);
+            typeInfo[t] = info;
+        }
+
+        return info;
+    }
+
+    private void RunFirstFrames()
+    {
+        // First-frame callbacks may activate more components; keep going until none are waiting.
+        for (var guard = 0; pendingFirstFrame.Count > 0 && guard < 64; guard++)
+        {
+            firstFrameBatch.Clear();
+            for (var i = pendingFirstFrame.Count - 1; i >= 0; i--)
+            {
+                var c = pendingFirstFrame[i];
+                if (c.Destroyed || c.Started)
+                {
+                    pendingFirstFrame.RemoveAt(i);
+                }
+                else if (c.ActiveNow)
+                {
+                    pendingFirstFrame.RemoveAt(i);
+                    firstFrameBatch.Add(c);
+                }
+            }
+
+            if (firstFrameBatch.Count == 0)
+            {
+                return;
+            }
+
+            // Collected back to front: run them in activation order.
+            for (var i = firstFrameBatch.Count - 1; i >= 0; i--)
+            {
+                var c = firstFrameBatch[i];
+                if (c.ActiveNow && !c.Started)
+                {
+                    c.Started = true;
+                    c.OnFirstFrame();
+                }
+            }
+        }
+    }
+
+    private static void Walk(ComponentList list, Action<SceneComponent> call)
+    {
+        list.BeginWalk();
+        try
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c is not null && c.ActiveNow && c.Started)
+                {
+                    call(c);
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var obj = destroyQueue[0];
+            destroyQueue.RemoveAt(0);
+            DestroyNow(obj);
+        }
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var objects = new List<SceneObject>();
+        Collect(obj.Transform, objects);
+        foreach (var o in objects)
+        {
+            o.IsDestroyed = true;
+        }
+
+        foreach (var o in objects)
+        {
+            RefreshObject(o);
+        }
+
+        foreach (var o in objects)
+        {
+            foreach (var c in o.Components)
+            {
+                if (!c.Destroyed)
+                {
+                    c.Destroyed = true;
+                    Routines.StopAll(c);
+                    if (c.Created)
+                    {
+                        c.OnDestroyed();
+                    }
+                }
+            }
+        }
+
+        var parent = obj.Transform.Parent;
+        if (parent is null)
+        {
+            roots.Remove(obj);
+        }
+        else
+        {
+            obj.Transform.DetachFromParentOnDestroy();
+        }
+
+        foreach (var o in objects)
+        {
+            ObjectDestroyed?.Invoke(o);
+            o.Scene = null;
+        }
+    }
+
+    private static void Collect(Transform t, List<SceneObject> into)
+    {
+        into.Add(t.SceneObject);
+        foreach (var c in t.Children)
+        {
+            Collect(c, into);
+        }
+    }
+
+    private static SceneObject? FindByName(Transform t, string name)
+    {
+        if (t.SceneObject.Name == name)
+        {
+            return t.SceneObject;
+        }
+
+        foreach (var c in t.Children)
+        {
+            var found = FindByName(c, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,143 @@
+using HospitalLadder.Engine.Physics;
+using HospitalLadder.Engine.Timing;
+
+namespace HospitalLadder.Engine.Scenes;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>. The scene calls, in this order:
+/// <list type="number">
+/// <item><see cref="OnCreated"/> once, when the object becomes part of the scene (even if it starts inactive);</item>
+/// <item><see cref="OnBecameActive"/> / <see cref="OnBecameInactive"/> each time the component becomes active or
+/// inactive (object active in hierarchy and component enabled), and inactive once more before destruction;</item>
+/// <item><see cref="OnFirstFrame"/> once, at the start of the first frame in which the component is active;</item>
+/// <item>per frame: physics steps (<see cref="OnPhysicsStep"/>, then trigger contacts), touches
+/// (<see cref="OnTouchBegan"/>, <see cref="OnTouchHeld"/>, <see cref="OnTouchEnded"/>), then <see cref="OnFrame"/>;</item>
+/// <item><see cref="OnDestroyed"/> once, when the object or the component is destroyed.</item>
+/// </list>
+/// Frame and physics callbacks are only scheduled for types that override them, so an idle component costs nothing.
+/// </summary>
+public abstract class SceneComponent
+{
+    private bool enabled = true;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    /// <summary>The transform of the owning object.</summary>
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The scene the owner lives in. Throws while the owner is not yet part of a scene.</summary>
+    public Scene Scene => SceneObject.Scene ?? throw new InvalidOperationException(
+        $"Component {GetType().Name} on '{SceneObject.Name}' is not in a scene yet.");
+
+    internal bool Created { get; set; }
+    internal bool Started { get; set; }
+    internal bool ActiveNow { get; set; }
+    internal bool Destroyed { get; set; }
+
+    /// <summary>Whether the component itself is switched on. A disabled component gets no callbacks but stays attached.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            SceneObject?.Scene?.RefreshComponentActivity(this);
+        }
+    }
+
+    /// <summary>True while the component is enabled, its object is active in the hierarchy and it is part of a live scene.</summary>
+    public bool IsActiveAndEnabled => ActiveNow;
+
+    /// <summary>Short-cut for <see cref="SceneObject.GetComponent{T}"/>.</summary>
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>Short-cut for <see cref="SceneObject.GetComponentInChildren{T}"/>.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Starts a timed routine owned by this component; it stops when the component becomes inactive or is destroyed.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> routine) => Scene.Routines.Start(this, routine);
+
+    /// <summary>Stops one routine started by this component. Stopping a finished or null routine does nothing.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null)
+        {
+            SceneObject.Scene?.Routines.Stop(routine);
+        }
+    }
+
+    /// <summary>Stops every routine this component started.</summary>
+    public void StopAllRoutines() => SceneObject.Scene?.Routines.StopAll(this);
+
+    /// <summary>Runs once when the object becomes part of a scene, before any <see cref="OnBecameActive"/>.</summary>
+    protected internal virtual void OnCreated()
+    {
+    }
+
+    /// <summary>Runs each time the component becomes active.</summary>
+    protected internal virtual void OnBecameActive()
+    {
+    }
+
+    /// <summary>Runs each time the component becomes inactive, and before destruction if it was active.</summary>
+    protected internal virtual void OnBecameInactive()
+    {
+    }
+
+    /// <summary>Runs once, before the first frame update after the component is first active.</summary>
+    protected internal virtual void OnFirstFrame()
+    {
+    }
+
+    /// <summary>Runs every frame while active, after physics and touches.</summary>
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    /// <summary>Runs every fixed physics step (0.02 s of game time) while active.</summary>
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    /// <summary>A touch began on a collider of this object.</summary>
+    protected internal virtual void OnTouchBegan()
+    {
+    }
+
+    /// <summary>Every frame while a touch that began on this object's collider is held.</summary>
+    protected internal virtual void OnTouchHeld()
+    {
+    }
+
+    /// <summary>The touch that began on this object's collider ended, wherever the pointer is now.</summary>
+    protected internal virtual void OnTouchEnded()
+    {
+    }
+
+    /// <summary>Another collider started touching a trigger of this pair (reported to both sides).</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Every physics step while the pair keeps touching.</summary>
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>The pair stopped touching (also when one side is disabled or destroyed).</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>Runs once when the component or its object is destroyed.</summary>
+    protected internal virtual void OnDestroyed()
+    {
+    }
+}

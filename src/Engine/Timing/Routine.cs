@@ -1,0 +1,6 @@
+namespace HospitalLadder.Engine.Timing;
+
+/// <summary>Handle of a running timed routine.</summary>
+public sealed class Routine
+{
+}

@@ -195,6 +195,12 @@ public sealed class Scene
         FlushDestroyed();
     }
 
+    /// <summary>The host's one notice that the app was paused or resumed; every active component hears it.</summary>
+    public void NotifyApplicationPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
+
+    /// <summary>The host's one notice that the app quits; every active component hears it before teardown.</summary>
+    public void NotifyApplicationQuit() => Broadcast(static c => c.OnApplicationQuit());
+
     /// <summary>Every component of type <typeparamref name="T"/> in the scene, depth first from each root.</summary>
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
@@ -407,6 +413,17 @@ public sealed class Scene
                     c.Started = true;
                     c.OnFirstFrame();
                 }
+            }
+        }
+    }
+
+    private void Broadcast(Action<SceneComponent> call)
+    {
+        foreach (var c in FindAll<SceneComponent>())
+        {
+            if (c.ActiveNow)
+            {
+                call(c);
             }
         }
     }

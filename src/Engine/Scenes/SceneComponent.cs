@@ -136,6 +136,16 @@ public abstract class SceneComponent
     {
     }
 
+    /// <summary>The app lost focus or was minimised (<c>true</c>), or came back (<c>false</c>). Active components only.</summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>The app is about to quit (window closed, Ctrl+C, SIGTERM). Active components only, before teardown.</summary>
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
     /// <summary>Runs once when the component or its object is destroyed.</summary>
     protected internal virtual void OnDestroyed()
     {

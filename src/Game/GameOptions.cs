@@ -1,0 +1,23 @@
+namespace HospitalLadder.Game;
+
+/// <summary>How the host wants the game run (from the command line).</summary>
+public sealed record GameOptions
+{
+    /// <summary>Seed of every random draw.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Running with no window and no audio device, as fast as possible.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Levels the built-in player should play, or null for a human player.</summary>
+    public int? AutoplayLevels { get; init; }
+
+    /// <summary>Share of autoplayed levels the built-in player loses on purpose, 0..1.</summary>
+    public double AutoplayLossRate { get; init; }
+
+    /// <summary>Overrides the authored length of the loading bar, in seconds (0 skips it).</summary>
+    public float? LoadingSeconds { get; init; }
+
+    /// <summary>Folder of the content catalogues (content/*.json and the font).</summary>
+    public string ContentDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+}

@@ -1,8 +1,116 @@
 namespace HospitalLadder.Engine.Platform;
 
-/// <summary>The platform services a scene hands to the game.</summary>
-public sealed class PlatformServices
+/// <summary>
+/// The platform services a scene hands to the game: preference store, audio output, vibrator, link opener,
+/// analytics, app info, log, the data folder and the UTC clock of date stamps. The host builds one and owns it;
+/// disposing it writes what is buffered (preferences, analytics, log) and releases the audio output.
+/// </summary>
+public sealed class PlatformServices : IDisposable
 {
-    /// <summary>Services that need no window, sound card or disk.</summary>
-    public static PlatformServices CreateHeadless() => new();
+    private bool disposed;
+
+    /// <summary>Wires the given services together. <paramref name="utcNow"/> defaults to the system's UTC clock.</summary>
+    public PlatformServices(
+        IPreferenceStore preferences,
+        IAudioOutput audio,
+        IVibrator vibrator,
+        ILinkOpener links,
+        IAnalyticsService analytics,
+        AppInfo app,
+        ILog log,
+        string? dataDir = null,
+        Func<DateTime>? utcNow = null)
+    {
+        Preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
+        Audio = audio ?? throw new ArgumentNullException(nameof(audio));
+        Vibrator = vibrator ?? throw new ArgumentNullException(nameof(vibrator));
+        Links = links ?? throw new ArgumentNullException(nameof(links));
+        Analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
+        App = app ?? throw new ArgumentNullException(nameof(app));
+        Log = log ?? throw new ArgumentNullException(nameof(log));
+        DataDir = dataDir;
+        UtcNow = utcNow ?? (static () => DateTime.UtcNow);
+    }
+
+    /// <summary>The key-value preference store that holds the saved record.</summary>
+    public IPreferenceStore Preferences { get; }
+
+    /// <summary>The sound output (silent when there is no device).</summary>
+    public IAudioOutput Audio { get; }
+
+    /// <summary>The vibrator (a recording one on desktop).</summary>
+    public IVibrator Vibrator { get; }
+
+    /// <summary>The link opener (recording only on desktop).</summary>
+    public ILinkOpener Links { get; }
+
+    /// <summary>The analytics events service.</summary>
+    public IAnalyticsService Analytics { get; }
+
+    /// <summary>Version, package identifier and network reachability.</summary>
+    public AppInfo App { get; }
+
+    /// <summary>The run's log.</summary>
+    public ILog Log { get; }
+
+    /// <summary>The folder of the store, the analytics file and the log; null for in-memory services.</summary>
+    public string? DataDir { get; }
+
+    /// <summary>The current UTC time for date stamps in the record. Game code never reads the system clock
+    /// itself; tests replace this to move days forward.</summary>
+    public Func<DateTime> UtcNow { get; set; }
+
+    /// <summary>Services that need no window, sound card or disk: memory store, silent audio, recording vibrator and
+    /// link opener, memory analytics and log.</summary>
+    public static PlatformServices CreateHeadless()
+    {
+        var log = new MemoryLog();
+        return new PlatformServices(
+            new MemoryPreferenceStore(),
+            new SilentAudioOutput(),
+            new RecordingVibrator(),
+            new RecordingLinkOpener(log),
+            new MemoryAnalytics(),
+            AppInfo.CreateDefault(),
+            log);
+    }
+
+    /// <summary>Services kept in files under <paramref name="dir"/> (created when missing): "preferences.json",
+    /// "analytics.jsonl" and "game.log", with the given audio output. The version is the entry executable's.</summary>
+    public static PlatformServices CreateForDataDir(string dir, IAudioOutput audio)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dir);
+        ArgumentNullException.ThrowIfNull(audio);
+        var full = Path.GetFullPath(dir);
+        Directory.CreateDirectory(full);
+        Func<DateTime> clock = static () => DateTime.UtcNow;
+        var log = new FileLog(Path.Combine(full, FileLog.DefaultFileName), clock);
+        return new PlatformServices(
+            new JsonFilePreferenceStore(Path.Combine(full, JsonFilePreferenceStore.DefaultFileName), log, clock),
+            audio,
+            new RecordingVibrator(),
+            new RecordingLinkOpener(log),
+            new JsonLinesAnalytics(Path.Combine(full, JsonLinesAnalytics.DefaultFileName), clock, log),
+            AppInfo.FromAssembly(System.Reflection.Assembly.GetEntryAssembly()),
+            log,
+            full,
+            clock);
+    }
+
+    /// <summary>Saves the preferences, flushes analytics and the log, and releases the audio output. Safe to call twice.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Preferences.Save();
+        Analytics.Flush();
+        (Analytics as IDisposable)?.Dispose();
+        Audio.Dispose();
+        (Preferences as IDisposable)?.Dispose();
+        (Log as IDisposable)?.Dispose();
+    }
 }

@@ -1,0 +1,17 @@
+namespace HospitalLadder.Engine.Platform;
+
+/// <summary>
+/// The sound device as the game sees it: a source of players. The host calls <see cref="Update"/> once per frame
+/// with its real clock, so that playback (and a silent device's pretend playback) advances with real time.
+/// </summary>
+public interface IAudioOutput : IDisposable
+{
+    /// <summary>True when nothing is heard (no device, or headless): players keep timing but make no sound.</summary>
+    bool IsSilent { get; }
+
+    /// <summary>Makes a new, stopped player with no clip. Players live until disposed or the output is disposed.</summary>
+    IAudioPlayer CreatePlayer();
+
+    /// <summary>Advances playback; <paramref name="realTimeSeconds"/> is the host's real (unscaled) time since start.</summary>
+    void Update(double realTimeSeconds);
+}

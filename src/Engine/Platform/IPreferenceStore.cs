@@ -1,0 +1,24 @@
+namespace HospitalLadder.Engine.Platform;
+
+/// <summary>
+/// The key-value preference store: string values by key. Changes are kept in memory until <see cref="Save"/>,
+/// which writes them all at once (atomically, for the file store).
+/// </summary>
+public interface IPreferenceStore
+{
+    /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    string GetString(string key, string defaultValue = "");
+
+    /// <summary>Sets or replaces the value under <paramref name="key"/>.</summary>
+    void SetString(string key, string value);
+
+    /// <summary>Whether a value is stored under <paramref name="key"/>.</summary>
+    bool HasKey(string key);
+
+    /// <summary>Removes the value under <paramref name="key"/>, if any.</summary>
+    void DeleteKey(string key);
+
+    /// <summary>Writes pending changes to the backing storage. Never throws for a storage fault: a store that
+    /// cannot write logs the fault and keeps the changes for the next try.</summary>
+    void Save();
+}

@@ -1,0 +1,152 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace HospitalLadder.Engine.Platform;
+
+/// <summary>
+/// The desktop's analytics service: each event becomes one compact JSON object on its own line,
+/// <c>{"time":"...Z","event":"level_start","parameters":{"level_number":"3"}}</c>, buffered in memory and appended
+/// to "analytics.jsonl" in the data folder on <see cref="Flush"/> and on dispose.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
+{
+    /// <summary>The file name in the data folder.</summary>
+    public const string DefaultFileName = "analytics.jsonl";
+
+    // If the disk refuses the file for a long time, keep the newest events rather than growing without end.
+    private const int MaxBufferedLines = 10_000;
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = false,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly Func<DateTime> utcNow;
+    private readonly ILog? log;
+    private readonly List<string> pending = new();
+    private readonly ArrayBufferWriter<byte> buffer = new();
+    private bool disposed;
+
+    /// <summary>Appends to the file at <paramref name="path"/>; write failures go to <paramref name="log"/>.</summary>
+    public JsonLinesAnalytics(string path, Func<DateTime> utcNow, ILog? log = null)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        Path = System.IO.Path.GetFullPath(path);
+        this.utcNow = utcNow ?? throw new ArgumentNullException(nameof(utcNow));
+        this.log = log;
+    }
+
+    /// <summary>The full path of the events file.</summary>
+    public string Path { get; }
+
+    /// <summary>Events reported but not yet written.</summary>
+    public int PendingCount => pending.Count;
+
+    /// <inheritdoc />
+    public void Report(string eventName, IReadOnlyList<KeyValuePair<string, object?>> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(eventName);
+        ArgumentNullException.ThrowIfNull(parameters);
+        buffer.Clear();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", utcNow().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            writer.WriteString("event", eventName);
+            writer.WriteStartObject("parameters");
+            foreach (var p in parameters)
+            {
+                writer.WritePropertyName(p.Key);
+                WriteValue(writer, p.Value);
+            }
+
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+
+        if (pending.Count >= MaxBufferedLines)
+        {
+            pending.RemoveAt(0);
+        }
+
+        pending.Add(Encoding.UTF8.GetString(buffer.WrittenSpan));
+    }
+
+    /// <inheritdoc />
+    public void Flush()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+
+        try
+        {
+            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using var writer = new StreamWriter(stream, new UTF8Encoding(false));
+            foreach (var line in pending)
+            {
+                writer.Write(line);
+                writer.Write('\n');
+            }
+
+            writer.Flush();
+            stream.Flush(true);
+            pending.Clear();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"Analytics events could not be written to {Path}: {e.Message}; kept {pending.Count} for the next flush.");
+        }
+    }
+
+    /// <summary>Writes what is buffered.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Flush();
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                writer.WriteNullValue();
+                break;
+            case string s:
+                writer.WriteStringValue(s);
+                break;
+            case bool b:
+                writer.WriteBooleanValue(b);
+                break;
+            case int i:
+                writer.WriteNumberValue(i);
+                break;
+            case long l:
+                writer.WriteNumberValue(l);
+                break;
+            case float f when float.IsFinite(f):
+                writer.WriteNumberValue(f);
+                break;
+            case double d when double.IsFinite(d):
+                writer.WriteNumberValue(d);
+                break;
+            case IFormattable f:
+                writer.WriteStringValue(f.ToString(null, CultureInfo.InvariantCulture));
+                break;
+            default:
+                writer.WriteStringValue(value.ToString());
+                break;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace HospitalLadder.Game.scenes;
+
+/// <summary>The parts of the hospital scene, in build order. Each part adds itself here.</summary>
+public static class ScenePartList
+{
+    /// <summary>New instances of every part, in build order.</summary>
+    public static IReadOnlyList<IScenePart> Create() => new IScenePart[]
+    {
+    };
+}

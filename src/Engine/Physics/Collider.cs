@@ -99,8 +99,8 @@ public abstract class Collider : SceneComponent
     /// <summary>True when <paramref name="point"/> is inside or on the shape.</summary>
     public bool ContainsPoint(Vector3 point)
     {
-        var probe = WorldShape.Sphere(point, 0f);
-        return ShapeOverlap.Overlaps(Shape, probe) || (Shape.Kind == ShapeKind.Cone && ShapeOverlap.PointInCone(Shape, point));
+        ref readonly var s = ref Shape;
+        return s.Kind == ShapeKind.Cone ? ShapeOverlap.PointInCone(s, point) : ShapeOverlap.Overlaps(s, WorldShape.Sphere(point, 0f));
     }
 
     /// <summary>Casts a ray against this collider alone.</summary>

@@ -133,12 +133,12 @@ internal sealed class FlowWorld : IDisposable
     private static string Round(System.Numerics.Vector3 v) =>
         FormattableString.Invariant($"({MathF.Round(v.X, 2)}, {MathF.Round(v.Y, 2)}, {MathF.Round(v.Z, 2)})");
 
-    /// <summary>Empty room shells for every catalogue room.</summary>
+    /// <summary>Empty room shells for every catalogue room (but those whose model id starts with "missing.").</summary>
     private sealed class RoomShells(MissionsStorage missions) : IScenePart
     {
         public void Register(SceneBuildContext ctx)
         {
-            foreach (var room in missions.rooms)
+            foreach (var room in missions.rooms.Where(r => !r.roomPrefabId.StartsWith("missing.", StringComparison.Ordinal)))
             {
                 ctx.Templates.RegisterRoom(room.roomPrefabId, () => new SceneObject(room.roomPrefabId));
             }

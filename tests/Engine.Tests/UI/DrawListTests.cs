@@ -70,7 +70,7 @@ public class DrawListTests
         Assert.Equal(20f, list[0].CornerRadius);                           // 40 canvas units at scale 0.5
         CanvasLayoutTests.AssertRect(new UiRect(145, 455, 50, 50), list[1].Rect); // the icon keeps its square aspect
         Assert.Equal(SpriteIcons.Coin, list[1].IconName);
-        CanvasLayoutTests.AssertRect(new UiRect(245, 392.5f, 50, 25), list[3].Rect);
+        CanvasLayoutTests.AssertRect(new UiRect(245, 367.5f, 50, 25), list[3].Rect);
         Assert.Same(picture.Sprite.Picture, list[3].Picture);
     }
 

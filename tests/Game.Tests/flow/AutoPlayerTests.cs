@@ -101,6 +101,33 @@ public sealed class AutoPlayerTests : StaticsReset
         Assert.Contains(((MemoryLog)scene.Services.Log).Entries, e => e.Level == LogLevel.Error && e.Message.Contains("driver broke", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_won_level_played_by_touch_returns_to_the_main_screen_looking_at_the_next_mission()
+    {
+        var storage = scene.Find<GameManager>()!.playerStorageSO!;
+        var camera = scene.Find<CameraController>()!.Transform;
+        TouchRunner.RunUntil(scene, () => storage.IsLoaded, 5);
+        TouchRunner.Run(scene, Touches.Idle(100));
+        var first = storage.ConcretePlayer.CurrentMission;
+        var play = scene.Find<ui.MainPanelController>()!.tapToPlayButton!.SceneObject;
+        Assert.True(ScreenPoints.IsPressable(play));
+        TouchRunner.Run(scene, Touches.Tap(ScreenPoints.Of(play)));
+        var game = scene.FindAll<TestMiniGame>().Single(g => g.IsPlaying);
+        Assert.Equal(first, game.missionType);
+
+        var context = new DriverContext(scene, first, game, true, () => !game.IsPlaying);
+        TouchRunner.Run(scene, new TouchBoxDriver().Play(context, true));
+        Assert.False(game.IsPlaying);
+        Assert.False(ScreenPoints.IsPressable(play));
+        var next = storage.ConcretePlayer.CurrentMission;
+        Assert.NotEqual(first, next);
+
+        Assert.True(TouchRunner.RunUntil(scene, () => ScreenPoints.IsPressable(play), 10));
+        TouchRunner.Run(scene, Touches.Idle(5));
+        var point = scene.FindAll<TestMiniGame>().Single(g => g.missionType == next).GetCameraPosition();
+        Assert.True(System.Numerics.Vector3.Distance(point.Position, camera.Position) < 0.01f);
+    }
+
     [Theory]
     [InlineData(0.0, "")]
     [InlineData(0.25, "3,7,11")]

@@ -1,11 +1,195 @@
+using System.Numerics;
+using HospitalLadder.Engine.Physics;
+using HospitalLadder.Engine.Rendering;
+using HospitalLadder.Engine.Scenes;
+
 namespace HospitalLadder.Engine.Input;
 
-/// <summary>The one touch and its delivery to UI and colliders.</summary>
+/// <summary>
+/// The one touch (the left mouse button on desktop) and its delivery.
+/// <para>
+/// The host (or a test, or the autoplayer) reports the pointer with <see cref="SetTouch"/> before each scene step.
+/// After the frame's physics steps the scene calls <see cref="Process"/>, which derives <see cref="Phase"/> and
+/// delivers it: the UI sees every phase first. A press the UI does not keep is cast from the main camera through
+/// the pointer against every layer but <see cref="LayerMask.IgnoreRaycastLayer"/>, triggers included; the object of
+/// the nearest collider hit is the touched object. Its active components get
+/// <see cref="SceneComponent.OnTouchBegan"/> that frame, <see cref="SceneComponent.OnTouchHeld"/> every later frame
+/// while the touch is down, and <see cref="SceneComponent.OnTouchEnded"/> on release wherever the pointer is (over
+/// the UI too). A touched object that is destroyed or deactivated meanwhile hears nothing more.
+/// </para>
+/// The main camera is the first camera that became active and still is; <see cref="Camera"/> is the one registry
+/// both picking and the renderer read.
+/// </summary>
 public sealed class TouchInput
 {
-    internal TouchInput(Scenes.Scene scene) => _ = scene;
+    private readonly Scene scene;
+    private readonly List<Camera> cameras = new();
+    private readonly List<SceneComponent> deliverBuffer = new();
+    private bool reportedDown;
+    private Vector2 reportedPosition;
+    private bool wasDown;
+
+    internal TouchInput(Scene scene) => this.scene = scene;
+
+    /// <summary>The scene's main camera, or null when no camera is active.</summary>
+    public Camera? Camera => cameras.Count > 0 ? cameras[0] : null;
+
+    /// <summary>Where the touch is in its life this frame.</summary>
+    public TouchPhase Phase { get; private set; }
+
+    /// <summary>Pointer position in window pixels (origin top-left, y down), as last reported.</summary>
+    public Vector2 Position { get; private set; }
+
+    /// <summary>True while the touch is down (Began or Held).</summary>
+    public bool IsDown => Phase is TouchPhase.Began or TouchPhase.Held;
+
+    /// <summary>True in the frame the touch went down.</summary>
+    public bool Began => Phase == TouchPhase.Began;
+
+    /// <summary>True in the frame the touch was lifted.</summary>
+    public bool Ended => Phase == TouchPhase.Ended;
+
+    /// <summary>Where the current (or last) touch went down.</summary>
+    public Vector2 PressPosition { get; private set; }
+
+    /// <summary>The object the current touch began on, while it is held and still live; else null.</summary>
+    public SceneObject? TouchedObject { get; private set; }
+
+    /// <summary>The hit that chose <see cref="TouchedObject"/>.</summary>
+    public RaycastHit? TouchedHit { get; private set; }
+
+    /// <summary>True when the UI kept the current touch's press from the 3D scene.</summary>
+    public bool PressTakenByUi { get; private set; }
+
+    /// <summary>
+    /// Test seam standing in for the UI: when set, it is asked instead of the scene's UI and returns whether it
+    /// keeps the press. Never set by the game.
+    /// </summary>
+    internal Func<TouchPhase, Vector2, bool>? UiOverride { get; set; }
+
+    /// <summary>Reports the pointer for the coming frame: whether it is pressed and where (window pixels).</summary>
+    public void SetTouch(bool isDown, Vector2 screenPosition)
+    {
+        reportedDown = isDown;
+        reportedPosition = screenPosition;
+    }
+
+    /// <summary>Casts the main camera's ray through the current pointer position; false without a camera.</summary>
+    public bool TryGetRay(out Ray ray)
+    {
+        var cam = Camera;
+        if (cam is null)
+        {
+            ray = default;
+            return false;
+        }
+
+        ray = cam.ScreenPointToRay(Position, scene.ScreenSize);
+        return true;
+    }
+
+    internal void RegisterCamera(Camera camera)
+    {
+        if (!cameras.Contains(camera))
+        {
+            cameras.Add(camera);
+        }
+    }
+
+    internal void UnregisterCamera(Camera camera) => cameras.Remove(camera);
 
     internal void Process()
     {
+        var down = reportedDown;
+        Position = reportedPosition;
+        Phase = (wasDown, down) switch
+        {
+            (false, true) => TouchPhase.Began,
+            (true, true) => TouchPhase.Held,
+            (true, false) => TouchPhase.Ended,
+            _ => TouchPhase.None,
+        };
+        wasDown = down;
+
+        switch (Phase)
+        {
+            case TouchPhase.Began:
+                PressPosition = Position;
+                TouchedObject = null;
+                TouchedHit = null;
+                PressTakenByUi = OfferToUi(TouchPhase.Began);
+                if (!PressTakenByUi)
+                {
+                    Pick();
+                }
+
+                break;
+            case TouchPhase.Held:
+                OfferToUi(TouchPhase.Held);
+                DeliverToTouched(TouchPhase.Held);
+                break;
+            case TouchPhase.Ended:
+                OfferToUi(TouchPhase.Ended);
+                DeliverToTouched(TouchPhase.Ended);
+                TouchedObject = null;
+                break;
+        }
+    }
+
+    private bool OfferToUi(TouchPhase phase) =>
+        UiOverride?.Invoke(phase, Position) ?? scene.Ui.ProcessTouch(phase, Position);
+
+    private void Pick()
+    {
+        if (!TryGetRay(out var ray) ||
+            !scene.Physics.Raycast(ray, out var hit, float.PositiveInfinity, LayerMask.DefaultRaycastLayers, hitTriggers: true))
+        {
+            return;
+        }
+
+        TouchedObject = hit.Collider.SceneObject;
+        TouchedHit = hit;
+        DeliverToTouched(TouchPhase.Began);
+    }
+
+    private void DeliverToTouched(TouchPhase phase)
+    {
+        var target = TouchedObject;
+        if (target is null)
+        {
+            return;
+        }
+
+        if (target.IsDestroyed || target.Scene != scene || !target.ActiveInHierarchy)
+        {
+            TouchedObject = null;
+            return;
+        }
+
+        // Handlers may add or remove components, or start another touch's bookkeeping; walk a snapshot.
+        deliverBuffer.Clear();
+        deliverBuffer.AddRange(target.Components);
+        foreach (var c in deliverBuffer)
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (phase)
+            {
+                case TouchPhase.Began:
+                    c.OnTouchBegan();
+                    break;
+                case TouchPhase.Held:
+                    c.OnTouchHeld();
+                    break;
+                default:
+                    c.OnTouchEnded();
+                    break;
+            }
+        }
+
+        deliverBuffer.Clear();
     }
 }

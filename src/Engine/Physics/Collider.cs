@@ -1,8 +1,117 @@
+using System.Numerics;
 using HospitalLadder.Engine.Scenes;
 
 namespace HospitalLadder.Engine.Physics;
 
-/// <summary>Base of the collider shapes.</summary>
+/// <summary>
+/// Base of the collider shapes. While active (enabled on an active object) a collider is part of its scene's
+/// <see cref="PhysicsWorld"/>: ray casts find it on its object's <see cref="SceneObject.Layer"/>, triggers report
+/// contacts with it, and solid ones hold up dynamic bodies. The shape follows its object's transform (position,
+/// rotation and the absolute lossy scale). A collider belongs to the nearest active <see cref="Rigidbody"/> on its
+/// object or an ancestor (<see cref="AttachedBody"/>); without one it is static scenery.
+/// </summary>
 public abstract class Collider : SceneComponent
 {
+    private WorldShape shape;
+    private int shapeVersion = -1;
+    private bool shapeDirty = true;
+    private bool isTrigger;
+
+    /// <summary>A trigger reports contacts but never blocks bodies.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set => isTrigger = value;
+    }
+
+    /// <summary>The body this collider moves with, or null for static scenery.</summary>
+    public Rigidbody? AttachedBody
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                foreach (var c in t.SceneObject.Components)
+                {
+                    if (c is Rigidbody body && body.IsActiveAndEnabled)
+                    {
+                        return body;
+                    }
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>The world-space box around the shape.</summary>
+    public Bounds Bounds => Shape.Bounds;
+
+    /// <summary>The tag of this collider's object (what trigger handlers test).</summary>
+    public string Tag => SceneObject.Tag;
+
+    /// <summary>Index in the world's registry while active, -1 otherwise.</summary>
+    internal int WorldIndex { get; set; } = -1;
+
+    /// <summary>Stable number for contact bookkeeping, unique within a world.</summary>
+    internal int Id { get; set; }
+
+    internal bool IsRegistered => WorldIndex >= 0;
+
+    /// <summary>The attached body as found at the start of the current physics step.</summary>
+    internal Rigidbody? CachedBody { get; set; }
+
+    /// <summary>Left edge of the bounds, kept for the sweep of the current step.</summary>
+    internal float SweepMin { get; set; }
+
+    internal ref readonly WorldShape Shape
+    {
+        get
+        {
+            var v = Transform.Version;
+            if (shapeDirty || v != shapeVersion)
+            {
+                shape = BuildShape();
+                shapeVersion = v;
+                shapeDirty = false;
+            }
+
+            return ref shape;
+        }
+    }
+
+    /// <summary>True when <paramref name="point"/> is inside or on the shape.</summary>
+    public bool ContainsPoint(Vector3 point)
+    {
+        var probe = WorldShape.Sphere(point, 0f);
+        return ShapeOverlap.Overlaps(Shape, probe) || (Shape.Kind == ShapeKind.Cone && ShapeOverlap.PointInCone(Shape, point));
+    }
+
+    /// <summary>Casts a ray against this collider alone.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        if (ShapeRaycast.Cast(Shape, ray, maxDistance, out var distance, out var normal))
+        {
+            hit = new RaycastHit(ray.GetPoint(distance), normal, distance, this);
+            return true;
+        }
+
+        hit = default;
+        return false;
+    }
+
+    /// <summary>Builds the world shape from the transform and the collider's own parameters.</summary>
+    internal abstract WorldShape BuildShape();
+
+    /// <summary>Call after changing a shape parameter.</summary>
+    protected void MarkShapeDirty() => shapeDirty = true;
+
+    /// <summary>The transform's lossy scale with signs dropped (mirroring does not turn shapes inside out).</summary>
+    protected Vector3 AbsScale => Vector3.Abs(Transform.LossyScale);
+
+    /// <inheritdoc />
+    protected internal override void OnBecameActive() => Scene.Physics.Register(this);
+
+    /// <inheritdoc />
+    protected internal override void OnBecameInactive() => SceneObject.Scene?.Physics.Unregister(this);
 }

@@ -1,11 +1,360 @@
+using System.Numerics;
+using HospitalLadder.Engine.Scenes;
+
 namespace HospitalLadder.Engine.Physics;
 
-/// <summary>Colliders, bodies, ray casts and trigger contacts of a scene.</summary>
+/// <summary>
+/// The colliders and bodies of a scene: ray casts, overlap queries, the body simulation and trigger contacts.
+/// <para>
+/// Each physics step (0.02 s, run by the scene): dynamic bodies integrate gravity, are pushed out of solid
+/// colliders and may fall asleep; then every pair of overlapping colliders of which at least one is a trigger is
+/// found. No body is needed on either side: a trigger touching static scenery reports it too (handlers filter by
+/// tag). Colliders of the same object or of the same body never pair. For each such pair both objects' active
+/// components get <see cref="SceneComponent.OnTriggerEnter"/> in the first step of the overlap,
+/// <see cref="SceneComponent.OnTriggerStay"/> in every later step while it lasts, and
+/// <see cref="SceneComponent.OnTriggerExit"/> in the first step after it ends, each given the other collider.
+/// A collider that becomes inactive or is destroyed ends its contacts: the exit is delivered at the next physics
+/// step, to the side that is still active. When a collider belongs to a body on another object, that object's
+/// components hear of the contact too. Exits of a step are delivered before its enters and stays.
+/// </para>
+/// </summary>
 public sealed class PhysicsWorld
 {
-    internal PhysicsWorld(Scenes.Scene scene) => _ = scene;
+    private readonly Scene scene;
+    private readonly List<Collider> colliders = new();
+    private readonly List<Collider> sweep = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<SceneComponent> deliverBuffer = new();
+    private HashSet<ContactPair> current = new();
+    private HashSet<ContactPair> previous = new();
+    private int nextId = 1;
+
+    internal PhysicsWorld(Scene scene) => this.scene = scene;
+
+    /// <summary>Acceleration of dynamic bodies, units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Active colliders, in the order they became active.</summary>
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    /// <summary>Active bodies.</summary>
+    public IReadOnlyList<Rigidbody> Bodies => bodies;
+
+    /// <summary>Number of trigger contacts found by the last physics step.</summary>
+    public int ContactCount => previous.Count;
+
+    /// <summary>
+    /// The nearest collider the ray enters within <paramref name="maxDistance"/>, on a layer of
+    /// <paramref name="layerMask"/>, skipping triggers unless <paramref name="hitTriggers"/>. A ray that starts
+    /// inside a collider does not hit that collider.
+    /// </summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.All, bool hitTriggers = true)
+    {
+        hit = default;
+        var best = float.PositiveInfinity;
+        var found = false;
+        foreach (var c in colliders)
+        {
+            if (!Accepts(c, layerMask, hitTriggers))
+            {
+                continue;
+            }
+
+            ref readonly var shape = ref c.Shape;
+            var limit = MathF.Min(maxDistance, best);
+            if (!shape.Bounds.IntersectsRay(ray, limit) ||
+                !ShapeRaycast.Cast(shape, ray, limit, out var distance, out var normal) || distance >= best)
+            {
+                continue;
+            }
+
+            best = distance;
+            hit = new RaycastHit(ray.GetPoint(distance), normal, distance, c);
+            found = true;
+        }
+
+        return found;
+    }
+
+    /// <summary>Every hit along the ray (rules as <see cref="Raycast"/>), nearest first, added to
+    /// <paramref name="results"/> after clearing it. Returns the count.</summary>
+    public int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.All, bool hitTriggers = true)
+    {
+        results.Clear();
+        foreach (var c in colliders)
+        {
+            if (!Accepts(c, layerMask, hitTriggers))
+            {
+                continue;
+            }
+
+            ref readonly var shape = ref c.Shape;
+            if (shape.Bounds.IntersectsRay(ray, maxDistance) &&
+                ShapeRaycast.Cast(shape, ray, maxDistance, out var distance, out var normal))
+            {
+                results.Add(new RaycastHit(ray.GetPoint(distance), normal, distance, c));
+            }
+        }
+
+        results.Sort(HitDistanceComparer.Instance);
+        return results.Count;
+    }
+
+    /// <summary>Every collider overlapping a sphere, added to <paramref name="results"/> after clearing it. Returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.All,
+        bool hitTriggers = true)
+    {
+        results.Clear();
+        var probe = WorldShape.Sphere(center, radius);
+        foreach (var c in colliders)
+        {
+            if (Accepts(c, layerMask, hitTriggers) && ShapeOverlap.Overlaps(c.Shape, probe))
+            {
+                results.Add(c);
+            }
+        }
+
+        return results.Count;
+    }
+
+    /// <summary>True when the two colliders' shapes overlap now (whatever their trigger flags).</summary>
+    public static bool Overlaps(Collider a, Collider b) => ShapeOverlap.Overlaps(a.Shape, b.Shape);
+
+    internal void Register(Collider c)
+    {
+        if (c.IsRegistered)
+        {
+            return;
+        }
+
+        if (c.Id == 0)
+        {
+            c.Id = nextId++;
+        }
+
+        c.WorldIndex = colliders.Count;
+        colliders.Add(c);
+        sweep.Add(c);
+        WakeBodiesTouching(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!c.IsRegistered)
+        {
+            return;
+        }
+
+        // Swap-remove keeps the registry compact; the sweep list is re-sorted every step anyway.
+        var i = c.WorldIndex;
+        var last = colliders[^1];
+        colliders[i] = last;
+        last.WorldIndex = i;
+        colliders.RemoveAt(colliders.Count - 1);
+        c.WorldIndex = -1;
+        sweep.Remove(c);
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        if (!bodies.Contains(body))
+        {
+            bodies.Add(body);
+        }
+    }
+
+    internal void Unregister(Rigidbody body) => bodies.Remove(body);
 
     internal void Step(float dt)
     {
+        GatherBodies();
+        BodySimulation.Run(this, bodies, colliders, dt);
+        FindContacts();
+        DeliverContacts();
+    }
+
+    private static bool Accepts(Collider c, int layerMask, bool hitTriggers) =>
+        (hitTriggers || !c.IsTrigger) && (layerMask & (1 << c.SceneObject.Layer)) != 0;
+
+    private void GatherBodies()
+    {
+        foreach (var b in bodies)
+        {
+            b.Solids.Clear();
+        }
+
+        foreach (var c in colliders)
+        {
+            var body = c.AttachedBody;
+            c.CachedBody = body;
+            if (body is not null && !c.IsTrigger)
+            {
+                body.Solids.Add(c);
+            }
+        }
+    }
+
+    private void WakeBodiesTouching(Collider c)
+    {
+        // A solid appearing under or inside a sleeping body must not leave it hanging in a stale rest.
+        if (c.IsTrigger)
+        {
+            return;
+        }
+
+        ref readonly var shape = ref c.Shape;
+        foreach (var b in bodies)
+        {
+            if (b.IsSleeping)
+            {
+                foreach (var s in b.Solids)
+                {
+                    if (s.Shape.Bounds.Intersects(shape.Bounds))
+                    {
+                        b.WakeUp();
+                        break;
+                    }
+                }
+            }
+        }
+    }
+
+    private void FindContacts()
+    {
+        (previous, current) = (current, previous);
+        current.Clear();
+
+        foreach (var c in sweep)
+        {
+            ref readonly var s = ref c.Shape;
+            c.SweepMin = s.Bounds.Min.X;
+        }
+
+        // Insertion sort: the order barely changes between steps, so this is close to linear.
+        for (var i = 1; i < sweep.Count; i++)
+        {
+            var item = sweep[i];
+            var j = i - 1;
+            while (j >= 0 && sweep[j].SweepMin > item.SweepMin)
+            {
+                sweep[j + 1] = sweep[j];
+                j--;
+            }
+
+            sweep[j + 1] = item;
+        }
+
+        for (var i = 0; i < sweep.Count; i++)
+        {
+            var a = sweep[i];
+            ref readonly var sa = ref a.Shape;
+            var maxX = sa.Bounds.Max.X;
+            for (var j = i + 1; j < sweep.Count; j++)
+            {
+                var b = sweep[j];
+                if (b.SweepMin > maxX)
+                {
+                    break;
+                }
+
+                if (!a.IsTrigger && !b.IsTrigger)
+                {
+                    continue;
+                }
+
+                if (a.SceneObject == b.SceneObject || (a.CachedBody is not null && a.CachedBody == b.CachedBody))
+                {
+                    continue;
+                }
+
+                ref readonly var sb = ref b.Shape;
+                if (ShapeOverlap.Overlaps(sa, sb))
+                {
+                    current.Add(new ContactPair(a, b));
+                }
+            }
+        }
+    }
+
+    private void DeliverContacts()
+    {
+        foreach (var p in previous)
+        {
+            if (!current.Contains(p))
+            {
+                Deliver(p, ContactPhase.Exit);
+            }
+        }
+
+        foreach (var p in current)
+        {
+            Deliver(p, previous.Contains(p) ? ContactPhase.Stay : ContactPhase.Enter);
+        }
+    }
+
+    private void Deliver(in ContactPair p, ContactPhase phase)
+    {
+        DeliverTo(p.A, p.B, phase);
+        DeliverTo(p.B, p.A, phase);
+    }
+
+    private void DeliverTo(Collider self, Collider other, ContactPhase phase)
+    {
+        DeliverToObject(self.SceneObject, other, phase);
+        var body = self.CachedBody;
+        if (body is not null && body.SceneObject != self.SceneObject)
+        {
+            DeliverToObject(body.SceneObject, other, phase);
+        }
+    }
+
+    private void DeliverToObject(SceneObject target, Collider other, ContactPhase phase)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        // Handlers may add or remove components; walk a snapshot.
+        deliverBuffer.Clear();
+        deliverBuffer.AddRange(target.Components);
+        foreach (var c in deliverBuffer)
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (phase)
+            {
+                case ContactPhase.Enter:
+                    c.OnTriggerEnter(other);
+                    break;
+                case ContactPhase.Stay:
+                    c.OnTriggerStay(other);
+                    break;
+                default:
+                    c.OnTriggerExit(other);
+                    break;
+            }
+        }
+
+        deliverBuffer.Clear();
+    }
+
+    private enum ContactPhase
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    private sealed class HitDistanceComparer : IComparer<RaycastHit>
+    {
+        public static readonly HitDistanceComparer Instance = new();
+
+        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
     }
 }

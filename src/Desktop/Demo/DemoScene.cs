@@ -8,6 +8,9 @@ public static class DemoScene
     /// <summary>Adds the demo's objects to <paramref name="scene"/>.</summary>
     public static void Build(Scene scene)
     {
-        _ = scene;
+        var root = new SceneObject("Demo");
+        root.AddComponent<DemoReporter>();
+        root.AddComponent<DemoSound>();
+        scene.Add(root);
     }
 }

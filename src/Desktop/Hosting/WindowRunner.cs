@@ -45,7 +45,7 @@ internal static class WindowRunner
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             scene.ScreenSize = new Vector2(width, height);
-            // TOUCH scene.Input.SetTouch(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+            scene.Input.SetTouch(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
             var dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
             app.Frame(dt);
             services.Audio.Update(Raylib.GetTime());

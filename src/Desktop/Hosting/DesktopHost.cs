@@ -129,17 +129,9 @@ public static class DesktopHost
             renderer = new SceneRenderer(ContentDir(), services.Log);
             return WindowRunner.Run(options, app, services, renderer, quit);
         }
-        catch (Exception e) when (FindContentException(e) is { } content)
-        {
-            log.Error($"Bad content: {content}");
-            stderr.WriteLine($"{Name}: {OneLine(content.Message)}");
-            return ExitBadContent;
-        }
         catch (Exception e)
         {
-            log.Error($"Unexpected error: {e}");
-            stderr.WriteLine($"{Name}: unexpected error: {OneLine(e.Message)} (details in {logPath})");
-            return ExitUnexpected;
+            return ReportFailure(e, log, logPath, stderr);
         }
         finally
         {
@@ -166,6 +158,24 @@ public static class DesktopHost
 
     /// <summary>The content folder copied next to the executable.</summary>
     public static string ContentDir() => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>
+    /// Turns an exception that ended the run into its exit code: bad content is its own one-line message (3),
+    /// anything else one line pointing at the log (1). The full trace goes only to the log.
+    /// </summary>
+    public static int ReportFailure(Exception e, ILog log, string logPath, TextWriter stderr)
+    {
+        if (FindContentException(e) is { } content)
+        {
+            log.Error($"Bad content: {e}");
+            stderr.WriteLine($"{Name}: {OneLine(content.Message)}");
+            return ExitBadContent;
+        }
+
+        log.Error($"Unexpected error: {e}");
+        stderr.WriteLine($"{Name}: unexpected error: {OneLine(e.Message)} (details in {logPath})");
+        return ExitUnexpected;
+    }
 
     /// <summary>The game's content error in <paramref name="e"/> or its inner exceptions, or null.</summary>
     public static Exception? FindContentException(Exception e)

@@ -1,4 +1,6 @@
+using System.Numerics;
 using HospitalLadder.Engine.Scenes;
+using EngineCamera = HospitalLadder.Engine.Rendering.Camera;
 
 namespace HospitalLadder.Desktop.Demo;
 
@@ -11,6 +13,10 @@ public static class DemoScene
         var root = new SceneObject("Demo");
         root.AddComponent<DemoReporter>();
         root.AddComponent<DemoSound>();
+        var cam = new SceneObject("Camera", root.Transform);
+        cam.Transform.LocalPosition = new Vector3(0, 3, -7);
+        cam.Transform.LookAt(new Vector3(0, 0.5f, 0));
+        cam.AddComponent<EngineCamera>().FieldOfView = 50;
         scene.Add(root);
     }
 }

@@ -1,0 +1,105 @@
+using System.Globalization;
+using HospitalLadder.Engine.Platform;
+
+namespace HospitalLadder.Game.core;
+
+/// <summary>
+/// The game's analytics reports. Each operation builds the event's parameters in a fixed order and hands them to
+/// <see cref="Service"/>; without a service (before the scene is built, after it is torn down) reports are dropped.
+/// Enumerations go by member name, except the rate-us result, which goes as its number.
+/// </summary>
+public static class Metrica
+{
+    /// <summary>The analytics service the reports go to; set by the scene builder.</summary>
+    public static IAnalyticsService? Service { get; set; }
+
+    /// <summary>The app info that answers the "connection" parameter; set by the scene builder.</summary>
+    public static AppInfo? App { get; set; }
+
+    /// <summary>"level_start" with the mission's number within the day; then flush.</summary>
+    public static void StartLevelEvent(int _level)
+    {
+        var p = NewParameters();
+        p.Add(Pair("level_number", Text(_level)));
+        Send("level_start", p, flush: true);
+    }
+
+    /// <summary>"level_finish" with the level, the result by name and the whole seconds played; then flush.</summary>
+    public static void EndLevelEvent(int _level, LevelResult _result, int _time)
+    {
+        var p = NewParameters();
+        p.Add(Pair("level_number", Text(_level)));
+        p.Add(Pair("result", _result.ToString()));
+        p.Add(Pair("time", Text(_time)));
+        Send("level_finish", p, flush: true);
+    }
+
+    /// <summary>"rate_us" with the reason by name and the result as its number ("5" for Rate); no flush.</summary>
+    public static void RateUsEvent(RateUsReason _rateUsReason, RateUsResultType _rateResult)
+    {
+        var p = NewParameters();
+        p.Add(Pair("show_reason", _rateUsReason.ToString()));
+        p.Add(Pair("rate_result", Text((int)_rateResult)));
+        Send("rate_us", p, flush: false);
+    }
+
+    /// <summary>"level_skipped" with the level, its name ("First_3"), attempt, result, time, loop, progress and
+    /// level type; then flush.</summary>
+    public static void SkipLevelEvent(int _level, int _numberAttempt, int _levelLoop, LevelResult _result, int _time,
+        int _progress, LevelType _levelType, WorldType _worldType)
+    {
+        var p = NewParameters();
+        p.Add(Pair("level_number", Text(_level)));
+        p.Add(Pair("level_name", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", _worldType, _level)));
+        p.Add(Pair("level_count", Text(_numberAttempt)));
+        p.Add(Pair("result", _result.ToString()));
+        p.Add(Pair("time", Text(_time)));
+        p.Add(Pair("level_loop", Text(_levelLoop)));
+        p.Add(Pair("progress", Text(_progress)));
+        p.Add(Pair("level_type", _levelType.ToString()));
+        Send("level_skipped", p, flush: true);
+    }
+
+    /// <summary>"video_ads_available"; no flush.</summary>
+    public static void VideoAdsAvailableEvent(ADSType _aDSType, PlacementType _placementType, ADSResult _aDSResult) =>
+        VideoAds("video_ads_available", _aDSType, _placementType, _aDSResult);
+
+    /// <summary>"video_ads_started"; no flush.</summary>
+    public static void VideoAdsStartedEvent(ADSType _aDSType, PlacementType _placementType, ADSResult _aDSResult) =>
+        VideoAds("video_ads_started", _aDSType, _placementType, _aDSResult);
+
+    /// <summary>"video_ads_watch"; no flush.</summary>
+    public static void VideoAdsWatchEvent(ADSType _aDSType, PlacementType _placementType, ADSResult _aDSResult) =>
+        VideoAds("video_ads_watch", _aDSType, _placementType, _aDSResult);
+
+    private static void VideoAds(string name, ADSType type, PlacementType placement, ADSResult result)
+    {
+        var p = NewParameters();
+        p.Add(Pair("ad_type", type.ToString()));
+        p.Add(Pair("placement", placement.ToString()));
+        p.Add(Pair("result", result.ToString()));
+        p.Add(Pair("connection", App is null || App.NetworkReachable));
+        Send(name, p, flush: false);
+    }
+
+    private static List<KeyValuePair<string, object?>> NewParameters() => new(8);
+
+    private static KeyValuePair<string, object?> Pair(string key, object? value) => new(key, value);
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Send(string name, List<KeyValuePair<string, object?>> parameters, bool flush)
+    {
+        var service = Service;
+        if (service is null)
+        {
+            return;
+        }
+
+        service.Report(name, parameters);
+        if (flush)
+        {
+            service.Flush();
+        }
+    }
+}

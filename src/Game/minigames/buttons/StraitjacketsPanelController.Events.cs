@@ -1,0 +1,38 @@
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.core;
+
+namespace HospitalLadder.Game.minigames.buttons;
+
+/// <summary>The swipe panel of the ward missions: swipes, taps, the timer and the danger mark.</summary>
+public partial class StraitjacketsPanelController : SceneComponent
+{
+    /// <summary>A swipe with its force.</summary>
+    public static Action<float>? SwipeForceAction;
+
+    /// <summary>The panel was pressed (true) or released.</summary>
+    public static Action<bool>? OnClickAction;
+
+    /// <summary>Show whether the patient in the light is dangerous.</summary>
+    public static Action<bool>? StatusDangerousStickmanAction;
+
+    /// <summary>Start the countdown, in whole seconds.</summary>
+    public static Action<int>? StartTimerAction;
+
+    /// <summary>Stop the countdown.</summary>
+    public static Action? StopTimerAction;
+
+    /// <summary>The countdown reached zero.</summary>
+    public static Action? TimerEndAction;
+
+    /// <summary>A dangerous patient was found.</summary>
+    public static Action? FindedDangerousStickmanAction;
+
+    /// <summary>Put the danger mark back to its default picture.</summary>
+    public static Action? SetDefaultImageDangerousAction;
+
+    /// <summary>Show or hide this panel's tutorial for a mission.</summary>
+    public static Action<bool, MissionType>? ShowTutorialAction;
+
+    /// <summary>Show or hide this panel's hold prompt for a mission.</summary>
+    public static Action<bool, MissionType>? ShowHoldAction;
+}

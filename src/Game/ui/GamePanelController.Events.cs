@@ -1,0 +1,26 @@
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.core;
+
+namespace HospitalLadder.Game.ui;
+
+/// <summary>The panel shown while a mission is played: title, tutorial hint and hand, hold prompt, progress bar.</summary>
+public partial class GamePanelController : SceneComponent
+{
+    /// <summary>The hold prompt is being held (true) or was let go.</summary>
+    public static Action<bool>? HoldStatusAction;
+
+    /// <summary>Show or hide the tutorial for a mission.</summary>
+    public static Action<bool, MissionType>? ShowTutorialAction;
+
+    /// <summary>Show or hide the hold prompt for a mission.</summary>
+    public static Action<bool, MissionType>? ShowHoldAction;
+
+    /// <summary>Show or hide the progress bar, with its maximum.</summary>
+    public static Action<bool, float>? ShowProgressBarAction;
+
+    /// <summary>Run or stop the progress bar, with its duration in seconds.</summary>
+    public static Action<bool, float>? StartProgressBarAction;
+
+    /// <summary>Set the progress bar's value, 0 to 1.</summary>
+    public static Action<float>? SetProgressBarValueAction;
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+using HospitalLadder.Engine.Scenes;
+
+namespace HospitalLadder.Game.ui;
+
+/// <summary>The info bar at the top: coin balance, coin flights and the settings.</summary>
+public partial class UIInfoPanelController : SceneComponent
+{
+    /// <summary>Fly coins from a screen position to the balance.</summary>
+    public static Action<Vector3>? ShowMoneyAnimationAction;
+
+    /// <summary>Redraw the balance and the player info.</summary>
+    public static Action? FillUserInfoPanelAction;
+}

@@ -132,6 +132,9 @@ public sealed class LitShader : IDisposable
     /// <summary>The one material every draw uses; its diffuse colour is set per draw.</summary>
     public Raylib_cs.Material Material;
 
+    /// <summary>Sets the main colour of the next draws (the shader's colDiffuse).</summary>
+    public unsafe void SetDiffuse(Raylib_cs.Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+
     /// <summary>Sets what is the same for every draw of a frame: the sun, the ambient and the clock.</summary>
     public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 sky, Vector3 equator, Vector3 ground, float timeSeconds)
     {

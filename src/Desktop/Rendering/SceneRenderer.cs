@@ -104,7 +104,7 @@ public sealed class SceneRenderer : IDisposable
         var shapes = new[] { GpuMeshCache.Primitive.Box, GpuMeshCache.Primitive.Sphere, GpuMeshCache.Primitive.Cylinder, GpuMeshCache.Primitive.Cone, GpuMeshCache.Primitive.Capsule, GpuMeshCache.Primitive.Torus };
         for (var i = 0; i < shapes.Length; i++)
         {
-            var world = Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateTranslation(-2.5f + i, 0.5f + (i % 2), 0);
+            var world = Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateTranslation(-1.5f + i, 0.5f + (i % 2), 0);
             var d = new MeshDraw
             {
                 MeshSlot = meshes.SlotOf(shapes[i]),

@@ -8,7 +8,7 @@ namespace HospitalLadder.Desktop.Rendering;
 /// transposed), opaque first, then transparent back to front without depth writes. Buffers are reused: drawing a
 /// frame allocates nothing once they have grown.
 /// </summary>
-internal sealed unsafe class World3DPass
+internal sealed class World3DPass
 {
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes;
@@ -97,7 +97,7 @@ internal sealed unsafe class World3DPass
             }
 
             shader.SetGlow(d.Glow, d.GlowFrequency, d.GlowMinimum);
-            shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(d.Color);
+            shader.SetDiffuse(ToRaylib(d.Color));
             var model = meshes.OriginFix(d.MeshSlot) * d.World;
             Raylib.DrawMesh(meshes.Mesh(d.MeshSlot), shader.Material, Matrix4x4.Transpose(model));
         }

@@ -102,7 +102,15 @@ internal static class BodySimulation
                 var vn = Vector3.Dot(v, n);
                 if (vn < 0f)
                 {
-                    body.SetVelocityQuietly(v - n * vn);
+                    // Drop the speed into the surface, and let friction eat sliding in proportion to it.
+                    v -= n * vn;
+                    var slide = v.Length();
+                    if (slide > 0f)
+                    {
+                        v *= MathF.Max(0f, slide + body.Friction * vn) / slide;
+                    }
+
+                    body.SetVelocityQuietly(v);
                 }
 
                 if (n.Y >= SupportNormalY)

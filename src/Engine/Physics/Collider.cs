@@ -16,6 +16,8 @@ public abstract class Collider : SceneComponent
     private int shapeVersion = -1;
     private bool shapeDirty = true;
     private bool isTrigger;
+    private int bodyVersion = -1;
+    private int bodyEpoch = -1;
 
     /// <summary>A trigger reports contacts but never blocks bodies.</summary>
     public bool IsTrigger
@@ -31,9 +33,11 @@ public abstract class Collider : SceneComponent
         {
             for (var t = Transform; t is not null; t = t.Parent)
             {
-                foreach (var c in t.SceneObject.Components)
+                // Indexed: enumerating the read-only list interface would box an enumerator every call.
+                var components = t.SceneObject.Components;
+                for (var i = 0; i < components.Count; i++)
                 {
-                    if (c is Rigidbody body && body.IsActiveAndEnabled)
+                    if (components[i] is Rigidbody body && body.IsActiveAndEnabled)
                     {
                         return body;
                     }
@@ -59,10 +63,22 @@ public abstract class Collider : SceneComponent
     internal bool IsRegistered => WorldIndex >= 0;
 
     /// <summary>The attached body as found at the start of the current physics step.</summary>
-    internal Rigidbody? CachedBody { get; set; }
+    internal Rigidbody? CachedBody { get; private set; }
 
-    /// <summary>Left edge of the bounds, kept for the sweep of the current step.</summary>
-    internal float SweepMin { get; set; }
+    /// <summary>Looks the attached body up again only when the hierarchy (transform version) or the set of
+    /// bodies (<paramref name="bodyEpoch"/>) changed since the last look.</summary>
+    internal Rigidbody? RefreshBody(int bodyEpoch)
+    {
+        var v = Transform.Version;
+        if (v != bodyVersion || bodyEpoch != this.bodyEpoch)
+        {
+            CachedBody = AttachedBody;
+            bodyVersion = v;
+            this.bodyEpoch = bodyEpoch;
+        }
+
+        return CachedBody;
+    }
 
     internal ref readonly WorldShape Shape
     {
@@ -83,8 +99,8 @@ public abstract class Collider : SceneComponent
     /// <summary>True when <paramref name="point"/> is inside or on the shape.</summary>
     public bool ContainsPoint(Vector3 point)
     {
-        var probe = WorldShape.Sphere(point, 0f);
-        return ShapeOverlap.Overlaps(Shape, probe) || (Shape.Kind == ShapeKind.Cone && ShapeOverlap.PointInCone(Shape, point));
+        ref readonly var s = ref Shape;
+        return s.Kind == ShapeKind.Cone ? ShapeOverlap.PointInCone(s, point) : ShapeOverlap.Overlaps(s, WorldShape.Sphere(point, 0f));
     }
 
     /// <summary>Casts a ray against this collider alone.</summary>

@@ -25,6 +25,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider> sweep = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<SceneComponent> deliverBuffer = new();
+    private SweepEntry[] entries = new SweepEntry[64];
+    private int bodyEpoch;
     private HashSet<ContactPair> current = new();
     private HashSet<ContactPair> previous = new();
     private int nextId = 1;
@@ -162,10 +164,17 @@ public sealed class PhysicsWorld
         if (!bodies.Contains(body))
         {
             bodies.Add(body);
+            bodyEpoch++;
         }
     }
 
-    internal void Unregister(Rigidbody body) => bodies.Remove(body);
+    internal void Unregister(Rigidbody body)
+    {
+        if (bodies.Remove(body))
+        {
+            bodyEpoch++;
+        }
+    }
 
     internal void Step(float dt)
     {
@@ -187,8 +196,7 @@ public sealed class PhysicsWorld
 
         foreach (var c in colliders)
         {
-            var body = c.AttachedBody;
-            c.CachedBody = body;
+            var body = c.RefreshBody(bodyEpoch);
             if (body is not null && !c.IsTrigger)
             {
                 body.Solids.Add(c);
@@ -226,56 +234,70 @@ public sealed class PhysicsWorld
         (previous, current) = (current, previous);
         current.Clear();
 
-        foreach (var c in sweep)
+        // Snapshot the sweep into a flat array so the pair loop reads contiguous memory.
+        var n = sweep.Count;
+        if (entries.Length < n)
         {
-            ref readonly var s = ref c.Shape;
-            c.SweepMin = s.Bounds.Min.X;
+            entries = new SweepEntry[Math.Max(n, entries.Length * 2)];
         }
 
-        // Insertion sort: the order barely changes between steps, so this is close to linear.
-        for (var i = 1; i < sweep.Count; i++)
+        for (var i = 0; i < n; i++)
         {
-            var item = sweep[i];
-            var j = i - 1;
-            while (j >= 0 && sweep[j].SweepMin > item.SweepMin)
+            var c = sweep[i];
+            entries[i] = new SweepEntry(c, c.Shape.Bounds, c.IsTrigger, c.CachedBody);
+        }
+
+        // Insertion sort on the left edge: the order barely changes between steps, so this is close to linear.
+        for (var i = 1; i < n; i++)
+        {
+            if (entries[i - 1].Bounds.Min.X <= entries[i].Bounds.Min.X)
             {
-                sweep[j + 1] = sweep[j];
+                continue;
+            }
+
+            var item = entries[i];
+            var j = i - 1;
+            while (j >= 0 && entries[j].Bounds.Min.X > item.Bounds.Min.X)
+            {
+                entries[j + 1] = entries[j];
                 j--;
             }
 
-            sweep[j + 1] = item;
+            entries[j + 1] = item;
         }
 
-        for (var i = 0; i < sweep.Count; i++)
+        for (var i = 0; i < n; i++)
         {
-            var a = sweep[i];
-            ref readonly var sa = ref a.Shape;
-            var maxX = sa.Bounds.Max.X;
-            for (var j = i + 1; j < sweep.Count; j++)
+            sweep[i] = entries[i].Collider;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var a = ref entries[i];
+            var maxX = a.Bounds.Max.X;
+            for (var j = i + 1; j < n; j++)
             {
-                var b = sweep[j];
-                if (b.SweepMin > maxX)
+                ref readonly var b = ref entries[j];
+                if (b.Bounds.Min.X > maxX)
                 {
                     break;
                 }
 
-                if (!a.IsTrigger && !b.IsTrigger)
+                if ((!a.IsTrigger && !b.IsTrigger) || !a.Bounds.Intersects(b.Bounds) ||
+                    a.Collider.SceneObject == b.Collider.SceneObject || (a.Body is not null && a.Body == b.Body))
                 {
                     continue;
                 }
 
-                if (a.SceneObject == b.SceneObject || (a.CachedBody is not null && a.CachedBody == b.CachedBody))
+                if (ShapeOverlap.Overlaps(a.Collider.Shape, b.Collider.Shape))
                 {
-                    continue;
-                }
-
-                ref readonly var sb = ref b.Shape;
-                if (ShapeOverlap.Overlaps(sa, sb))
-                {
-                    current.Add(new ContactPair(a, b));
+                    current.Add(new ContactPair(a.Collider, b.Collider));
                 }
             }
         }
+
+        // Drop references to colliders that may since have gone, so they can be collected.
+        Array.Clear(entries, 0, n);
     }
 
     private void DeliverContacts()
@@ -343,6 +365,8 @@ public sealed class PhysicsWorld
 
         deliverBuffer.Clear();
     }
+
+    private readonly record struct SweepEntry(Collider Collider, Bounds Bounds, bool IsTrigger, Rigidbody? Body);
 
     private enum ContactPhase
     {

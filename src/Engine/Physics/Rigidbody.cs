@@ -6,7 +6,8 @@ namespace HospitalLadder.Engine.Physics;
 /// <summary>
 /// Makes its object (with the colliders on it and below it) a body. A kinematic body moves only when code moves
 /// its transform; it still takes part in trigger contacts. A dynamic body falls under the world's gravity and is
-/// pushed out of solid colliders along the shortest way, losing its speed into them; it does not spin. A
+/// pushed out of solid colliders along the shortest way, losing its speed into them and braked by
+/// <see cref="Friction"/>; it does not spin. A
 /// dynamic body that has rested on something for a moment falls asleep, and wakes when code calls
 /// <see cref="WakeUp"/>, sets its velocity, turns it dynamic, moves it, or when what it rests on moves or goes away.
 /// </summary>
@@ -44,6 +45,10 @@ public sealed class Rigidbody : SceneComponent
 
     /// <summary>Whether gravity pulls this body while dynamic.</summary>
     public bool UseGravity { get; set; } = true;
+
+    /// <summary>How strongly contacts brake sliding (0 = ice); with the default 0.6 a body rests on slopes up to
+    /// about 30 degrees.</summary>
+    public float Friction { get; set; } = 0.6f;
 
     /// <summary>Mass, used to share pushes between two dynamic bodies.</summary>
     public float Mass { get; set; } = 1f;

@@ -67,12 +67,18 @@ public sealed class Camera : SceneComponent
     public Ray ScreenPointToRay(Vector2 screenPoint) => ScreenPointToRay(screenPoint, Scene.ScreenSize);
 
     /// <summary>The ray from the camera through a pixel of a screen of the given size. It starts on the near plane.</summary>
-    public Ray ScreenPointToRay(Vector2 screenPoint, Vector2 screenSize) =>
-        ViewportPointToRay(new Vector2(screenPoint.X / screenSize.X, 1f - screenPoint.Y / screenSize.Y), screenSize.X / screenSize.Y);
+    public Ray ScreenPointToRay(Vector2 screenPoint, Vector2 screenSize)
+    {
+        CheckSize(screenSize);
+        return ViewportPointToRay(new Vector2(screenPoint.X / screenSize.X, 1f - screenPoint.Y / screenSize.Y), screenSize.X / screenSize.Y);
+    }
 
     /// <summary>The ray through a viewport point (0..1 each way, origin bottom-left, y up) for the scene's screen.</summary>
-    public Ray ViewportPointToRay(Vector2 viewportPoint) =>
-        ViewportPointToRay(viewportPoint, Scene.ScreenSize.X / Scene.ScreenSize.Y);
+    public Ray ViewportPointToRay(Vector2 viewportPoint)
+    {
+        CheckSize(Scene.ScreenSize);
+        return ViewportPointToRay(viewportPoint, Scene.ScreenSize.X / Scene.ScreenSize.Y);
+    }
 
     /// <summary>Projects a world point onto the scene's screen: x, y in pixels (origin top-left, y down) and
     /// z the distance in front of the camera along its forward (negative behind it).</summary>
@@ -81,6 +87,7 @@ public sealed class Camera : SceneComponent
     /// <summary>Projects a world point onto a screen of the given size; see <see cref="WorldToScreenPoint(Vector3)"/>.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)
     {
+        CheckSize(screenSize);
         var v = Vector3.Transform(world, ViewMatrix);
         var tan = MathF.Tan(FieldOfView * DegToRad * 0.5f);
         var aspect = screenSize.X / screenSize.Y;
@@ -96,6 +103,14 @@ public sealed class Camera : SceneComponent
 
     /// <inheritdoc />
     protected internal override void OnBecameInactive() => SceneObject.Scene?.Input.UnregisterCamera(this);
+
+    private static void CheckSize(Vector2 screenSize)
+    {
+        if (!(screenSize.X > 0f && screenSize.Y > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(screenSize), screenSize, "The screen must be at least one pixel each way.");
+        }
+    }
 
     private Ray ViewportPointToRay(Vector2 viewportPoint, float aspect)
     {

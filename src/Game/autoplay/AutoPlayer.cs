@@ -44,6 +44,7 @@ public sealed class AutoPlayer
     private IEnumerator<TouchFrame>? driving;
     private TouchFrame pending;
     private int pressFramesLeft;
+    private SceneObject? playButton;
 
     /// <summary>Creates a player for <paramref name="levels"/> levels on <paramref name="scene"/>, losing the share
     /// <paramref name="lossRate"/> of them on purpose (spread evenly), reporting to <paramref name="report"/>.</summary>
@@ -196,7 +197,7 @@ public sealed class AutoPlayer
             return TouchFrame.Up;
         }
 
-        var button = FindPlayButton(scene);
+        var button = PlayButton();
         if (button is null || !IsReady(button) || now - pressedAtReal < RetryPressSeconds)
         {
             return TouchFrame.Up;
@@ -322,8 +323,19 @@ public sealed class AutoPlayer
 
     private bool IsOnMainScreen()
     {
-        var button = FindPlayButton(scene);
+        var button = PlayButton();
         return button is not null && IsReady(button);
+    }
+
+    // Looked up once and kept while it lives: searching the scene every frame would cost a walk of every object.
+    private SceneObject? PlayButton()
+    {
+        if (playButton is null || playButton.IsDestroyed)
+        {
+            playButton = FindPlayButton(scene);
+        }
+
+        return playButton;
     }
 
     private static bool IsReady(SceneObject button) =>

@@ -483,14 +483,14 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
         dragObject?.SetAnimation("Rotate", true, 1f);
         if (isDrop)
         {
-            StartRoutine(Drops());
+            StartRoutine(DropStream());
         }
 
         yield return Wait.RealSeconds(delayToSet);
         GameFinish(LevelResult.win);
     }
 
-    private IEnumerator<Wait> Drops()
+    private IEnumerator<Wait> DropStream()
     {
         foreach (var drop in poolDrop)
         {

@@ -7,5 +7,6 @@ public static class ScenePartList
     public static IReadOnlyList<IScenePart> Create() => new IScenePart[]
     {
         new CoreScenePart(),
+        new missions.TreatmentScenePart(),
     };
 }

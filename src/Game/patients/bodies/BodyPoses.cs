@@ -35,7 +35,7 @@ public static class BodyPoses
         /// <summary>Sitting with the arms held away from the body (the armpits free).</summary>
         SitArmsOut,
 
-        /// <summary>Sitting with the left arm held out in front.</summary>
+        /// <summary>Sitting with the left arm held out to the side, as for a dressing.</summary>
         SitArmForward,
 
         /// <summary>Sitting, slumped, hands on the knees.</summary>
@@ -133,8 +133,8 @@ public static class BodyPoses
                 break;
             case Posture.SitArmForward:
                 Sit(rig);
-                rig.ShoulderL.Transform.LocalEulerAngles = new Vector3(-72f, 0f, -8f);
-                rig.ElbowL.Transform.LocalEulerAngles = new Vector3(-10f, 0f, 0f);
+                rig.ShoulderL.Transform.LocalEulerAngles = new Vector3(-10f, 0f, -72f);
+                rig.ElbowL.Transform.LocalEulerAngles = new Vector3(-8f, 0f, 0f);
                 rig.ShoulderR.Transform.LocalEulerAngles = new Vector3(-22f, 0f, 8f);
                 rig.ElbowR.Transform.LocalEulerAngles = new Vector3(-48f, 0f, 0f);
                 break;

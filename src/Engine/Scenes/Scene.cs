@@ -123,11 +123,9 @@ public sealed class Scene
 
         if (stepping)
         {
-            if (!destroyQueue.Contains(obj))
-            {
-                destroyQueue.Add(obj);
-            }
-
+            // Mark the subtree now so look-ups stop finding it; the callbacks run at the end of the frame.
+            MarkDestroyed(obj.Transform);
+            destroyQueue.Add(obj);
             return;
         }
 
@@ -177,6 +175,7 @@ public sealed class Scene
             for (var i = 0; i < steps; i++)
             {
                 Time.FixedTime += GameClock.FixedDeltaTime;
+                Time.PhysicsStepCount++;
                 Walk(physicsComponents, static c => c.OnPhysicsStep());
                 Routines.RunPhysicsStep();
                 Physics.Step(GameClock.FixedDeltaTime);
@@ -458,9 +457,18 @@ public sealed class Scene
         }
     }
 
+    private static void MarkDestroyed(Transform t)
+    {
+        t.SceneObject.IsDestroyed = true;
+        foreach (var c in t.Children)
+        {
+            MarkDestroyed(c);
+        }
+    }
+
     private void DestroyNow(SceneObject obj)
     {
-        if (obj.IsDestroyed)
+        if (obj.Removed)
         {
             return;
         }
@@ -470,6 +478,7 @@ public sealed class Scene
         foreach (var o in objects)
         {
             o.IsDestroyed = true;
+            o.Removed = true;
         }
 
         foreach (var o in objects)
@@ -521,6 +530,11 @@ public sealed class Scene
 
     private static SceneObject? FindByName(Transform t, string name)
     {
+        if (t.SceneObject.IsDestroyed)
+        {
+            return null;
+        }
+
         if (t.SceneObject.Name == name)
         {
             return t.SceneObject;

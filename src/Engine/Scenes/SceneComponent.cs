@@ -35,6 +35,9 @@ public abstract class SceneComponent
     internal bool ActiveNow { get; set; }
     internal bool Destroyed { get; set; }
 
+    /// <summary>Routines owned by this component that have not ended, so stopping none costs nothing.</summary>
+    internal int RoutineCount { get; set; }
+
     /// <summary>Whether the component itself is switched on. A disabled component gets no callbacks but stays attached.</summary>
     public bool Enabled
     {
@@ -61,8 +64,10 @@ public abstract class SceneComponent
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);
 
-    /// <summary>Starts a timed routine owned by this component; it stops when the component becomes inactive or is destroyed.</summary>
-    public Routine StartRoutine(IEnumerator<Wait> routine) => Scene.Routines.Start(this, routine);
+    /// <summary>Starts a timed routine owned by this component, running it at once up to its first yield; it stops when
+    /// the component becomes inactive or is destroyed, or at its next pass after <paramref name="token"/> is cancelled.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> routine, CancellationToken token = default) =>
+        Scene.Routines.Start(this, routine, token);
 
     /// <summary>Stops one routine started by this component. Stopping a finished or null routine does nothing.</summary>
     public void StopRoutine(Routine? routine)

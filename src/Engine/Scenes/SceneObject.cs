@@ -49,8 +49,11 @@ public sealed class SceneObject
     /// <summary>The scene this object belongs to, or null while detached.</summary>
     public Scene? Scene { get; internal set; }
 
-    /// <summary>True once the object has been destroyed.</summary>
+    /// <summary>True once the object has been destroyed, or is to be at the end of the current frame.</summary>
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True once destruction has run its callbacks and taken the object out of the scene.</summary>
+    internal bool Removed { get; set; }
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
@@ -135,7 +138,7 @@ public sealed class SceneObject
     /// Inactive objects are skipped unless <paramref name="includeInactive"/>.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy)
+        if (IsDestroyed || (!includeInactive && !ActiveInHierarchy))
         {
             return null;
         }
@@ -162,7 +165,7 @@ public sealed class SceneObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false, List<T>? results = null) where T : class
     {
         results ??= new List<T>();
-        if (!includeInactive && !ActiveInHierarchy)
+        if (IsDestroyed || (!includeInactive && !ActiveInHierarchy))
         {
             return results;
         }

@@ -24,11 +24,14 @@ public sealed class GameClock
     /// <summary>Real seconds of the current frame (unscaled).</summary>
     public float RealDeltaTime { get; private set; }
 
-    /// <summary>Game time at the start of the current physics step.</summary>
+    /// <summary>Game time covered by the physics steps so far (the end of the current step while one runs).</summary>
     public double FixedTime { get; internal set; }
 
     /// <summary>Frames stepped so far.</summary>
     public long FrameCount { get; private set; }
+
+    /// <summary>Physics steps run so far; counted at the start of each step.</summary>
+    public long PhysicsStepCount { get; internal set; }
 
     /// <summary>Multiplier from real to game time; 0 freezes game time (tweens on real time still run).</summary>
     public float TimeScale { get; set; } = 1f;

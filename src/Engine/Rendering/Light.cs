@@ -1,18 +1,12 @@
+using System.Numerics;
 using HospitalLadder.Engine.Scenes;
 
 namespace HospitalLadder.Engine.Rendering;
 
-/// <summary>Kinds of light the renderer understands.</summary>
-public enum LightKind
-{
-    /// <summary>Parallel light along the object's forward.</summary>
-    Directional,
-
-    /// <summary>Light from the object's position, fading to nothing at <see cref="Light.Range"/>.</summary>
-    Point,
-}
-
-/// <summary>A light in the scene; registered with the render world while active.</summary>
+/// <summary>
+/// A light in the scene, listed in <see cref="RenderWorld.Lights"/> while active. A directional light shines along
+/// its object's forward (+Z); a point light shines from the object's position out to <see cref="Range"/>.
+/// </summary>
 public sealed class Light : SceneComponent
 {
     /// <summary>Directional or point.</summary>
@@ -26,4 +20,13 @@ public sealed class Light : SceneComponent
 
     /// <summary>Reach of a point light in world units.</summary>
     public float Range { get; set; } = 5f;
+
+    /// <summary>World direction the light travels (directional lights).</summary>
+    public Vector3 Direction => Transform.Forward;
+
+    /// <inheritdoc />
+    protected internal override void OnBecameActive() => Scene.Rendering.Register(this);
+
+    /// <inheritdoc />
+    protected internal override void OnBecameInactive() => SceneObject.Scene?.Rendering.Unregister(this);
 }

@@ -6,5 +6,6 @@ public static class ScenePartList
     /// <summary>New instances of every part, in build order.</summary>
     public static IReadOnlyList<IScenePart> Create() => new IScenePart[]
     {
+        new rooms.RoomsScenePart(),
     };
 }

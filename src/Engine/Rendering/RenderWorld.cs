@@ -26,6 +26,9 @@ public sealed class RenderWorld
     /// or no mesh.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
+    /// <summary>The camera the scene is seen through: the first active camera (the one touches are cast from).</summary>
+    public Camera? MainCamera => Scene.Input.Camera;
+
     /// <summary>Active lights, in activation order.</summary>
     public IReadOnlyList<Light> Lights => lights;
 

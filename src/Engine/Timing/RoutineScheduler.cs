@@ -43,7 +43,7 @@ public sealed class RoutineScheduler
     /// <summary>
     /// Starts <paramref name="body"/>, running it at once up to its first yield. With an <paramref name="owner"/> the
     /// routine ends when the owner stops being active; the owner must be enabled on an object that is active in the
-    /// hierarchy. An already cancelled <paramref name="token"/> returns an ended routine without running the body.
+    /// hierarchy, or the call is refused with a log warning and an ended routine. An already cancelled <paramref name="token"/> returns an ended routine without running the body.
     /// </summary>
     public Routine Start(SceneComponent? owner, IEnumerator<Wait> body, CancellationToken token = default)
     {
@@ -51,8 +51,12 @@ public sealed class RoutineScheduler
         if (owner is not null && (owner.Destroyed || !owner.Enabled || owner.SceneObject.Scene != scene ||
                                   owner.SceneObject.IsDestroyed || !owner.SceneObject.ActiveInHierarchy))
         {
-            throw new InvalidOperationException(
-                $"Cannot start a routine on {owner.GetType().Name} of '{owner.SceneObject.Name}': it is not active in this scene.");
+            // As in common engines, an inactive owner cannot run routines: the call is refused (and logged) rather
+            // than thrown, so a mission that reacts late to an event never takes the whole game down.
+            scene.Services.Log.Warning(
+                $"Routine not started on {owner.GetType().Name} of '{owner.SceneObject.Name}': it is not active in this scene.");
+            body.Dispose();
+            return new Routine(owner, body, token) { IsRunning = false };
         }
 
         var routine = new Routine(owner, body, token);

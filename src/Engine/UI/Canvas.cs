@@ -50,6 +50,16 @@ public sealed class Canvas : SceneComponent
     /// <summary>The canvas in canvas units: the screen divided by <see cref="ScaleFactor"/>.</summary>
     public Vector2 Size => ScreenSize / ScaleFactor;
 
+    /// <summary>A screen point (pixels, origin top-left, y down) in canvas units (origin bottom-left, y up).</summary>
+    public Vector2 ScreenToCanvas(Vector2 screenPx) => UiLayout.ScreenToCanvas(this, screenPx);
+
+    /// <summary>A canvas point in screen pixels.</summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint)
+    {
+        var s = ScaleFactor;
+        return new Vector2(canvasPoint.X * s, ScreenSize.Y - canvasPoint.Y * s);
+    }
+
     internal int ActivationIndex { get; set; }
 
     private Vector2 ScreenSize => SceneObject?.Scene?.ScreenSize ?? ReferenceResolution;

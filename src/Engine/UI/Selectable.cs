@@ -71,9 +71,15 @@ public abstract class Selectable : SceneComponent
     }
 
     /// <inheritdoc />
-    protected internal override void OnCreated()
+    protected internal override void OnCreated() => ChooseOwnGraphic();
+
+    /// <inheritdoc />
+    /// <remarks>Added to a live object before its image, the widget finds the image here instead.</remarks>
+    protected internal override void OnFirstFrame() => ChooseOwnGraphic();
+
+    private void ChooseOwnGraphic()
     {
-        if (!targetChosen && TintsOwnGraphic)
+        if (!targetChosen && targetGraphic is null && TintsOwnGraphic)
         {
             TargetGraphic = SceneObject.GetComponent<Graphic>();
             targetChosen = false;

@@ -224,12 +224,16 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Starting_on_an_inactive_owner_is_an_error()
+    public void Starting_on_an_inactive_owner_is_refused_and_logged()
     {
         owner.Enabled = false;
-        var ex = Assert.Throws<InvalidOperationException>(() => scene.Routines.Start(owner, Logged(Wait.NextFrame)));
-        Assert.Contains("owner", ex.Message);
+        var r = scene.Routines.Start(owner, Logged(Wait.NextFrame));
+        Assert.False(r.IsRunning);
         Assert.Empty(log);
+        scene.Step(0.1f);
+        Assert.Empty(log);
+        var memoryLog = Assert.IsType<HospitalLadder.Engine.Platform.MemoryLog>(scene.Services.Log);
+        Assert.Contains(memoryLog.Entries, e => e.Message.Contains("Routine not started"));
     }
 
     [Fact]

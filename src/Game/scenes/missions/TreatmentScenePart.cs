@@ -23,6 +23,7 @@ public sealed class TreatmentScenePart : IScenePart
     /// <inheritdoc />
     public void Register(SceneBuildContext ctx)
     {
+        autoplay.drivers.TreatmentDriver.RegisterAll();
         foreach (var type in StickmanBodies.Types)
         {
             var t = type;

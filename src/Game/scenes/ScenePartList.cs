@@ -8,5 +8,6 @@ public static class ScenePartList
     {
         new CoreScenePart(),
         new rooms.RoomsScenePart(),
+        new shops.ShopsScenePart(),
     };
 }

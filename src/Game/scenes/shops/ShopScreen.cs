@@ -37,7 +37,7 @@ internal static class ShopScreen
     {
         var side = height * 0.6f;
         var coin = UiKit.Icon(face, "CoinIcon", SpriteIcons.Coin, UiStyle.Gold, UiKit.Left, new Vector2(height * 0.25f, 0f), side);
-        var price = UiKit.Label(face, "Price", "0", height * 0.45f, UiStyle.OnColor, UiKit.Right, new Vector2(-height * 0.25f, 0f),
+        var price = UiKit.Label(face, "Price", "0", height * 0.5f, UiStyle.OnColor, UiKit.Right, new Vector2(-height * 0.25f, 0f),
             new Vector2(width - side - height * 0.6f, height * 0.8f), TextAlignment.Center, bold: true);
         price.Wrap = false;
         return (coin, price);

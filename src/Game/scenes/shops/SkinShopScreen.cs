@@ -40,16 +40,16 @@ internal static class SkinShopScreen
         var position = new Vector2((index % Columns) * Pitch.X + (Pitch.X - CardSize.X) * 0.5f, -(index / Columns) * Pitch.Y);
         var card = UiKit.Card(holder, $"Skin{index}", UiKit.TopLeft, position, CardSize);
         card.Transform.SetParent(null, false);
-        UiKit.Shape(card, "PictureBack", Sprite.Circle, UiKit.Lighten(UiStyle.Sky, 0.7f), UiKit.Top, new Vector2(0f, -12f), new Vector2(128f, 128f));
-        var icon = UiKit.Shape(card, "SkinIcon", Sprite.Solid, Color.White, UiKit.Top, new Vector2(0f, -4f), new Vector2(150f, 150f));
+        UiKit.Shape(card, "PictureBack", Sprite.Circle, UiKit.Lighten(UiStyle.Sky, 0.7f), UiKit.Top, new Vector2(0f, -12f), new Vector2(112f, 112f));
+        var icon = UiKit.Shape(card, "SkinIcon", Sprite.Solid, Color.White, UiKit.Top, new Vector2(0f, -6f), new Vector2(124f, 124f));
         icon.PreserveAspect = true;
-        var name = UiKit.Label(card, "SkinName", "", UiStyle.SmallSize * 0.85f, UiStyle.Ink, UiKit.Top, new Vector2(0f, -150f),
-            new Vector2(CardSize.X - 16f, 40f), TextAlignment.Center, bold: true);
+        var name = UiKit.Label(card, "SkinName", "", UiStyle.SmallSize * 0.85f, UiStyle.Ink, UiKit.Top, new Vector2(0f, -130f),
+            new Vector2(CardSize.X - 16f, 38f), TextAlignment.Center, bold: true);
         name.Wrap = false;
-        var buttonSize = new Vector2(CardSize.X - 30f, 74f);
-        var buy = UiKit.PillButton(card, "BuyButton", null, null, UiStyle.Coral, UiKit.Bottom, new Vector2(0f, 18f), buttonSize);
+        var buttonSize = new Vector2(CardSize.X - 30f, 72f);
+        var buy = UiKit.PillButton(card, "BuyButton", null, null, UiStyle.Coral, UiKit.Bottom, new Vector2(0f, 12f), buttonSize);
         var (coin, price) = ShopScreen.CoinPrice(UiKit.FaceOf(buy.SceneObject)!.SceneObject, buttonSize.Y - UiStyle.ShadowDrop, buttonSize.X);
-        var owned = UiKit.Shape(card, "OwnedCheck", UiKit.PillSprite, UiStyle.MintDeep, UiKit.Bottom, new Vector2(0f, 18f), buttonSize);
+        var owned = UiKit.Shape(card, "OwnedCheck", UiKit.PillSprite, UiStyle.MintDeep, UiKit.Bottom, new Vector2(0f, 12f), buttonSize);
         UiKit.Icon(owned.SceneObject, "Tick", SpriteIcons.Check, Color.White, UiKit.Center, Vector2.Zero, 50f);
         owned.SceneObject.SetActive(false);
 

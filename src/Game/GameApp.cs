@@ -78,8 +78,9 @@ public sealed class GameApp
         autoPlayer.Frame(realDeltaSeconds);
         if (autoPlayer.IsDone)
         {
-            IsFinished = true;
+            // The run ends as a player's session would: the app quits, and the record is saved.
             ExitCode = autoPlayer.ExitCode;
+            Quit();
         }
     }
 
@@ -89,6 +90,11 @@ public sealed class GameApp
     /// <summary>The app quits: the game hears it, then the scene is torn down.</summary>
     public void Quit()
     {
+        if (IsFinished)
+        {
+            return;
+        }
+
         Scene.NotifyApplicationQuit();
         Scene.Teardown();
         IsFinished = true;

@@ -24,8 +24,9 @@ public sealed partial class InputTests(VirtualDisplay display)
         var m = TargetLine().Match(game.StdOut);
         var (x, y) = (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
 
-        XDo.Click(display.Display!, window!, x + 200, y - 300);
-        XDo.Click(display.Display!, window!, x, y);
+        // Frames can be slow on a loaded machine: hold each press until the game has seen it (or long enough).
+        XDo.Click(display.Display!, window!, x + 200, y - 300, TimeSpan.FromSeconds(1.5));
+        XDo.Click(display.Display!, window!, x, y, TimeSpan.FromSeconds(10), () => game.StdOut.Contains("demo: touched Box", StringComparison.Ordinal));
 
         Assert.True(game.WaitForOutput("demo: released Box", Limit), game.StdOut + game.StdErr);
         Assert.Single(Regex.Matches(game.StdOut, "demo: touched Box"));
@@ -33,7 +34,8 @@ public sealed partial class InputTests(VirtualDisplay display)
         // The button is UI: the press is the button's, and the box behind nothing hears it.
         Assert.True(game.WaitForOutput("demo: target Button at", Limit), game.StdOut);
         var b = ButtonLine().Match(game.StdOut);
-        XDo.Click(display.Display!, window!, int.Parse(b.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(b.Groups[2].Value, CultureInfo.InvariantCulture));
+        XDo.Click(display.Display!, window!, int.Parse(b.Groups[1].Value, CultureInfo.InvariantCulture),
+            int.Parse(b.Groups[2].Value, CultureInfo.InvariantCulture), TimeSpan.FromSeconds(1.5));
         Assert.True(game.WaitForOutput("demo: button clicked", Limit), game.StdOut + game.StdErr);
         Assert.Single(Regex.Matches(game.StdOut, "demo: touched"));
         Signals.Send(game.Id, Signals.SigTerm);

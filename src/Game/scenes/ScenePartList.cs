@@ -10,5 +10,6 @@ public static class ScenePartList
         new panels.PanelsScenePart(),
         new rooms.RoomsScenePart(),
         new shops.ShopsScenePart(),
+        new missions.TreatmentScenePart(),
     };
 }

@@ -16,6 +16,9 @@ internal static class WindowRunner
     /// <summary>Longest frame the game is told about, in seconds; a stall (a dragged window) is not replayed.</summary>
     public const float MaxFrameSeconds = 0.25f;
 
+    /// <summary>Model pictures rendered per frame while some are waiting.</summary>
+    private const int PicturesPerFrame = 3;
+
     public static int Run(HostOptions options, IHostedApp app, PlatformServices services, SceneRenderer renderer, QuitSignal quit)
     {
         var scene = app.Scene;
@@ -55,8 +58,14 @@ internal static class WindowRunner
             }
 
             // --- draw
-            renderer.RenderPendingPictures(scene);
             var lastFrame = options.Frames is { } limit && frames + 1 >= limit;
+            // Shop pictures are not needed on the loading screen: render a few per frame once the first frame is
+            // up, so the window shows something at once (all of them before a screenshot is taken).
+            if (frames > 0 || lastFrame)
+            {
+                renderer.RenderPendingPictures(scene, lastFrame ? int.MaxValue : PicturesPerFrame);
+            }
+
             if (options.ScreenshotPath is { } shot && lastFrame)
             {
                 SaveScreenshot(renderer, scene, width, height, shot);

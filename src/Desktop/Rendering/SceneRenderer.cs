@@ -48,8 +48,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Picture textures currently held.</summary>
     public int PictureCount => pictures.Count;
 
-    /// <summary>Renders the pictures the scene asked for and frees the ones it released.</summary>
-    public void RenderPendingPictures(Scene scene)
+    /// <summary>Renders up to <paramref name="maxCount"/> of the pictures the scene asked for and frees the ones it released.</summary>
+    public void RenderPendingPictures(Scene scene, int maxCount = int.MaxValue)
     {
         var rendering = scene.Rendering;
         while (rendering.TryTakeReleasedPicture(out var id))
@@ -57,7 +57,7 @@ public sealed class SceneRenderer : IDisposable
             pictures.Release(id);
         }
 
-        while (rendering.TryTakePicture(out var request))
+        for (var rendered = 0; rendered < maxCount && rendering.TryTakePicture(out var request); rendered++)
         {
             try
             {

@@ -460,8 +460,9 @@ public sealed class Scene
     private static void MarkDestroyed(Transform t)
     {
         t.SceneObject.IsDestroyed = true;
-        foreach (var c in t.Children)
+        for (var i = 0; i < t.ChildCount; i++)
         {
+            var c = t.GetChild(i);
             MarkDestroyed(c);
         }
     }
@@ -522,8 +523,9 @@ public sealed class Scene
     private static void Collect(Transform t, List<SceneObject> into)
     {
         into.Add(t.SceneObject);
-        foreach (var c in t.Children)
+        for (var i = 0; i < t.ChildCount; i++)
         {
+            var c = t.GetChild(i);
             Collect(c, into);
         }
     }
@@ -540,8 +542,9 @@ public sealed class Scene
             return t.SceneObject;
         }
 
-        foreach (var c in t.Children)
+        for (var i = 0; i < t.ChildCount; i++)
         {
+            var c = t.GetChild(i);
             var found = FindByName(c, name);
             if (found is not null)
             {

@@ -77,6 +77,8 @@ public partial class GamePanelController : IInterfacePanel
     /// <summary>The hand's running motion.</summary>
     public Sequence? sequence;
 
+    private MissionType sequenceMission;
+
     /// <inheritdoc />
     public UIPanelType UIPanelType => uiPanelType;
 
@@ -126,9 +128,14 @@ public partial class GamePanelController : IInterfacePanel
 
         if (m.Hand)
         {
-            if (handEmoji is not null)
+            // Mini-games hide the tutorial on every frame of a drag. While the hand already runs for this mission
+            // inside the hidden container, restarting its motion would change nothing the player sees, only churn
+            // tweens each frame; so only a new mission or a showing request restarts it.
+            var handRunning = !_show && sequence is { IsActive: true } && sequenceMission == _currentMissionType;
+            if (handEmoji is not null && !handRunning)
             {
                 SetShown(handEmoji, true);
+                sequenceMission = _currentMissionType;
                 sequence?.Kill();
                 var hand = handEmoji.Transform;
                 var from = new Vector3(m.HandFrom, 0f);

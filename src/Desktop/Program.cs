@@ -1,6 +1,8 @@
+using HospitalLadder.Desktop.Hosting;
+
 namespace HospitalLadder.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args) => DesktopHost.Run(args, Console.Out, Console.Error);
 }

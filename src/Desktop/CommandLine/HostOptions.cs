@@ -1,0 +1,47 @@
+namespace HospitalLadder.Desktop.CommandLine;
+
+/// <summary>What the command line asked of the desktop host. Defaults are a normal player's run.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Default window width in pixels (portrait).</summary>
+    public const int DefaultWidth = 540;
+
+    /// <summary>Default window height in pixels (portrait).</summary>
+    public const int DefaultHeight = 960;
+
+    /// <summary>Folder for the preference store, analytics and log; null means the user's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Window width in pixels.</summary>
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    /// <summary>Window height in pixels.</summary>
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    /// <summary>Seed of every random draw; null picks one from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the player quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG path for a picture of the last frame, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>No window, no audio device, no Raylib: the same loop at a simulated 60 fps, as fast as it goes.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Levels for the built-in player, or null for a human.</summary>
+    public int? AutoplayLevels { get; init; }
+
+    /// <summary>Share of autoplayed levels lost on purpose, 0..1.</summary>
+    public double AutoplayLossRate { get; init; }
+
+    /// <summary>Overrides the loading bar's length in seconds.</summary>
+    public float? LoadingSeconds { get; init; }
+
+    /// <summary>Developer aid: show a small built-in scene of lit shapes, text and a button instead of the game.</summary>
+    public bool DemoScene { get; init; }
+
+    /// <summary>Print the usage and stop.</summary>
+    public bool Help { get; init; }
+}

@@ -1,0 +1,32 @@
+using HospitalLadder.Desktop.Hosting;
+using HospitalLadder.Engine.Platform;
+using HospitalLadder.Engine.Scenes;
+
+namespace HospitalLadder.Desktop.Demo;
+
+/// <summary>The developer's demo scene (--demo-scene): a few lit shapes, text and a button, for checking the host.</summary>
+internal sealed class DemoApp : IHostedApp
+{
+    public DemoApp(PlatformServices services, int seed)
+    {
+        Scene = new Scene(services, seed);
+        DemoScene.Build(Scene);
+    }
+
+    public Scene Scene { get; }
+
+    public bool IsFinished { get; private set; }
+
+    public int ExitCode => 0;
+
+    public void Frame(float realDeltaSeconds) => Scene.Step(realDeltaSeconds);
+
+    public void Pause(bool paused) => Scene.NotifyApplicationPause(paused);
+
+    public void Quit()
+    {
+        Scene.NotifyApplicationQuit();
+        Scene.Teardown();
+        IsFinished = true;
+    }
+}

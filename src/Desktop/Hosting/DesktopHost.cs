@@ -1,0 +1,214 @@
+using HospitalLadder.Desktop.Audio;
+using HospitalLadder.Desktop.CommandLine;
+using HospitalLadder.Desktop.Demo;
+using HospitalLadder.Desktop.Rendering;
+using HospitalLadder.Engine.Platform;
+using HospitalLadder.Game;
+using Raylib_cs;
+
+namespace HospitalLadder.Desktop.Hosting;
+
+/// <summary>
+/// The executable's whole life: read the command line, open the data folder, the window and the sound card, run the
+/// loop, and turn every way it can end into one line and an exit code (0 done, 1 unexpected, 2 bad arguments,
+/// 3 bad content).
+/// </summary>
+public static class DesktopHost
+{
+    /// <summary>Exit code of a normal end.</summary>
+    public const int ExitOk = 0;
+
+    /// <summary>Exit code of an unexpected error (details in the log).</summary>
+    public const int ExitUnexpected = 1;
+
+    /// <summary>Exit code of a bad command line.</summary>
+    public const int ExitBadArguments = 2;
+
+    /// <summary>Exit code of bad authored content.</summary>
+    public const int ExitBadContent = 3;
+
+    /// <summary>Full name of the game's content error, matched by name so the host needs no compile-time link to it.</summary>
+    public const string ContentExceptionTypeName = "HospitalLadder.Game.content.ContentException";
+
+    private const string Name = "HospitalLadder";
+
+    /// <summary>Runs the program with <paramref name="args"/>, writing user-facing lines to the given writers.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        HostOptions options;
+        try
+        {
+            options = CommandLineParser.Parse(args);
+            if (options.ScreenshotPath is { } shot)
+            {
+                ScreenshotFile.Prepare(shot);
+            }
+        }
+        catch (Exception e) when (e is CommandLineException or IOException)
+        {
+            stderr.WriteLine($"{Name}: {e.Message}");
+            return ExitBadArguments;
+        }
+
+        if (options.Help)
+        {
+            stdout.WriteLine(CommandLineParser.Usage);
+            return ExitOk;
+        }
+
+        if (!options.Headless && OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // Opening a window with no display crashes inside GLFW; say so instead.
+            stderr.WriteLine($"{Name}: no display to open a window on (DISPLAY is not set); use --headless or run under Xvfb");
+            return ExitUnexpected;
+        }
+
+        var dataDir = options.DataDir ?? DataFolder.Default();
+        using var quit = new QuitSignal();
+        IAudioOutput? audio = null;
+        PlatformServices services;
+        string? audioFallback = null;
+        var windowOpen = false;
+        try
+        {
+            if (!options.Headless)
+            {
+                OpenWindow(options);
+                windowOpen = true;
+                audio = RaylibAudioOutput.OpenOrSilent(out audioFallback);
+            }
+
+            audio ??= new SilentAudioOutput();
+            services = PlatformServices.CreateForDataDir(dataDir, audio);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            audio?.Dispose();
+            if (windowOpen)
+            {
+                Raylib.CloseWindow();
+            }
+
+            stderr.WriteLine($"{Name}: cannot use the data folder '{dataDir}': {OneLine(e.Message)}");
+            return options.DataDir is null ? ExitUnexpected : ExitBadArguments;
+        }
+        catch (Exception e)
+        {
+            audio?.Dispose();
+            if (windowOpen)
+            {
+                Raylib.CloseWindow();
+            }
+
+            stderr.WriteLine($"{Name}: cannot start: {OneLine(e.Message)}");
+            return ExitUnexpected;
+        }
+
+        var log = services.Log;
+        var logPath = Path.Combine(services.DataDir ?? dataDir, FileLog.DefaultFileName);
+        SceneRenderer? renderer = null;
+        try
+        {
+            log.Info($"Starting {services.App.Version}: {string.Join(' ', args)}");
+            if (audioFallback is not null)
+            {
+                log.Warning(audioFallback);
+            }
+
+            var seed = options.Seed ?? Environment.TickCount;
+            IHostedApp app = options.DemoScene
+                ? new DemoApp(services, seed)
+                : new GameHostedApp(GameApp.Create(services, ToGameOptions(options, seed)));
+            if (options.Headless)
+            {
+                return HeadlessRunner.Run(options, app, services, quit);
+            }
+
+            renderer = new SceneRenderer(ContentDir(), services.Log);
+            return WindowRunner.Run(options, app, services, renderer, quit);
+        }
+        catch (Exception e)
+        {
+            return ReportFailure(e, log, logPath, stderr);
+        }
+        finally
+        {
+            renderer?.Dispose();
+            // Saves the store, flushes analytics and the log, and closes the sound card.
+            services.Dispose();
+            if (windowOpen)
+            {
+                Raylib.CloseWindow();
+            }
+        }
+    }
+
+    /// <summary>The game's options for the parsed command line.</summary>
+    public static GameOptions ToGameOptions(HostOptions options, int seed) => new()
+    {
+        Seed = seed,
+        Headless = options.Headless,
+        AutoplayLevels = options.AutoplayLevels,
+        AutoplayLossRate = options.AutoplayLossRate,
+        LoadingSeconds = options.LoadingSeconds,
+        ContentDir = ContentDir(),
+    };
+
+    /// <summary>The content folder copied next to the executable.</summary>
+    public static string ContentDir() => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>
+    /// Turns an exception that ended the run into its exit code: bad content is its own one-line message (3),
+    /// anything else one line pointing at the log (1). The full trace goes only to the log.
+    /// </summary>
+    public static int ReportFailure(Exception e, ILog log, string logPath, TextWriter stderr)
+    {
+        if (FindContentException(e) is { } content)
+        {
+            log.Error($"Bad content: {e}");
+            stderr.WriteLine($"{Name}: {OneLine(content.Message)}");
+            return ExitBadContent;
+        }
+
+        log.Error($"Unexpected error: {e}");
+        stderr.WriteLine($"{Name}: unexpected error: {OneLine(e.Message)} (details in {logPath})");
+        return ExitUnexpected;
+    }
+
+    /// <summary>The game's content error in <paramref name="e"/> or its inner exceptions, or null.</summary>
+    public static Exception? FindContentException(Exception e)
+    {
+        for (Exception? x = e; x is not null; x = x.InnerException)
+        {
+            for (var t = x.GetType(); t is not null; t = t.BaseType)
+            {
+                if (t.FullName == ContentExceptionTypeName)
+                {
+                    return x;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static void OpenWindow(HostOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Hospital Ladder");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened.");
+        }
+
+        // Esc belongs to the game (closing panels), never to quitting.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // Vsync does nothing on some displays (Xvfb); the cap keeps the CPU calm there.
+        Raylib.SetTargetFPS(60);
+    }
+
+    private static string OneLine(string s) => s.ReplaceLineEndings(" ").Trim();
+}

@@ -1,0 +1,19 @@
+using HospitalLadder.Engine.Scenes;
+
+namespace HospitalLadder.Desktop.Hosting;
+
+/// <summary>What the host loop runs: the game itself, or the developer's demo scene.</summary>
+internal interface IHostedApp
+{
+    Scene Scene { get; }
+
+    bool IsFinished { get; }
+
+    int ExitCode { get; }
+
+    void Frame(float realDeltaSeconds);
+
+    void Pause(bool paused);
+
+    void Quit();
+}

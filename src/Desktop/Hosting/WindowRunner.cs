@@ -1,0 +1,102 @@
+using System.Numerics;
+using HospitalLadder.Desktop.CommandLine;
+using HospitalLadder.Desktop.Rendering;
+using HospitalLadder.Engine.Platform;
+using Raylib_cs;
+
+namespace HospitalLadder.Desktop.Hosting;
+
+/// <summary>
+/// The windowed main loop, in the usual order: initialisation (done by the caller: window, audio), then per frame
+/// update (window state, pause, touch, the game's frame, audio) and draw (3D, particles, UI), and finally the
+/// optional screenshot and the quit.
+/// </summary>
+internal static class WindowRunner
+{
+    /// <summary>Longest frame the game is told about, in seconds; a stall (a dragged window) is not replayed.</summary>
+    public const float MaxFrameSeconds = 0.25f;
+
+    public static int Run(HostOptions options, IHostedApp app, PlatformServices services, SceneRenderer renderer, QuitSignal quit)
+    {
+        var scene = app.Scene;
+        var frames = 0;
+        var paused = false;
+        var screenshotSaved = false;
+        while (true)
+        {
+            // --- update
+            if (Raylib.WindowShouldClose() || quit.Requested)
+            {
+                break;
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleFullscreen();
+            }
+
+            var nowPaused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+            if (nowPaused != paused)
+            {
+                paused = nowPaused;
+                app.Pause(paused);
+            }
+
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            scene.ScreenSize = new Vector2(width, height);
+            scene.Input.SetTouch(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+            var dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            app.Frame(dt);
+            services.Audio.Update(Raylib.GetTime());
+            if (app.IsFinished)
+            {
+                break;
+            }
+
+            // --- draw
+            renderer.RenderPendingPictures(scene);
+            var lastFrame = options.Frames is { } limit && frames + 1 >= limit;
+            if (options.ScreenshotPath is { } shot && lastFrame)
+            {
+                SaveScreenshot(renderer, scene, width, height, shot);
+                screenshotSaved = true;
+            }
+
+            Raylib.BeginDrawing();
+            renderer.Draw(scene, width, height, 1f);
+            Raylib.EndDrawing();
+            frames++;
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+
+        if (options.ScreenshotPath is { } path && !screenshotSaved)
+        {
+            // Closed before the frame budget ran out (or no budget): keep the last thing the player saw.
+            SaveScreenshot(renderer, scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), path);
+        }
+
+        if (!app.IsFinished)
+        {
+            app.Quit();
+        }
+
+        return app.ExitCode;
+    }
+
+    private static void SaveScreenshot(SceneRenderer renderer, Engine.Scenes.Scene scene, int width, int height, string path)
+    {
+        var image = renderer.CaptureAntiAliased(scene, width, height);
+        try
+        {
+            ScreenshotFile.Save(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

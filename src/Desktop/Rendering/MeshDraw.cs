@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace HospitalLadder.Desktop.Rendering;
+
+/// <summary>One mesh draw of a frame, gathered before drawing so transparent ones can be sorted.</summary>
+internal struct MeshDraw
+{
+    /// <summary>Slot of the GPU mesh in <see cref="GpuMeshCache"/>.</summary>
+    public int MeshSlot;
+
+    /// <summary>Model matrix in System.Numerics layout (origin fix already applied).</summary>
+    public Matrix4x4 World;
+
+    public Vector4 Color;
+
+    public Vector4 Glow;
+
+    public float GlowFrequency;
+
+    public float GlowMinimum;
+
+    /// <summary>Distance along the camera's forward, for back-to-front sorting.</summary>
+    public float Depth;
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace HospitalLadder.Desktop.Rendering;
+
+/// <summary>
+/// Draws gathered mesh draws with the lit shader under the engine camera's own matrices (handed to rlgl
+/// transposed), opaque first, then transparent back to front without depth writes. Buffers are reused: drawing a
+/// frame allocates nothing once they have grown.
+/// </summary>
+internal sealed class World3DPass
+{
+    private readonly LitShader shader;
+    private readonly GpuMeshCache meshes;
+    private readonly List<MeshDraw> opaque = new(512);
+    private readonly List<MeshDraw> transparent = new(64);
+    private readonly BackToFront backToFront = new();
+
+    public World3DPass(LitShader shader, GpuMeshCache meshes)
+    {
+        this.shader = shader;
+        this.meshes = meshes;
+    }
+
+    public void Clear()
+    {
+        opaque.Clear();
+        transparent.Clear();
+    }
+
+    public void Add(in MeshDraw draw)
+    {
+        if (draw.Color.W < 0.999f)
+        {
+            transparent.Add(draw);
+        }
+        else
+        {
+            opaque.Add(draw);
+        }
+    }
+
+    /// <summary>Draws everything added since <see cref="Clear"/> into the current target.</summary>
+    public void Draw(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+
+        DrawList(opaque);
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(backToFront);
+            Rlgl.DisableDepthMask();
+            DrawList(transparent);
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawList(List<MeshDraw> list)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        var cullingOn = true;
+        // Our view mirrors raylib's handedness, so raylib's counter-clockwise faces show clockwise: cull the front.
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableBackfaceCulling();
+        for (var i = 0; i < span.Length; i++)
+        {
+            ref readonly var d = ref span[i];
+            var twoSided = meshes.IsTwoSided(d.MeshSlot);
+            if (twoSided == cullingOn)
+            {
+                cullingOn = !twoSided;
+                if (cullingOn)
+                {
+                    Rlgl.EnableBackfaceCulling();
+                }
+                else
+                {
+                    Rlgl.DisableBackfaceCulling();
+                }
+            }
+
+            shader.SetGlow(d.Glow, d.GlowFrequency, d.GlowMinimum);
+            shader.SetDiffuse(ToRaylib(d.Color));
+            var model = meshes.OriginFix(d.MeshSlot) * d.World;
+            Raylib.DrawMesh(meshes.Mesh(d.MeshSlot), shader.Material, Matrix4x4.Transpose(model));
+        }
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Vector4 c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.X * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.Y * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.Z * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.W * 255f), 0, 255));
+
+    private sealed class BackToFront : IComparer<MeshDraw>
+    {
+        public int Compare(MeshDraw a, MeshDraw b) => b.Depth.CompareTo(a.Depth);
+    }
+}

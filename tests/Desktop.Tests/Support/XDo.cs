@@ -1,0 +1,66 @@
+using System.Diagnostics;
+
+namespace HospitalLadder.Desktop.Tests.Support;
+
+/// <summary>xdotool on the test display: find the game's window and press the real mouse on it.</summary>
+internal static class XDo
+{
+    public static string? Path => RepoPaths.OnPath("xdotool");
+
+    /// <summary>Polls until the game's window exists; returns its id or null after <paramref name="timeout"/>.</summary>
+    public static string? WaitForWindow(string display, string title, TimeSpan timeout)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed < timeout)
+        {
+            var (code, output) = Run(display, "search", "--name", "^" + title + "$");
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (code == 0 && id is not null)
+            {
+                return id.Trim();
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return null;
+    }
+
+    /// <summary>Moves the pointer to window pixel (x, y) and holds the left button for a few frames, as a player does.</summary>
+    public static void Click(string display, string window, int x, int y)
+    {
+        Run(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(100);
+        Run(display, "mousedown", "1");
+        // A press and release within one frame is never seen; hold it for several frames.
+        Thread.Sleep(150);
+        Run(display, "mouseup", "1");
+    }
+
+    private static (int Code, string Output) Run(string display, params string[] args)
+    {
+        var psi = new ProcessStartInfo(Path ?? "xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment["DISPLAY"] = display;
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(10_000))
+        {
+            p.Kill();
+            return (-1, "");
+        }
+
+        return (p.ExitCode, output);
+    }
+}

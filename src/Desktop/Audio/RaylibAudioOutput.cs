@@ -11,6 +11,9 @@ namespace HospitalLadder.Desktop.Audio;
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput
 {
+    /// <summary>Frames per half of a stream's double buffer (about 0.37 s at 44.1 kHz).</summary>
+    public const int StreamBufferFrames = 16384;
+
     private readonly Dictionary<AudioClip, RaylibClip> clips = new(ReferenceEqualityComparer.Instance);
     private readonly List<RaylibAudioPlayer> players = new();
     private bool disposed;
@@ -40,6 +43,9 @@ public sealed class RaylibAudioOutput : IAudioOutput
             return null;
         }
 
+        // Looping clips stream; raylib's default buffer (a tenth of a second) runs dry on one slow frame
+        // (loading, a picture render). Streams are refilled every frame, so a bigger buffer costs only memory.
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return new RaylibAudioOutput();
     }
 

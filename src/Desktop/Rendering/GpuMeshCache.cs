@@ -1,13 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
+using EngineMesh = HospitalLadder.Engine.Rendering.Mesh;
+using PrimitiveKind = HospitalLadder.Engine.Rendering.PrimitiveKind;
 
 namespace HospitalLadder.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of meshes, made once and kept for the run: the primitives (raylib's generators, re-centred to the
-/// engine's origins, or our own where raylib has none) and the game's own meshes keyed by their id.
-/// Each slot also says whether the mesh is wound like raylib's (cull front faces under our mirrored view) or is the
-/// game's own (drawn two-sided, since its winding is whatever its author chose).
+/// GPU copies of meshes, made once and kept for the run. Built-in shapes come from raylib's generators (smoother than
+/// the engine's arrays), re-centred to the engine's origins by a fix matrix; capsules, tori of other tube radii and
+/// the game's own meshes are uploaded from the engine's arrays, cached per mesh id and re-uploaded when the mesh's
+/// version grows. Everything is wound counter-clockwise from outside; the plane is drawn two-sided.
 /// </summary>
 public sealed class GpuMeshCache : IDisposable
 {
@@ -15,21 +17,31 @@ public sealed class GpuMeshCache : IDisposable
     private readonly List<Raylib_cs.Mesh> meshes = new();
     private readonly List<Matrix4x4> originFix = new();
     private readonly List<bool> twoSided = new();
-    private readonly Dictionary<int, int> customSlots = new();
+    private readonly Dictionary<int, (int Slot, int Version)> engineSlots = new();
     private readonly int[] primitiveSlots = new int[(int)Primitive.Count];
 
-    /// <summary>The shapes every renderer knows.</summary>
+    /// <summary>The shapes built from raylib's generators.</summary>
     public enum Primitive
     {
+        /// <summary>Unit cube.</summary>
         Box,
+
+        /// <summary>Sphere of diameter 1.</summary>
         Sphere,
+
+        /// <summary>Cylinder of diameter 1 and height 1, centred.</summary>
         Cylinder,
-        Capsule,
+
+        /// <summary>Cone, base diameter 1 at y = -0.5, apex at +0.5.</summary>
         Cone,
+
+        /// <summary>1 x 1 square at y = 0 facing +Y.</summary>
         Plane,
-        Torus,
+
         /// <summary>A low sphere for particles, cheap to draw hundreds of times.</summary>
         ParticleSphere,
+
+        /// <summary>Number of entries.</summary>
         Count,
     }
 
@@ -43,23 +55,46 @@ public sealed class GpuMeshCache : IDisposable
         primitiveSlots[(int)Primitive.Cylinder] = Add(Raylib.GenMeshCylinder(0.5f, 1f, Slices), shiftDown, false);
         primitiveSlots[(int)Primitive.Cone] = Add(Raylib.GenMeshCone(0.5f, 1f, Slices), shiftDown, false);
         primitiveSlots[(int)Primitive.Plane] = Add(Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity, true);
-        primitiveSlots[(int)Primitive.Capsule] = Add(MeshBuilder.Capsule(Slices, 12), Matrix4x4.Identity, true);
-        primitiveSlots[(int)Primitive.Torus] = Add(MeshBuilder.Torus(), Matrix4x4.Identity, true);
         primitiveSlots[(int)Primitive.ParticleSphere] = Add(Raylib.GenMeshSphere(0.5f, 6, 10), Matrix4x4.Identity, false);
     }
 
-    /// <summary>Slot of a primitive.</summary>
+    /// <summary>Slot of a generated primitive.</summary>
     public int SlotOf(Primitive p) => primitiveSlots[(int)p];
 
-    /// <summary>Slot of the game's mesh <paramref name="id"/>, uploading it through <paramref name="build"/> the first time.</summary>
-    public int SlotOfCustom(int id, Func<Raylib_cs.Mesh> build)
+    /// <summary>Slot for an engine mesh: a generated primitive where one matches, else its uploaded arrays.</summary>
+    public int SlotOf(EngineMesh mesh)
     {
-        if (!customSlots.TryGetValue(id, out var slot))
+        switch (mesh.Kind)
         {
-            slot = Add(build(), Matrix4x4.Identity, true);
-            customSlots[id] = slot;
+            case PrimitiveKind.Box:
+                return primitiveSlots[(int)Primitive.Box];
+            case PrimitiveKind.Sphere:
+                return primitiveSlots[(int)Primitive.Sphere];
+            case PrimitiveKind.Cylinder:
+                return primitiveSlots[(int)Primitive.Cylinder];
+            case PrimitiveKind.Cone:
+                return primitiveSlots[(int)Primitive.Cone];
+            case PrimitiveKind.Plane:
+                return primitiveSlots[(int)Primitive.Plane];
         }
 
+        if (engineSlots.TryGetValue(mesh.Id, out var cached) && cached.Version == mesh.Version)
+        {
+            return cached.Slot;
+        }
+
+        var uploaded = MeshBuilder.Upload(mesh.Positions, mesh.Normals, mesh.Indices, mesh.Colors);
+        if (engineSlots.TryGetValue(mesh.Id, out cached))
+        {
+            // The game replaced the arrays: swap the GPU copy in place and keep the slot.
+            Raylib.UnloadMesh(meshes[cached.Slot]);
+            meshes[cached.Slot] = uploaded;
+            engineSlots[mesh.Id] = (cached.Slot, mesh.Version);
+            return cached.Slot;
+        }
+
+        var slot = Add(uploaded, Matrix4x4.Identity, false);
+        engineSlots[mesh.Id] = (slot, mesh.Version);
         return slot;
     }
 
@@ -81,7 +116,7 @@ public sealed class GpuMeshCache : IDisposable
         }
 
         meshes.Clear();
-        customSlots.Clear();
+        engineSlots.Clear();
     }
 
     private int Add(Raylib_cs.Mesh mesh, Matrix4x4 fix, bool isTwoSided)

@@ -33,6 +33,7 @@ public static class IconPainter
         Hand,
         Info,
         Clock,
+        Attention,
     }
 
     private static readonly Dictionary<string, Icon> Names = new(StringComparer.OrdinalIgnoreCase)
@@ -43,7 +44,7 @@ public static class IconPainter
         ["check"] = Icon.Check, ["tick"] = Icon.Check, ["ok"] = Icon.Check,
         ["cross"] = Icon.Cross, ["close"] = Icon.Cross, ["x"] = Icon.Cross,
         ["arrow-left"] = Icon.ArrowLeft, ["left"] = Icon.ArrowLeft, ["back"] = Icon.ArrowLeft,
-        ["arrow-right"] = Icon.ArrowRight, ["right"] = Icon.ArrowRight, ["next"] = Icon.ArrowRight,
+        ["arrow"] = Icon.ArrowRight, ["attention"] = Icon.Attention, ["arrow-right"] = Icon.ArrowRight, ["right"] = Icon.ArrowRight, ["next"] = Icon.ArrowRight,
         ["play"] = Icon.Play, ["pause"] = Icon.Pause,
         ["gear"] = Icon.Gear, ["settings"] = Icon.Gear,
         ["sound"] = Icon.SoundOn, ["sound-on"] = Icon.SoundOn, ["sound-off"] = Icon.SoundOff, ["mute"] = Icon.SoundOff,
@@ -178,6 +179,11 @@ public static class IconPainter
                 Raylib.DrawRing(o, s * 0.38f, s * 0.38f + line, 0, 360, 48, c);
                 Thick(o, o + new Vector2(0, -s * 0.26f), line, c);
                 Thick(o, o + new Vector2(s * 0.18f, 0), line, c);
+                break;
+            case Icon.Attention:
+                UiPainter.Circle(o, s * 0.46f, c);
+                UiPainter.RoundedRect(new Rectangle(o.X - s * 0.06f, o.Y - s * 0.3f, s * 0.12f, s * 0.36f), s * 0.06f, Shade(c, 0.35f));
+                UiPainter.Circle(o + new Vector2(0, s * 0.2f), s * 0.07f, Shade(c, 0.35f));
                 break;
             default:
                 UiPainter.Circle(o, s * 0.3f, c);

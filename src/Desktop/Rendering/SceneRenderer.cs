@@ -1,5 +1,6 @@
 using System.Numerics;
 using HospitalLadder.Engine.Platform;
+using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using Raylib_cs;
 using EngineCamera = HospitalLadder.Engine.Rendering.Camera;
@@ -8,34 +9,66 @@ namespace HospitalLadder.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene the way the player sees it: cleared to the camera's background, every active mesh renderer with
-/// the lit shader, the particles, then the UI from its draw list. Owns the GPU side (shader, meshes, fonts,
-/// picture textures) and releases it on dispose.
+/// the lit shader (opaque, then transparent back to front), the particles, then the UI from its draw list. Owns the
+/// GPU side (shader, meshes, fonts, picture textures) and releases it on dispose. Steady-state frames allocate
+/// nothing: lists are reused, shader locations cached, text measured from cached glyph advances.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    /// <summary>Pictures are drawn at this multiple of their size and mipmapped, for smooth edges without MSAA.</summary>
+    public const int PictureOversample = 2;
+
     private static readonly Vector4 DefaultBackground = new(0.80f, 0.88f, 0.94f, 1f);
+    private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f));
     private readonly ILog log;
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes;
     private readonly World3DPass world;
+    private readonly FontFace regular;
+    private readonly FontFace bold;
+    private readonly PictureCache pictures = new();
+    private readonly UiPass ui;
+    private readonly List<MeshRenderer> pictureRenderers = new();
+    private readonly double startTime;
     private bool disposed;
 
-    /// <summary>Loads the shader, meshes and fonts; needs an open window.</summary>
+    /// <summary>Loads the shader, meshes and fonts (content/fonts); needs an open window.</summary>
     public SceneRenderer(string contentDir, ILog log)
     {
         this.log = log;
         shader = new LitShader();
         meshes = new GpuMeshCache();
         world = new World3DPass(shader, meshes);
-        _ = contentDir;
+        regular = new FontFace(Path.Combine(contentDir, "fonts", "Quicksand-Medium.ttf"));
+        bold = new FontFace(Path.Combine(contentDir, "fonts", "Quicksand-Bold.ttf"));
+        ui = new UiPass(regular, bold, pictures);
+        startTime = Raylib.GetTime();
     }
 
-    /// <summary>Seconds since the renderer started, the clock of the glow pulse.</summary>
-    public float TimeSeconds { get; set; }
+    /// <summary>Picture textures currently held.</summary>
+    public int PictureCount => pictures.Count;
 
-    /// <summary>Renders the pictures the scene asked for since the last frame.</summary>
+    /// <summary>Renders the pictures the scene asked for and frees the ones it released.</summary>
     public void RenderPendingPictures(Scene scene)
     {
+        var rendering = scene.Rendering;
+        while (rendering.TryTakeReleasedPicture(out var id))
+        {
+            pictures.Release(id);
+        }
+
+        while (rendering.TryTakePicture(out var request))
+        {
+            try
+            {
+                RenderPicture(rendering, request);
+            }
+            finally
+            {
+                // Even a failed picture is done: the model may be thrown away now.
+                request.MarkRendered();
+            }
+        }
     }
 
     /// <summary>Draws the frame into the current target of <paramref name="width"/> x <paramref name="height"/>
@@ -49,6 +82,8 @@ public sealed class SceneRenderer : IDisposable
         {
             DrawWorld(scene, camera, width / (float)height);
         }
+
+        ui.Draw(scene, uiScale);
     }
 
     /// <summary>Draws the frame at twice the size and scales it down: the anti-aliased picture of what is on screen.</summary>
@@ -80,42 +115,150 @@ public sealed class SceneRenderer : IDisposable
         }
 
         disposed = true;
+        pictures.Dispose();
+        regular.Dispose();
+        bold.Dispose();
         meshes.Dispose();
         shader.Dispose();
-        log.Info("Renderer closed.");
     }
 
     private void DrawWorld(Scene scene, EngineCamera camera, float aspect)
     {
-        var view = camera.ViewMatrix;
-        var forward = camera.Transform.Forward;
-        var eye = camera.Transform.Position;
-        shader.SetFrame(Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)), new Vector3(0.75f), new Vector3(0.62f, 0.66f, 0.74f),
-            new Vector3(0.45f, 0.45f, 0.5f), new Vector3(0.3f, 0.28f, 0.28f), TimeSeconds);
-        shader.UploadPointLights(0);
+        var rendering = scene.Rendering;
+        SetLights(rendering);
         world.Clear();
-        CollectMeshes(scene, eye, forward);
-        world.Draw(view, camera.ProjectionMatrix(aspect));
-    }
-
-    private void CollectMeshes(Scene scene, Vector3 eye, Vector3 forward)
-    {
-        _ = scene;
-        var shapes = new[] { GpuMeshCache.Primitive.Box, GpuMeshCache.Primitive.Sphere, GpuMeshCache.Primitive.Cylinder, GpuMeshCache.Primitive.Cone, GpuMeshCache.Primitive.Capsule, GpuMeshCache.Primitive.Torus };
-        for (var i = 0; i < shapes.Length; i++)
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var renderers = rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            var world = Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateTranslation(-1.5f + i, 0.5f + (i % 2), 0);
-            var d = new MeshDraw
-            {
-                MeshSlot = meshes.SlotOf(shapes[i]),
-                World = world,
-                Color = i == 0 ? new Vector4(1f, 0.2f, 0.2f, 1f) : new Vector4(0.5f, 0.8f, 0.6f, i == 5 ? 0.5f : 1f),
-                Depth = Vector3.Dot(world.Translation - eye, forward),
-            };
-            this.world.Add(d);
+            AddRenderer(renderers[i], eye, forward);
         }
 
-        var floor = new MeshDraw { MeshSlot = meshes.SlotOf(GpuMeshCache.Primitive.Plane), World = Matrix4x4.CreateScale(8) * Matrix4x4.CreateTranslation(0, -0.5f, 0), Color = new Vector4(0.9f, 0.85f, 0.8f, 1) };
-        this.world.Add(floor);
+        AddParticles(rendering, eye, forward);
+        world.Draw(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
     }
+
+    private void SetLights(RenderWorld rendering)
+    {
+        var sun = rendering.MainDirectionalLight;
+        var sunDir = sun?.Direction ?? DefaultSunDirection;
+        var sunColor = sun is null ? new Vector3(0.55f) : ToVector3(sun.Color) * sun.Intensity;
+        shader.SetFrame(sunDir, sunColor, ToVector3(rendering.AmbientSky), ToVector3(rendering.AmbientEquator),
+            ToVector3(rendering.AmbientGround), (float)(Raylib.GetTime() - startTime));
+        var count = 0;
+        var lights = rendering.Lights;
+        for (var i = 0; i < lights.Count && count < LitShader.MaxPointLights; i++)
+        {
+            var l = lights[i];
+            if (l.Kind == LightKind.Point && l.Intensity > 0f && l.Range > 0f)
+            {
+                shader.SetPointLight(count++, l.Transform.Position, ToVector3(l.Color) * l.Intensity, l.Range);
+            }
+        }
+
+        shader.UploadPointLights(count);
+    }
+
+    private void AddRenderer(MeshRenderer r, Vector3 eye, Vector3 forward)
+    {
+        if (!r.Visible || r.Mesh is not { } mesh || r.Materials.Count == 0)
+        {
+            return;
+        }
+
+        var material = r.Materials[0];
+        var worldMatrix = r.Transform.WorldMatrix;
+        var glow = material.GetColor("_GlowColor");
+        world.Add(new MeshDraw
+        {
+            MeshSlot = meshes.SlotOf(mesh),
+            World = worldMatrix,
+            Color = material.Color.ToVector4(),
+            Glow = glow.ToVector4(),
+            GlowFrequency = material.GetFloat("_Frequency"),
+            GlowMinimum = material.GetFloat("_MinPulseVal"),
+            Depth = Vector3.Dot(worldMatrix.Translation - eye, forward),
+        });
+    }
+
+    private void AddParticles(RenderWorld rendering, Vector3 eye, Vector3 forward)
+    {
+        var slot = meshes.SlotOf(GpuMeshCache.Primitive.ParticleSphere);
+        var effects = rendering.Particles;
+        for (var e = 0; e < effects.Count; e++)
+        {
+            var effect = effects[e];
+            if (effect.AliveCount == 0)
+            {
+                continue;
+            }
+
+            var drawMatrix = effect.DrawMatrix;
+            var particles = effect.Particles;
+            for (var i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                if (!p.Alive || p.Size <= 0f)
+                {
+                    continue;
+                }
+
+                var m = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position) * drawMatrix;
+                var c = p.Color.ToVector4();
+                world.Add(new MeshDraw
+                {
+                    MeshSlot = slot,
+                    World = m,
+                    Color = c,
+                    // Particles carry some light of their own (steam, sparks, confetti read well in shade).
+                    Glow = new Vector4(c.X, c.Y, c.Z, 0.35f),
+                    GlowFrequency = 0f,
+                    GlowMinimum = 1f,
+                    Depth = Vector3.Dot(m.Translation - eye, forward),
+                });
+            }
+        }
+    }
+
+    private void RenderPicture(RenderWorld rendering, PictureRequest request)
+    {
+        var w = request.Width * PictureOversample;
+        var h = request.Height * PictureOversample;
+        var rt = Raylib.LoadRenderTexture(w, h);
+        if (rt.Id == 0)
+        {
+            log.Warning($"Picture #{request.Id} of '{request.Root.Name}' could not get a {w}x{h} texture.");
+            return;
+        }
+
+        pictureRenderers.Clear();
+        request.CollectRenderers(pictureRenderers);
+        var view = request.View;
+        var viewMatrix = ViewMath.LookAt(view.Eye, view.Target, view.Up);
+        var forward = Vector3.Normalize(view.Target - view.Eye);
+        var distance = (view.Target - view.Eye).Length();
+        var projection = ViewMath.Perspective(view.FieldOfViewDegrees, request.Aspect, MathF.Max(0.01f, distance * 0.01f), distance * 10f + 100f);
+
+        Raylib.BeginTextureMode(rt);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        SetLights(rendering);
+        world.Clear();
+        foreach (var r in pictureRenderers)
+        {
+            AddRenderer(r, view.Eye, forward);
+        }
+
+        world.Draw(viewMatrix, projection);
+        Raylib.EndTextureMode();
+        pictureRenderers.Clear();
+
+        var texture = rt.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        rt.Texture = texture;
+        pictures.Add(request.Id, rt);
+    }
+
+    private static Vector3 ToVector3(HospitalLadder.Engine.Rendering.Color c) => new(c.R, c.G, c.B);
 }

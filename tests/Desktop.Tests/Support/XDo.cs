@@ -26,16 +26,32 @@ internal static class XDo
         return null;
     }
 
-    /// <summary>Moves the pointer to window pixel (x, y) and holds the left button for a few frames, as a player does.</summary>
-    public static void Click(string display, string window, int x, int y)
+    /// <summary>Moves the pointer to window pixel (x, y) and presses the left button (and keeps it down).</summary>
+    public static void Press(string display, string window, int x, int y)
     {
         Run(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture),
             y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Thread.Sleep(100);
-        Run(display, "mousedown", "1");
-        // A press and release within one frame is never seen; hold it for several frames.
         Thread.Sleep(150);
-        Run(display, "mouseup", "1");
+        Run(display, "mousedown", "1");
+    }
+
+    /// <summary>Lets the left button go.</summary>
+    public static void Release(string display) => Run(display, "mouseup", "1");
+
+    /// <summary>A press held long enough to be seen (a press and release within one frame never is): down at (x, y),
+    /// then up once <paramref name="seen"/> says the game noticed, or after <paramref name="hold"/>.</summary>
+    public static void Click(string display, string window, int x, int y, TimeSpan hold, Func<bool>? seen = null)
+    {
+        Press(display, window, x, y);
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed < hold && !(seen?.Invoke() ?? false))
+        {
+            Thread.Sleep(20);
+        }
+
+        // A few more frames down, so the game sees the touch held before it ends.
+        Thread.Sleep(150);
+        Release(display);
     }
 
     private static (int Code, string Output) Run(string display, params string[] args)

@@ -1,0 +1,23 @@
+using HospitalLadder.Game.Bench;
+
+// Figures for the game's speed, memory and survival, printed as `name: value unit`. Run in Release:
+//   dotnet run -c Release --project bench/Game.Bench -- [save|frames|autoplay|startup|render|all]
+// startup and render open a window: run them under a display (xvfb-run -a on a headless machine).
+#if DEBUG
+Console.Error.WriteLine("warning: a Debug build; figures are only meaningful from -c Release");
+#endif
+
+var which = args.Length > 0 ? args[0] : "all";
+var known = new[] { "save", "all" };
+if (!known.Contains(which))
+{
+    Console.Error.WriteLine($"unknown benchmark '{which}'; one of: {string.Join(", ", known)}");
+    return 2;
+}
+
+if (which is "save" or "all")
+{
+    SaveBench.Run(1000);
+}
+
+return 0;

@@ -1,18 +1,29 @@
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.autoplay;
+using HospitalLadder.Game.content;
+using HospitalLadder.Game.scenes;
 
 namespace HospitalLadder.Game;
 
 /// <summary>
-/// The game as the host sees it: builds the hospital scene, steps it once per frame, and hears the app's
-/// pause and quit. The host owns the window, the clock and the drawing.
+/// The game as the host sees it: loads the content, builds the hospital scene, steps it once per frame (driving the
+/// built-in player when asked), and hears the app's pause and quit. The host owns the window, the clock and the
+/// drawing. Saving is the level flow's business: it hears the pause and quit notices through the scene.
 /// </summary>
 public sealed class GameApp
 {
-    private GameApp(Scene scene, GameOptions options)
+    private readonly AutoPlayer? autoPlayer;
+
+    private GameApp(Scene scene, GameOptions options, SceneBuildContext context, TextWriter report)
     {
         Scene = scene;
         Options = options;
+        Context = context;
+        if (options.AutoplayLevels is { } levels)
+        {
+            autoPlayer = new AutoPlayer(scene, levels, options.AutoplayLossRate, report);
+        }
     }
 
     /// <summary>The live scene the host draws.</summary>
@@ -21,21 +32,57 @@ public sealed class GameApp
     /// <summary>The options the game was started with.</summary>
     public GameOptions Options { get; }
 
+    /// <summary>What the scene was built from (assets, templates, layers).</summary>
+    public SceneBuildContext Context { get; }
+
+    /// <summary>The built-in player, when the options ask for one.</summary>
+    public AutoPlayer? AutoPlayer => autoPlayer;
+
     /// <summary>True when the game wants the host to stop (the built-in player has played its levels).</summary>
     public bool IsFinished { get; private set; }
 
     /// <summary>Exit code to report once <see cref="IsFinished"/> (non-zero when the built-in player failed).</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>Builds the game's scene on the given services.</summary>
-    public static GameApp Create(PlatformServices services, GameOptions options)
+    /// <summary>Loads the content from <see cref="GameOptions.ContentDir"/> (a <see cref="ContentException"/> goes to
+    /// the host) and builds the game's scene on the given services. The built-in player reports to standard output.</summary>
+    public static GameApp Create(PlatformServices services, GameOptions options) => Create(services, options, Console.Out);
+
+    /// <summary>As <see cref="Create(PlatformServices, GameOptions)"/>, with the built-in player's lines going to
+    /// <paramref name="report"/>.</summary>
+    public static GameApp Create(PlatformServices services, GameOptions options, TextWriter report)
     {
+        ArgumentNullException.ThrowIfNull(services);
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(report);
+        var content = ContentLoader.Load(options.ContentDir);
         var scene = new Scene(services, options.Seed);
-        return new GameApp(scene, options);
+        var context = HospitalSceneBuilder.Build(scene, content, options);
+        return new GameApp(scene, options, context, report);
     }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/>.</summary>
-    public void Frame(float realDeltaSeconds) => Scene.Step(realDeltaSeconds);
+    public void Frame(float realDeltaSeconds)
+    {
+        if (IsFinished)
+        {
+            return;
+        }
+
+        if (autoPlayer is null)
+        {
+            Scene.Step(realDeltaSeconds);
+            return;
+        }
+
+        autoPlayer.Frame(realDeltaSeconds);
+        if (autoPlayer.IsDone)
+        {
+            // The run ends as a player's session would: the app quits, and the record is saved.
+            ExitCode = autoPlayer.ExitCode;
+            Quit();
+        }
+    }
 
     /// <summary>The app lost focus / was minimised (true) or came back (false).</summary>
     public void Pause(bool paused) => Scene.NotifyApplicationPause(paused);
@@ -43,6 +90,11 @@ public sealed class GameApp
     /// <summary>The app quits: the game hears it, then the scene is torn down.</summary>
     public void Quit()
     {
+        if (IsFinished)
+        {
+            return;
+        }
+
         Scene.NotifyApplicationQuit();
         Scene.Teardown();
         IsFinished = true;

@@ -6,5 +6,7 @@ public static class ScenePartList
     /// <summary>New instances of every part, in build order.</summary>
     public static IReadOnlyList<IScenePart> Create() => new IScenePart[]
     {
+        new CoreScenePart(),
+        new panels.PanelsScenePart(),
     };
 }

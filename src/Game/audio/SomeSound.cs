@@ -1,0 +1,18 @@
+using HospitalLadder.Engine.Platform;
+using HospitalLadder.Game.core;
+
+namespace HospitalLadder.Game.audio;
+
+/// <summary>One entry of the sound catalogue: a sound type, its volume and the clips it may play (one picked at
+/// random per play).</summary>
+public sealed class SomeSound
+{
+    /// <summary>The sound's identity.</summary>
+    public SoundType soundType;
+
+    /// <summary>Playback volume, 0 to 1.</summary>
+    public float soundVolume = 1f;
+
+    /// <summary>The variants; each play picks one uniformly at random.</summary>
+    public List<AudioClip> audioClip = new();
+}

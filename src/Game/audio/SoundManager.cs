@@ -1,0 +1,252 @@
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Engine.Timing;
+using HospitalLadder.Game.core;
+
+namespace HospitalLadder.Game.audio;
+
+/// <summary>
+/// All sound goes through here. Other components raise the static requests; the manager takes a free player from
+/// its pool (growing it by one when every player is busy), looks the type up in the catalogue and plays it once, or
+/// loops it while the requester's condition holds, polling every <see cref="dellayToCheskSoundMs"/>.
+/// <see cref="CanPlayMusic"/> gates the main melody and <see cref="CanPlaySounds"/> every other sound.
+/// </summary>
+public partial class SoundManager : SceneComponent
+{
+    /// <summary>The exact text of the one diagnostic line, with the error's text in place of {0}.</summary>
+    public const string ProblemFormat = "Problem with SoundManager - {0}";
+
+    /// <summary>The sound catalogue.</summary>
+    public SoundsStorage? soundStorageSO;
+
+    /// <summary>Template of one pooled player (an object carrying an <see cref="AudioSourceObject"/>).</summary>
+    public Func<SceneObject>? audioSourcePrefab;
+
+    /// <summary>Parent of the pooled players (this object when not set).</summary>
+    public Transform? audioParent;
+
+    /// <summary>Players created when the manager is created.</summary>
+    public int deffaultAudioSourcesCount = 10;
+
+    /// <summary>Polling period of continuous sounds, in milliseconds.</summary>
+    public int dellayToCheskSoundMs = 250;
+
+    /// <summary>The pool, in creation order.</summary>
+    private readonly List<AudioSourceObject> audioSourceObjects = new();
+
+    /// <summary>Made each time the manager becomes active; cancelled when it is destroyed, which ends every
+    /// continuous sound's polling without stopping its player.</summary>
+    private CancellationTokenSource cancellationTokenSource = new();
+
+    private readonly Action<SoundType> playSoundOnce;
+    private readonly Action<SoundType, Func<bool>> playSoundContinuous;
+    private readonly Action<SoundType> stopSomeSound;
+    private readonly Action stopAllSound;
+    private readonly Action stopAllSoundNotMusic;
+
+    /// <summary>Creates the manager; its catalogue and template are set by the scene builder.</summary>
+    public SoundManager()
+    {
+        playSoundOnce = PlaySoundOnce;
+        playSoundContinuous = PlaySoundContinuous;
+        stopSomeSound = StopSomeSound;
+        stopAllSound = StopAllSound;
+        stopAllSoundNotMusic = StopAllSoundNotMusic;
+    }
+
+    /// <summary>The pool, in creation order.</summary>
+    public IReadOnlyList<AudioSourceObject> AudioSourceObjects => audioSourceObjects;
+
+    /// <summary>Plays one clip of the sound once, if its switch is on.</summary>
+    public void PlaySoundOnce(SoundType _soundType)
+    {
+        if (!GateOpen(_soundType))
+        {
+            return;
+        }
+
+        try
+        {
+            var source = GetFreeAudioSource();
+            source.PlaySound(Lookup(_soundType), false);
+        }
+        catch (Exception e)
+        {
+            LogProblem(e);
+        }
+    }
+
+    /// <summary>Loops the sound while <paramref name="_factor"/> holds and its switch is on; never doubles a sound
+    /// that is already playing.</summary>
+    public void PlaySoundContinuous(SoundType _soundType, Func<bool> _factor)
+    {
+        if (CheckSource(_soundType) || !GateOpen(_soundType))
+        {
+            return;
+        }
+
+        AudioSourceObject source;
+        try
+        {
+            source = GetFreeAudioSource();
+            source.PlaySound(Lookup(_soundType), true);
+        }
+        catch (Exception e)
+        {
+            LogProblem(e);
+            return;
+        }
+
+        StartRoutine(KeepPlaying(_soundType, _factor, source));
+    }
+
+    /// <summary>Stops every player busy with the sound.</summary>
+    public void StopSomeSound(SoundType _soundType)
+    {
+        foreach (var source in audioSourceObjects)
+        {
+            if (source.SourceSoundType == _soundType)
+            {
+                source.StopSound();
+            }
+        }
+    }
+
+    /// <summary>Stops every player.</summary>
+    public void StopAllSound()
+    {
+        foreach (var source in audioSourceObjects)
+        {
+            source.StopSound();
+        }
+    }
+
+    /// <summary>Stops every player except the main melody's.</summary>
+    public void StopAllSoundNotMusic()
+    {
+        foreach (var source in audioSourceObjects)
+        {
+            if (source.SourceSoundType != SoundType.MainMelody)
+            {
+                source.StopSound();
+            }
+        }
+    }
+
+    /// <summary>Creates <see cref="deffaultAudioSourcesCount"/> players.</summary>
+    public void PrepareStartingAudioSources()
+    {
+        for (var i = 0; i < deffaultAudioSourcesCount; i++)
+        {
+            AddAudioSource();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreated() => PrepareStartingAudioSources();
+
+    /// <inheritdoc />
+    protected override void OnBecameActive()
+    {
+        PlaySomeSoundOnce += playSoundOnce;
+        PlaySomeSoundContinuous += playSoundContinuous;
+        StopSomeSoundNow += stopSomeSound;
+        StopAllSoundNow += stopAllSound;
+        StopAllSoundWithoutMelodyNow += stopAllSoundNotMusic;
+        cancellationTokenSource = new CancellationTokenSource();
+    }
+
+    /// <inheritdoc />
+    protected override void OnBecameInactive()
+    {
+        PlaySomeSoundOnce -= playSoundOnce;
+        PlaySomeSoundContinuous -= playSoundContinuous;
+        StopSomeSoundNow -= stopSomeSound;
+        StopAllSoundNow -= stopAllSound;
+        StopAllSoundWithoutMelodyNow -= stopAllSoundNotMusic;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed() => cancellationTokenSource.Cancel();
+
+    private static bool GateOpen(SoundType type) => type == SoundType.MainMelody ? CanPlayMusic : CanPlaySounds;
+
+    private SomeSound Lookup(SoundType type) =>
+        soundStorageSO?.GetConcreteSound(type)
+        ?? throw new InvalidOperationException($"{type} has no entry in the sound catalogue");
+
+    private IEnumerator<Wait> KeepPlaying(SoundType type, Func<bool> factor, AudioSourceObject source)
+    {
+        // The three conditions are tested before the first wait and after each one.
+        while (!cancellationTokenSource.IsCancellationRequested && Holds(factor) && GateOpen(type))
+        {
+            yield return Wait.RealSeconds(dellayToCheskSoundMs / 1000f);
+        }
+
+        if (!cancellationTokenSource.IsCancellationRequested)
+        {
+            source.StopSound();
+        }
+    }
+
+    private bool Holds(Func<bool> factor)
+    {
+        try
+        {
+            return factor();
+        }
+        catch (Exception e)
+        {
+            // A broken condition ends the loop (and its player) rather than leaving the sound on for ever.
+            LogProblem(e);
+            return false;
+        }
+    }
+
+    private AudioSourceObject GetFreeAudioSource()
+    {
+        while (true)
+        {
+            foreach (var source in audioSourceObjects)
+            {
+                if (!source.IsBusy)
+                {
+                    return source;
+                }
+            }
+
+            AddAudioSource();
+        }
+    }
+
+    private void AddAudioSource()
+    {
+        var template = audioSourcePrefab ?? DefaultPlayer;
+        var obj = Scene.Instantiate(template, audioParent ?? Transform);
+        var source = obj.GetComponent<AudioSourceObject>()
+                     ?? throw new InvalidOperationException("The sound player template has no AudioSourceObject.");
+        audioSourceObjects.Add(source);
+    }
+
+    private bool CheckSource(SoundType type)
+    {
+        foreach (var source in audioSourceObjects)
+        {
+            if (source.SourceSoundType == type)
+            {
+                return source.IsBusy;
+            }
+        }
+
+        return false;
+    }
+
+    private void LogProblem(Exception e) => SceneObject.Scene?.Services.Log.Error(string.Format(
+        System.Globalization.CultureInfo.InvariantCulture, ProblemFormat, e.Message));
+
+    private static SceneObject DefaultPlayer()
+    {
+        var obj = new SceneObject("AudioSource");
+        obj.AddComponent<AudioSourceObject>();
+        return obj;
+    }
+}

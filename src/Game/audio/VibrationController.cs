@@ -1,0 +1,41 @@
+using HospitalLadder.Engine.Platform;
+
+namespace HospitalLadder.Game.audio;
+
+/// <summary>
+/// Short haptic pulses (15 and 30 ms) that confirm the player's actions. Static by design: every component asks
+/// for a pulse directly. The device is the scene's vibrator, handed over by the scene builder; without one the
+/// pulses go nowhere. <see cref="CanVibration"/> turns all pulses off; <see cref="Cancel"/> always reaches the device.
+/// </summary>
+public static partial class VibrationController
+{
+    /// <summary>The device the pulses go to; set by the scene builder.</summary>
+    public static IVibrator? Vibrator { get; set; }
+
+    /// <summary>One pulse of <paramref name="milliseconds"/>, if pulses are allowed.</summary>
+    public static void Vibrate(long milliseconds)
+    {
+        if (CanVibration)
+        {
+            Vibrator?.Vibrate(milliseconds);
+        }
+    }
+
+    /// <summary>An on/off pattern in milliseconds, repeated from <paramref name="repeat"/> (-1: once), if pulses are allowed.</summary>
+    public static void Vibrate(long[] pattern, int repeat)
+    {
+        if (CanVibration)
+        {
+            Vibrator?.Vibrate(pattern, repeat);
+        }
+    }
+
+    /// <summary>Stops any pulse, whatever the switch says.</summary>
+    public static void Cancel() => Vibrator?.Cancel();
+
+    /// <summary>Whether the device has a vibrator.</summary>
+    public static bool HasVibrator() => Vibrator?.HasVibrator ?? false;
+
+    /// <summary>Whether the game runs on a phone; this build runs on the desktop.</summary>
+    public static bool isAndroid() => false;
+}

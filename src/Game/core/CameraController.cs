@@ -1,0 +1,114 @@
+using System.Numerics;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Engine.Tweening;
+
+namespace HospitalLadder.Game.core;
+
+/// <summary>
+/// The one way the camera moves. Three requests: jump or glide to a transform, jump or glide to a position and
+/// Euler angles, or follow a transform every physics step. While following, <see cref="camSpeed"/> is the share of
+/// the remaining distance and turn covered per step (1 snaps to the target).
+/// </summary>
+public partial class CameraController : SceneComponent
+{
+    /// <summary>Glides to a transform take this long, in seconds.</summary>
+    public const float TransformTweenSeconds = 1f;
+
+    /// <summary>Glides to a nearby point take this long, in seconds.</summary>
+    public const float CoordinateTweenSeconds = 1.5f;
+
+    /// <summary>From this distance on (scene units) the camera jumps instead of gliding.</summary>
+    public const float JumpDistance = 5f;
+
+    /// <summary>Share of the remaining way covered per physics step while following, clamped to 0..1.</summary>
+    public float camSpeed = 1f;
+
+    /// <summary>The transform being followed, or null when the camera is placed.</summary>
+    private Transform? target;
+
+    private readonly Action<Transform, bool> setTransform;
+    private readonly Action<Vector3, Vector3> setFromCoordinate;
+    private readonly Action<Transform?> setTarget;
+
+    /// <summary>Creates the rig; the scene builder puts it on the camera.</summary>
+    public CameraController()
+    {
+        setTransform = SetTransform;
+        setFromCoordinate = SetFromCoordinate;
+        setTarget = SetTarget;
+    }
+
+    /// <summary>The transform being followed, or null.</summary>
+    public Transform? Target => target;
+
+    /// <summary>Stops every glide and follows <paramref name="_target"/> from where the camera is (null: stop following).</summary>
+    public void SetTarget(Transform? _target)
+    {
+        Transform.KillTweens();
+        target = _target;
+    }
+
+    /// <summary>Stops following and goes to <paramref name="_transform"/>: a one-second glide, or a jump that leaves
+    /// running glides alone.</summary>
+    public void SetTransform(Transform _transform, bool isTween)
+    {
+        target = null;
+        if (isTween)
+        {
+            Transform.KillTweens();
+            Transform.MoveTo(_transform.Position, TransformTweenSeconds);
+            Transform.RotateTo(_transform.EulerAngles, TransformTweenSeconds);
+            return;
+        }
+
+        Transform.Position = _transform.Position;
+        Transform.EulerAngles = _transform.EulerAngles;
+    }
+
+    /// <summary>Stops following and every glide, then glides over 1.5 s to a point closer than 5 units, or jumps to a
+    /// farther one.</summary>
+    public void SetFromCoordinate(Vector3 _position, Vector3 _euler)
+    {
+        target = null;
+        Transform.KillTweens();
+        if (Vector3.Distance(Transform.Position, _position) < JumpDistance)
+        {
+            Transform.MoveTo(_position, CoordinateTweenSeconds);
+            Transform.RotateTo(_euler, CoordinateTweenSeconds);
+            return;
+        }
+
+        Transform.Position = _position;
+        Transform.EulerAngles = _euler;
+    }
+
+    /// <inheritdoc />
+    protected override void OnBecameActive()
+    {
+        SetCameraTransfromAction += setTransform;
+        SetCameraFromCoordinateAction += setFromCoordinate;
+        SetCameraTargetAction += setTarget;
+    }
+
+    /// <inheritdoc />
+    protected override void OnBecameInactive()
+    {
+        SetCameraTransfromAction -= setTransform;
+        SetCameraFromCoordinateAction -= setFromCoordinate;
+        SetCameraTargetAction -= setTarget;
+    }
+
+    /// <inheritdoc />
+    protected override void OnPhysicsStep()
+    {
+        if (target is null || target.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        var k = Math.Clamp(camSpeed, 0f, 1f);
+        Transform.SetPositionAndRotation(
+            Vector3.Lerp(Transform.Position, target.Position, k),
+            Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, target.Rotation, k)));
+    }
+}

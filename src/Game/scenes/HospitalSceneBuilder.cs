@@ -1,0 +1,138 @@
+using System.Numerics;
+using HospitalLadder.Engine.Rendering;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Engine.UI;
+using HospitalLadder.Game.audio;
+using HospitalLadder.Game.content;
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.hospital;
+
+namespace HospitalLadder.Game.scenes;
+
+/// <summary>
+/// Builds the whole hospital scene, doing what a scene editor would have authored: wires the configuration assets,
+/// places the camera rig, the light and the ambient colours, makes the UI canvas with its layers and the hospital
+/// root, lets every part register its models, builds the row of rooms, lets every part build its objects, and
+/// finally leaves out of play the missions that no mini-game of this build plays.
+/// </summary>
+public static class HospitalSceneBuilder
+{
+    /// <summary>Vertical field of view of the camera, in degrees: a phone held upright.</summary>
+    public const float FieldOfView = 60f;
+
+    /// <summary>Builds the game's scene into <paramref name="app"/>'s scene.</summary>
+    public static SceneBuildContext Build(GameApp app, GameContent content, GameOptions options) =>
+        Build(app.Scene, content, options);
+
+    /// <summary>Builds the scene from <paramref name="content"/> with <paramref name="parts"/> (the game's own list when
+    /// not given) and returns the context the parts saw.</summary>
+    public static SceneBuildContext Build(Scene scene, GameContent content, GameOptions options, IReadOnlyList<IScenePart>? parts = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(options);
+        parts ??= ScenePartList.Create();
+
+        var ctx = new SceneBuildContext(scene, content, WirePlayerStorage(scene, content), new DependencyContainer(), options);
+        WireAssets(ctx);
+        BuildCamera(ctx);
+        BuildLight(ctx);
+        BuildCanvas(ctx);
+        ctx.HospitalRoot = scene.Add(new SceneObject("Hospital"));
+
+        foreach (var part in parts)
+        {
+            part.Register(ctx);
+        }
+
+        var hospital = new HospitalController
+        {
+            missionsStorageSO = ctx.MissionsStorage,
+            dependencyContainerSO = ctx.Dependencies,
+            gameStorageSO = ctx.GameStorage,
+            playerStudioPrefab = ctx.Templates.Office,
+            templates = ctx.Templates,
+        };
+        ctx.HospitalRoot.AddComponent(hospital);
+
+        foreach (var part in parts)
+        {
+            part.Build(ctx);
+        }
+
+        PlayableMissions.DropUnplayable(ctx.MissionsStorage, PlayableMissions.ProvidedBy(scene), ctx.Services.Log);
+        return ctx;
+    }
+
+    private static PlayerStorage WirePlayerStorage(Scene scene, GameContent content)
+    {
+        var services = scene.Services;
+        // Read the clock through the services each time, so a test that moves the date is heard.
+        var storage = new PlayerStorage(services.Preferences, scene.Random, () => services.UtcNow(), services.Log)
+        {
+            gameStorageSO = content.Game,
+            missionsStorageSO = content.Missions,
+            stickmanStorageSO = content.Stickmen,
+        };
+        return storage;
+    }
+
+    private static void WireAssets(SceneBuildContext ctx)
+    {
+        ctx.MissionsStorage.random = ctx.Scene.Random;
+        ctx.StickmanStorage.random = ctx.Scene.Random;
+        ctx.StudioPartsStorage.playerStorageSO = ctx.PlayerStorage;
+        ctx.Shared[CoreScenePart.SoundsStorageKey] = SoundCatalogue.Create();
+        Metrica.Service = ctx.Services.Analytics;
+        Metrica.App = ctx.Services.App;
+    }
+
+    private static void BuildCamera(SceneBuildContext ctx)
+    {
+        var obj = new SceneObject("Main Camera");
+        // Until the record is loaded the camera looks down the row from the office's side.
+        obj.Transform.Position = new Vector3(0f, 5.5f, -5f);
+        obj.Transform.LookAt(new Vector3(0f, 1f, 1.5f));
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.NearClip = 0.05f;
+        camera.FarClip = 200f;
+        camera.BackgroundColor = new Color(0.78f, 0.88f, 0.95f);
+        obj.AddComponent<CameraController>();
+        ctx.CameraObject = ctx.Scene.Add(obj);
+    }
+
+    private static void BuildLight(SceneBuildContext ctx)
+    {
+        var obj = new SceneObject("Directional Light");
+        obj.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        var light = obj.AddComponent<Light>();
+        light.Kind = LightKind.Directional;
+        light.Color = new Color(1f, 0.95f, 0.86f);
+        light.Intensity = 1f;
+        ctx.Scene.Add(obj);
+
+        var world = ctx.Scene.Rendering;
+        world.AmbientSky = new Color(0.70f, 0.74f, 0.82f);
+        world.AmbientEquator = new Color(0.62f, 0.60f, 0.60f);
+        world.AmbientGround = new Color(0.42f, 0.38f, 0.36f);
+    }
+
+    private static void BuildCanvas(SceneBuildContext ctx)
+    {
+        var root = new SceneObject("Canvas") { Layer = 5 };
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ReferenceResolution = Canvas.DefaultReferenceResolution;
+        ctx.PanelsLayer = Layer(root, "PanelsLayer");
+        ctx.PopupLayer = Layer(root, "PopupLayer");
+        ctx.CanvasRoot = ctx.Scene.Add(root);
+    }
+
+    private static SceneObject Layer(SceneObject canvas, string name)
+    {
+        var layer = canvas.CreateChild(name);
+        layer.Layer = 5;
+        layer.AddComponent<RectTransform>().Stretch();
+        return layer;
+    }
+}

@@ -1,0 +1,312 @@
+using System.Numerics;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Engine.Tweening;
+using HospitalLadder.Engine.UI;
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.minigames.drag;
+
+namespace HospitalLadder.Game.ui;
+
+/// <summary>
+/// The panel shown while most missions are played: the mission's title and the level counter, plus the aids the
+/// mini-games switch on and off through the static events (tutorial hint and hand, hold prompt, progress bar,
+/// auto-use indicator). It decides nothing itself.
+/// </summary>
+public partial class GamePanelController : IInterfacePanel
+{
+    /// <summary>The panel's type.</summary>
+    public UIPanelType uiPanelType = UIPanelType.Game;
+
+    /// <summary>The panel's container, shown and hidden by <see cref="Show"/> and <see cref="Hide"/>.</summary>
+    public Transform? panelContainer;
+
+    /// <summary>The mission catalogue.</summary>
+    public MissionsStorage? missionsStorageSO;
+
+    /// <summary>The player storage.</summary>
+    public PlayerStorage? playerStorageSO;
+
+    /// <summary>Put before the level counter.</summary>
+    public string levelPrefix = "Level: ";
+
+    /// <summary>Shows the mission's title.</summary>
+    public Text? missionDescription;
+
+    /// <summary>Shows the level counter.</summary>
+    public Text? currencyLevel;
+
+    /// <summary>The hold area; its pointer-down and pointer-up entries are bound when the panel is created.</summary>
+    public PointerEventArea? eventTrigger;
+
+    /// <summary>Holds the progress bar.</summary>
+    public RectTransform? progressBarContainer;
+
+    /// <summary>The progress bar.</summary>
+    public Slider? progressBar;
+
+    /// <summary>The ring that pulses around the hold picture.</summary>
+    public RectTransform? pulseTransfrom;
+
+    /// <summary>Holds the auto-use indicator.</summary>
+    public RectTransform? containerAutouse;
+
+    /// <summary>The auto-use indicator; fills from 0 to 1.</summary>
+    public Image? fillAutouse;
+
+    /// <summary>Holds the hint text and the hand.</summary>
+    public RectTransform? tutorialContainer;
+
+    /// <summary>The hint.</summary>
+    public Text? hintText;
+
+    /// <summary>The hold prompt's text.</summary>
+    public Text? holdText;
+
+    /// <summary>The hand picture.</summary>
+    public RectTransform? handEmoji;
+
+    /// <summary>The hold prompt's picture.</summary>
+    public RectTransform? holdImage;
+
+    /// <summary>Offset of the ring from the hold picture, in the panel's local units.</summary>
+    public Vector3 pulseOffset = Vector3.Zero;
+
+    /// <summary>A press on the hold area is in progress.</summary>
+    public bool holdStarted;
+
+    /// <summary>The hand's running motion.</summary>
+    public Sequence? sequence;
+
+    /// <inheritdoc />
+    public UIPanelType UIPanelType => uiPanelType;
+
+    /// <inheritdoc />
+    public void Init() => UIController.InterfacePanels.Add(this);
+
+    /// <inheritdoc />
+    public void Show()
+    {
+        SetShown(panelContainer, true);
+        ShowMissionDescription();
+        ShowCurrencyLevel();
+    }
+
+    /// <inheritdoc />
+    public void Hide() => SetShown(panelContainer, false);
+
+    /// <summary>Shows the current mission's title.</summary>
+    public void ShowMissionDescription()
+    {
+        var player = playerStorageSO?.ConcretePlayer;
+        var mission = player is null ? null : missionsStorageSO?.GetMisiion(player.CurrentMission);
+        if (missionDescription is not null && mission is not null)
+        {
+            missionDescription.Content = mission.Description;
+        }
+    }
+
+    /// <summary>Shows the level counter after its prefix.</summary>
+    public void ShowCurrencyLevel()
+    {
+        if (currencyLevel is not null && playerStorageSO is not null)
+        {
+            currencyLevel.Content = levelPrefix + playerStorageSO.ConcretePlayer.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Shows or hides the tutorial of a mission: its hint, and the hand miming the gesture when it has one.
+    /// The hand's motion is rebuilt either way, so hiding leaves it running inside the hidden container.</summary>
+    public void ShowTutorial(bool _show, MissionType _currentMissionType)
+    {
+        var m = missionsStorageSO?.GetMisiion(_currentMissionType);
+        if (m is null)
+        {
+            return;
+        }
+
+        if (m.Hand)
+        {
+            if (handEmoji is not null)
+            {
+                SetShown(handEmoji, true);
+                sequence?.Kill();
+                var hand = handEmoji.Transform;
+                var from = new Vector3(m.HandFrom, 0f);
+                var to = new Vector3(m.HandTo, 0f);
+                hand.LocalPosition = from;
+                var outSeconds = m.HandDuration / 0.8f;
+                sequence = Scene.Tweens.Sequence()
+                    .AppendInterval(0.25f)
+                    .Append(hand.LocalMoveTo(to, outSeconds))
+                    .Append(hand.LocalMoveTo(from, outSeconds / 4.5f))
+                    .SetLoops(-1, LoopType.Restart);
+            }
+        }
+        else
+        {
+            SetShown(handEmoji, false);
+        }
+
+        if (hintText is not null)
+        {
+            hintText.Content = m.Hint;
+        }
+
+        SetShown(tutorialContainer, _show);
+    }
+
+    /// <summary>Shows or hides the hold prompt of a mission at its place, with its ring pulsing from 0.35 to 1.3.</summary>
+    public void ShowHold(bool _show, MissionType _missionType)
+    {
+        var m = missionsStorageSO?.GetMisiion(_missionType);
+        if (m is null)
+        {
+            return;
+        }
+
+        if (holdText is not null)
+        {
+            holdText.Content = m.HoldText;
+        }
+
+        if (holdImage is not null)
+        {
+            holdImage.Transform.LocalPosition = new Vector3(m.HoldPosition, 0f);
+        }
+
+        if (pulseTransfrom is not null)
+        {
+            var ring = pulseTransfrom.Transform;
+            ring.KillTweens();
+            ring.LocalPosition = (holdImage?.Transform.LocalPosition ?? Vector3.Zero) + pulseOffset;
+            ring.LocalScale = new Vector3(0.35f);
+            ring.ScaleTo(new Vector3(1.3f), 0.7f).SetLoops(-1, LoopType.Restart);
+        }
+
+        SetShown(holdImage, _show);
+        SetShown(pulseTransfrom, _show);
+    }
+
+    /// <summary>Shows or hides the progress bar, emptied, with a new maximum.</summary>
+    public void ShowProgressBar(bool _show, float _maxValue)
+    {
+        if (progressBar is not null)
+        {
+            progressBar.KillTweens();
+            progressBar.MaxValue = _maxValue;
+            progressBar.Value = 0f;
+        }
+
+        SetShown(progressBarContainer, _show);
+    }
+
+    /// <summary>Runs the bar up to 1 over <paramref name="_duration"/> seconds, or stops it where it is.</summary>
+    public void StartProgressBar(bool _progress, float _duration)
+    {
+        if (progressBar is null)
+        {
+            return;
+        }
+
+        progressBar.KillTweens();
+        if (_progress)
+        {
+            progressBar.ValueTo(1f, _duration);
+        }
+    }
+
+    /// <summary>Fills the auto-use indicator over <paramref name="_duration"/> seconds and hides it once full.</summary>
+    public void StartProgressBar(float _duration)
+    {
+        if (fillAutouse is null)
+        {
+            return;
+        }
+
+        fillAutouse.KillTweens();
+        SetShown(containerAutouse, true);
+        fillAutouse.FillAmount = 0f;
+        fillAutouse.FillTo(1f, _duration).OnComplete(HideAutouse);
+    }
+
+    /// <summary>Moves the bar to <paramref name="value"/> almost at once.</summary>
+    public void SetProgressBarValue(float value) => progressBar?.ValueTo(value, 0.01f);
+
+    /// <summary>Stops the auto-use indicator, empties and hides it.</summary>
+    public void StopAutouse()
+    {
+        if (fillAutouse is not null)
+        {
+            fillAutouse.KillTweens();
+            fillAutouse.FillAmount = 0f;
+        }
+
+        HideAutouse();
+    }
+
+    /// <summary>The hold area was pressed.</summary>
+    public void HoldStart()
+    {
+        HoldStatusAction?.Invoke(true);
+        holdStarted = true;
+    }
+
+    /// <summary>The hold area was let go; only a press that began on it counts.</summary>
+    public void ReleaseHold()
+    {
+        if (!holdStarted)
+        {
+            return;
+        }
+
+        HoldStatusAction?.Invoke(false);
+        holdStarted = false;
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreated()
+    {
+        Init();
+        if (eventTrigger is not null)
+        {
+            eventTrigger.RemoveAllEntries();
+            eventTrigger.AddEntry(PointerEventKind.PointerDown, HoldStart);
+            eventTrigger.AddEntry(PointerEventKind.PointerUp, ReleaseHold);
+        }
+
+        SetShown(tutorialContainer, false);
+        SetShown(holdImage, false);
+        SetShown(progressBarContainer, false);
+        SetShown(containerAutouse, false);
+    }
+
+    /// <inheritdoc />
+    protected override void OnBecameActive()
+    {
+        ShowTutorialAction += ShowTutorial;
+        ShowHoldAction += ShowHold;
+        ShowProgressBarAction += ShowProgressBar;
+        StartProgressBarAction += StartProgressBar;
+        SetProgressBarValueAction += SetProgressBarValue;
+        DragObject.StartProgressBarAction += StartProgressBar;
+        DragObject.StopAutouseAction += StopAutouse;
+    }
+
+    /// <inheritdoc />
+    protected override void OnBecameInactive()
+    {
+        ShowTutorialAction -= ShowTutorial;
+        ShowHoldAction -= ShowHold;
+        ShowProgressBarAction -= ShowProgressBar;
+        StartProgressBarAction -= StartProgressBar;
+        SetProgressBarValueAction -= SetProgressBarValue;
+        DragObject.StartProgressBarAction -= StartProgressBar;
+        DragObject.StopAutouseAction -= StopAutouse;
+    }
+
+    private void HideAutouse() => SetShown(containerAutouse, false);
+
+    private static void SetShown(Transform? t, bool shown) => t?.SceneObject.SetActive(shown);
+
+    private static void SetShown(SceneComponent? c, bool shown) => c?.SceneObject.SetActive(shown);
+}

@@ -1,0 +1,58 @@
+using HospitalLadder.Game.core;
+
+namespace HospitalLadder.Game.Tests.flow;
+
+public sealed class SavingTests : IDisposable
+{
+    private readonly FlowWorld world = new(
+        FlowWorld.Catalogue(FlowWorld.Room(RoomType.Registry, 6, 0, MissionType.Injection, MissionType.FillAGlass)),
+        new ObjectsPart(() => TestMiniGame.Create(MissionType.Injection), () => TestMiniGame.Create(MissionType.FillAGlass)));
+
+    public SavingTests() => world.Start();
+
+    public void Dispose() => world.Dispose();
+
+    private int Saves => world.Store.SaveCount;
+
+    [Fact]
+    public void Playing_a_level_saves_nothing_but_pausing_saves_once_and_resuming_does_not()
+    {
+        GameManager.LevelStartAction!();
+        world.Scene.FindAll<TestMiniGame>().First(g => g.IsPlaying).Win();
+        world.Step(5);
+        Assert.Equal(0, Saves);
+
+        world.Scene.NotifyApplicationPause(true);
+        Assert.Equal(1, Saves);
+        Assert.Contains("\"playerExp\":1", world.Store.GetString("_playerSave"), StringComparison.Ordinal);
+        world.Scene.NotifyApplicationPause(false);
+        Assert.Equal(1, Saves);
+    }
+
+    [Fact]
+    public void Quitting_saves()
+    {
+        world.Scene.NotifyApplicationQuit();
+        Assert.Equal(1, Saves);
+        Assert.True(world.Store.HasKey("_playerSave"));
+    }
+
+    [Fact]
+    public void Tearing_the_scene_down_saves_when_the_manager_becomes_inactive_and_when_it_is_destroyed()
+    {
+        world.Player.AddPlayerCoins(40);
+        world.Scene.Teardown();
+        Assert.Equal(2, Saves);
+        Assert.Contains("\"playerCoins\":40", world.Store.GetString("_playerSave"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Hiding_the_manager_saves()
+    {
+        var manager = world.Manager.SceneObject;
+        manager.SetActive(false);
+        Assert.Equal(1, Saves);
+        manager.SetActive(true);
+        Assert.Equal(1, Saves);
+    }
+}

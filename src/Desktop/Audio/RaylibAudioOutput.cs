@@ -36,6 +36,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
     {
         // A missing device is normal (servers, CI); the host logs one line of its own, so hush raylib's warning.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())

@@ -2,6 +2,7 @@ using System.Globalization;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.ui;
 
 namespace HospitalLadder.Game.autoplay;
 
@@ -107,6 +108,9 @@ public sealed class AutoPlayer
         ArgumentNullException.ThrowIfNull(driver);
         Drivers[missionType] = driver;
     }
+
+    /// <summary>Forgets the driver of a mission type.</summary>
+    public static void UnregisterDriver(MissionType missionType) => Drivers.Remove(missionType);
 
     /// <summary>The registered driver of a mission type, or null.</summary>
     public static IMissionDriver? DriverFor(MissionType missionType) => Drivers.GetValueOrDefault(missionType);
@@ -344,6 +348,7 @@ public sealed class AutoPlayer
         }
     }
 
-    // The main screen's play button; the main panel is found once it exists.
-    private static SceneObject? DefaultPlayButton(Scene s) => null;
+    // The main screen's play button, as the main panel holds it.
+    private static SceneObject? DefaultPlayButton(Scene s) =>
+        s.Find<MainPanelController>(includeInactive: true)?.tapToPlayButton?.SceneObject;
 }

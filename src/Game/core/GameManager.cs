@@ -76,6 +76,12 @@ public partial class GameManager : SceneComponent
             return;
         }
 
+        if (player.CurrentMission == MissionType.None)
+        {
+            Log?.Warning("There is no mission to play (no owned room offers one); the level is not started.");
+            return;
+        }
+
         var miniGame = FindPlayableMiniGame(player);
         if (miniGame is null && miniGames.Count > 0)
         {

@@ -8,5 +8,7 @@ public static class ScenePartList
     {
         new CoreScenePart(),
         new panels.PanelsScenePart(),
+        new rooms.RoomsScenePart(),
+        new missions.TreatmentScenePart(),
     };
 }

@@ -1,0 +1,167 @@
+using System.Numerics;
+using HospitalLadder.Engine.Physics;
+using HospitalLadder.Engine.UI;
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.minigames.drag;
+using HospitalLadder.Game.ui;
+
+namespace HospitalLadder.Game.autoplay.drivers;
+
+/// <summary>
+/// Plays the four bedside treatments as a player does: picks the tool up on its tray, drags it over the patient to
+/// the green spot (a red one to lose) and lets go once the spot lights up; for the injection it then holds the
+/// hold button until the plunger reaches the mark. Every point is projected through the camera on the frame it
+/// is used, so the drag follows the camera's change of view.
+/// </summary>
+public sealed class TreatmentDriver : IMissionDriver
+{
+    /// <summary>How the injection is to be lost when a loss is wanted.</summary>
+    public enum InjectionLoss
+    {
+        /// <summary>Put the syringe on a red spot.</summary>
+        WrongSpot,
+
+        /// <summary>Let go of the hold button before the plunger reaches the mark.</summary>
+        ReleaseEarly,
+
+        /// <summary>Keep holding until the plunger is all the way in.</summary>
+        HoldToEnd,
+    }
+
+    /// <summary>Frames spent moving the tool from the tray to the spot.</summary>
+    public const int DragFrames = 40;
+
+    /// <summary>Longest wait for a spot to light up under the tool, in frames.</summary>
+    public const int SettleFrames = 120;
+
+    /// <summary>The four missions this driver plays.</summary>
+    public static readonly MissionType[] Missions =
+    {
+        MissionType.Injection, MissionType.TemperatureMeasurement, MissionType.ApplyingOintment, MissionType.DressingAWound,
+    };
+
+    /// <summary>How a wanted loss of the injection is played.</summary>
+    public InjectionLoss LossOfInjection { get; init; } = InjectionLoss.WrongSpot;
+
+    /// <summary>Registers this driver for every treatment mission.</summary>
+    public static void RegisterAll()
+    {
+        var driver = new TreatmentDriver();
+        foreach (var m in Missions)
+        {
+            AutoPlayer.RegisterDriver(m, driver);
+        }
+    }
+
+    /// <inheritdoc />
+    public IEnumerable<TouchFrame> Play(DriverContext context, bool wantWin)
+    {
+        var game = context.MiniGameAs<MiniGamePrickController>();
+        var tool = game.Tool ?? throw new InvalidOperationException($"The {context.MissionType} set-up has no tool.");
+        foreach (var f in Touches.IdleUntil(() => game.IsStarted && !tool.IsUsed, 300))
+        {
+            yield return f;
+        }
+
+        // One quiet physics step lets the camera settle on the mission's view.
+        foreach (var f in Touches.Idle(3))
+        {
+            yield return f;
+        }
+
+        var isInjection = game.dragObjectType == DragObjectType.Prick;
+        var wrongSpot = !wantWin && (!isInjection || LossOfInjection == InjectionLoss.WrongSpot);
+        var spot = ChooseSpot(game, wrongSpot);
+        foreach (var f in DragTo(context, tool, spot))
+        {
+            yield return f;
+        }
+
+        if (isInjection && !wrongSpot)
+        {
+            foreach (var f in PushPlunger(context, game, wantWin))
+            {
+                yield return f;
+            }
+        }
+
+        foreach (var f in Touches.IdleUntil(() => context.IsFinished, 600))
+        {
+            yield return f;
+        }
+    }
+
+    /// <summary>The green spot, or the first red one.</summary>
+    public static PointObject ChooseSpot(MiniGamePrickController game, bool wrong)
+    {
+        foreach (var p in game.Spots)
+        {
+            if (p.IsCorrect != wrong)
+            {
+                return p;
+            }
+        }
+
+        throw new InvalidOperationException(wrong ? "No red spot to choose." : "No green spot to choose.");
+    }
+
+    /// <summary>Where to press to pick the tool up: the middle of its touch box.</summary>
+    public static Vector3 GripOf(DragObject tool)
+    {
+        var box = tool.GetComponent<BoxCollider>();
+        return box is null ? tool.Transform.Position : tool.Transform.TransformPoint(box.Center);
+    }
+
+    /// <summary>Presses on the tool, drags it until <paramref name="spot"/> lights up under it, and lets go.</summary>
+    public static IEnumerable<TouchFrame> DragTo(DriverContext context, DragObject tool, PointObject spot)
+    {
+        // Aim so that the tool, which floats off the surface by its hover offset, ends on the spot itself.
+        Func<Vector2> to = () => context.ScreenOf(spot.Transform.Position - tool.offsetInput);
+        var start = context.ScreenOf(GripOf(tool));
+        yield return TouchFrame.Down(start);
+        for (var i = 1; i <= DragFrames; i++)
+        {
+            yield return TouchFrame.Down(Vector2.Lerp(start, to(), i / (float)DragFrames));
+        }
+
+        for (var i = 0; i < SettleFrames && !(tool.IsSetToPoint && tool.CurrencyPoint == spot && spot.IsTargeted); i++)
+        {
+            yield return TouchFrame.Down(to());
+        }
+
+        yield return TouchFrame.UpAt(to());
+    }
+
+    private IEnumerable<TouchFrame> PushPlunger(DriverContext context, MiniGamePrickController game, bool wantWin)
+    {
+        foreach (var f in Touches.IdleUntil(() => game.IsUse || context.IsFinished, 120))
+        {
+            yield return f;
+        }
+
+        var plunger = game.Plunger;
+        var mark = game.Mark;
+        if (plunger is null || mark is null || context.IsFinished)
+        {
+            yield break;
+        }
+
+        var panel = context.Scene.Find<GamePanelController>();
+        var hold = panel?.holdImage;
+        Func<Vector2> at = hold is not null ? () => context.ScreenOf(hold) : () => context.Scene.ScreenSize * new Vector2(0.5f, 0.75f);
+        var markY = mark.LocalPosition.Y;
+        Func<bool> stop = (wantWin, LossOfInjection) switch
+        {
+            // The release lands a frame later; let go a little before the middle of the window.
+            (true, _) => () => plunger.LocalPosition.Y < markY + 0.4f * game.MistakeY,
+            (false, InjectionLoss.ReleaseEarly) => () => plunger.LocalPosition.Y < game.moveFrom.Y - 0.3f * (game.moveFrom.Y - markY),
+            _ => () => context.IsFinished,
+        };
+        foreach (var f in Touches.HoldUntil(at, stop, 400))
+        {
+            yield return f;
+        }
+
+        yield return TouchFrame.UpAt(at());
+    }
+}

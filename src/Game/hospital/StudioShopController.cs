@@ -1,0 +1,168 @@
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Engine.UI;
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.ui;
+
+namespace HospitalLadder.Game.hospital;
+
+/// <summary>
+/// The studio shop: up to three furniture upgrades for the office, cheapest first, on offer cards; the camera looks at
+/// the office while it is open. After a purchase the bought card takes the next offer that no other card shows.
+/// </summary>
+public sealed class StudioShopController : SceneComponent, IInterfacePanel
+{
+    /// <summary>The panel's type for the switcher.</summary>
+    public UIPanelType uiPanelType = UIPanelType.RoomShop;
+
+    /// <summary>The whole panel.</summary>
+    public SceneObject? panelContainer;
+
+    /// <summary>Back to the main panel (and the camera back to the mission).</summary>
+    public Button? backButton;
+
+    /// <summary>The furniture catalogue and its offers.</summary>
+    public StudioPartsStorage? studioPartsStorageSO;
+
+    /// <summary>Gives the office's camera anchor.</summary>
+    public DependencyContainer? dependencyContainerSO;
+
+    /// <summary>The offer cards, in display order (three: there are never more offers).</summary>
+    public List<StudioPartViewer> studioPartViewers = new();
+
+    /// <inheritdoc />
+    public UIPanelType UIPanelType => uiPanelType;
+
+    /// <inheritdoc />
+    public void Init() => UIController.InterfacePanels.Add(this);
+
+    /// <inheritdoc />
+    public void Show()
+    {
+        panelContainer?.SetActive(true);
+        var anchor = dependencyContainerSO?.StudioCameraStartPosition;
+        if (anchor is not null)
+        {
+            CameraController.SetCameraTransfromAction?.Invoke(anchor, false);
+        }
+
+        ReloadPanel();
+    }
+
+    /// <inheritdoc />
+    public void Hide() => panelContainer?.SetActive(false);
+
+    /// <summary>Deals the current offers onto the cards in order; cards left over are hidden.</summary>
+    public void ReloadPanel()
+    {
+        var offers = Offers();
+        if (offers.Count == 0)
+        {
+            foreach (var card in studioPartViewers)
+            {
+                card.Hide();
+            }
+        }
+        else
+        {
+            foreach (var card in studioPartViewers)
+            {
+                if (offers.Count > 0)
+                {
+                    var unit = studioPartsStorageSO!.GetStudioPart(offers[0].studioPartType, offers[0].partLevel);
+                    if (unit is not null)
+                    {
+                        card.Show(unit);
+                    }
+
+                    offers.RemoveAt(0);
+                }
+                else
+                {
+                    card.Hide();
+                }
+            }
+        }
+
+        CheckIfEmpty();
+    }
+
+    /// <summary>After an upgrade of <paramref name="type"/>: the card that offered it takes the cheapest offer no
+    /// other card shows, or is hidden when none is left.</summary>
+    public void ReloadConcreteItem(StudioPartType type)
+    {
+        StudioPartViewer? bought = null;
+        foreach (var card in studioPartViewers)
+        {
+            if (card.ConcretePart is not null && card.ConcretePart.studioPart.studioPartType == type)
+            {
+                bought = card;
+                break;
+            }
+        }
+
+        if (bought is null)
+        {
+            return;
+        }
+
+        var offers = Offers();
+        foreach (var card in studioPartViewers)
+        {
+            var shown = card.ConcretePart?.studioPart;
+            if (shown is not null)
+            {
+                offers.RemoveAll(o => o.studioPartType == shown.studioPartType && o.partLevel == shown.partLevel);
+            }
+        }
+
+        if (offers.Count == 0)
+        {
+            bought.Hide();
+        }
+        else
+        {
+            var unit = studioPartsStorageSO!.GetStudioPart(offers[0].studioPartType, offers[0].partLevel);
+            if (unit is not null)
+            {
+                bought.Show(unit);
+            }
+        }
+
+        CheckIfEmpty();
+    }
+
+    /// <summary>With nothing left to buy, the first card says so.</summary>
+    public void CheckIfEmpty()
+    {
+        if (Offers().Count == 0 && studioPartViewers.Count > 0)
+        {
+            studioPartViewers[0].ShowEmpty();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreated()
+    {
+        Init();
+        if (backButton is not null)
+        {
+            backButton.OnClick.RemoveAllListeners();
+            backButton.OnClick.AddListener(OnBack);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnBecameActive() => Player.StudioPartUpgradeAction += ReloadConcreteItem;
+
+    /// <inheritdoc />
+    protected override void OnBecameInactive() => Player.StudioPartUpgradeAction -= ReloadConcreteItem;
+
+    private List<StudioPart> Offers() => studioPartsStorageSO?.SelectSuitableStudioPart() ?? new List<StudioPart>();
+
+    private static void OnBack()
+    {
+        ShopSounds.Click();
+        UIController.ShowUIPanelAloneAction?.Invoke(UIPanelType.Main);
+        GameManager.GoToMainUIAction?.Invoke();
+    }
+}

@@ -1,0 +1,527 @@
+using System.Numerics;
+using HospitalLadder.Engine.Animation;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Engine.Timing;
+using HospitalLadder.Engine.Tweening;
+using HospitalLadder.Game.audio;
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.patients;
+using HospitalLadder.Game.ui;
+
+namespace HospitalLadder.Game.minigames.drag;
+
+/// <summary>
+/// One bedside treatment mission: drag the tool from its tray onto the one green spot among several on the
+/// patient, then the tool is applied there. The tool type says how: the syringe is pushed with the hold button and
+/// must stop at the mark; the thermometer's column rises by itself; the ointment tube turns and drips; the bandage
+/// wraps the arm or the leg. A red spot loses at once. One instance per mission stands in the scene.
+/// </summary>
+public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
+{
+    /// <summary>Seconds the tool takes to settle on its spot.</summary>
+    internal const float JoinSeconds = 0.5f;
+
+    /// <summary>Seconds of a full push of the plunger, and of the thermometer's rise.</summary>
+    internal const float ApplySeconds = 2f;
+
+    /// <summary>Seconds between two drops of ointment.</summary>
+    internal const float DropIntervalSeconds = 0.1f;
+
+    /// <summary>Real seconds after a win before the next patient comes in.</summary>
+    internal const float NewPatientSeconds = 6f;
+
+    internal bool isStarted;
+    internal bool isDrop;
+    internal MissionType missionType;
+    internal DragObjectType dragObjectType = DragObjectType.Prick;
+    internal DragObject? dragObject;
+    internal int dropPoolSize = 20;
+    internal Transform? pointToJoin;
+    internal Transform? cameraPoint;
+    internal Transform? cameraPointDrag;
+    internal Transform? cameraPointJoin;
+    internal Transform? pointDragObjectSpawn;
+    internal Transform? pointToMove;
+    internal Transform[] nonCorrectPointToMove = Array.Empty<Transform>();
+    internal List<PointObject> pointObjects = new();
+    internal Transform? scaleModel;
+    internal Transform? moveObject;
+    internal Vector3 scaleTo = new(1f, 7f, 1f);
+    internal Vector3 scaleFrom = new(1f, 0f, 1f);
+    internal Vector3 moveTo;
+    internal Vector3 moveFrom;
+    internal Transform? mark;
+    internal float mistakeY = 0.01f;
+    internal Animator? animator;
+    internal StickmanController? stickmanPatient;
+    internal Transform? dropPoint;
+    internal Func<SceneObject>? dropTemplate;
+    internal float delayToSet = 2f;
+    internal bool isUse;
+    internal List<DropObject> poolDrop = new();
+    internal bool isCorrectMark;
+
+    private Action<MissionType>? onStartMission;
+    private Action<bool>? onHold;
+
+    /// <summary>True while an attempt of this mission runs.</summary>
+    public bool IsStarted => isStarted;
+
+    /// <summary>True while the tool is on the correct spot and being applied.</summary>
+    public bool IsUse => isUse;
+
+    /// <summary>The tool.</summary>
+    public DragObject? Tool => dragObject;
+
+    /// <summary>The candidate spots, in authored order.</summary>
+    public IReadOnlyList<PointObject> Spots => pointObjects;
+
+    /// <summary>The patient.</summary>
+    public StickmanController? Patient => stickmanPatient;
+
+    /// <summary>The injection's mark: its local height is where the plunger must stop.</summary>
+    public Transform? Mark => mark;
+
+    /// <summary>The plunger (or whatever the hold button moves).</summary>
+    public Transform? Plunger => moveObject;
+
+    /// <summary>Half the width of the window around the mark's height, in the plunger's local units.</summary>
+    public float MistakeY => mistakeY;
+
+    /// <summary>The drops of ointment.</summary>
+    public IReadOnlyList<DropObject> Drops => poolDrop;
+
+    /// <inheritdoc />
+    public void Init()
+    {
+        GameManager.AddMiniGameAction?.Invoke(this);
+        isStarted = false;
+    }
+
+    /// <inheritdoc />
+    public MissionType GetMissionType() => missionType;
+
+    /// <inheritdoc />
+    public Transform GetCameraPosition()
+    {
+        if (dragObject is not null)
+        {
+            dragObject.IsUsed = true;
+            dragObject.MoveToDefaultPosition();
+        }
+
+        ResetToolParts();
+        return cameraPoint ?? Transform;
+    }
+
+    /// <inheritdoc />
+    public void GameStart(DragObjectType _)
+    {
+        FinishLevelController.CurrentMissionAction?.Invoke(missionType);
+        foreach (var drop in poolDrop)
+        {
+            drop.Transform.KillTweens();
+            drop.Transform.LocalScale = Vector3.Zero;
+        }
+
+        isStarted = true;
+        if (dragObject is not null)
+        {
+            dragObject.SceneObject.SetActive(true);
+            dragObject.Reset();
+            dragObject.Controller = this;
+            dragObject.IsUsed = false;
+        }
+
+        isUse = false;
+        ResetToolParts();
+    }
+
+    /// <inheritdoc />
+    public void GameFinish(LevelResult levelResult)
+    {
+        if (!isStarted)
+        {
+            return;
+        }
+
+        isStarted = false;
+        if (dragObject is not null)
+        {
+            dragObject.MarkObject?.SetActive(false);
+            dragObject.Reset();
+            // The tube and the bandage are moved off their tray to be applied; put them back for the next patient.
+            if (missionType == MissionType.ApplyingOintment || dragObjectType == DragObjectType.Bandaging)
+            {
+                dragObject.MoveToDefaultPosition();
+            }
+
+            dragObject.IsUsed = true;
+            dragObject.SetAnimation("Rotate", false, 1f);
+        }
+
+        GameManager.LevelFinishAction?.Invoke(levelResult);
+        GamePanelController.ShowHoldAction?.Invoke(false, missionType);
+        if (levelResult == LevelResult.win)
+        {
+            StartRoutine(NewPatient());
+        }
+
+        isCorrectMark = false;
+        SetCorrectPoint();
+    }
+
+    /// <inheritdoc />
+    public void SetCurrentDragObject(DragObject? item) =>
+        GamePanelController.ShowTutorialAction?.Invoke(item is null, missionType);
+
+    /// <inheritdoc />
+    public void OnDragObject(bool isDrag, bool inPoint)
+    {
+        if (dragObject is null || dragObject.IsUsed)
+        {
+            return;
+        }
+
+        CameraController.SetCameraTargetAction?.Invoke(isDrag ? cameraPointDrag : cameraPoint);
+        SetActivePoints(isDrag);
+    }
+
+    /// <inheritdoc />
+    public void UsedDragObject(bool isCorrect, PointObject pointObject)
+    {
+        // A point without a PointObject reaches here as null; it counts by isCorrect alone.
+        PointObject? point = pointObject;
+        if (dragObject is null || dragObject.IsUsed || !isStarted)
+        {
+            return;
+        }
+
+        dragObject.IsUsed = true;
+        if (!isCorrect)
+        {
+            dragObject.MoveToDefaultPosition();
+            GameFinish(LevelResult.lose);
+            return;
+        }
+
+        dragObject.MarkObject?.SetActive(true);
+        isUse = true;
+        VibrationController.Vibrate(30);
+        GamePanelController.ShowTutorialAction?.Invoke(false, missionType);
+        if (cameraPointJoin is not null)
+        {
+            CameraController.SetCameraTargetAction?.Invoke(cameraPointJoin);
+        }
+
+        switch (dragObjectType)
+        {
+            case DragObjectType.Thermometer:
+                pointToJoin = point?.PointJoin;
+                JoinTool();
+                StartRoutine(Thermometer());
+                break;
+            case DragObjectType.Prick:
+                pointToJoin = point?.PointJoin;
+                GamePanelController.ShowHoldAction?.Invoke(true, missionType);
+                SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.Injection);
+                JoinTool();
+                break;
+            case DragObjectType.Bandaging:
+                dragObject.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+                StartRoutine(Bandaging(point));
+                break;
+            case DragObjectType.Ointment:
+                pointToJoin = point?.PointJoin;
+                JoinTool();
+                StartRoutine(Ointment());
+                break;
+            default:
+                JoinTool();
+                StartRoutine(Thermometer());
+                break;
+        }
+
+        SetActivePoints(false);
+        dragObject.IsUsed = true;
+    }
+
+    /// <inheritdoc />
+    public void AutoUsedObject(bool isCorrect, PointObject pointObject)
+    {
+        if (dragObject is not null)
+        {
+            dragObject.IsDrag = false;
+        }
+
+        UsedDragObject(isCorrect, pointObject);
+    }
+
+    /// <summary>Marks every spot red, then one at random green and hands the tool its correct and wrong points.</summary>
+    internal void SetCorrectPoint()
+    {
+        if (pointObjects.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var p in pointObjects)
+        {
+            p.SetCorrect(false);
+        }
+
+        var index = Scene.Random.Next(pointObjects.Count);
+        var correct = pointObjects[index];
+        correct.SetCorrect(true);
+        if (dragObject is not null)
+        {
+            dragObject.CorrectPoint = correct.Transform;
+            var wrong = new Transform[pointObjects.Count - 1];
+            var w = 0;
+            for (var i = 0; i < pointObjects.Count; i++)
+            {
+                if (i != index)
+                {
+                    wrong[w++] = pointObjects[i].Transform;
+                }
+            }
+
+            dragObject.NonCorrectPoints = wrong;
+        }
+
+        cameraPointJoin = correct.CameraJoin;
+    }
+
+    /// <summary>The hold button pushes the plunger; letting go inside the mark's window wins, anywhere else loses.</summary>
+    internal void MoveObject(bool pressed)
+    {
+        var plunger = moveObject;
+        if (plunger is null || !isUse)
+        {
+            return;
+        }
+
+        plunger.KillTweens();
+        if (pressed)
+        {
+            plunger.LocalMoveTo(moveTo, ApplySeconds)
+                .OnUpdate(() =>
+                {
+                    if (!isCorrectMark && InMarkWindow(plunger.LocalPosition.Y))
+                    {
+                        isCorrectMark = true;
+                        VibrationController.Vibrate(30);
+                    }
+                })
+                .OnComplete(() => GameFinish(LevelResult.lose));
+            return;
+        }
+
+        var y = plunger.LocalPosition.Y;
+        if (!(y < moveFrom.Y - 0.01f))
+        {
+            // Hardly moved: the press did not count and the button can be pressed again.
+            return;
+        }
+
+        if (InMarkWindow(y))
+        {
+            isUse = false;
+            GameFinish(LevelResult.win);
+        }
+        else
+        {
+            GameFinish(LevelResult.lose);
+        }
+    }
+
+    /// <summary>The hold button also drains the syringe's content (not in the temperature mission).</summary>
+    internal void ScaleModel(bool pressed)
+    {
+        if (scaleModel is null || !isUse)
+        {
+            return;
+        }
+
+        scaleModel.KillTweens();
+        if (pressed)
+        {
+            scaleModel.ScaleTo(scaleTo, ApplySeconds);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnBecameActive()
+    {
+        onStartMission ??= type =>
+        {
+            if (type == missionType)
+            {
+                GameStart(dragObjectType);
+            }
+        };
+        onHold ??= pressed =>
+        {
+            MoveObject(pressed);
+            if (missionType != MissionType.TemperatureMeasurement)
+            {
+                ScaleModel(pressed);
+            }
+        };
+        Mission.StartMission += onStartMission;
+        GamePanelController.HoldStatusAction += onHold;
+    }
+
+    /// <inheritdoc />
+    protected override void OnBecameInactive()
+    {
+        Mission.StartMission -= onStartMission;
+        GamePanelController.HoldStatusAction -= onHold;
+    }
+
+    /// <inheritdoc />
+    protected override void OnFirstFrame()
+    {
+        Init();
+        if (isDrop && dropTemplate is not null)
+        {
+            for (var i = 0; i <= dropPoolSize; i++)
+            {
+                var drop = Scene.Instantiate(dropTemplate, Transform);
+                drop.Transform.LocalScale = Vector3.Zero;
+                var component = drop.GetComponent<DropObject>();
+                if (component is not null)
+                {
+                    poolDrop.Add(component);
+                }
+            }
+        }
+
+        if (dragObject is not null && pointDragObjectSpawn is not null)
+        {
+            dragObject.SetDefaultTransform(pointDragObjectSpawn);
+        }
+
+        SetActivePoints(false);
+        if (stickmanPatient is not null)
+        {
+            stickmanPatient.SetRandomSkin();
+            stickmanPatient.SetAnimationDefault();
+        }
+
+        SetCorrectPoint();
+    }
+
+    private bool InMarkWindow(float y)
+    {
+        if (mark is null)
+        {
+            return false;
+        }
+
+        var m = mark.LocalPosition.Y;
+        return y > m - mistakeY && y < m + mistakeY;
+    }
+
+    private void ResetToolParts()
+    {
+        if (moveObject is not null)
+        {
+            moveObject.KillTweens();
+            moveObject.LocalPosition = moveFrom;
+        }
+
+        if (scaleModel is not null)
+        {
+            scaleModel.KillTweens();
+            scaleModel.LocalScale = scaleFrom;
+        }
+    }
+
+    private void SetActivePoints(bool active)
+    {
+        pointToMove?.SceneObject.SetActive(active);
+        foreach (var t in nonCorrectPointToMove)
+        {
+            t?.SceneObject.SetActive(active);
+        }
+    }
+
+    /// <summary>Slides and turns the tool onto <see cref="pointToJoin"/>.</summary>
+    private void JoinTool()
+    {
+        if (dragObject is null || pointToJoin is null)
+        {
+            return;
+        }
+
+        var tool = dragObject.Transform;
+        tool.KillTweens();
+        tool.MoveTo(pointToJoin.Position, JoinSeconds);
+        tool.RotateTo(pointToJoin.Rotation, JoinSeconds);
+    }
+
+    private IEnumerator<Wait> Thermometer()
+    {
+        if (scaleModel is not null)
+        {
+            scaleModel.KillTweens();
+            scaleModel.ScaleTo(scaleTo, ApplySeconds);
+        }
+
+        yield return Wait.RealSeconds(delayToSet);
+        GameFinish(LevelResult.win);
+    }
+
+    private IEnumerator<Wait> Ointment()
+    {
+        if (dragObject?.Animator is not null)
+        {
+            dragObject.Animator.Enabled = true;
+        }
+
+        dragObject?.SetAnimation("Rotate", true, 1f);
+        if (isDrop)
+        {
+            StartRoutine(DropStream());
+        }
+
+        yield return Wait.RealSeconds(delayToSet);
+        GameFinish(LevelResult.win);
+    }
+
+    private IEnumerator<Wait> DropStream()
+    {
+        foreach (var drop in poolDrop)
+        {
+            yield return Wait.RealSeconds(DropIntervalSeconds);
+            if (dropPoint is not null)
+            {
+                drop.Transform.Position = dropPoint.Position;
+            }
+
+            drop.Drop();
+        }
+    }
+
+    private IEnumerator<Wait> Bandaging(PointObject? point)
+    {
+        dragObject!.SetAnimator(animator);
+        dragObject.SetAnimation(point is null || point.IsHand ? "Take Arm" : "Take Leg", true, 1f);
+        dragObject.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        yield return Wait.RealSeconds(delayToSet);
+        GameFinish(LevelResult.win);
+        dragObject.SetAnimation("Take Arm", false, 1f);
+        dragObject.SetAnimation("Take Leg", false, 1f);
+    }
+
+    private IEnumerator<Wait> NewPatient()
+    {
+        yield return Wait.RealSeconds(NewPatientSeconds);
+        if (stickmanPatient is not null)
+        {
+            stickmanPatient.SetRandomSkin();
+            stickmanPatient.SetAnimationDefault();
+        }
+    }
+}

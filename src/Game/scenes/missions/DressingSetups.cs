@@ -1,0 +1,143 @@
+using System.Numerics;
+using HospitalLadder.Engine.Animation;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.minigames.drag;
+using HospitalLadder.Game.scenes.models;
+using static HospitalLadder.Game.scenes.missions.TreatmentScenePart;
+
+namespace HospitalLadder.Game.scenes.missions;
+
+/// <summary>The dressing room's two set-ups: bandaging a seated patient's arm or shin, and ointment on a patient
+/// lying face down.</summary>
+internal static class DressingSetups
+{
+    /// <summary>How long the bandage takes to wrap, in seconds (a little under the time the tool is applied).</summary>
+    public const float WrapSeconds = 1.8f;
+
+    private static readonly Vector3 Up = Vector3.UnitY;
+    private static readonly Vector3 Front = -Vector3.UnitX;
+
+    /// <summary>The patient sits facing the camera with the left arm held out; the bandage wraps the arm or a shin.
+    /// Two upright drag surfaces: one at the arm's depth, one nearer at the shins'.</summary>
+    public static void Dressing(SceneBuildContext ctx, SceneObject room, float z)
+    {
+        var s = new TreatmentSetup(ctx, room, "DressingAWound", MissionType.DressingAWound, DragObjectType.Bandaging);
+        var slot = V(0.45f, 0f, z);
+        TreatmentProps.Chair(s.Group, slot + V(-0.08f, 0f, 0f), Palette.Lavender);
+        s.Patient(slot, -90f, StickmanAnimation.SitRoom2);
+        var p = s.Probe;
+
+        foreach (var (name, joint, along, radius, isHand) in new[]
+                 {
+                     ("UpperArmLeft", p.ShoulderL, 0.15f, 0.07f, true), ("ForearmLeft", p.ElbowL, 0.14f, 0.066f, true),
+                     ("ShinLeft", p.KneeL, 0.18f, 0.08f, false), ("ShinRight", p.KneeR, 0.18f, 0.08f, false),
+                 })
+        {
+            var at = TreatmentSetup.On(joint, V(0f, -along, 0f)) + radius * Front;
+            var axis = TreatmentSetup.Down(joint);
+            s.Spot(name, at, Front, axis, isHand, at, -Front, at + 0.62f * Front + V(0f, 0.22f, 0.05f), at);
+        }
+
+        var tool = TreatmentTools.Bandage(s.Group);
+        var tray = TreatmentProps.TrayStand(s.Group, V(-0.4f, 0f, z + 0.55f), 0.75f);
+        s.UseTool(tool, tray + V(0f, 0.075f, 0f), V(0f, 0f, 0f), TreatmentSetup.Hover * Front);
+        s.Controller.animator = BandageRig(s.Group, tool);
+
+        var armDepth = TreatmentSetup.On(p.ShoulderL, default).X - 0.07f;
+        var shinDepth = TreatmentSetup.On(p.KneeL, default).X - 0.08f;
+        TreatmentProps.DragSurface(s.Group, "DragSurfaceArm", V(armDepth, 1.4f, z), V(0.02f, 1.7f, 2.6f));
+        TreatmentProps.DragSurface(s.Group, "DragSurfaceShins", V(shinDepth, 0.28f, z), V(0.02f, 0.56f, 2.6f));
+        s.Cameras(V(-2.2f, 1.3f, z - 0.15f), V(0.3f, 0.8f, z - 0.15f), V(-1.95f, 1.25f, z - 0.15f), V(0.3f, 0.8f, z - 0.15f));
+    }
+
+    /// <summary>The patient lies face down, head away from the camera; the tube drips ointment on the back or a calf.</summary>
+    public static void Ointment(SceneBuildContext ctx, SceneObject room, float z)
+    {
+        var s = new TreatmentSetup(ctx, room, "ApplyingOintment", MissionType.ApplyingOintment, DragObjectType.Ointment);
+        TreatmentProps.Bed(s.Group, V(0.45f, 0f, z), Palette.Sky);
+        var slot = V(0.30f, TreatmentProps.BedTop, z);
+        s.Patient(slot, 90f, StickmanAnimation.LieDownRoom2);
+        var p = s.Probe;
+
+        // Face down with the head on +X: the patient's left is on +Z, the back faces up.
+        var axis = -Vector3.UnitX;
+        foreach (var (name, at) in new[]
+                 {
+                     ("BackLeft", TreatmentSetup.On(p.Chest, V(-0.12f, 0.38f, -0.15f))),
+                     ("BackRight", TreatmentSetup.On(p.Chest, V(0.12f, 0.38f, -0.15f))),
+                     ("CalfLeft", TreatmentSetup.On(p.KneeL, V(0f, -0.16f, -0.08f))),
+                     ("CalfRight", TreatmentSetup.On(p.KneeR, V(0f, -0.16f, -0.08f))),
+                 })
+        {
+            var look = at + 0.08f * Up;
+            s.Spot(name, at, Up, axis, false, at + 0.1f * Up, Vector3.Normalize(-Up - 0.5f * Vector3.UnitX), look + V(-0.6f, 0.45f, 0f), look);
+        }
+
+        var tool = TreatmentTools.OintmentTube(s.Group);
+        var tray = TreatmentProps.TrayStand(s.Group, V(-0.95f, 0f, z - 0.25f), 0.9f);
+        s.UseTool(tool, tray + V(0f, 0.05f, 0.15f), V(0f, 0f, 0f), TreatmentSetup.Hover * Up);
+        s.Controller.isDrop = true;
+        s.Controller.dropPoint = tool.Nozzle;
+        s.Controller.dropTemplate = TreatmentTools.Drop;
+
+        TreatmentProps.StickyBody(s.Group, "BackBody", V(slot.X + 0.32f, TreatmentProps.BedTop + 0.15f, z), V(0.72f, 0.28f, 0.5f));
+        TreatmentProps.StickyBody(s.Group, "LegsBody", V(slot.X - 0.42f, TreatmentProps.BedTop + 0.11f, z), V(0.86f, 0.2f, 0.45f));
+        TreatmentProps.DragSurface(s.Group, "DragSurface", V(0.5f, TreatmentProps.BedTop + 0.26f, z), V(2.1f, 0.02f, 1.2f));
+        s.Cameras(V(-1.7f, 2.5f, z), V(0.35f, 0.65f, z), V(-1.45f, 2.45f, z), V(0.35f, 0.7f, z));
+    }
+
+    /// <summary>
+    /// The bandaging rig: "Take Arm" and "Take Leg" wind the roll around the limb under the correct spot while a
+    /// white sleeve grows along it. The sleeve stays on the patient until the next attempt frees the tool.
+    /// </summary>
+    private static Animator BandageRig(SceneObject group, TreatmentTools.Tool tool)
+    {
+        var rig = ModelKit.Group(group, "BandageRig");
+        var sleeveFrame = ModelKit.Group(rig, "Sleeve");
+        ModelKit.Cylinder(sleeveFrame, "SleeveBody", default, 1f, 1f, Palette.WarmWhite);
+        sleeveFrame.SetActive(false);
+        var roll = tool.Model!;
+        var drag = tool.Drag;
+        var animator = rig.AddComponent<Animator>();
+        animator.DefaultClip = new AnimatorClip("Rest", 0f, true, _ =>
+        {
+            roll.LocalPosition = Vector3.Zero;
+            roll.LocalRotation = Quaternion.Identity;
+            if (!drag.IsUsed && sleeveFrame.ActiveSelf)
+            {
+                sleeveFrame.SetActive(false);
+            }
+        });
+        animator.AddBoolState("Take Arm", new AnimatorClip("Take Arm", WrapSeconds, false, t => Wrap(drag, roll, sleeveFrame, t, 0.066f, 0.17f)));
+        animator.AddBoolState("Take Leg", new AnimatorClip("Take Leg", WrapSeconds, false, t => Wrap(drag, roll, sleeveFrame, t, 0.08f, 0.2f)));
+        return animator;
+    }
+
+    private static void Wrap(DragObject drag, Transform roll, SceneObject sleeve, float t, float limbRadius, float length)
+    {
+        var spot = drag.CorrectPoint;
+        if (spot is null)
+        {
+            return;
+        }
+
+        var n = spot.Forward;
+        var axis = spot.Up;
+        var centre = spot.Position - n * limbRadius;
+        var k = Math.Clamp(t / WrapSeconds, 0f, 1f);
+        var angle = k * 4f * MathF.Tau;
+        var radial = MathF.Cos(angle) * n + MathF.Sin(angle) * Vector3.Cross(axis, n);
+        roll.Position = centre + axis * ((k - 0.5f) * length) + radial * (limbRadius + 0.06f);
+        roll.Rotation = Transform.LookRotation(Vector3.Cross(axis, radial), radial);
+
+        if (!sleeve.ActiveSelf)
+        {
+            sleeve.SetActive(true);
+        }
+
+        var d = 2f * (limbRadius + 0.012f);
+        sleeve.Transform.SetPositionAndRotation(centre + axis * ((k * 0.5f - 0.5f) * length), Transform.LookRotation(n, axis));
+        sleeve.Transform.LocalScale = new Vector3(d, MathF.Max(0.001f, k * length), d);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using HospitalLadder.Engine.Animation;
+using HospitalLadder.Engine.Physics;
+using HospitalLadder.Engine.Rendering;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.minigames.drag;
+using HospitalLadder.Game.scenes.models;
+
+namespace HospitalLadder.Game.scenes.missions;
+
+/// <summary>
+/// The four treatment tools. Each tool's origin is its business end (needle tip, thermometer bulb, nozzle, roll
+/// centre) and its forward (+Z) points out of that end, so aiming the tool at a spot points the tip at it.
+/// </summary>
+internal static class TreatmentTools
+{
+    /// <summary>Local height (along the barrel, in barrel units) where the retracted plunger head stands.</summary>
+    public const float PlungerStart = 0.21f;
+
+    /// <summary>Local height of the fully pushed plunger head.</summary>
+    public const float PlungerEnd = 0.075f;
+
+    /// <summary>Local height of the dose mark on the barrel.</summary>
+    public const float MarkHeight = 0.13f;
+
+    private static readonly Color Liquid = Color.FromHex("#7FD3F5");
+    private static readonly Color Mercury = Color.FromHex("#E5484D");
+
+    /// <summary>The parts of a tool a mission wires up.</summary>
+    internal sealed record Tool(DragObject Drag, SceneObject Root)
+    {
+        public Transform? Plunger { get; init; }
+        public Transform? Content { get; init; }
+        public Transform? Mark { get; init; }
+        public Transform? Nozzle { get; init; }
+        public Transform? Model { get; init; }
+    }
+
+    /// <summary>The syringe: a glass barrel whose liquid drains as the plunger is pushed, with a coral dose mark.</summary>
+    public static Tool Syringe(SceneObject parent)
+    {
+        var (root, drag) = Root(parent, "Syringe", DragObjectType.Prick, 1.5f);
+        // The barrel's own +Y runs from the needle tip backwards, so the plunger moves along local height.
+        var barrel = ModelKit.Group(root, "Barrel", default, new Vector3(-90f, 0f, 0f));
+        ModelKit.Cylinder(barrel, "Needle", new Vector3(0f, 0.03f, 0f), 0.006f, 0.06f, Palette.Steel);
+        ModelKit.Cone(barrel, "Hub", new Vector3(0f, 0.064f, 0f), 0.03f, 0.016f, Palette.Sky, new Vector3(180f, 0f, 0f));
+        ModelKit.Cylinder(barrel, "Glass", new Vector3(0f, 0.145f, 0f), 0.05f, 0.16f, new Color(0.86f, 0.95f, 1f, 0.45f));
+        ModelKit.Cylinder(barrel, "Flange", new Vector3(0f, 0.226f, 0f), 0.09f, 0.01f, Palette.CoolWhite);
+        for (var i = 0; i < 5; i++)
+        {
+            ModelKit.Box(barrel, "Tick", new Vector3(0f, 0.09f + i * 0.03f, 0.026f), new Vector3(0.016f, 0.003f, 0.002f), Palette.Charcoal);
+        }
+
+        var content = ModelKit.Group(barrel, "Content", new Vector3(0f, 0.065f, 0f));
+        ModelKit.Cylinder(content, "Liquid", new Vector3(0f, 0.5f, 0f), 0.042f, 1f, Liquid);
+        content.Transform.LocalScale = new Vector3(1f, PlungerStart - 0.065f, 1f);
+
+        var plunger = ModelKit.Group(barrel, "Plunger", new Vector3(0f, PlungerStart, 0f));
+        ModelKit.Cylinder(plunger, "Head", new Vector3(0f, 0.006f, 0f), 0.044f, 0.012f, Palette.Charcoal);
+        ModelKit.Box(plunger, "Rod", new Vector3(0f, 0.08f, 0f), new Vector3(0.014f, 0.15f, 0.014f), Palette.CoolWhite);
+        ModelKit.Cylinder(plunger, "Thumb", new Vector3(0f, 0.158f, 0f), 0.07f, 0.01f, Palette.CoolWhite);
+
+        var mark = ModelKit.Group(barrel, "Mark", new Vector3(0f, MarkHeight, 0f));
+        var ring = ModelKit.Torus(mark, "MarkRing", default, 0.066f, Palette.Coral);
+        drag.markObject = ring.Transform;
+        drag.moveObject = plunger.Transform;
+        drag.scaleModel = content.Transform;
+        Pickable(root, new Vector3(0f, 0f, -0.13f), new Vector3(0.09f, 0.09f, 0.3f));
+        return new Tool(drag, root) { Plunger = plunger.Transform, Content = content.Transform, Mark = mark.Transform, Model = barrel.Transform };
+    }
+
+    /// <summary>The thermometer: a glass stick with a red column that rises while it is held in place.</summary>
+    public static Tool Thermometer(SceneObject parent)
+    {
+        var (root, drag) = Root(parent, "Thermometer", DragObjectType.Thermometer, 1.5f);
+        var stick = ModelKit.Group(root, "Stick", default, new Vector3(-90f, 0f, 0f));
+        ModelKit.Ball(stick, "Bulb", new Vector3(0f, 0.012f, 0f), 0.026f, Palette.Steel);
+        ModelKit.Capsule(stick, "Glass", new Vector3(0f, 0.11f, 0f), 0.03f, 0.2f, new Color(0.9f, 0.97f, 1f, 0.5f));
+        ModelKit.RoundedBox(stick, "Scale", new Vector3(0f, 0.12f, -0.012f), new Vector3(0.026f, 0.15f, 0.006f), 0.003f, Palette.CoolWhite);
+        var column = ModelKit.Group(stick, "Column", new Vector3(0f, 0.02f, 0f));
+        ModelKit.Box(column, "Mercury", new Vector3(0f, 0.5f, 0f), new Vector3(0.009f, 1f, 0.009f), Mercury);
+        column.Transform.LocalScale = new Vector3(1f, 0.15f, 1f);
+        drag.scaleModel = column.Transform;
+        Pickable(root, new Vector3(0f, 0f, -0.15f), new Vector3(0.08f, 0.08f, 0.34f));
+        return new Tool(drag, root) { Content = column.Transform, Model = stick.Transform };
+    }
+
+    /// <summary>The ointment tube: its body turns while it squeezes ointment out of the nozzle.</summary>
+    public static Tool OintmentTube(SceneObject parent)
+    {
+        var (root, drag) = Root(parent, "OintmentTube", DragObjectType.Ointment, 1.5f);
+        var model = ModelKit.Group(root, "Tube", default, new Vector3(-90f, 0f, 0f));
+        ModelKit.Cylinder(model, "Nozzle", new Vector3(0f, 0.012f, 0f), 0.014f, 0.024f, Palette.CoolWhite);
+        ModelKit.Cylinder(model, "Cap", new Vector3(0f, 0.032f, 0f), 0.04f, 0.018f, Palette.Coral);
+        ModelKit.Capsule(model, "Body", new Vector3(0f, 0.11f, 0f), 0.06f, 0.16f, Palette.CoolWhite);
+        ModelKit.Box(model, "Label", new Vector3(0f, 0.11f, 0.0f), new Vector3(0.062f, 0.07f, 0.062f), Palette.Mint);
+        ModelKit.Box(model, "Crimp", new Vector3(0f, 0.2f, 0f), new Vector3(0.07f, 0.02f, 0.018f), Palette.Steel);
+        var nozzle = ModelKit.Group(root, "DropPoint", new Vector3(0f, 0f, 0.03f));
+        var animator = root.AddComponent<Animator>();
+        var rest = model.Transform.LocalRotation;
+        animator.DefaultClip = new AnimatorClip("Rest", 0f, true, _ =>
+        {
+            model.Transform.LocalRotation = rest;
+            model.Transform.LocalScale = Vector3.One;
+        });
+        animator.AddBoolState("Rotate", new AnimatorClip("Rotate", 1f, true, t =>
+        {
+            // A slow twist about the tube's axis and a squeeze that pulses twice a turn.
+            model.Transform.LocalRotation = rest * Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * MathF.Tau);
+            var squeeze = 1f - 0.12f * (0.5f + 0.5f * MathF.Sin(t * 2f * MathF.Tau));
+            model.Transform.LocalScale = new Vector3(squeeze, 1f, 1f);
+        }));
+        drag.animator = animator;
+        Pickable(root, new Vector3(0f, 0f, -0.1f), new Vector3(0.1f, 0.1f, 0.26f));
+        return new Tool(drag, root) { Nozzle = nozzle.Transform, Model = model.Transform };
+    }
+
+    /// <summary>The bandage: a white roll with a loose end.</summary>
+    public static Tool Bandage(SceneObject parent)
+    {
+        var (root, drag) = Root(parent, "Bandage", DragObjectType.Bandaging, 1.4f);
+        var model = ModelKit.Group(root, "Roll");
+        ModelKit.Cylinder(model, "RollBody", default, 0.1f, 0.09f, Palette.WarmWhite, new Vector3(0f, 0f, 90f));
+        ModelKit.Cylinder(model, "Core", default, 0.035f, 0.092f, Palette.Steel, new Vector3(0f, 0f, 90f));
+        ModelKit.Box(model, "Tail", new Vector3(0f, -0.035f, 0.07f), new Vector3(0.088f, 0.004f, 0.1f), Palette.WarmWhite, new Vector3(20f, 0f, 0f));
+        Pickable(root, default, new Vector3(0.14f, 0.14f, 0.16f));
+        return new Tool(drag, root) { Model = model.Transform };
+    }
+
+    /// <summary>A drop of ointment: starts still and unseen, falls when dropped and sticks to the patient.</summary>
+    public static SceneObject Drop()
+    {
+        var o = new SceneObject("OintmentDrop");
+        o.AddComponent(new MeshRenderer(Mesh.Sphere, Palette.Mat(Palette.WarmWhite, "ointment")));
+        o.Layer = TreatmentProps.IgnoreRaycastLayer;
+        var body = o.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var shape = o.AddComponent<SphereCollider>();
+        shape.Radius = 0.5f;
+        shape.IsTrigger = true;
+        var drop = o.AddComponent<DropObject>();
+        drop.body = body;
+        return o;
+    }
+
+    private static (SceneObject Root, DragObject Drag) Root(SceneObject parent, string name, DragObjectType type, float scale)
+    {
+        var root = ModelKit.Group(parent, name);
+        root.Transform.LocalScale = new Vector3(scale);
+        var drag = root.AddComponent<DragObject>();
+        drag.dragObjectType = type;
+        var target = ModelKit.Group(root, "AimGuide");
+        drag.target = target.Transform;
+        return (root, drag);
+    }
+
+    private static void Pickable(SceneObject root, Vector3 centre, Vector3 size)
+    {
+        // Generous, so the small tools are easy to catch with a mouse.
+        var box = root.AddComponent<BoxCollider>();
+        box.Center = centre;
+        box.Size = size * 1.6f;
+    }
+}

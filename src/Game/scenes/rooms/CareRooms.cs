@@ -1,0 +1,97 @@
+using System.Numerics;
+using HospitalLadder.Engine.Rendering;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.scenes.models;
+
+namespace HospitalLadder.Game.scenes.rooms;
+
+/// <summary>The furniture of the operating room, the MRI room and the ward.</summary>
+internal static class CareRooms
+{
+    public static readonly RoomStyle OperatingStyle = new(Palette.MintPale, Palette.Mint, Palette.Tile, Palette.GoodGreen, new Color(0.9f, 1f, 0.97f), 0.45f);
+    public static readonly RoomStyle MriStyle = new(Palette.SkyPale, Palette.Sky, Palette.Tile, Palette.Sky, new Color(0.75f, 0.88f, 1f), 0.45f);
+    public static readonly RoomStyle WardStyle = new(Palette.LavenderPale, Palette.Lavender, Palette.Wood, Palette.Lavender, new Color(1f, 0.88f, 0.8f));
+
+    /// <summary>Operating room: the table under a round surgical lamp in the middle, an instrument trolley, a
+    /// monitor on a stand and a scrub sink against the back wall.</summary>
+    public static void Operating(SceneObject root, RoomExtent e)
+    {
+        RoomShell.Sign(root, e.Centre, Palette.GoodGreen);
+        var table = ModelKit.Group(root, "table", new Vector3(0.6f, 0f, e.Centre));
+        ModelKit.Cylinder(table, "column", new Vector3(0f, 0.4f, 0f), 0.35f, 0.8f, Palette.Steel);
+        ModelKit.RoundedBox(table, "base", new Vector3(0f, 0.05f, 0f), new Vector3(0.7f, 0.1f, 1f), 0.04f, Palette.SteelDark);
+        ModelKit.RoundedBox(table, "top", new Vector3(0f, 0.88f, 0f), new Vector3(0.8f, 0.14f, 2.1f), 0.06f, Palette.Mint);
+        ModelKit.RoundedBox(table, "sheet", new Vector3(0f, 0.96f, 0.2f), new Vector3(0.82f, 0.03f, 1.3f), 0.01f, Palette.CoolWhite);
+        var lamp = ModelKit.Group(root, "surgical.lamp", new Vector3(0.6f, 0f, e.Centre));
+        ModelKit.Cylinder(lamp, "rod", new Vector3(0f, 3.6f, 0f), 0.06f, 0.8f, Palette.Steel);
+        ModelKit.Cylinder(lamp, "dish", new Vector3(0f, 3.15f, 0f), 1f, 0.14f, Palette.CoolWhite);
+        ModelKit.Torus(lamp, "rim", new Vector3(0f, 3.12f, 0f), 1.05f, Palette.Steel);
+        var face = ModelKit.Cylinder(lamp, "light", new Vector3(0f, 3.07f, 0f), 0.8f, 0.02f, Palette.WarmWhite);
+        RoomShell.Glow(face, new Color(1f, 0.98f, 0.85f), 0.8f);
+        foreach (var (x, z) in new[] { (-0.2f, -0.15f), (0.2f, -0.15f), (0f, 0.2f) })
+        {
+            var bulb = ModelKit.Ball(lamp, "bulb", new Vector3(x, 3.05f, z), 0.18f, Palette.WarmWhite);
+            RoomShell.Glow(bulb, Palette.WarmWhite, 1f);
+        }
+
+        var trolley = Props.Table(root, new Vector3(-1.6f, 0f, e.End - 0.9f), 0f, new Vector3(0.6f, 0.9f, 0.9f), Palette.Steel, Palette.SteelDark);
+        ModelKit.Box(trolley, "tool", new Vector3(0f, 0.92f, -0.2f), new Vector3(0.3f, 0.02f, 0.05f), Palette.SteelDark);
+        ModelKit.Box(trolley, "tool", new Vector3(0f, 0.92f, 0f), new Vector3(0.3f, 0.02f, 0.05f), Palette.SteelDark);
+        ModelKit.RoundedBox(trolley, "cloth", new Vector3(0f, 0.91f, 0.25f), new Vector3(0.4f, 0.02f, 0.3f), 0.01f, Palette.Mint);
+        var monitor = ModelKit.Group(root, "monitor", new Vector3(2.6f, 0f, e.Start + 1.1f));
+        ModelKit.Cylinder(monitor, "pole", new Vector3(0f, 0.8f, 0f), 0.07f, 1.6f, Palette.Steel);
+        ModelKit.RoundedBox(monitor, "base", new Vector3(0f, 0.04f, 0f), new Vector3(0.6f, 0.08f, 0.6f), 0.03f, Palette.SteelDark);
+        Props.Screen(monitor, new Vector3(0f, 1.3f, 0f), -30f, 0.6f, Palette.GoodGreen);
+        var sink = ModelKit.Group(root, "scrub.sink", new Vector3(3.65f, 0f, e.End - 1f));
+        ModelKit.RoundedBox(sink, "body", new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 1.2f), 0.05f, Palette.Steel);
+        ModelKit.RoundedBox(sink, "basin", new Vector3(-0.05f, 0.92f, 0f), new Vector3(0.5f, 0.06f, 1.05f), 0.03f, Palette.CoolWhite);
+        ModelKit.Cylinder(sink, "tap", new Vector3(0.2f, 1.15f, -0.25f), 0.05f, 0.4f, Palette.SteelDark);
+        ModelKit.Cylinder(sink, "tap", new Vector3(0.2f, 1.15f, 0.25f), 0.05f, 0.4f, Palette.SteelDark);
+    }
+
+    /// <summary>MRI room: the scanner ring with its sliding bed in the middle, a control desk with screens at the far
+    /// end and a warning stripe on the floor round the machine.</summary>
+    public static void Mri(SceneObject root, RoomExtent e)
+    {
+        RoomShell.Sign(root, e.End - 1.2f, Palette.Sky);
+        var scanner = ModelKit.Group(root, "scanner", new Vector3(1.2f, 0f, e.Centre + 0.8f));
+        ModelKit.RoundedBox(scanner, "housing", new Vector3(0f, 1.25f, 0f), new Vector3(2.4f, 2.5f, 1.2f), 0.35f, Palette.CoolWhite);
+        ModelKit.Cylinder(scanner, "bore", new Vector3(0f, 1.15f, 0f), 1.1f, 1.24f, Palette.Charcoal, new Vector3(90f, 0f, 0f));
+        var ring = ModelKit.Torus(scanner, "ring", new Vector3(0f, 1.15f, -0.62f), 1.45f, Palette.Sky, new Vector3(90f, 0f, 0f));
+        RoomShell.Glow(ring, Palette.Sky, 0.35f);
+        ModelKit.Box(scanner, "band", new Vector3(0f, 2.1f, -0.61f), new Vector3(1.6f, 0.12f, 0.02f), Palette.Sky);
+        var bed = ModelKit.Group(root, "scanner.bed", new Vector3(1.2f, 0f, e.Centre - 0.9f));
+        ModelKit.RoundedBox(bed, "stand", new Vector3(0f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 1.6f), 0.08f, Palette.CoolWhite);
+        ModelKit.RoundedBox(bed, "slide", new Vector3(0f, 0.86f, 0.4f), new Vector3(0.7f, 0.12f, 2.4f), 0.05f, Palette.Sky);
+        ModelKit.RoundedBox(bed, "pillow", new Vector3(0f, 0.97f, -0.5f), new Vector3(0.45f, 0.1f, 0.3f), 0.04f, Palette.WarmWhite);
+        ModelKit.Box(root, "floor.warning", new Vector3(1.2f, 0.012f, e.Centre + 0.2f), new Vector3(3.2f, 0.01f, 4.2f), Palette.Lemon);
+        ModelKit.Box(root, "floor.warning.inner", new Vector3(1.2f, 0.016f, e.Centre + 0.2f), new Vector3(2.9f, 0.01f, 3.9f), Palette.Tile);
+        var desk = Props.Table(root, new Vector3(-2.3f, 0f, e.End - 0.8f), 90f, new Vector3(0.7f, 0.85f, 1.5f), Palette.CoolWhite, Palette.Steel);
+        Props.Screen(desk, new Vector3(0.1f, 0.85f, -0.35f), 0f, 0.5f, Palette.SkyPale);
+        Props.Screen(desk, new Vector3(0.1f, 0.85f, 0.35f), 0f, 0.5f, Palette.Sky);
+        Props.Chair(root, new Vector3(-2.4f, 0f, e.End - 1.7f), 90f, Palette.Sky);
+    }
+
+    /// <summary>Ward: three beds with their heads to the back wall, bedside tables and curtain rails, a night lamp
+    /// by each bed. The beds are what the ward's missions play on.</summary>
+    public static void Ward(SceneObject root, RoomExtent e)
+    {
+        RoomShell.Window(root, e.Centre, 2.5f, 1.2f, 1f);
+        var step = e.Length / 3f;
+        for (var i = 0; i < 3; i++)
+        {
+            var z = e.Start + step * (i + 0.5f);
+            Props.Bed(root, new Vector3(2.7f, 0f, z), -90f, i == 1 ? Palette.Peach : Palette.Lavender, 2.1f);
+            var stand = Props.Table(root, new Vector3(3.55f, 0f, z + step * 0.5f - 0.05f), 0f, new Vector3(0.5f, 0.6f, 0.45f), Palette.Wood, Palette.WoodDark);
+            var bulb = ModelKit.Ball(stand, "night.lamp", new Vector3(0f, 0.75f, 0f), 0.22f, Palette.Lemon);
+            RoomShell.Glow(bulb, Palette.Lemon, 0.6f);
+            ModelKit.Cylinder(root, "curtain.rail", new Vector3(1.7f, 3.1f, z + step * 0.5f - 0.02f), 0.04f, 4.2f, Palette.Steel, new Vector3(0f, 0f, 90f));
+        }
+
+        for (var i = 0; i < 2; i++)
+        {
+            var z = e.Start + step * (i + 1f);
+            ModelKit.RoundedBox(root, "curtain", new Vector3(2.3f, 2f, z), new Vector3(2.4f, 2.1f, 0.05f), 0.02f, RoomShell.Tint(Palette.LavenderPale, 0.97f));
+        }
+    }
+}

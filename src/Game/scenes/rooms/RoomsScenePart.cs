@@ -1,0 +1,113 @@
+using System.Numerics;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.scenes.shops;
+
+namespace HospitalLadder.Game.scenes.rooms;
+
+/// <summary>
+/// Registers the look of the hospital: a finished shell for every room of the catalogue (under its model id), the
+/// office, and the office furniture at every level, plus the shop pictures of rooms and furniture.
+/// <para>
+/// Room frame, shared with the parts that add mission set-ups: the origin is the centre of the room's floor; x runs
+/// across the room from the open side (-4, where the camera looks in) to the back wall (+4); y is up (walls 4
+/// high); z runs along the hospital row (the room's length). Every room leaves the middle of its floor free —
+/// within 2.5 of the centre across and 1.5 along the row — for the missions played there.
+/// </para>
+/// </summary>
+public sealed class RoomsScenePart : IScenePart
+{
+    // Shop pictures of rooms look in through the open side from above and a little to one end.
+    private static readonly Vector3 RoomPictureDirection = new(-1f, 0.85f, -0.45f);
+    private static readonly Vector3 FurniturePictureDirection = new(-1f, 0.45f, -0.55f);
+
+    /// <inheritdoc />
+    public void Register(SceneBuildContext ctx)
+    {
+        var log = ctx.Services.Log;
+        var pictures = ShopPictureSetup.Of(ctx);
+        var rooms = ctx.MissionsStorage.rooms;
+        var lengths = new float[rooms.Count];
+        for (var i = 0; i < rooms.Count; i++)
+        {
+            lengths[i] = rooms[i].roomSize;
+        }
+
+        var extents = RoomExtent.ForRow(lengths);
+        for (var i = 0; i < rooms.Count; i++)
+        {
+            var room = rooms[i];
+            var extent = extents[i];
+            if (ctx.Templates.HasRoom(room.roomPrefabId))
+            {
+                log.Warning($"Room model '{room.roomPrefabId}' is named by more than one room; {room.roomType} uses the first.");
+                continue;
+            }
+
+            var type = room.roomType;
+            var id = room.roomPrefabId;
+            Func<SceneObject> shell = () => BuildShell(type, id, extent);
+            ctx.Templates.RegisterRoom(id, shell);
+            pictures.Register(room.roomIconId, shell, RoomPictureDirection);
+        }
+
+        var officeLength = ctx.GameStorage.gameBaseParameters.playerRoomSize;
+        var dependencies = ctx.Dependencies;
+        ctx.Templates.RegisterOffice(() => OfficeModel.Build(officeLength, dependencies));
+
+        foreach (var type in FurnitureModels.Types)
+        {
+            for (var level = 1; level <= FurnitureModels.MaxLevel; level++)
+            {
+                var (t, l) = (type, level);
+                ctx.Templates.RegisterFurniture(t, l, () => FurnitureModels.Build(t, l));
+            }
+        }
+
+        foreach (var unit in AllUnits(ctx))
+        {
+            var model = ctx.Templates.Furniture(unit.StudioPartInUnit.StudioPartType, unit.UnitLevel);
+            if (model is null)
+            {
+                log.Warning($"No model for {unit.StudioPartInUnit.StudioPartType} level {unit.UnitLevel}; the office shows nothing at that level.");
+                continue;
+            }
+
+            pictures.Register(unit.PartIconId, model, FurniturePictureDirection);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Build(SceneBuildContext ctx)
+    {
+        // The hospital places the rooms and the office from the templates registered above.
+    }
+
+    /// <summary>The shell of a room type: the shared walls and floor in the room's colours, and its furniture.</summary>
+    internal static SceneObject BuildShell(RoomType type, string name, RoomExtent extent)
+    {
+        var (style, furnish) = Look(type);
+        var root = RoomShell.Build(name, extent, style);
+        furnish(root, extent);
+        return root;
+    }
+
+    private static (RoomStyle Style, Action<SceneObject, RoomExtent> Furnish) Look(RoomType type) => type switch
+    {
+        RoomType.Registry => (ClinicRooms.RegistryStyle, ClinicRooms.Registry),
+        RoomType.AdmissionDepartment => (ClinicRooms.AdmissionStyle, ClinicRooms.Admission),
+        RoomType.Dressing => (ClinicRooms.DressingStyle, ClinicRooms.Dressing),
+        RoomType.OperatingRoom => (CareRooms.OperatingStyle, CareRooms.Operating),
+        RoomType.MRIDiagnostics => (CareRooms.MriStyle, CareRooms.Mri),
+        RoomType.Ward => (CareRooms.WardStyle, CareRooms.Ward),
+        RoomType.Utilization => (ServiceRooms.UtilizationStyle, ServiceRooms.Utilization),
+        RoomType.PlasticsRoom => (ServiceRooms.PlasticsStyle, ServiceRooms.Plastics),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a room of the hospital."),
+    };
+
+    private static IEnumerable<hospital.StudioPartUnit> AllUnits(SceneBuildContext ctx)
+    {
+        var s = ctx.StudioPartsStorage;
+        return s.televisorUnits.Concat(s.pictureUnits).Concat(s.sofaUnits).Concat(s.cupboardUnits).Concat(s.descktopUnits).Concat(s.labUnits);
+    }
+}

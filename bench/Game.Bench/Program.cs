@@ -8,11 +8,16 @@ Console.Error.WriteLine("warning: a Debug build; figures are only meaningful fro
 #endif
 
 var which = args.Length > 0 ? args[0] : "all";
-var known = new[] { "save", "all" };
+var known = new[] { "save", "frames", "all" };
 if (!known.Contains(which))
 {
     Console.Error.WriteLine($"unknown benchmark '{which}'; one of: {string.Join(", ", known)}");
     return 2;
+}
+
+if (which is "frames" or "all")
+{
+    FrameBench.Run(mainFrames: 3000, roundsPerMission: 3);
 }
 
 if (which is "save" or "all")

@@ -178,7 +178,7 @@ internal static class FrameBench
         return list;
     }
 
-    private static bool OnMainScreen(Scene scene) =>
+    public static bool OnMainScreen(Scene scene) =>
         scene.Find<MainPanelController>(includeInactive: true)?.tapToPlayButton?.SceneObject is { } button
         && ScreenPoints.IsPressable(button);
 

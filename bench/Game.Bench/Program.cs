@@ -8,7 +8,13 @@ Console.Error.WriteLine("warning: a Debug build; figures are only meaningful fro
 #endif
 
 var which = args.Length > 0 ? args[0] : "all";
-var known = new[] { "save", "frames", "all" };
+if (which == StartupBench.StagesMode)
+{
+    return StartupBench.Stages();
+}
+
+var hasDisplay = !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+var known = new[] { "frames", "autoplay", "startup", "render", "save", "all" };
 if (!known.Contains(which))
 {
     Console.Error.WriteLine($"unknown benchmark '{which}'; one of: {string.Join(", ", known)}");
@@ -18,6 +24,23 @@ if (!known.Contains(which))
 if (which is "frames" or "all")
 {
     FrameBench.Run(mainFrames: 3000, roundsPerMission: 3);
+}
+
+if (which is "autoplay" or "all")
+{
+    AutoplayBench.Run(300);
+}
+
+if (which is "startup" or "all")
+{
+    if (hasDisplay)
+    {
+        StartupBench.Run();
+    }
+    else
+    {
+        Console.Error.WriteLine("startup: skipped, it needs a display (run under xvfb-run -a)");
+    }
 }
 
 if (which is "save" or "all")

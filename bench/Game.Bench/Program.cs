@@ -43,6 +43,18 @@ if (which is "startup" or "all")
     }
 }
 
+if (which is "render" or "all")
+{
+    if (hasDisplay)
+    {
+        RenderBench.Run(seconds: 3);
+    }
+    else
+    {
+        Console.Error.WriteLine("render: skipped, it needs a display (run under xvfb-run -a)");
+    }
+}
+
 if (which is "save" or "all")
 {
     SaveBench.Run(1000);

@@ -28,6 +28,10 @@ public sealed class AudioSourceObject : SceneComponent
     /// <summary>The player is taken.</summary>
     public bool IsBusy { get; set; }
 
+    /// <summary>Counts the sounds started on this player, so a requester can tell whether the player still plays
+    /// the sound it started.</summary>
+    public int PlayCount { get; private set; }
+
     /// <summary>The output player (null before the player joined a scene).</summary>
     public IAudioPlayer? AudioSource => audioSource;
 
@@ -40,6 +44,7 @@ public sealed class AudioSourceObject : SceneComponent
         }
 
         audioSource.Loop = _isLoop;
+        PlayCount++;
         IsBusy = true;
         SourceSoundType = _someSound.soundType;
         var clip = clips[Scene.Random.Next(clips.Count)];

@@ -96,7 +96,10 @@ public partial class SoundManager : SceneComponent
             return;
         }
 
-        StartRoutine(KeepPlaying(_soundType, _factor, source));
+        if (source.IsBusy)
+        {
+            StartRoutine(KeepPlaying(_soundType, _factor, source, source.PlayCount));
+        }
     }
 
     /// <summary>Stops every player busy with the sound.</summary>
@@ -174,7 +177,7 @@ public partial class SoundManager : SceneComponent
         soundStorageSO?.GetConcreteSound(type)
         ?? throw new InvalidOperationException($"{type} has no entry in the sound catalogue");
 
-    private IEnumerator<Wait> KeepPlaying(SoundType type, Func<bool> factor, AudioSourceObject source)
+    private IEnumerator<Wait> KeepPlaying(SoundType type, Func<bool> factor, AudioSourceObject source, int play)
     {
         // The three conditions are tested before the first wait and after each one.
         while (!cancellationTokenSource.IsCancellationRequested && Holds(factor) && GateOpen(type))
@@ -182,7 +185,9 @@ public partial class SoundManager : SceneComponent
             yield return Wait.RealSeconds(dellayToCheskSoundMs / 1000f);
         }
 
-        if (!cancellationTokenSource.IsCancellationRequested)
+        // A sound stopped early frees its player, which may since play something else (the melody, say):
+        // only the sound this request started is stopped.
+        if (!cancellationTokenSource.IsCancellationRequested && source.PlayCount == play && source.IsBusy)
         {
             source.StopSound();
         }

@@ -37,6 +37,7 @@ public sealed class AutoPlayer
     private double phaseStartReal;
     private double pressedAtReal = double.NegativeInfinity;
     private double levelStartTime;
+    private double levelStartReal;
     private double levelSeconds;
     private MissionType currentMission = MissionType.None;
     private LevelResult? result;
@@ -44,6 +45,7 @@ public sealed class AutoPlayer
     private IEnumerator<TouchFrame>? driving;
     private TouchFrame pending;
     private int pressFramesLeft;
+    private SceneObject? playButton;
 
     /// <summary>Creates a player for <paramref name="levels"/> levels on <paramref name="scene"/>, losing the share
     /// <paramref name="lossRate"/> of them on purpose (spread evenly), reporting to <paramref name="report"/>.</summary>
@@ -196,7 +198,7 @@ public sealed class AutoPlayer
             return TouchFrame.Up;
         }
 
-        var button = FindPlayButton(scene);
+        var button = PlayButton();
         if (button is null || !IsReady(button) || now - pressedAtReal < RetryPressSeconds)
         {
             return TouchFrame.Up;
@@ -219,6 +221,7 @@ public sealed class AutoPlayer
     {
         started = false;
         levelStartTime = scene.Time.Time;
+        levelStartReal = scene.Time.RealTime;
         var driver = DriverFor(currentMission);
         if (driver is null)
         {
@@ -243,7 +246,8 @@ public sealed class AutoPlayer
             return TouchFrame.Up;
         }
 
-        if (scene.Time.Time - levelStartTime > LevelTimeoutSeconds)
+        // Real time counts too, so a level that froze game time still ends.
+        if (Math.Max(scene.Time.Time - levelStartTime, scene.Time.RealTime - levelStartReal) > LevelTimeoutSeconds)
         {
             Fail($"did not finish within {LevelTimeoutSeconds:0} s");
             return TouchFrame.Up;
@@ -276,7 +280,7 @@ public sealed class AutoPlayer
             Lost++;
         }
 
-        report.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Write(string.Create(CultureInfo.InvariantCulture,
             $"level {levelIndex + 1}: {currentMission} {(won ? "win" : "lose")} {levelSeconds:0.0}s"));
         levelIndex++;
         result = null;
@@ -297,7 +301,7 @@ public sealed class AutoPlayer
         FailureReason = reason;
         var seconds = phase == Phase.Driving ? scene.Time.Time - levelStartTime : 0;
         var mission = currentMission == MissionType.None ? "-" : currentMission.ToString();
-        report.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Write(string.Create(CultureInfo.InvariantCulture,
             $"level {levelIndex + 1}: {mission} failed {seconds:0.0}s ({reason})"));
         levelIndex++;
         ExitCode = 1;
@@ -315,15 +319,33 @@ public sealed class AutoPlayer
         Mission.StartMission -= onMissionStarted;
         GameManager.LevelFinishAction -= onLevelFinished;
         scene.Input.SetTouch(false, default);
-        report.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Write(string.Create(CultureInfo.InvariantCulture,
             $"autoplay: {levelIndex} levels, {Won} won, {Lost} lost, {Failed} failed, {scene.Time.RealTime:0.0} s"));
         report.Flush();
     }
 
+    // Each line goes to the report and to the run's log, so a run's log tells what the player did.
+    private void Write(string line)
+    {
+        report.WriteLine(line);
+        scene.Services.Log.Info(line);
+    }
+
     private bool IsOnMainScreen()
     {
-        var button = FindPlayButton(scene);
+        var button = PlayButton();
         return button is not null && IsReady(button);
+    }
+
+    // Looked up once and kept while it lives: searching the scene every frame would cost a walk of every object.
+    private SceneObject? PlayButton()
+    {
+        if (playButton is null || playButton.IsDestroyed)
+        {
+            playButton = FindPlayButton(scene);
+        }
+
+        return playButton;
     }
 
     private static bool IsReady(SceneObject button) =>

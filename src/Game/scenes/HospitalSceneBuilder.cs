@@ -20,10 +20,6 @@ public static class HospitalSceneBuilder
     /// <summary>Vertical field of view of the camera, in degrees: a phone held upright.</summary>
     public const float FieldOfView = 60f;
 
-    /// <summary>Builds the game's scene into <paramref name="app"/>'s scene.</summary>
-    public static SceneBuildContext Build(GameApp app, GameContent content, GameOptions options) =>
-        Build(app.Scene, content, options);
-
     /// <summary>Builds the scene from <paramref name="content"/> with <paramref name="parts"/> (the game's own list when
     /// not given) and returns the context the parts saw.</summary>
     public static SceneBuildContext Build(Scene scene, GameContent content, GameOptions options, IReadOnlyList<IScenePart>? parts = null)

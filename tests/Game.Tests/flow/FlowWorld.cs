@@ -149,37 +149,3 @@ internal sealed class FlowWorld : IDisposable
         }
     }
 }
-
-/// <summary>Analytics that writes each report into the shared event list.</summary>
-internal sealed class RecordingAnalytics(List<string> events) : IAnalyticsService
-{
-    public List<(string Name, IReadOnlyList<KeyValuePair<string, object?>> Parameters)> Reports { get; } = new();
-
-    public void Report(string eventName, IReadOnlyList<KeyValuePair<string, object?>> parameters)
-    {
-        Reports.Add((eventName, parameters.ToList()));
-        events.Add($"{eventName} {string.Join(" ", parameters.Select(p => $"{p.Key}={p.Value}"))}");
-    }
-
-    public void Flush()
-    {
-    }
-}
-
-/// <summary>A scene part that adds objects built by the test.</summary>
-internal sealed class ObjectsPart(params Func<SceneObject>[] objects) : IScenePart
-{
-    public List<SceneObject> Built { get; } = new();
-
-    public void Register(SceneBuildContext ctx)
-    {
-    }
-
-    public void Build(SceneBuildContext ctx)
-    {
-        foreach (var make in objects)
-        {
-            Built.Add(ctx.Scene.Add(make()));
-        }
-    }
-}

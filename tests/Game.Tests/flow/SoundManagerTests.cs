@@ -99,6 +99,21 @@ public sealed class SoundManagerTests : StaticsReset
     }
 
     [Fact]
+    public void A_loop_stopped_early_does_not_later_stop_whatever_its_player_plays_next()
+    {
+        var keep = true;
+        SoundManager.PlaySomeSoundContinuous!(SoundType.Fire, () => keep);
+        var player = Assert.Single(Busy(SoundType.Fire));
+        SoundManager.StopSomeSoundNow!(SoundType.Fire);
+        SoundManager.PlaySomeSoundContinuous!(SoundType.MainMelody, () => true);
+        Assert.Same(player, Assert.Single(Busy(SoundType.MainMelody)));
+
+        keep = false;
+        Wait(0.6);
+        Assert.Single(Busy(SoundType.MainMelody));
+    }
+
+    [Fact]
     public void Eleven_sounds_at_once_grow_the_pool_to_eleven_and_it_stays_there()
     {
         Assert.Equal(10, manager.AudioSourceObjects.Count);

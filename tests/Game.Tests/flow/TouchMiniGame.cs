@@ -1,9 +1,7 @@
 using System.Numerics;
 using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Scenes;
-using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.scenes;
 
 namespace HospitalLadder.Game.Tests.flow;
 
@@ -34,46 +32,5 @@ internal static class TouchMiniGame
     private sealed class TouchRelay(Action onTouch) : SceneComponent
     {
         protected override void OnTouchBegan() => onTouch();
-    }
-}
-
-/// <summary>Taps the box that gives the wanted result after a short look at the scene.</summary>
-internal sealed class TouchBoxDriver(int waitFrames = 30) : IMissionDriver
-{
-    public IEnumerable<TouchFrame> Play(DriverContext context, bool wantWin)
-    {
-        foreach (var f in Touches.Idle(waitFrames))
-        {
-            yield return f;
-        }
-
-        var game = context.MiniGameAs<TestMiniGame>();
-        var box = game.SceneObject.Transform.Find(wantWin ? "WinBox" : "LoseBox")!;
-        foreach (var f in Touches.Tap(context.At(box)))
-        {
-            yield return f;
-        }
-    }
-}
-
-/// <summary>Never touches anything.</summary>
-internal sealed class IdleDriver : IMissionDriver
-{
-    public IEnumerable<TouchFrame> Play(DriverContext context, bool wantWin) => Touches.Idle(int.MaxValue);
-}
-
-/// <summary>Places touch mini-games for the given missions, side by side.</summary>
-internal sealed class TouchMissionsPart(params MissionType[] missions) : IScenePart
-{
-    public void Register(SceneBuildContext ctx)
-    {
-    }
-
-    public void Build(SceneBuildContext ctx)
-    {
-        for (var i = 0; i < missions.Length; i++)
-        {
-            ctx.Scene.Add(TouchMiniGame.Create(missions[i], i * 20f));
-        }
     }
 }

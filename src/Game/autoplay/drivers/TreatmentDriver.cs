@@ -115,8 +115,8 @@ public sealed class TreatmentDriver : IMissionDriver
     /// <summary>Presses on the tool, drags it until <paramref name="spot"/> lights up under it, and lets go.</summary>
     public static IEnumerable<TouchFrame> DragTo(DriverContext context, DragObject tool, PointObject spot)
     {
-        // Aim so that the tool, which floats off the surface by its hover offset, ends on the spot itself.
-        Func<Vector2> to = () => context.ScreenOf(spot.Transform.Position - tool.offsetInput);
+        // The drag surfaces run through the spots, so pointing at a spot brings the floating tool within reach of it.
+        Func<Vector2> to = () => context.ScreenOf(spot.Transform.Position);
         var start = context.ScreenOf(GripOf(tool));
         yield return TouchFrame.Down(start);
         for (var i = 1; i <= DragFrames; i++)

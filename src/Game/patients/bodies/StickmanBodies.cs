@@ -75,7 +75,11 @@ public static class StickmanBodies
         foreach (var (hip, knee) in new[] { (rig.HipL, rig.KneeL), (rig.HipR, rig.KneeR) })
         {
             ModelKit.Capsule(hip, "Thigh", new Vector3(0f, -0.20f, 0f), 0.17f, 0.46f, outfit.Trousers);
-            ModelKit.Capsule(knee, "Shin", new Vector3(0f, -0.17f, 0f), 0.15f, 0.38f, outfit.Legs ?? outfit.Trousers);
+            var shin = ModelKit.Capsule(knee, "Shin", new Vector3(0f, -0.17f, 0f), 0.15f, 0.38f, outfit.Legs ?? outfit.Trousers);
+            if (outfit.BareLegs)
+            {
+                Share(shin, skin);
+            }
             ModelKit.RoundedBox(knee, "Shoe", new Vector3(0f, -0.34f, 0.05f), new Vector3(0.15f, 0.09f, 0.26f), 0.04f, outfit.Shoes);
         }
 
@@ -196,7 +200,7 @@ public static class StickmanBodies
         _ => new Outfit(Palette.Sky, Palette.Sky, Palette.SkyPale, Palette.CoolWhite, false, Legs: Palette.SkinTones[1], Extras: r =>
         {
             Hair(r, Brown);
-            ModelKit.Box(r.Hips, "Gown", new Vector3(0f, -0.12f, 0f), new Vector3(0.47f, 0.2f, 0.29f), Palette.Sky);
+            ModelKit.RoundedBox(r.Hips, "Gown", new Vector3(0f, -0.08f, 0f), new Vector3(0.48f, 0.22f, 0.3f), 0.08f, Palette.Sky);
         }),
     };
 
@@ -263,5 +267,9 @@ public static class StickmanBodies
         bool LongSleeves,
         Color? Gloves = null,
         Color? Legs = null,
-        Action<BodyRig>? Extras = null);
+        Action<BodyRig>? Extras = null)
+    {
+        /// <summary>The shins show skin, so they take the (tinted) skin colour.</summary>
+        public bool BareLegs => Legs == Palette.SkinTones[1];
+    }
 }

@@ -36,11 +36,11 @@ internal static class DressingSetups
         {
             var at = TreatmentSetup.On(joint, V(0f, -along, 0f)) + radius * Front;
             var axis = TreatmentSetup.Down(joint);
-            s.Spot(name, at, Front, axis, isHand, at, -Front, at + 0.62f * Front + V(0f, 0.22f, 0.05f), at);
+            s.Spot(name, at, Front, axis, isHand, at, -Front, at + 0.8f * Front + V(0f, 0.25f, 0.08f), at);
         }
 
         var tool = TreatmentTools.Bandage(s.Group);
-        var tray = TreatmentProps.TrayStand(s.Group, V(-0.4f, 0f, z + 0.55f), 0.75f);
+        var tray = TreatmentProps.TrayStand(s.Group, V(-0.5f, 0f, z + 0.45f), 0.75f);
         s.UseTool(tool, tray + V(0f, 0.075f, 0f), V(0f, 0f, 0f), TreatmentSetup.Hover * Front);
         s.Controller.animator = BandageRig(s.Group, tool);
 
@@ -48,7 +48,7 @@ internal static class DressingSetups
         var shinDepth = TreatmentSetup.On(p.KneeL, default).X - 0.08f;
         TreatmentProps.DragSurface(s.Group, "DragSurfaceArm", V(armDepth, 1.4f, z), V(0.02f, 1.7f, 2.6f));
         TreatmentProps.DragSurface(s.Group, "DragSurfaceShins", V(shinDepth, 0.28f, z), V(0.02f, 0.56f, 2.6f));
-        s.Cameras(V(-2.2f, 1.3f, z - 0.15f), V(0.3f, 0.8f, z - 0.15f), V(-1.95f, 1.25f, z - 0.15f), V(0.3f, 0.8f, z - 0.15f));
+        s.Cameras(V(-2.3f, 1.3f, z - 0.05f), V(0.3f, 0.8f, z - 0.05f), V(-2.05f, 1.25f, z - 0.05f), V(0.3f, 0.8f, z - 0.05f));
     }
 
     /// <summary>The patient lies face down, head away from the camera; the tube drips ointment on the back or a calf.</summary>
@@ -71,11 +71,11 @@ internal static class DressingSetups
                  })
         {
             var look = at + 0.08f * Up;
-            s.Spot(name, at, Up, axis, false, at + 0.1f * Up, Vector3.Normalize(-Up - 0.5f * Vector3.UnitX), look + V(-0.6f, 0.45f, 0f), look);
+            s.Spot(name, at, Up, axis, false, at + 0.1f * Up, Vector3.Normalize(-Up - 0.5f * Vector3.UnitX), look + V(-0.75f, 0.55f, 0f), look);
         }
 
         var tool = TreatmentTools.OintmentTube(s.Group);
-        var tray = TreatmentProps.TrayStand(s.Group, V(-0.95f, 0f, z - 0.25f), 0.9f);
+        var tray = TreatmentProps.TrayStand(s.Group, V(-0.25f, 0f, z - 0.7f), 0.95f);
         s.UseTool(tool, tray + V(0f, 0.05f, 0.15f), V(0f, 0f, 0f), TreatmentSetup.Hover * Up);
         s.Controller.isDrop = true;
         s.Controller.dropPoint = tool.Nozzle;
@@ -84,7 +84,7 @@ internal static class DressingSetups
         TreatmentProps.StickyBody(s.Group, "BackBody", V(slot.X + 0.32f, TreatmentProps.BedTop + 0.15f, z), V(0.72f, 0.28f, 0.5f));
         TreatmentProps.StickyBody(s.Group, "LegsBody", V(slot.X - 0.42f, TreatmentProps.BedTop + 0.11f, z), V(0.86f, 0.2f, 0.45f));
         TreatmentProps.DragSurface(s.Group, "DragSurface", V(0.5f, TreatmentProps.BedTop + 0.26f, z), V(2.1f, 0.02f, 1.2f));
-        s.Cameras(V(-1.7f, 2.5f, z), V(0.35f, 0.65f, z), V(-1.45f, 2.45f, z), V(0.35f, 0.7f, z));
+        s.Cameras(V(-1.7f, 2.5f, z - 0.2f), V(0.35f, 0.65f, z - 0.2f), V(-1.45f, 2.45f, z - 0.2f), V(0.35f, 0.7f, z - 0.2f));
     }
 
     /// <summary>

@@ -31,13 +31,13 @@ internal static class TemperatureSetups
             var at = TreatmentSetup.On(p.Chest, V(0.24f * side, 0.40f, 0.15f));
             var inward = V(0f, 0f, -side);
             var forward = Vector3.Normalize(-Front + 0.7f * Up + 0.7f * inward);
-            var eye = at + 0.55f * Front + V(0f, 0.12f, -0.3f * inward.Z);
+            var eye = at + 0.75f * Front + V(0f, 0.15f, -0.35f * inward.Z);
             s.Spot(name, at, Front, Up, true, at - 0.01f * Front, forward, eye, at + V(0f, -0.04f, 0f));
         }
 
-        var forehead = TreatmentSetup.On(p.Head, StickmanBodies.HeadCentre + V(0f, 0.08f, 0.2f));
+        var forehead = TreatmentSetup.On(p.Head, StickmanBodies.HeadCentre + V(0f, 0.03f, 0.205f));
         s.Spot("Forehead", forehead, Front, Up, true, forehead - 0.01f * Front, Vector3.Normalize(-Front - 0.3f * Up + 0.2f * Vector3.UnitZ),
-            forehead + 0.6f * Front + V(0f, 0.05f, 0.25f), forehead + V(0f, -0.03f, 0.05f));
+            forehead + 0.8f * Front + V(0f, 0.08f, 0.3f), forehead + V(0f, -0.03f, 0.05f));
 
         var tool = TreatmentTools.Thermometer(s.Group);
         var tray = TreatmentProps.TrayStand(s.Group, V(-0.35f, 0f, z - 0.62f), 0.75f);
@@ -71,11 +71,11 @@ internal static class TemperatureSetups
             var side = V(0f, 0f, outward);
             var forward = Vector3.Normalize(-Up - 0.75f * side);
             var look = at + 0.12f * Up + 0.1f * side;
-            s.Spot(name, at, Up, axis, true, at + 0.004f * Up, forward, look + V(-0.55f, 0.38f, 0.12f * outward), look);
+            s.Spot(name, at, Up, axis, true, at + 0.004f * Up, forward, look + V(-0.7f, 0.5f, 0.15f * outward), look);
         }
 
         var tool = TreatmentTools.Syringe(s.Group);
-        var tray = TreatmentProps.TrayStand(s.Group, V(-0.95f, 0f, z - 0.25f), 0.9f);
+        var tray = TreatmentProps.TrayStand(s.Group, V(-0.25f, 0f, z - 0.7f), 0.95f);
         s.UseTool(tool, tray + V(0f, 0.035f, 0.2f), V(0f, 0f, 0f), TreatmentSetup.Hover * Up);
         s.Controller.moveObject = tool.Plunger;
         s.Controller.moveFrom = V(0f, TreatmentTools.PlungerStart, 0f);
@@ -87,6 +87,6 @@ internal static class TemperatureSetups
         s.Controller.mistakeY = 0.01f;
 
         TreatmentProps.DragSurface(s.Group, "DragSurface", V(0.5f, TreatmentProps.BedTop + 0.22f, z), V(2.1f, 0.02f, 1.2f));
-        s.Cameras(V(-1.7f, 2.5f, z), V(0.35f, 0.65f, z), V(-1.45f, 2.45f, z), V(0.35f, 0.7f, z));
+        s.Cameras(V(-1.7f, 2.5f, z - 0.2f), V(0.35f, 0.65f, z - 0.2f), V(-1.45f, 2.45f, z - 0.2f), V(0.35f, 0.7f, z - 0.2f));
     }
 }

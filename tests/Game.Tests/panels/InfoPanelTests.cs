@@ -61,6 +61,15 @@ public sealed class InfoPanelTests : StaticsReset
         world.Tap(info.settingsButton!);
         Assert.True(info.musicButton.IsOn);
         Assert.True(info.isMusicOn);
+
+        // The switch's look follows its state, also when it is set without notice.
+        info.musicButton.SetIsOnWithoutNotify(false);
+        world.Harness.Step();
+        var track = info.musicButton.GetComponent<Engine.UI.Image>()!;
+        Assert.Equal(Game.ui.kit.UiStyle.Cream, track.Color);
+        info.musicButton.IsOn = true;
+        world.Harness.Step();
+        Assert.Equal(Game.ui.kit.UiStyle.Mint, track.Color);
     }
 
     [Fact]

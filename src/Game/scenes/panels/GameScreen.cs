@@ -27,14 +27,15 @@ internal static class GameScreen
         var title = UiKit.Label(header, "MissionDescription", "", UiStyle.HeadingSize, UiStyle.Ink, UiKit.Top, new Vector2(0f, -26f),
             new Vector2(880f, 96f), TextAlignment.Center, bold: true);
         var levelBadge = UiKit.Shape(header, "LevelBadge", UiKit.PillSprite, UiKit.Lighten(UiStyle.Mint, 0.55f), UiKit.Bottom,
-            new Vector2(0f, 26f), new Vector2(300f, 66f));
-        var level = UiKit.Label(levelBadge.SceneObject, "CurrencyLevel", "", UiStyle.SmallSize, UiStyle.MintDeep, UiKit.Center, Vector2.Zero,
-            new Vector2(280f, 60f), TextAlignment.Center, bold: true);
+            new Vector2(0f, 24f), new Vector2(320f, 72f));
+        var level = UiKit.Label(levelBadge.SceneObject, "CurrencyLevel", "", UiStyle.SmallSize * 1.15f, UiStyle.MintDeep, UiKit.Center, Vector2.Zero,
+            new Vector2(300f, 66f), TextAlignment.Center, bold: true);
 
         var barBox = UiKit.Node(container, "ProgressBarContainer", UiKit.Top, new Vector2(0f, -300f), new Vector2(820f, 90f));
         var bar = UiKit.ProgressBar(barBox, "ProgressBar", UiStyle.SkyDeep, UiKit.Center, Vector2.Zero, new Vector2(820f, UiStyle.BarHeight + 10f));
 
-        var autouse = UiKit.Node(container, "ContainerAutouse", UiKit.Bottom, new Vector2(0f, 470f), new Vector2(170f, 170f));
+        // On the right edge, clear of the hint card and the hold prompt.
+        var autouse = UiKit.Node(container, "ContainerAutouse", UiKit.Right, new Vector2(-50f, -160f), new Vector2(170f, 170f));
         UiKit.Shape(autouse, "Track", Sprite.Circle, UiStyle.WarmWhite, UiKit.Center, Vector2.Zero, new Vector2(170f, 170f));
         var fill = UiKit.Shape(autouse, "FillAutouse", Sprite.Circle, UiStyle.Mint, UiKit.Center, Vector2.Zero, new Vector2(150f, 150f));
         fill.FillMethod = FillMethod.Radial360;

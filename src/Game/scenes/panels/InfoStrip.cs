@@ -28,10 +28,10 @@ internal static class InfoStrip
         stripRect.AnchorMax = new Vector2(1f, 1f);
         stripRect.SizeDelta = new Vector2(0f, 200f);
 
-        var balance = UiKit.Card(strip, "Balance", UiKit.TopLeft, new Vector2(40f, -44f), new Vector2(400f, 128f));
+        var balance = UiKit.Card(strip, "Balance", UiKit.TopLeft, new Vector2(40f, -44f), new Vector2(340f, 128f));
         var coinIcon = UiKit.Icon(balance, "CoinIcon", SpriteIcons.Coin, UiStyle.Gold, UiKit.Left, new Vector2(22f, UiStyle.ShadowDrop / 2f), CoinSide);
         var coins = UiKit.Label(balance, "CurrencySoft", "0", UiStyle.HeadingSize, UiStyle.Ink, UiKit.Right, new Vector2(-34f, UiStyle.ShadowDrop / 2f),
-            new Vector2(250f, 100f), TextAlignment.Right, bold: true);
+            new Vector2(200f, 100f), TextAlignment.Right, bold: true);
         var settings = UiKit.IconButton(strip, "SettingsButton", SpriteIcons.Gear, UiStyle.SkyDeep, UiKit.TopRight, new Vector2(-40f, -40f), 130f);
 
         var popUp = BuildSettings(root, out var dim, out var box, out var music, out var sound, out var vibration, out var save, out var close);
@@ -77,7 +77,7 @@ internal static class InfoStrip
         sound = Row(box, "Sound", SpriteIcons.Sound, "Sound", -470f);
         vibration = Row(box, "Vibration", SpriteIcons.Vibration, "Vibration", -630f);
 
-        save = UiKit.PillButton(box, "SaveButton", "Save", SpriteIcons.Check, UiStyle.Mint, UiKit.Bottom, new Vector2(0f, 70f),
+        save = UiKit.PillButton(box, "SaveButton", "Save", SpriteIcons.Check, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 70f),
             new Vector2(560f, 170f));
         close = UiKit.IconButton(box, "CloseSettingsButton", SpriteIcons.Cross, UiStyle.Coral, UiKit.TopRight, new Vector2(-30f, -30f), 110f);
 

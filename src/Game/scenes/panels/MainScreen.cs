@@ -19,7 +19,7 @@ internal static class MainScreen
         var (root, container) = PanelShell.Create("MainPanel");
         container.SetActive(false);
 
-        var play = UiKit.PillButton(container, "TapToPlayButton", "PLAY", SpriteIcons.Play, UiStyle.Mint, UiKit.Bottom,
+        var play = UiKit.PillButton(container, "TapToPlayButton", "PLAY", SpriteIcons.Play, UiStyle.Go, UiKit.Bottom,
             new Vector2(0f, 150f), new Vector2(660f, 190f), UiStyle.TitleSize * 0.72f);
 
         var shops = UiKit.Node(container, "Shops", UiKit.Bottom, new Vector2(0f, 390f), new Vector2(1040f, ShopButtonHeight + 30f));

@@ -49,8 +49,8 @@ internal static class ResultScreen
         var progressText = UiKit.Label(position, "PlayerProgressText", "", UiStyle.SmallSize, UiStyle.MintDeep, UiKit.Bottom, Vector2.Zero,
             new Vector2(780f, 60f), TextAlignment.Right, bold: true);
 
-        var collect = UiKit.PillButton(card, "AdsRewardButton", "Collect", SpriteIcons.Coin, UiStyle.Mint, UiKit.Bottom, new Vector2(0f, 70f),
-            new Vector2(620f, 170f));
+        var collect = UiKit.PillButton(card, "AdsRewardButton", "Collect", SpriteIcons.Coin, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 70f),
+            new Vector2(620f, 170f), iconColor: UiStyle.Gold);
         var back = UiKit.IconButton(card, "BackButton", SpriteIcons.Cross, UiStyle.InkSoft, UiKit.TopLeft, new Vector2(36f, -36f), 110f);
         back.SceneObject.SetActive(false);
 
@@ -111,7 +111,7 @@ internal static class ResultScreen
             new Vector2(140f, 70f), TextAlignment.Left, bold: true);
         number = UiKit.Label(numberBadge.SceneObject, "PlayerPositionNumberPopUp", "", UiStyle.HeadingSize, UiStyle.SkyDeep, UiKit.Right,
             new Vector2(-40f, 0f), new Vector2(110f, 80f), TextAlignment.Right, bold: true);
-        nice = UiKit.PillButton(card, "NicePopUpButton", "Nice!", SpriteIcons.Check, UiStyle.Mint, UiKit.Bottom, new Vector2(0f, 70f),
+        nice = UiKit.PillButton(card, "NicePopUpButton", "Nice!", SpriteIcons.Check, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 70f),
             new Vector2(560f, 170f));
         close = UiKit.IconButton(card, "ClosePopUpButton", SpriteIcons.Cross, UiStyle.Coral, UiKit.TopRight, new Vector2(-30f, -30f), 110f);
         return popUp;

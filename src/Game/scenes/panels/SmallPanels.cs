@@ -23,9 +23,9 @@ internal static class SmallPanels
             new Vector2(800f, 110f), TextAlignment.Center, bold: true);
         UiKit.Label(card, "Body", "A few stars in the store help us build new rooms for you.", UiStyle.BodySize, UiStyle.InkSoft,
             UiKit.Top, new Vector2(0f, -300f), new Vector2(760f, 170f));
-        var good = UiKit.PillButton(card, "GoodButton", "Rate us", SpriteIcons.Star, UiStyle.Mint, UiKit.Bottom, new Vector2(0f, 250f),
+        var good = UiKit.PillButton(card, "GoodButton", "Rate us", SpriteIcons.Star, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 250f),
             new Vector2(600f, 170f));
-        var notGood = UiKit.PillButton(card, "NotGoodButton", "Not now", null, UiStyle.Sky, UiKit.Bottom, new Vector2(0f, 70f),
+        var notGood = UiKit.PillButton(card, "NotGoodButton", "Not now", null, UiStyle.SkyDeep, UiKit.Bottom, new Vector2(0f, 70f),
             new Vector2(600f, 150f));
         var close = UiKit.IconButton(card, "CloseButton", SpriteIcons.Cross, UiStyle.InkSoft, UiKit.TopRight, new Vector2(-30f, -30f), 110f);
 
@@ -51,7 +51,7 @@ internal static class SmallPanels
             UiKit.Top, new Vector2(0f, -300f), new Vector2(760f, 170f));
 
         // The screen has no controls of its own; this button is the way back, as the scene wires it.
-        var next = UiKit.PillButton(card, "ContinueButton", "Continue", SpriteIcons.Play, UiStyle.Mint, UiKit.Bottom, new Vector2(0f, 70f),
+        var next = UiKit.PillButton(card, "ContinueButton", "Continue", SpriteIcons.Play, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 70f),
             new Vector2(600f, 170f));
         next.OnClick.AddListener(static () =>
         {

@@ -109,10 +109,11 @@ public static class UiKit
 
     /// <summary>
     /// A pill button in <paramref name="color"/> with a darker lip below, an optional icon on its left and an
-    /// optional label. A press dims the face; the click listeners are the game's to add.
+    /// optional label (white unless <paramref name="iconColor"/> says otherwise, e.g. a gold coin). A press dims the
+    /// face; the click listeners are the game's to add.
     /// </summary>
     public static Button PillButton(SceneObject parent, string name, string? label, string? icon, Color color,
-        Vector2 anchor, Vector2 position, Vector2 size, float? textSize = null)
+        Vector2 anchor, Vector2 position, Vector2 size, float? textSize = null, Color? iconColor = null)
     {
         var obj = new SceneObject(name, parent.Transform);
         Place(obj, anchor, position, size);
@@ -131,7 +132,7 @@ public static class UiKit
         {
             var iconPos = label is null ? Vector2.Zero : new Vector2(inset, 0f);
             var iconAnchor = label is null ? Center : Left;
-            var iconImage = Icon(faceObj, "Icon", icon, UiStyle.OnColor, iconAnchor, iconPos, iconSide);
+            var iconImage = Icon(faceObj, "Icon", icon, iconColor ?? UiStyle.OnColor, iconAnchor, iconPos, iconSide);
             iconImage.RaycastTarget = false;
         }
 
@@ -155,8 +156,8 @@ public static class UiKit
             text.ShrinkToFit = true;
             text.Alignment = TextAlignment.Center;
             var outline = textObj.AddComponent<Outline>();
-            outline.EffectColor = Darken(color, 0.6f).WithAlpha(0.55f);
-            outline.EffectDistance = new Vector2(2f, -3f);
+            outline.EffectColor = Darken(color, 0.55f).WithAlpha(0.85f);
+            outline.EffectDistance = new Vector2(3f, -3f);
         }
 
         return button;

@@ -15,6 +15,9 @@ public static class UiStyle
     /// <summary>A deeper mint for pressed edges, filled bars and headings on light cards.</summary>
     public static readonly Color MintDeep = Color.FromHex("#3FAE8F");
 
+    /// <summary>The green of the main call to action (play, collect, save): mint, deep enough for white text.</summary>
+    public static readonly Color Go = Color.FromHex("#34B58C");
+
     /// <summary>Sky blue: secondary buttons and bars.</summary>
     public static readonly Color Sky = Color.FromHex("#8CC8F0");
 
@@ -28,13 +31,13 @@ public static class UiStyle
     public static readonly Color Cream = Color.FromHex("#F3E9DA");
 
     /// <summary>Coral: accents, attention marks and the one "hot" button on a screen.</summary>
-    public static readonly Color Coral = Color.FromHex("#FF8A7A");
+    public static readonly Color Coral = Color.FromHex("#FF7D6B");
 
     /// <summary>A deeper coral for failures and warnings.</summary>
     public static readonly Color CoralDeep = Color.FromHex("#E8604F");
 
     /// <summary>Soft lavender for the third shop and quiet extras.</summary>
-    public static readonly Color Lavender = Color.FromHex("#B9A7F0");
+    public static readonly Color Lavender = Color.FromHex("#9D88E6");
 
     /// <summary>Sunny yellow for coins and stars.</summary>
     public static readonly Color Gold = Color.FromHex("#FFC94A");
@@ -81,8 +84,8 @@ public static class UiStyle
     /// <summary>Body text and hints.</summary>
     public const float BodySize = 48f;
 
-    /// <summary>Small print (version line, captions); still 18 px at the smallest window.</summary>
-    public const float SmallSize = 36f;
+    /// <summary>Small print (version line, captions); still 20 px at the smallest window.</summary>
+    public const float SmallSize = 40f;
 
     /// <summary>Height of a main pill button.</summary>
     public const float ButtonHeight = 150f;
@@ -94,5 +97,5 @@ public static class UiStyle
     public const float BarHeight = 56f;
 
     /// <summary>Side of an attention mark.</summary>
-    public const float AttentionSize = 64f;
+    public const float AttentionSize = 76f;
 }

@@ -26,7 +26,7 @@ public sealed class ShopPictures
         this.fallback = fallback;
     }
 
-    /// <summary>Width and height of every picture texture, pixels.</summary>
+    /// <summary>Width and height of a picture texture unless its registration says otherwise, pixels.</summary>
     public int PictureSize { get; set; } = 256;
 
     /// <summary>Number of pictures asked of the renderer so far.</summary>
@@ -34,11 +34,14 @@ public sealed class ShopPictures
 
     /// <summary>Registers the model a picture is rendered from, seen from <paramref name="viewDirection"/> (from the
     /// model towards the camera); the framing fits the model's bounds.</summary>
-    public void Register(string id, Func<SceneObject> model, Vector3 viewDirection)
+    public void Register(string id, Func<SceneObject> model, Vector3 viewDirection) => Register(id, model, viewDirection, PictureSize, PictureSize);
+
+    /// <summary>Registers a model with its own picture size in pixels (a wide picture for a room).</summary>
+    public void Register(string id, Func<SceneObject> model, Vector3 viewDirection, int widthPx, int heightPx)
     {
         ArgumentException.ThrowIfNullOrEmpty(id);
         ArgumentNullException.ThrowIfNull(model);
-        entries[id] = new Entry(model, viewDirection);
+        entries[id] = new Entry(model, viewDirection, widthPx, heightPx);
     }
 
     /// <summary>True when a model is registered for the id.</summary>
@@ -62,25 +65,40 @@ public sealed class ShopPictures
             }
 
             log?.Warning($"No model for the shop picture '{id}'; the card shows a plain silhouette.");
-            entry = new Entry(fallback, new Vector3(0.35f, 0.25f, -1f));
+            entry = new Entry(fallback, new Vector3(-0.35f, 0.2f, 1f), PictureSize, PictureSize);
         }
 
         var root = entry.Model();
-        sprite = world.RequestPicture(root, Frame(root, entry.ViewDirection), PictureSize, PictureSize);
+        sprite = world.RequestPicture(root, Frame(root, entry.ViewDirection, entry.Width / (float)entry.Height), entry.Width, entry.Height);
         rendered[id] = sprite;
         return sprite;
     }
 
-    /// <summary>A view that fits the model's mesh bounds, looking at their centre from the given direction.</summary>
-    public static PictureView Frame(SceneObject root, Vector3 viewDirection, float fieldOfViewDegrees = 30f)
+    /// <summary>A view that looks at the centre of the model's mesh bounds from the given direction, just far enough
+    /// away that every corner of the bounds fits a picture of the given width / height.</summary>
+    public static PictureView Frame(SceneObject root, Vector3 viewDirection, float aspect = 1f, float fieldOfViewDegrees = 30f)
     {
         var (min, max) = Bounds(root);
         var centre = (min + max) * 0.5f;
-        var radius = MathF.Max(0.05f, (max - min).Length() * 0.5f);
-        var dir = viewDirection.LengthSquared() < 1e-8f ? -Vector3.UnitZ : Vector3.Normalize(viewDirection);
-        // Distance at which a sphere of that radius just fills the vertical field of view, plus a little air.
-        var distance = radius / MathF.Sin(fieldOfViewDegrees * MathF.PI / 360f) * 1.02f;
-        return new PictureView(centre + dir * distance, centre, fieldOfViewDegrees);
+        var back = viewDirection.LengthSquared() < 1e-8f ? -Vector3.UnitZ : Vector3.Normalize(viewDirection);
+        var forward = -back;
+        var up = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(up, forward));
+        var trueUp = Vector3.Cross(forward, right);
+        var tanV = MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f);
+        var tanH = tanV * MathF.Max(0.05f, aspect);
+        var distance = 0.1f;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z) - centre;
+            var depth = Vector3.Dot(corner, forward);
+            // The corner sits at depth (distance + depth) from the eye; it fits when its offsets stay inside the frustum.
+            distance = MathF.Max(distance, MathF.Abs(Vector3.Dot(corner, right)) / tanH - depth);
+            distance = MathF.Max(distance, MathF.Abs(Vector3.Dot(corner, trueUp)) / tanV - depth);
+        }
+
+        distance *= 1.06f;
+        return new PictureView(centre + back * distance, centre, fieldOfViewDegrees) { Up = trueUp };
     }
 
     /// <summary>World-space bounds of every mesh renderer in the tree (a unit box at the root when there is none).</summary>
@@ -119,5 +137,5 @@ public sealed class ShopPictures
         return (min, max);
     }
 
-    private readonly record struct Entry(Func<SceneObject> Model, Vector3 ViewDirection);
+    private readonly record struct Entry(Func<SceneObject> Model, Vector3 ViewDirection, int Width, int Height);
 }

@@ -9,6 +9,7 @@ public static class ScenePartList
         new CoreScenePart(),
         new panels.PanelsScenePart(),
         new rooms.RoomsScenePart(),
+        new shops.ShopsScenePart(),
         new missions.TreatmentScenePart(),
     };
 }

@@ -18,7 +18,10 @@ namespace HospitalLadder.Game.scenes.rooms;
 public sealed class RoomsScenePart : IScenePart
 {
     // Shop pictures of rooms look in through the open side from above and a little to one end.
-    private static readonly Vector3 RoomPictureDirection = new(-1f, 0.85f, -0.45f);
+    private static readonly Vector3 RoomPictureDirection = new(-1f, 0.6f, -0.18f);
+    // The room card's picture is wide like the card (828 x 520 canvas units).
+    private const int RoomPictureWidth = 512;
+    private const int RoomPictureHeight = 320;
     private static readonly Vector3 FurniturePictureDirection = new(-1f, 0.45f, -0.55f);
 
     /// <inheritdoc />
@@ -48,7 +51,7 @@ public sealed class RoomsScenePart : IScenePart
             var id = room.roomPrefabId;
             Func<SceneObject> shell = () => BuildShell(type, id, extent);
             ctx.Templates.RegisterRoom(id, shell);
-            pictures.Register(room.roomIconId, shell, RoomPictureDirection);
+            pictures.Register(room.roomIconId, shell, RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
         }
 
         var officeLength = ctx.GameStorage.gameBaseParameters.playerRoomSize;

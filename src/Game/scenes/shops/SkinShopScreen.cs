@@ -1,0 +1,67 @@
+using System.Numerics;
+using HospitalLadder.Engine.Rendering;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Engine.UI;
+using HospitalLadder.Game.hospital;
+using HospitalLadder.Game.ui.kit;
+
+namespace HospitalLadder.Game.scenes.shops;
+
+/// <summary>The skins shop's screen: a grid of cards (four across), each with the skin's picture, name and either its
+/// price on a buy button or the owned mark.</summary>
+internal static class SkinShopScreen
+{
+    private const int Columns = 4;
+    private static readonly Vector2 CardSize = new(242f, 258f);
+    private static readonly Vector2 Pitch = new(256f, 268f);
+
+    public static SceneObject Build(SceneBuildContext ctx)
+    {
+        var (root, container) = ShopScreen.Create("SkinShop", "Patients", UiStyle.Backdrop, out var back);
+        var grid = UiKit.Node(container, "SkinViewers", UiKit.Top, new Vector2(0f, -366f), new Vector2(Pitch.X * Columns, Pitch.Y * 5f));
+        var pictures = ShopPictureSetup.Of(ctx);
+        var first = Card(ctx, pictures, 0);
+        first.Transform.SetParent(grid.Transform, false);
+
+        var shop = root.AddComponent<PatientShopController>();
+        shop.panelContainer = container;
+        shop.stickmanStorageSO = ctx.StickmanStorage;
+        shop.backButton = back;
+        shop.skinViewersContainer = grid;
+        shop.firstSkin = first.GetComponent<SkinViewer>();
+        shop.skinViewerCopy = i => Card(ctx, pictures, i);
+        return root;
+    }
+
+    // Card i of the grid, filled in rows from the top left.
+    private static SceneObject Card(SceneBuildContext ctx, ShopPictures pictures, int index)
+    {
+        var holder = new SceneObject("CardHolder");
+        var position = new Vector2((index % Columns) * Pitch.X + (Pitch.X - CardSize.X) * 0.5f, -(index / Columns) * Pitch.Y);
+        var card = UiKit.Card(holder, $"Skin{index}", UiKit.TopLeft, position, CardSize);
+        card.Transform.SetParent(null, false);
+        UiKit.Shape(card, "PictureBack", Sprite.Circle, UiKit.Lighten(UiStyle.Sky, 0.7f), UiKit.Top, new Vector2(0f, -12f), new Vector2(112f, 112f));
+        var icon = UiKit.Shape(card, "SkinIcon", Sprite.Solid, Color.White, UiKit.Top, new Vector2(0f, -6f), new Vector2(124f, 124f));
+        icon.PreserveAspect = true;
+        var name = UiKit.Label(card, "SkinName", "", UiStyle.SmallSize * 0.85f, UiStyle.Ink, UiKit.Top, new Vector2(0f, -130f),
+            new Vector2(CardSize.X - 16f, 38f), TextAlignment.Center, bold: true);
+        name.Wrap = false;
+        var buttonSize = new Vector2(CardSize.X - 30f, 72f);
+        var buy = UiKit.PillButton(card, "BuyButton", null, null, UiStyle.Coral, UiKit.Bottom, new Vector2(0f, 12f), buttonSize);
+        var (coin, price) = ShopScreen.CoinPrice(UiKit.FaceOf(buy.SceneObject)!.SceneObject, buttonSize.Y - UiStyle.ShadowDrop, buttonSize.X);
+        var owned = UiKit.Shape(card, "OwnedCheck", UiKit.PillSprite, UiStyle.MintDeep, UiKit.Bottom, new Vector2(0f, 12f), buttonSize);
+        UiKit.Icon(owned.SceneObject, "Tick", SpriteIcons.Check, Color.White, UiKit.Center, Vector2.Zero, 50f);
+        owned.SceneObject.SetActive(false);
+
+        var viewer = card.AddComponent<SkinViewer>();
+        viewer.playerStorageSO = ctx.PlayerStorage;
+        viewer.buyButton = buy;
+        viewer.priceText = price;
+        viewer.coinIcon = coin.SceneObject;
+        viewer.skinName = name;
+        viewer.skinIcon = icon;
+        viewer.ownedCheck = owned.SceneObject;
+        viewer.pictures = pictures;
+        return card;
+    }
+}

@@ -9,14 +9,16 @@ using HospitalLadder.Game.ui;
 namespace HospitalLadder.Game.Bench;
 
 /// <summary>
-/// Frame cost of the whole hospital scene with no window: the main screen left alone, and every playable mission as
-/// the built-in player plays it (its touches are the game's own input path). Time and managed bytes allocated on
-/// the main thread are taken per frame. A frame counts as idle when the touch neither began nor ended and no level
-/// started or finished in it; idle frames are the steady state, which must not allocate.
+/// Frame cost of the whole hospital scene with no window. The main screen left alone; every playable mission left
+/// alone for a few seconds right after it starts ("untouched": the steady state, which must not allocate); and every
+/// mission as the built-in player plays it ("played": its touches go through the game's own input path; frames are
+/// told apart as idle, held (a drag or hold goes on) and event (a touch began or ended, a level started or finished),
+/// and only events may allocate). Time and managed bytes allocated on the main thread are taken per frame.
 /// </summary>
 internal static class FrameBench
 {
     private const float Dt = 1f / 60f;
+    private const int UntouchedFrames = 240;
 
     public static void Run(int mainFrames, int roundsPerMission)
     {
@@ -55,7 +57,7 @@ internal static class FrameBench
             var t = Stopwatch.GetTimestamp();
             app.Frame(Dt);
             var us = Figures.Microseconds(Stopwatch.GetTimestamp() - t);
-            stats.Add(us, GC.GetAllocatedBytesForCurrentThread() - bytes, idle: true);
+            stats.Add(us, GC.GetAllocatedBytesForCurrentThread() - bytes, FrameStats.Kind.Idle);
         }
 
         stats.Print("frame_main");
@@ -80,60 +82,77 @@ internal static class FrameBench
 
         GameStatics.ResetAll();
         services.Preferences.SetString("_playerSave", RecordJson.Serialize(owner));
-        var probe = new StringWriter();
-        var app = GameApp.Create(services, Options(5000), probe);
+        var app = GameApp.Create(services, Options(5000), TextWriter.Null);
         var scene = app.Scene;
         var current = MissionType.None;
+        var started = false;
         var eventThisFrame = false;
         Mission.StartMission += m =>
         {
             current = m;
+            started = true;
             eventThisFrame = true;
         };
-        GameManager.LevelFinishAction += _ =>
-        {
-            eventThisFrame = true;
-        };
+        GameManager.LevelFinishAction += _ => eventThisFrame = true;
 
         var manager = scene.Find<GameManager>(includeInactive: true)
                       ?? throw new InvalidOperationException("The scene has no level flow.");
         var playable = PlayableMissionTypes(app);
         var seen = new Dictionary<MissionType, int>();
-        var stats = new Dictionary<MissionType, FrameStats>();
-        var all = new FrameStats();
-        var inMission = MissionType.None;
+        var played = new Dictionary<MissionType, FrameStats>();
+        var untouched = new Dictionary<MissionType, FrameStats>();
+        var allPlayed = new FrameStats();
+        var allUntouched = new FrameStats();
         long frames = 0;
-        while (!app.IsFinished && playable.Any(m => seen.GetValueOrDefault(m) <= rounds))
+        using var sampler = Environment.GetEnvironmentVariable("HL_BENCH_ALLOC_TYPES") == "1" ? new AllocationSampler() : null;
+        while (!app.IsFinished && playable.Any(m => seen.GetValueOrDefault(m) <= rounds) && ++frames < 60L * 60 * 60)
         {
+            // Samples the types of what frames in play allocate (the flag guesses the frame's kind from the last one).
+            if (sampler is not null)
+            {
+                sampler.On = manager.IsLevelRunning && !eventThisFrame;
+            }
+
             eventThisFrame = false;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var t = Stopwatch.GetTimestamp();
             app.Frame(Dt);
             var us = Figures.Microseconds(Stopwatch.GetTimestamp() - t);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            if (current != inMission)
+            if (started)
             {
-                inMission = current;
+                started = false;
                 seen[current] = seen.GetValueOrDefault(current) + 1;
-            }
-
-            // The first time a mission comes up pays for compiling its code; leave it out.
-            if (inMission != MissionType.None && seen[inMission] > 1 && manager.IsLevelRunning)
-            {
-                var phase = scene.Input.Phase;
-                var idle = !eventThisFrame && phase is not (TouchPhase.Began or TouchPhase.Ended);
-                if (!stats.TryGetValue(inMission, out var s))
+                // The first time a mission comes up pays for compiling its code; leave it out.
+                if (seen[current] > 1)
                 {
-                    stats[inMission] = s = new FrameStats();
+                    // Before the built-in player's first touch: the mission sets itself up and then waits. No touch,
+                    // no player: the steady state of the mission, which must not allocate.
+                    var still = Get(untouched, current);
+                    for (var i = 0; i < UntouchedFrames && manager.IsLevelRunning; i++)
+                    {
+                        scene.Input.SetTouch(false, scene.Input.Position);
+                        var b = GC.GetAllocatedBytesForCurrentThread();
+                        var s0 = Stopwatch.GetTimestamp();
+                        scene.Step(Dt);
+                        var u = Figures.Microseconds(Stopwatch.GetTimestamp() - s0);
+                        var a = GC.GetAllocatedBytesForCurrentThread() - b;
+                        still.Add(u, a, FrameStats.Kind.Idle);
+                        allUntouched.Add(u, a, FrameStats.Kind.Idle);
+                    }
                 }
 
-                s.Add(us, allocated, idle);
-                all.Add(us, allocated, idle);
+                continue;
             }
 
-            if (++frames > 60L * 60 * 60)
+            if (current != MissionType.None && seen[current] > 1 && manager.IsLevelRunning)
             {
-                break;
+                var phase = scene.Input.Phase;
+                var kind = eventThisFrame || phase is TouchPhase.Began or TouchPhase.Ended ? FrameStats.Kind.Event
+                    : phase == TouchPhase.Held ? FrameStats.Kind.Held
+                    : FrameStats.Kind.Idle;
+                Get(played, current).Add(us, allocated, kind);
+                allPlayed.Add(us, allocated, kind);
             }
         }
 
@@ -142,12 +161,26 @@ internal static class FrameBench
             Console.Error.WriteLine($"the built-in player stopped: {reason}");
         }
 
-        all.Print("frame_missions");
+        if (sampler is not null)
+        {
+            foreach (var (type, sampled) in sampler.Top(12))
+            {
+                Console.Error.WriteLine($"allocated in play: {type} ~{sampled / 1024} KiB (sampled)");
+            }
+        }
+
+        allUntouched.Print("frame_missions_untouched");
+        allPlayed.Print("frame_missions_played");
         foreach (var m in playable)
         {
-            if (stats.TryGetValue(m, out var s))
+            if (untouched.TryGetValue(m, out var u))
             {
-                s.Print($"frame_{m}");
+                u.Print($"frame_{m}_untouched");
+            }
+
+            if (played.TryGetValue(m, out var p))
+            {
+                p.Print($"frame_{m}_played");
             }
             else
             {
@@ -156,9 +189,19 @@ internal static class FrameBench
         }
 
         Figures.Print("missions_playable", playable.Count, "missions", "0");
-        Figures.Print("missions_measured", stats.Count, "missions", "0");
+        Figures.Print("missions_measured", played.Count, "missions", "0");
         app.Quit();
         GameStatics.ResetAll();
+    }
+
+    private static FrameStats Get(Dictionary<MissionType, FrameStats> map, MissionType m)
+    {
+        if (!map.TryGetValue(m, out var s))
+        {
+            map[m] = s = new FrameStats();
+        }
+
+        return s;
     }
 
     private static List<MissionType> PlayableMissionTypes(GameApp app)

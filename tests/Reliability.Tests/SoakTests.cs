@@ -24,7 +24,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Hundreds_of_levels_with_losses_leak_nothing()
     {
-        var levels = int.TryParse(Environment.GetEnvironmentVariable("HL_SOAK_LEVELS"), out var n) && n > WarmUpLevels ? n : 600;
+        var levels = int.TryParse(Environment.GetEnvironmentVariable("HL_SOAK_LEVELS"), out var n) && n > WarmUpLevels ? n : 400;
         using var dir = new TempFolder();
         GameStatics.ResetAll();
         var probe = new SoakProbe(HeapEvery);

@@ -42,7 +42,7 @@ public sealed class DamagedStoreTests : IDisposable
 
         var outcome = GameStart.Run(dir.Path);
 
-        AssertNewRecord(outcome.Player);
+        AssertStartedNew(outcome);
         var aside = Assert.Single(outcome.DamagedFiles);
         Assert.Equal(bytes, File.ReadAllBytes(aside));
         Assert.Contains("damaged", outcome.LogText);
@@ -61,11 +61,56 @@ public sealed class DamagedStoreTests : IDisposable
 
         var outcome = GameStart.Run(dir.Path);
 
-        AssertNewRecord(outcome.Player);
+        AssertStartedNew(outcome);
         Assert.Empty(outcome.DamagedFiles);
         Assert.Equal(text, outcome.StoreAfter[Records.Key + "_damaged"]);
         Assert.Contains("could not be read", outcome.LogText);
         Assert.Contains(Records.Key + "_damaged", outcome.LogText);
+        RecordJson.Deserialize<Player>(outcome.StoreAfter[Records.Key]);
+    }
+
+    /// <summary>Records that read without error but hold values no build of the game writes: a field, and its value as JSON.</summary>
+    public static TheoryData<string, string> OddRecords() => new()
+    {
+        { "playersRooms", "[]" },
+        { "playersRooms", "[99,-1,2]" },
+        { "playersSticmanSkins", "[]" },
+        { "playersSticmanSkins", "[77]" },
+        { "currentMission", "999" },
+        { "currentMission", "11" },
+        { "lastMissions", "[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,99,-4]" },
+        { "playerPosition", "99" },
+        { "playerPosition", "0" },
+        { "playerCoins", "-500" },
+        { "playerCoins", "2147483647" },
+        { "playerLevel", "2147483647" },
+        { "playerCurrentMission", "0" },
+        { "playerCurrentMission", "1000" },
+        { "playerCurrentDay", "2147483647" },
+        { "totalMissionsCount", "2147483647" },
+        { "playerExp", "2147483647" },
+        { "playerExp", "-100" },
+        { "playerStudio", "{\"studioParts\":[]}" },
+        { "playerStudio", "{\"studioParts\":[{\"studioPartType\":77,\"partLevel\":1},{\"studioPartType\":1,\"partLevel\":999},{\"studioPartType\":2,\"partLevel\":-1}]}" },
+        { "dateLastRateTry", "{\"value\":-5}" },
+        { "dateLastRateTry", "{\"value\":9223372036854775807}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddRecords))]
+    public void A_record_with_values_out_of_range_still_starts_a_game_that_plays(string field, string value)
+    {
+        using var dir = new TempFolder();
+        var record = System.Text.Json.Nodes.JsonNode.Parse(Records.PlayedJson())!.AsObject();
+        Assert.True(record.ContainsKey(field), field);
+        record[field] = System.Text.Json.Nodes.JsonNode.Parse(value);
+        File.WriteAllBytes(dir.File(JsonFilePreferenceStore.DefaultFileName), Records.StoreWith(record.ToJsonString()));
+
+        var outcome = GameStart.Run(dir.Path, levels: 2);
+
+        Assert.True(outcome.ExitCode == 0, outcome.Report + Distinct(outcome.LogText));
+        Assert.DoesNotContain(" ERROR ", outcome.LogText);
+        // What the game saved on quit reads back as a record.
         RecordJson.Deserialize<Player>(outcome.StoreAfter[Records.Key]);
     }
 
@@ -114,13 +159,23 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.True(read > 300 && kept > 300, $"read {read}, kept aside {kept}");
     }
 
-    private static void AssertNewRecord(Player p)
+    /// <summary>The log's warnings and errors, each once, without their time stamps.</summary>
+    private static string Distinct(string log) => string.Join('\n', log.Split('\n')
+        .Where(l => l.Contains(" WARN ") || l.Contains(" ERROR "))
+        .Select(l => l.Length > 25 ? l[25..] : l)
+        .Where(l => !l.Contains("no mini-game in this build"))
+        .Distinct()
+        .Take(12));
+
+    /// <summary>The game played its level on a new record (not the damaged one's 1234 coins and extra rooms).</summary>
+    private static void AssertStartedNew(GameStart.Outcome outcome)
     {
+        Assert.True(outcome.ExitCode == 0, outcome.Report + Distinct(outcome.LogText));
         var fresh = new Player();
-        Assert.Equal(fresh.PlayerCoins, p.PlayerCoins);
-        Assert.Equal(fresh.ConcretePlayerPosition, p.ConcretePlayerPosition);
-        Assert.Equal(fresh.PlayersRooms, p.PlayersRooms);
-        Assert.Equal(fresh.PlayersSticmanSkins, p.PlayersSticmanSkins);
+        Assert.Equal(fresh.ConcretePlayerPosition, outcome.Player.ConcretePlayerPosition);
+        Assert.Equal(fresh.PlayersRooms, outcome.Player.PlayersRooms);
+        Assert.Equal(fresh.PlayersSticmanSkins, outcome.Player.PlayersSticmanSkins);
+        Assert.True(outcome.Player.PlayerCoins < 1234);
     }
 
     private static byte[] StoreFile(string name)
@@ -159,7 +214,7 @@ public sealed class DamagedStoreTests : IDisposable
             "huge integer" => valid.Replace("\"playerCoins\":1234", "\"playerCoins\":123456789012345678901234567890"),
             "number beyond double" => valid.Replace("\"playerCoins\":1234", "\"playerCoins\":1e999"),
             "date beyond long" => valid.Replace("\"dateLastRateTry\":{\"value\":", "\"dateLastRateTry\":{\"value\":99"),
-            "enum beyond int" => valid.Replace("\"currentMission\":10", "\"currentMission\":4294967306"),
+            "enum beyond int" => valid.Replace("\"currentMission\":1,", "\"currentMission\":4294967297,"),
             "fraction for int" => valid.Replace("\"playerLevel\":42", "\"playerLevel\":42.5"),
             "deep nesting" => Swap(valid, "lastMissions", new string('[', 10_000) + new string(']', 10_000)),
             "multi-megabyte string value" => valid.Replace("\"playerCoins\":1234", "\"playerCoins\":\"" + new string('9', MultiMegabyte) + "\""),

@@ -27,7 +27,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         var levels = int.TryParse(Environment.GetEnvironmentVariable("HL_SOAK_LEVELS"), out var n) && n > WarmUpLevels ? n : 400;
         using var dir = new TempFolder();
         GameStatics.ResetAll();
-        var probe = new SoakProbe(HeapEvery);
+        var probe = new SoakProbe(levels, HeapEvery);
         GameApp app;
         var services = PlatformServices.CreateForDataDir(dir.Path, new SilentAudioOutput());
         try
@@ -62,7 +62,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         }
 
         var player = app.AutoPlayer!;
-        Assert.True(app.ExitCode == 0, $"{player.FailureReason}\n{string.Join('\n', probe.Lines.TakeLast(5))}");
+        Assert.True(app.ExitCode == 0, $"{player.FailureReason}\n{string.Join('\n', probe.Lines)}");
         Assert.Equal(levels, player.Won + player.Lost);
         Assert.Equal((int)Math.Floor(levels * LossRate + 1e-9), player.Lost);
 

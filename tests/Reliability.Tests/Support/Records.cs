@@ -24,7 +24,7 @@ public static class Records
         p.TotalMissionCount = 57;
         p.PlayerExp = 12;
         p.ConcretePlayerPosition = PlayerPosition.Doctor;
-        p.CurrentMission = MissionType.WashTool;
+        p.CurrentMission = MissionType.Injection;
         p.LastMissions.AddRange([MissionType.Injection, MissionType.WashTool, MissionType.CheckChange]);
         p.SetMusicStatus(false);
         p.DateLastRateTry = new JsonDateTime(new DateTime(2026, 12, 1, 10, 0, 0, DateTimeKind.Utc));

@@ -18,14 +18,21 @@ public sealed class SoakProbe : TextWriter
     private readonly int heapEvery;
     private Scene? scene;
 
-    public SoakProbe(int heapEvery) => this.heapEvery = heapEvery;
+    /// <summary>A probe for up to <paramref name="levels"/> levels; its own storage is allocated up front, so that it
+    /// does not grow the heap it measures.</summary>
+    public SoakProbe(int levels, int heapEvery)
+    {
+        this.heapEvery = heapEvery;
+        Samples = new List<Sample>(levels + 1);
+    }
 
-    public readonly record struct Sample(int Level, string Line, int Objects, int Components, int Tweens, int Routines,
+    public readonly record struct Sample(int Level, int Objects, int Components, int Tweens, int Routines,
         int Colliders, int Renderers, int Particles, int Handlers, int Panels, long Heap);
 
-    public List<Sample> Samples { get; } = new();
+    public List<Sample> Samples { get; }
 
-    public List<string> Lines { get; } = new();
+    /// <summary>The last few lines of the report (all of them would grow the heap being measured).</summary>
+    public Queue<string> Lines { get; } = new(8);
 
     public override Encoding Encoding => Encoding.UTF8;
 
@@ -37,10 +44,15 @@ public sealed class SoakProbe : TextWriter
         {
             var text = line.ToString().TrimEnd('\r');
             line.Clear();
-            Lines.Add(text);
+            if (Lines.Count == 6)
+            {
+                Lines.Dequeue();
+            }
+
+            Lines.Enqueue(text);
             if (text.StartsWith("level ", StringComparison.Ordinal))
             {
-                Take(text);
+                Take();
             }
 
             return;
@@ -61,7 +73,7 @@ public sealed class SoakProbe : TextWriter
         return n;
     }
 
-    private void Take(string text)
+    private void Take()
     {
         if (scene is null)
         {
@@ -77,7 +89,7 @@ public sealed class SoakProbe : TextWriter
 
         var level = Samples.Count + 1;
         var heap = level % heapEvery == 0 ? GC.GetTotalMemory(forceFullCollection: true) : -1;
-        Samples.Add(new Sample(level, text, objects, components, scene.Tweens.ActiveCount, scene.Routines.RunningCount,
+        Samples.Add(new Sample(level, objects, components, scene.Tweens.ActiveCount, scene.Routines.RunningCount,
             scene.Physics.Colliders.Count, scene.Rendering.Renderers.Count, scene.Rendering.Particles.Count,
             CountHandlers(), UIController.InterfacePanels?.Count ?? 0, heap));
     }

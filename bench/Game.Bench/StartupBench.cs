@@ -90,7 +90,18 @@ internal static class StartupBench
         {
             app.Scene.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             app.Frame(1f / 60f);
+            if (frames == 0)
+            {
+                Stage("first_step");
+            }
+
+            var pending = app.Scene.Rendering.PendingPictures.Count;
             renderer.RenderPendingPictures(app.Scene);
+            if (pending > 0)
+            {
+                Stage($"pictures_{pending}_rendered");
+            }
+
             Raylib.BeginDrawing();
             renderer.Draw(app.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 1f);
             Raylib.EndDrawing();

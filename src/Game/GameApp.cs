@@ -14,6 +14,7 @@ namespace HospitalLadder.Game;
 public sealed class GameApp
 {
     private readonly AutoPlayer? autoPlayer;
+    private bool hasQuit;
 
     private GameApp(Scene scene, GameOptions options, SceneBuildContext context, TextWriter report)
     {
@@ -78,9 +79,10 @@ public sealed class GameApp
         autoPlayer.Frame(realDeltaSeconds);
         if (autoPlayer.IsDone)
         {
-            // The run ends as a player's session would: the app quits, and the record is saved.
+            // The run is over: the host shows (or captures) this last frame, then quits as a player's session
+            // would, which saves the record.
             ExitCode = autoPlayer.ExitCode;
-            Quit();
+            IsFinished = true;
         }
     }
 
@@ -90,11 +92,12 @@ public sealed class GameApp
     /// <summary>The app quits: the game hears it, then the scene is torn down.</summary>
     public void Quit()
     {
-        if (IsFinished)
+        if (hasQuit)
         {
             return;
         }
 
+        hasQuit = true;
         Scene.NotifyApplicationQuit();
         Scene.Teardown();
         IsFinished = true;

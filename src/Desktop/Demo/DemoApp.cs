@@ -25,6 +25,11 @@ internal sealed class DemoApp : IHostedApp
 
     public void Quit()
     {
+        if (IsFinished)
+        {
+            return;
+        }
+
         Scene.NotifyApplicationQuit();
         Scene.Teardown();
         IsFinished = true;

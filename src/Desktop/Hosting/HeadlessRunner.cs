@@ -27,10 +27,8 @@ internal static class HeadlessRunner
             }
         }
 
-        if (!app.IsFinished)
-        {
-            app.Quit();
-        }
+        // Always tell the app it quits (it saves then); a finished autoplay run has not quit yet.
+        app.Quit();
 
         return app.ExitCode;
     }

@@ -79,10 +79,8 @@ internal static class WindowRunner
             SaveScreenshot(renderer, scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), path);
         }
 
-        if (!app.IsFinished)
-        {
-            app.Quit();
-        }
+        // Always tell the app it quits (it saves then); a finished autoplay run has not quit yet.
+        app.Quit();
 
         return app.ExitCode;
     }

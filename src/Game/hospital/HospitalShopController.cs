@@ -241,6 +241,8 @@ public sealed class HospitalShopController : SceneComponent, IInterfacePanel
             line.SceneObject.SetActive(false);
         }
 
+        // The container (and any heading in it) only shows when there is something to list.
+        roomMissionsContainer?.SetActive(nextRoom is not null && nextRoom.missions.Count > 0 && missionNames.Count > 0);
         if (nextRoom is null)
         {
             return;

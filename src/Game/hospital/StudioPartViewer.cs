@@ -1,4 +1,5 @@
 using System.Globalization;
+using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
@@ -38,6 +39,12 @@ public sealed class StudioPartViewer : SceneComponent
     /// <summary>Where the furniture pictures come from.</summary>
     public ShopPictures? pictures;
 
+    /// <summary>What the picture shows on the empty card (a "done" mark); null hides the picture there.</summary>
+    public Sprite? emptyIcon;
+
+    /// <summary>Tint of <see cref="emptyIcon"/>.</summary>
+    public Color emptyIconColor = Color.White;
+
     // The empty card keeps its last offer in ConcretePart; this keeps a coin change from making it buyable again.
     private bool isEmpty;
 
@@ -63,6 +70,7 @@ public sealed class StudioPartViewer : SceneComponent
         {
             itemImage.SceneObject.SetActive(true);
             itemImage.Sprite = pictures?.Get(_studioPart.partIconId);
+            itemImage.Color = Color.White;
         }
 
         if (coinText is not null)
@@ -104,7 +112,13 @@ public sealed class StudioPartViewer : SceneComponent
         coinIconImage?.SceneObject.SetActive(false);
         coinText?.SceneObject.SetActive(false);
         // The last offer's picture would read as something still for sale.
-        itemImage?.SceneObject.SetActive(false);
+        if (itemImage is not null)
+        {
+            itemImage.SceneObject.SetActive(emptyIcon is not null);
+            itemImage.Sprite = emptyIcon;
+            itemImage.Color = emptyIconColor;
+        }
+
         if (titleText is not null)
         {
             titleText.Content = noMoreString;

@@ -35,3 +35,124 @@ public sealed class TreatmentPlayThroughTests
         Assert.Equal(game.Tool!.DefaultPosition, game.Tool.Transform.Position);
     }
 }
+
+/// <summary>The injection's hold button, through the real game panel's hold area.</summary>
+public sealed class InjectionHoldTests
+{
+    [Theory]
+    [InlineData(TreatmentDriver.InjectionLoss.ReleaseEarly)]
+    [InlineData(TreatmentDriver.InjectionLoss.HoldToEnd)]
+    public void Letting_go_away_from_the_mark_or_holding_to_the_end_loses(TreatmentDriver.InjectionLoss how)
+    {
+        using var w = new TreatmentWorld();
+        var game = w.Start(MissionType.Injection);
+        w.Drive(new TreatmentDriver { LossOfInjection = how }.Play(w.Context(MissionType.Injection, false), false));
+        Assert.Equal(new[] { LevelResult.lose }, w.Results);
+        var y = game.Plunger!.LocalPosition.Y;
+        var mark = game.Mark!.LocalPosition.Y;
+        Assert.False(y > mark - game.MistakeY && y < mark + game.MistakeY);
+    }
+
+    [Fact]
+    public void The_plunger_stops_where_it_is_let_go_and_a_press_that_hardly_moved_it_does_not_count()
+    {
+        using var w = new TreatmentWorld();
+        var game = w.Start(MissionType.Injection);
+        var ctx = w.Context(MissionType.Injection, true);
+        w.Drive(TreatmentDriver.DragTo(ctx, game.Tool!, TreatmentDriver.ChooseSpot(game, wrong: false)));
+        w.Harness.Step(30);
+        Assert.True(game.IsUse);
+        Assert.True(w.Scene.Find<HospitalLadder.Game.ui.GamePanelController>()!.holdImage!.SceneObject.ActiveInHierarchy);
+
+        var press = w.Scene.ScreenSize * new System.Numerics.Vector2(0.5f, 0.5f);
+        // A tap of one frame: the plunger barely moves, nothing is decided and it can be pressed again.
+        w.Harness.Tap(press);
+        Assert.Empty(w.Results);
+        Assert.True(game.IsUse);
+
+        w.Harness.TouchDown(press);
+        w.Harness.Step(10);
+        w.Harness.Release();
+        w.Harness.Step();
+        var stopped = game.Plunger!.LocalPosition.Y;
+        w.Harness.Step(30);
+        Assert.Equal(stopped, game.Plunger.LocalPosition.Y);
+        Assert.Equal(new[] { LevelResult.lose }, w.Results);
+        // After the result, the hold button does nothing more.
+        w.Harness.Tap(press);
+        Assert.Single(w.Results);
+    }
+
+    [Fact]
+    public void Passing_the_mark_gives_one_tactile_cue()
+    {
+        using var w = new TreatmentWorld();
+        var game = w.Start(MissionType.Injection);
+        w.Drive(TreatmentDriver.DragTo(w.Context(MissionType.Injection, true), game.Tool!, TreatmentDriver.ChooseSpot(game, wrong: false)));
+        w.Harness.Step(30);
+        var before = w.Vibrator.Calls.Count;
+        w.Harness.TouchDown(w.Scene.ScreenSize * 0.5f);
+        w.Harness.Advance(2.5f);
+        Assert.Equal(new[] { LevelResult.lose }, w.Results);
+        Assert.Equal(1, w.Vibrator.Calls.Count - before);
+    }
+}
+
+/// <summary>What each application leaves to see.</summary>
+public sealed class TreatmentResultTests
+{
+    [Fact]
+    public void Ointment_drops_fall_from_the_tube_and_stick_to_the_patient_until_the_next_attempt()
+    {
+        using var w = new TreatmentWorld();
+        var game = w.Start(MissionType.ApplyingOintment);
+        var spot = game.Tool!.CorrectPoint!.Position;
+        w.Drive(new TreatmentDriver().Play(w.Context(MissionType.ApplyingOintment, true), true));
+        w.Harness.AdvanceReal(1f);
+        Assert.Equal(21, game.Drops.Count);
+        var stuck = game.Drops.Where(d => d.body!.IsKinematic && d.Transform.LocalScale.X >= 0.07f).ToList();
+        Assert.True(stuck.Count >= 15, $"{stuck.Count} drops stuck");
+        Assert.All(stuck, d => Assert.True(System.Numerics.Vector3.Distance(d.Transform.Position, spot) < 0.25f, $"{d.Transform.Position} vs {spot}"));
+
+        w.Harness.AdvanceReal(6f);
+        w.Start(MissionType.ApplyingOintment);
+        Assert.All(game.Drops, d => Assert.Equal(System.Numerics.Vector3.Zero, d.Transform.LocalScale));
+    }
+
+    [Theory]
+    [InlineData(true, "Take Arm")]
+    [InlineData(false, "Take Leg")]
+    public void The_bandage_wraps_the_arm_or_the_leg_by_the_spot(bool onArm, string clip)
+    {
+        using var w = new TreatmentWorld();
+        var game = w.Start(MissionType.DressingAWound);
+        var spot = game.Spots.First(s => s.IsHand == onArm);
+        // Make the chosen spot the green one, as a fresh attempt might.
+        foreach (var s in game.Spots)
+        {
+            s.SetCorrect(s == spot);
+        }
+
+        game.Tool!.CorrectPoint = spot.Transform;
+        game.Tool.NonCorrectPoints = game.Spots.Where(s => s != spot).Select(s => s.Transform).ToArray();
+        w.Drive(TreatmentDriver.DragTo(w.Context(MissionType.DressingAWound, true), game.Tool, spot));
+        w.Harness.AdvanceReal(0.5f);
+        Assert.True(game.Tool.Animator!.GetBool(clip));
+        Assert.Equal(clip, game.Tool.Animator.CurrentClip!.Name);
+        w.Harness.AdvanceReal(2f);
+        Assert.Equal(new[] { LevelResult.win }, w.Results);
+        Assert.False(game.Tool.Animator.GetBool(clip));
+        Assert.Equal(game.Tool.DefaultPosition, game.Tool.Transform.Position);
+    }
+
+    [Fact]
+    public void The_thermometer_column_rises_by_itself_and_the_hold_button_never_moves_it()
+    {
+        using var w = new TreatmentWorld();
+        var game = w.Start(MissionType.TemperatureMeasurement);
+        HospitalLadder.Game.ui.GamePanelController.HoldStatusAction?.Invoke(true);
+        Assert.Equal(game.scaleFrom, game.Tool!.ScaleObject!.LocalScale);
+        w.Drive(new TreatmentDriver().Play(w.Context(MissionType.TemperatureMeasurement, true), true));
+        Assert.Equal(game.scaleTo, game.Tool.ScaleObject.LocalScale);
+    }
+}

@@ -48,7 +48,7 @@ internal static class DressingSetups
         var shinDepth = TreatmentSetup.On(p.KneeL, default).X - 0.08f;
         TreatmentProps.DragSurface(s.Group, "DragSurfaceArm", V(armDepth, 1.4f, z), V(0.02f, 1.7f, 2.6f));
         TreatmentProps.DragSurface(s.Group, "DragSurfaceShins", V(shinDepth, 0.28f, z), V(0.02f, 0.56f, 2.6f));
-        s.Cameras(V(-2.3f, 1.3f, z - 0.05f), V(0.3f, 0.8f, z - 0.05f), V(-2.05f, 1.25f, z - 0.05f), V(0.3f, 0.8f, z - 0.05f));
+        s.Cameras(V(-2.45f, 1.3f, z - 0.12f), V(0.3f, 0.8f, z - 0.12f), V(-2.2f, 1.25f, z - 0.12f), V(0.3f, 0.8f, z - 0.12f));
     }
 
     /// <summary>The patient lies face down, head away from the camera; the tube drips ointment on the back or a calf.</summary>

@@ -49,8 +49,8 @@ internal static class OfficeModel
 
         // The camera stands outside the open side, high enough to see over the sofa and lab bench, and aims a
         // little below the middle so the furniture sits in the top part of the screen, clear of the shop's cards.
-        var anchor = ModelKit.Group(root, AnchorName, new Vector3(-10.5f, 6.6f, 0f));
-        var target = new Vector3(1.2f, -0.6f, 0f);
+        var anchor = ModelKit.Group(root, AnchorName, new Vector3(-12.6f, 7.6f, 0f));
+        var target = new Vector3(1f, -0.9f, 0f);
         anchor.Transform.LocalRotation = Transform.LookRotation(target - anchor.Transform.LocalPosition, Vector3.UnitY);
         var studio = root.AddComponent<StudioController>();
         studio.dependencyContainerSO = dependencies;

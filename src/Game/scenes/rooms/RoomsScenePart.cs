@@ -18,7 +18,7 @@ namespace HospitalLadder.Game.scenes.rooms;
 public sealed class RoomsScenePart : IScenePart
 {
     // Shop pictures of rooms look in through the open side from above and a little to one end.
-    private static readonly Vector3 RoomPictureDirection = new(-1f, 0.6f, -0.18f);
+    private static readonly Vector3 RoomPictureDirection = new(-1f, 0.42f, -0.22f);
     // The room card's picture is wide like the card (828 x 520 canvas units).
     private const int RoomPictureWidth = 512;
     private const int RoomPictureHeight = 320;

@@ -24,9 +24,9 @@ internal static class HospitalShopScreen
         icon.PreserveAspect = true;
         var name = UiKit.Label(card, "RoomName", "", UiStyle.HeadingSize, UiStyle.Ink, UiKit.Top, new Vector2(0f, -596f),
             new Vector2(840f, 96f), TextAlignment.Center, bold: true);
-        UiKit.Label(card, "MissionsHeading", "Missions here", UiStyle.SmallSize, UiStyle.InkSoft, UiKit.Top, new Vector2(0f, -690f),
-            new Vector2(840f, 50f));
         var missions = UiKit.Node(card, "RoomMissions", UiKit.Top, new Vector2(0f, -744f), new Vector2(840f, 200f));
+        UiKit.Label(missions, "MissionsHeading", "Missions here", UiStyle.SmallSize, UiStyle.InkSoft, UiKit.Top, new Vector2(0f, 54f),
+            new Vector2(840f, 50f));
         var firstLine = MissionLine(0);
         firstLine.Transform.SetParent(missions.Transform, false);
 

@@ -53,6 +53,8 @@ internal static class StudioShopScreen
         viewer.itemImage = item;
         viewer.coinText = price;
         viewer.pictures = pictures;
+        viewer.emptyIcon = Sprite.Icon(SpriteIcons.Star);
+        viewer.emptyIconColor = UiStyle.Gold;
         card.SetActive(false);
         return viewer;
     }

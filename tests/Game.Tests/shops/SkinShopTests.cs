@@ -1,0 +1,73 @@
+using HospitalLadder.Engine.Rendering;
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.hospital;
+
+namespace HospitalLadder.Game.Tests.shops;
+
+public sealed class SkinShopTests
+{
+    [Fact]
+    public void A_new_player_sees_one_card_per_entry_with_the_starting_skins_owned()
+    {
+        using var world = new ShopsWorld().Boot();
+        world.OpenSkinShop();
+        var cards = world.SkinShop.allSkins;
+        var entries = world.Content.Stickmen.stickmen;
+
+        Assert.Equal(entries.Count, cards.Count);
+        Assert.Same(world.Content.Stickmen.GetConcreteStickman(StickmanType.Deffault, true), cards[0].concreteStikman);
+        Assert.Equal(entries.Skip(1), cards.Skip(1).Select(c => c.concreteStikman!));
+        var owned = new[] { StickmanType.Deffault, StickmanType.Psix, StickmanType.Intern, StickmanType.JuniorDoctor };
+        foreach (var card in cards)
+        {
+            var isOwned = owned.Contains(card.concreteStikman!.GetStickmanType);
+            Assert.Equal(card.concreteStikman.GetStickmanType.ToString(), card.skinName!.Content);
+            Assert.Equal(isOwned, ShopsWorld.IsShown(card.ownedCheck));
+            Assert.Equal(!isOwned, ShopsWorld.IsShown(card.priceText));
+            Assert.Equal(!isOwned, ShopsWorld.IsShown(card.coinIcon));
+            Assert.False(card.buyButton!.Interactable);
+            Assert.Equal(SpriteKind.Picture, card.skinIcon!.Sprite!.Kind);
+        }
+    }
+
+    [Fact]
+    public void With_exactly_the_price_a_skin_is_bought_and_every_card_re_evaluates()
+    {
+        using var world = new ShopsWorld().Boot();
+        world.SetCoins(300);
+        world.OpenSkinShop();
+        var cards = world.SkinShop.allSkins;
+        SkinViewer Card(StickmanType t) => cards.First(c => c.concreteStikman!.GetStickmanType == t);
+
+        Assert.True(Card(StickmanType.Cowboy).buyButton!.Interactable);
+        Assert.True(Card(StickmanType.Teenager).buyButton!.Interactable);
+        Assert.False(Card(StickmanType.Magician).buyButton!.Interactable);
+        Assert.Equal("300", Card(StickmanType.Cowboy).priceText!.Content);
+
+        world.Tap(Card(StickmanType.Cowboy).buyButton!);
+
+        Assert.Equal(0, world.Player.PlayerCoins);
+        Assert.Contains(StickmanType.Cowboy, world.Player.PlayersSticmanSkins);
+        Assert.Contains(SoundType.Upgrade, world.Sounds);
+        Assert.True(ShopsWorld.IsShown(Card(StickmanType.Cowboy).ownedCheck));
+        Assert.False(ShopsWorld.IsShown(Card(StickmanType.Cowboy).priceText));
+        Assert.All(cards, c => Assert.False(c.buyButton!.Interactable));
+
+        // Pressing the owned card again takes nothing.
+        world.SetCoins(1000);
+        world.Tap(world.SkinShop.backButton!);
+        world.OpenSkinShop();
+        world.Tap(Card(StickmanType.Cowboy).buyButton!);
+        Assert.Equal(1000, world.Player.PlayerCoins);
+        Assert.True(Card(StickmanType.Farmer).buyButton!.Interactable);
+    }
+
+    [Fact]
+    public void A_skin_without_a_body_gets_the_silhouette_picture_and_a_warning()
+    {
+        // This world has no patients' part, so no skin has a registered body.
+        using var world = new ShopsWorld().Boot();
+        Assert.Contains(world.Log.Entries, e => e.Message.Contains("'stickman.cowboy'", StringComparison.Ordinal) && e.Message.Contains("silhouette", StringComparison.Ordinal));
+        Assert.All(world.SkinShop.allSkins, c => Assert.NotNull(c.skinIcon!.Sprite));
+    }
+}

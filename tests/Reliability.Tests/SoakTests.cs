@@ -127,6 +127,10 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         var earlyHeap = early.Where(s => s.Heap > 0).Min(s => s.Heap);
         var lateHeap = late.Where(s => s.Heap > 0).Min(s => s.Heap);
         output.WriteLine($"heap after full collection: {earlyHeap / 1024.0:0} KiB, then {lateHeap / 1024.0:0} KiB");
+        foreach (var window in samples.Where(s => s.Heap > 0).GroupBy(s => (s.Level - 1) / 100))
+        {
+            output.WriteLine($"  levels {window.Key * 100 + 1}-{window.Key * 100 + 100}: least heap {window.Min(s => s.Heap) / 1024.0:0} KiB");
+        }
 
         foreach (var (name, of) in metrics)
         {

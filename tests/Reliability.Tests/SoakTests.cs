@@ -137,6 +137,8 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
             Assert.True(late.Max(of) <= early.Max(of), $"{name} grew from {early.Max(of)} to {late.Max(of)}");
         }
 
-        Assert.True(lateHeap - earlyHeap < 512 * 1024, $"the heap grew from {earlyHeap} to {lateHeap} bytes");
+        // Well under a kilobyte per level across the windows: one leaked drop, patient or tween sequence per level
+        // is more than that; the slack covers one doubling of a list that legitimately grows to its working size.
+        Assert.True(lateHeap - earlyHeap < 128 * 1024, $"the heap grew from {earlyHeap} to {lateHeap} bytes");
     }
 }

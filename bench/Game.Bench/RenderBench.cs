@@ -1,0 +1,214 @@
+using System.Diagnostics;
+using System.Numerics;
+using HospitalLadder.Desktop.Rendering;
+using HospitalLadder.Engine.Platform;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.core;
+using Raylib_cs;
+using EngineCamera = HospitalLadder.Engine.Rendering.Camera;
+
+namespace HospitalLadder.Game.Bench;
+
+/// <summary>
+/// Frames per second of the game in a 540x960 window with MSAA 4x and no frame cap: the main screen, and missions as
+/// the built-in player plays them; a whole frame each (the game's step, the 3D and the UI). Next to each, the bare
+/// Raylib loop of the host's renderer benchmark drawing the same meshes (the scene's visible mesh renderers, taken at
+/// one moment) with the same shader and nothing of ours in between; and the ratio of the two.
+/// </summary>
+internal static class RenderBench
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    public static void Run(double seconds)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, "Hospital Ladder render bench");
+        Raylib.SetTargetFPS(0);
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var log = new MemoryLog();
+        var renderer = new SceneRenderer(content, log);
+        var shader = new LitShader();
+        var meshes = new GpuMeshCache();
+        try
+        {
+            MainScreen(renderer, shader, meshes, content, seconds);
+            Missions(renderer, shader, meshes, content, seconds);
+        }
+        finally
+        {
+            meshes.Dispose();
+            shader.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void MainScreen(SceneRenderer renderer, LitShader shader, GpuMeshCache meshes, string content, double seconds)
+    {
+        GameStatics.ResetAll();
+        using var services = PlatformServices.CreateHeadless();
+        var app = GameApp.Create(services, Options(content, null), TextWriter.Null);
+        var frames = 0;
+        while (!FrameBench.OnMainScreen(app.Scene) && frames++ < 600)
+        {
+            Frame(app, renderer);
+        }
+
+        var ours = Timed(seconds, () => Frame(app, renderer));
+        var snapshot = Snapshot.Of(app.Scene, meshes);
+        var bare = Timed(seconds, () => snapshot.DrawBare(shader, meshes));
+        Figures.Print("render_main_meshes", snapshot.Count, "meshes", "0");
+        Figures.Print("render_main_ours_fps", ours, "fps", "0.0");
+        Figures.Print("render_main_bare_fps", bare, "fps", "0.0");
+        Figures.Print("render_main_ratio", ours / bare, "", "0.00");
+        app.Quit();
+        GameStatics.ResetAll();
+    }
+
+    private static void Missions(SceneRenderer renderer, LitShader shader, GpuMeshCache meshes, string content, double seconds)
+    {
+        GameStatics.ResetAll();
+        using var services = PlatformServices.CreateHeadless();
+        var app = GameApp.Create(services, Options(content, 1000), TextWriter.Null);
+        var manager = app.Scene.Find<GameManager>(includeInactive: true)!;
+        Snapshot? snapshot = null;
+        var levelFrames = 0;
+        var levelsSeen = 0;
+        var wasRunning = false;
+        long measuredFrames = 0;
+        long measuredTicks = 0;
+        var watch = Stopwatch.StartNew();
+        while (!app.IsFinished && Stopwatch.GetElapsedTime(0, measuredTicks).TotalSeconds < seconds && watch.Elapsed.TotalSeconds < 180)
+        {
+            var t = Stopwatch.GetTimestamp();
+            Frame(app, renderer);
+            var running = manager.IsLevelRunning;
+            if (running && !wasRunning)
+            {
+                levelsSeen++;
+                levelFrames = 0;
+            }
+
+            wasRunning = running;
+            // Each level's first frames set the mission up (and the first level's compile its code); the rest count.
+            if (running && ++levelFrames > 30)
+            {
+                measuredTicks += Stopwatch.GetTimestamp() - t;
+                measuredFrames++;
+                snapshot ??= Snapshot.Of(app.Scene, meshes);
+            }
+        }
+
+        if (snapshot is null || measuredFrames == 0)
+        {
+            Console.Error.WriteLine($"render: no mission was played long enough to measure ({app.AutoPlayer?.FailureReason})");
+            app.Quit();
+            return;
+        }
+
+        var ours = measuredFrames / Stopwatch.GetElapsedTime(0, measuredTicks).TotalSeconds;
+        var bare = Timed(seconds, () => snapshot.DrawBare(shader, meshes));
+        Figures.Print("render_mission_levels", levelsSeen, "levels", "0");
+        Figures.Print("render_mission_frames", measuredFrames, "frames", "0");
+        Figures.Print("render_mission_meshes", snapshot.Count, "meshes", "0");
+        Figures.Print("render_mission_ours_fps", ours, "fps", "0.0");
+        Figures.Print("render_mission_bare_fps", bare, "fps", "0.0");
+        Figures.Print("render_mission_ratio", ours / bare, "", "0.00");
+        app.Quit();
+        GameStatics.ResetAll();
+    }
+
+    private static void Frame(GameApp app, SceneRenderer renderer)
+    {
+        app.Scene.ScreenSize = new Vector2(Width, Height);
+        app.Frame(1f / 60f);
+        renderer.RenderPendingPictures(app.Scene);
+        Raylib.BeginDrawing();
+        renderer.Draw(app.Scene, Width, Height, 1f);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Frames per second of <paramref name="frame"/> over <paramref name="seconds"/>, after a short warm-up.</summary>
+    private static double Timed(double seconds, Action frame)
+    {
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < 0.75)
+        {
+            frame();
+        }
+
+        var frames = 0;
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < seconds)
+        {
+            frame();
+            frames++;
+        }
+
+        return frames / sw.Elapsed.TotalSeconds;
+    }
+
+    private static GameOptions Options(string content, int? autoplay) => new()
+    {
+        Seed = 21,
+        AutoplayLevels = autoplay,
+        AutoplayLossRate = 0.25,
+        LoadingSeconds = 0,
+        ContentDir = content,
+    };
+
+    /// <summary>The scene's visible meshes at one moment, ready for the bare loop.</summary>
+    private sealed class Snapshot
+    {
+        private readonly List<(int Slot, Matrix4x4 Model, Raylib_cs.Color Color)> draws = new();
+        private Camera3D camera;
+        private Raylib_cs.Color background;
+
+        public int Count => draws.Count;
+
+        public static Snapshot Of(Scene scene, GpuMeshCache meshes)
+        {
+            var s = new Snapshot();
+            foreach (var r in scene.Rendering.Renderers)
+            {
+                if (!r.Visible || r.Mesh is not { } mesh || r.Materials.Count == 0)
+                {
+                    continue;
+                }
+
+                var slot = meshes.SlotOf(mesh);
+                var c = r.Materials[0].Color.ToVector4();
+                s.draws.Add((slot, Matrix4x4.Transpose(meshes.OriginFix(slot) * r.Transform.WorldMatrix),
+                    new Raylib_cs.Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)(c.W * 255))));
+            }
+
+            var cam = scene.Rendering.MainCamera ?? scene.Find<EngineCamera>()!;
+            var eye = cam.Transform.Position;
+            s.camera = new Camera3D(eye, eye + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
+            var bg = cam.BackgroundColor.ToVector4();
+            s.background = new Raylib_cs.Color((byte)(bg.X * 255), (byte)(bg.Y * 255), (byte)(bg.Z * 255), (byte)255);
+            return s;
+        }
+
+        public void DrawBare(LitShader shader, GpuMeshCache meshes)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(background);
+            Raylib.BeginMode3D(camera);
+            shader.SetFrame(Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)), new Vector3(0.7f), new Vector3(0.55f, 0.6f, 0.7f),
+                new Vector3(0.45f), new Vector3(0.3f), (float)Raylib.GetTime());
+            shader.UploadPointLights(0);
+            var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(draws);
+            for (var i = 0; i < span.Length; i++)
+            {
+                shader.SetDiffuse(span[i].Color);
+                Raylib.DrawMesh(meshes.Mesh(span[i].Slot), shader.Material, span[i].Model);
+            }
+
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+        }
+    }
+}

@@ -71,7 +71,8 @@ public sealed class GameEndToEndTests(VirtualDisplay display)
         }), $"no sound reached the sound card (capture {RawCapture.SecondsIn(capture):0.0} s)\n{game.StdOut}{game.StdErr}");
 
         // Gear, music switch, save: each press held for several frames, with time for the pop-up to grow open.
-        var hold = TimeSpan.FromSeconds(0.3);
+        var hold = TimeSpan.FromSeconds(0.4);
+        var gear = RawCapture.SecondsIn(capture);
         Press(window!, layout.Settings, hold);
         Thread.Sleep(1200);
         Press(window!, layout.MusicSwitch, hold);
@@ -87,9 +88,14 @@ public sealed class GameEndToEndTests(VirtualDisplay display)
         Assert.False(record.Value.GetProperty("isMusicOn").GetBoolean(),
             $"the presses on the gear {layout.Settings}, the music switch {layout.MusicSwitch} and save {layout.SettingsSave} did not switch the music off");
         var audio = RawCapture.Load(capture);
-        var melody = audio.Rms(onset + 0.3, onset + 2.8);
-        Assert.True(melody > 0.01, $"the melody's RMS was {melody:0.0000}");
-        Assert.True(audio.LongestSilenceSeconds(onset + 0.3, onset + 2.8) < 0.1, "the melody had a gap");
+        // The melody plays on until the gear is pressed: every quarter second of it sounds (a lone effect or a
+        // melody that stops after a note would leave quiet quarters).
+        for (var t = onset + 0.25; t + 0.25 <= gear; t += 0.25)
+        {
+            var rms = audio.Rms(t, t + 0.25);
+            Assert.True(rms > 0.01, $"the melody was quiet from {t:0.00} s (RMS {rms:0.0000}); it began at {onset:0.00} s");
+        }
+
         // The presses click (a short effect); after them, within a poll of the music switch, nothing sounds.
         var last = audio.LastSoundSeconds();
         Assert.True(last < saved + 2, $"sound went on until {last:0.00} s; save was pressed at {saved:0.00} s");

@@ -14,12 +14,41 @@ internal sealed class GameProcess : IDisposable
     private readonly StringBuilder stderr = new();
     private readonly object gate = new();
 
-    private GameProcess(Process process)
+    private readonly bool wrapped;
+
+    private GameProcess(Process process, bool wrapped)
     {
         this.process = process;
+        this.wrapped = wrapped;
     }
 
     public int Id => process.Id;
+
+    /// <summary>The game's own process id: <see cref="Id"/>, or, when it runs inside a wrapper, the descendant of
+    /// the wrapper that runs the game (a signal for the game must reach the game, not the wrapper).</summary>
+    public int GameId
+    {
+        get
+        {
+            if (!wrapped)
+            {
+                return process.Id;
+            }
+
+            var sw = Stopwatch.StartNew();
+            while (sw.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                if (FindGameDescendant(process.Id) is { } pid)
+                {
+                    return pid;
+                }
+
+                Thread.Sleep(50);
+            }
+
+            throw new InvalidOperationException("the wrapper never started the game");
+        }
+    }
 
     public string StdOut
     {
@@ -92,7 +121,7 @@ internal sealed class GameProcess : IDisposable
         }
 
         var p = Process.Start(psi) ?? throw new InvalidOperationException("The game did not start");
-        var gp = new GameProcess(p);
+        var gp = new GameProcess(p, wrapper is not null);
         p.OutputDataReceived += (_, e) =>
         {
             if (e.Data is not null)
@@ -163,6 +192,64 @@ internal sealed class GameProcess : IDisposable
         }
 
         return false;
+    }
+
+    /// <summary>The first descendant of <paramref name="root"/> whose command line runs the game's assembly (Linux /proc).</summary>
+    private static int? FindGameDescendant(int root)
+    {
+        var parents = new Dictionary<int, int>();
+        foreach (var dir in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out var pid))
+            {
+                continue;
+            }
+
+            try
+            {
+                // "pid (comm) state ppid ...": the name may hold spaces and brackets, so read after the last ')'.
+                var stat = File.ReadAllText(Path.Combine(dir, "stat"));
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                parents[pid] = int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentOutOfRangeException)
+            {
+                // The process ended while we looked.
+            }
+        }
+
+        foreach (var (pid, _) in parents)
+        {
+            var isDescendant = false;
+            for (var p = pid; parents.TryGetValue(p, out var parent) && p > 1; p = parent)
+            {
+                if (parent == root)
+                {
+                    isDescendant = true;
+                    break;
+                }
+            }
+
+            if (!isDescendant)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (File.ReadAllText(Path.Combine("/proc", pid.ToString(System.Globalization.CultureInfo.InvariantCulture), "cmdline"))
+                    .Split('\0').Contains(GameDll))
+                {
+                    return pid;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The process ended while we looked.
+            }
+        }
+
+        return null;
     }
 
     public void Dispose()

@@ -37,6 +37,24 @@ internal sealed class RawCapture
         return -1;
     }
 
+    /// <summary>How many seconds the capture at <paramref name="path"/> holds so far (it grows in real time while
+    /// the device is open).</summary>
+    public static double SecondsIn(string path) => File.Exists(path) ? new FileInfo(path).Length / 8 / (double)Rate : 0;
+
+    /// <summary>Time of the last sample louder than -60 dB, in seconds, or -1.</summary>
+    public double LastSoundSeconds()
+    {
+        for (var i = left.Length - 1; i >= 0; i--)
+        {
+            if (Math.Abs(left[i]) > 1e-3f)
+            {
+                return i / (double)Rate;
+            }
+        }
+
+        return -1;
+    }
+
     /// <summary>Root mean square between two times in seconds (clamped to the capture).</summary>
     public double Rms(double fromSeconds, double toSeconds)
     {

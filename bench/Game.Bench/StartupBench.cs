@@ -95,11 +95,15 @@ internal static class StartupBench
                 Stage("first_step");
             }
 
+            // As the host does: no pictures before the first frame, then a few per frame.
             var pending = app.Scene.Rendering.PendingPictures.Count;
-            renderer.RenderPendingPictures(app.Scene);
-            if (pending > 0)
+            if (frames > 0 && pending > 0)
             {
-                Stage($"pictures_{pending}_rendered");
+                renderer.RenderPendingPictures(app.Scene, 3);
+                if (app.Scene.Rendering.PendingPictures.Count == 0)
+                {
+                    Stage("pictures_rendered");
+                }
             }
 
             Raylib.BeginDrawing();

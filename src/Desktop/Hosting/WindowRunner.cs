@@ -61,9 +61,10 @@ internal static class WindowRunner
             var lastFrame = options.Frames is { } limit && frames + 1 >= limit;
             // Shop pictures are not needed on the loading screen: render a few per frame once the first frame is
             // up, so the window shows something at once (all of them before a screenshot is taken).
-            if (frames > 0 || lastFrame)
+            var screenshotNow = lastFrame && options.ScreenshotPath is not null;
+            if (frames > 0 || screenshotNow)
             {
-                renderer.RenderPendingPictures(scene, lastFrame ? int.MaxValue : PicturesPerFrame);
+                renderer.RenderPendingPictures(scene, screenshotNow ? int.MaxValue : PicturesPerFrame);
             }
 
             if (options.ScreenshotPath is { } shot && lastFrame)

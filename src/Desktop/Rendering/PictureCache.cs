@@ -2,48 +2,41 @@ using Raylib_cs;
 
 namespace HospitalLadder.Desktop.Rendering;
 
-/// <summary>The render textures of the pictures the game asked for, by picture id, until it releases them.</summary>
+/// <summary>
+/// The textures of the pictures the game asked for, by picture id, until it releases them. Pictures are drawn into
+/// a render texture and copied into a plain texture, so no frame buffer or depth buffer is kept per picture.
+/// </summary>
 internal sealed class PictureCache : IDisposable
 {
-    private readonly Dictionary<int, RenderTexture2D> textures = new();
+    private readonly Dictionary<int, Texture2D> textures = new();
 
     public int Count => textures.Count;
 
-    public void Add(int id, RenderTexture2D texture)
+    public void Add(int id, Texture2D texture)
     {
         if (textures.Remove(id, out var old))
         {
-            Raylib.UnloadRenderTexture(old);
+            Raylib.UnloadTexture(old);
         }
 
         textures[id] = texture;
     }
 
-    public bool TryGet(int id, out Texture2D texture)
-    {
-        if (textures.TryGetValue(id, out var rt))
-        {
-            texture = rt.Texture;
-            return true;
-        }
-
-        texture = default;
-        return false;
-    }
+    public bool TryGet(int id, out Texture2D texture) => textures.TryGetValue(id, out texture);
 
     public void Release(int id)
     {
-        if (textures.Remove(id, out var rt))
+        if (textures.Remove(id, out var texture))
         {
-            Raylib.UnloadRenderTexture(rt);
+            Raylib.UnloadTexture(texture);
         }
     }
 
     public void Dispose()
     {
-        foreach (var rt in textures.Values)
+        foreach (var texture in textures.Values)
         {
-            Raylib.UnloadRenderTexture(rt);
+            Raylib.UnloadTexture(texture);
         }
 
         textures.Clear();

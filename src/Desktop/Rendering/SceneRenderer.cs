@@ -253,11 +253,15 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
         pictureRenderers.Clear();
 
-        var texture = rt.Texture;
+        // Keep only a plain copy of the colour: the frame and depth buffers are not needed once drawn. The copy keeps
+        // the render texture's row order, so pictures are drawn the same way as before.
+        var image = Raylib.LoadImageFromTexture(rt.Texture);
+        Raylib.UnloadRenderTexture(rt);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        rt.Texture = texture;
-        pictures.Add(request.Id, rt);
+        pictures.Add(request.Id, texture);
     }
 
     private static Vector3 ToVector3(HospitalLadder.Engine.Rendering.Color c) => new(c.R, c.G, c.B);

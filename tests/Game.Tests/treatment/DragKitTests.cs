@@ -27,9 +27,9 @@ public sealed class DragKitTests
     {
         using var w = new DragKitWorld();
         var points = new Dictionary<string, Engine.Scenes.Transform>();
-        foreach (var spec in wrongs.Prepend(correct))
+        foreach (var placed in wrongs.Prepend(correct))
         {
-            var parts = spec.Split(':');
+            var parts = placed.Split(':');
             points[parts[0]] = w.Point(parts[0], float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), 0f).Transform;
         }
 

@@ -84,6 +84,37 @@ public sealed class InjectionHoldTests
     }
 
     [Fact]
+    public void The_plunger_stays_in_the_mark_window_long_enough_for_a_person_to_let_go_there()
+    {
+        using var w = new TreatmentWorld();
+        var game = w.Start(MissionType.Injection);
+        w.Drive(TreatmentDriver.DragTo(w.Context(MissionType.Injection, true), game.Tool!, TreatmentDriver.ChooseSpot(game, wrong: false)));
+        w.Harness.Step(30);
+        var mark = game.Mark!.LocalPosition.Y;
+        const float frame = 1f / 60f;
+        var inside = 0;
+        var beforeWindow = 0;
+        w.Harness.TouchDown(w.Scene.ScreenSize * 0.5f);
+        for (var i = 0; i < 150 && w.Results.Count == 0; i++)
+        {
+            w.Harness.Step(1, frame);
+            var y = game.Plunger!.LocalPosition.Y;
+            if (y > mark - game.MistakeY && y < mark + game.MistakeY)
+            {
+                inside++;
+            }
+            else if (inside == 0)
+            {
+                beforeWindow++;
+            }
+        }
+
+        // Time to see the plunger coming, then a window a careful player can catch (and miss by rushing or dozing).
+        Assert.InRange(beforeWindow * frame, 0.4f, 1.2f);
+        Assert.InRange(inside * frame, 0.4f, 0.8f);
+    }
+
+    [Fact]
     public void Passing_the_mark_gives_one_tactile_cue()
     {
         using var w = new TreatmentWorld();
@@ -95,6 +126,29 @@ public sealed class InjectionHoldTests
         w.Harness.Advance(2.5f);
         Assert.Equal(new[] { LevelResult.lose }, w.Results);
         Assert.Equal(1, w.Vibrator.Calls.Count - before);
+    }
+}
+
+/// <summary>How the camera moves to the views of a treatment.</summary>
+public sealed class TreatmentCameraTests
+{
+    [Fact]
+    public void Picking_the_tool_up_glides_the_camera_to_the_drag_view_rather_than_jumping()
+    {
+        using var w = new TreatmentWorld();
+        var game = w.Start(MissionType.Injection);
+        w.Harness.Advance(1f);
+        var camera = w.Scene.Find<CameraController>()!.Transform;
+        var view = game.cameraPoint!.Position;
+        var drag = game.cameraPointDrag!.Position;
+        Assert.True(System.Numerics.Vector3.Distance(view, camera.Position) < 1e-3f);
+
+        w.Harness.TouchDownAt(TreatmentDriver.GripOf(game.Tool!));
+        w.Harness.Step(4);
+        var early = System.Numerics.Vector3.Distance(camera.Position, drag) / System.Numerics.Vector3.Distance(view, drag);
+        Assert.InRange(early, 0.3f, 0.97f);
+        w.Harness.Advance(1f);
+        Assert.True(System.Numerics.Vector3.Distance(drag, camera.Position) < 0.01f);
     }
 }
 

@@ -84,7 +84,7 @@ internal static class TemperatureSetups
         s.Controller.scaleFrom = V(1f, TreatmentTools.PlungerStart - 0.065f, 1f);
         s.Controller.scaleTo = V(1f, TreatmentTools.PlungerEnd - 0.065f, 1f);
         s.Controller.mark = tool.Mark;
-        s.Controller.mistakeY = 0.01f;
+        s.Controller.mistakeY = TreatmentTools.MarkTolerance;
 
         TreatmentProps.DragSurface(s.Group, "DragSurface", V(0.5f, TreatmentProps.BedTop + 0.22f, z), V(2.1f, 0.02f, 1.2f));
         s.Cameras(V(-1.7f, 2.5f, z - 0.2f), V(0.35f, 0.65f, z - 0.2f), V(-1.45f, 2.45f, z - 0.2f), V(0.35f, 0.7f, z - 0.2f));

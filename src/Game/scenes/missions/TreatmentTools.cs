@@ -21,8 +21,13 @@ internal static class TreatmentTools
     /// <summary>Local height of the fully pushed plunger head.</summary>
     public const float PlungerEnd = 0.075f;
 
-    /// <summary>Local height of the dose mark on the barrel.</summary>
-    public const float MarkHeight = 0.13f;
+    /// <summary>Local height of the dose mark on the barrel: late in the push, where the plunger has slowed down
+    /// (it eases out), so the moment to let go is easy to see coming.</summary>
+    public const float MarkHeight = 0.11f;
+
+    /// <summary>How far (local height) the plunger may stand off the mark when let go and still count: together with
+    /// the mark's place about half a second of holding, which a careful player hits and a hasty one misses.</summary>
+    public const float MarkTolerance = 0.018f;
 
     private static readonly Color Liquid = Color.FromHex("#7FD3F5");
     private static readonly Color Mercury = Color.FromHex("#E5484D");

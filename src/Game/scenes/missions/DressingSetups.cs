@@ -73,7 +73,7 @@ internal static class DressingSetups
             var look = at + 0.08f * Up;
             // The tube leans out to the patient's side, so it neither hides the spot nor stands over the head.
             var side = V(0f, 0f, at.Z > z ? 1f : -1f);
-            s.Spot(name, at, Up, axis, false, at + 0.1f * Up, Vector3.Normalize(-Up - 0.6f * side), look + V(-0.75f, 0.55f, 0f), look);
+            s.Spot(name, at, Up, axis, false, at + 0.1f * Up, Vector3.Normalize(-Up - side), look + V(-0.75f, 0.55f, 0f), look);
         }
 
         var tool = TreatmentTools.OintmentTube(s.Group);

@@ -23,6 +23,28 @@ public sealed class TreatmentPlayThroughTests
         Assert.True(game.Tool!.IsUsed);
     }
 
+    [Fact]
+    public void A_level_started_while_the_camera_is_still_on_its_way_is_played_once_the_view_settles()
+    {
+        using var w = new TreatmentWorld(seed: 1);
+        // From the dressing room's close-up the camera glides across to the admission department.
+        var first = w.Start(MissionType.DressingAWound);
+        w.Drive(new TreatmentDriver().Play(w.Context(MissionType.DressingAWound, true), true));
+        Assert.False(first.IsStarted);
+        var results = new List<LevelResult>();
+        foreach (var (mission, win) in new[] { (MissionType.TemperatureMeasurement, false), (MissionType.Injection, true) })
+        {
+            // Back on the main screen, play is pressed at once.
+            w.Harness.AdvanceReal(6f);
+            w.Results.Clear();
+            w.Start(mission);
+            w.Drive(new TreatmentDriver().Play(w.Context(mission, win), win));
+            results.AddRange(w.Results);
+        }
+
+        Assert.Equal(new[] { LevelResult.lose, LevelResult.win }, results);
+    }
+
     [Theory]
     [MemberData(nameof(Missions))]
     public void Dropping_the_tool_on_a_red_spot_loses_at_once_and_the_tool_goes_home(MissionType mission)
@@ -33,6 +55,47 @@ public sealed class TreatmentPlayThroughTests
         w.Drive(TreatmentDriver.DragTo(w.Context(mission, false), game.Tool!, spot));
         Assert.Equal(new[] { LevelResult.lose }, w.Results);
         Assert.Equal(game.Tool!.DefaultPosition, game.Tool.Transform.Position);
+    }
+}
+
+/// <summary>Every spot of every treatment can be reached with the tool, whichever of them is the green one.</summary>
+public sealed class TreatmentSpotReachTests
+{
+    public static TheoryData<MissionType, int> Spots()
+    {
+        var data = new TheoryData<MissionType, int>();
+        foreach (var (m, count) in new[]
+                 {
+                     (MissionType.Injection, 4), (MissionType.TemperatureMeasurement, 3), (MissionType.ApplyingOintment, 4), (MissionType.DressingAWound, 4),
+                 })
+        {
+            for (var i = 0; i < count; i++)
+            {
+                data.Add(m, i);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Spots))]
+    public void Dragging_the_tool_onto_any_spot_uses_it_there(MissionType mission, int index)
+    {
+        using var w = new TreatmentWorld();
+        var game = w.Start(mission);
+        var spot = game.Spots[index];
+        var green = spot.IsCorrect;
+        w.Drive(TreatmentDriver.DragTo(w.Context(mission, green), game.Tool!, spot));
+        if (green && mission == MissionType.Injection)
+        {
+            // On the green spot the syringe waits for the hold button.
+            Assert.True(game.IsUse);
+            return;
+        }
+
+        w.Harness.AdvanceReal(3f);
+        Assert.Equal(new[] { green ? LevelResult.win : LevelResult.lose }, w.Results);
     }
 }
 

@@ -20,6 +20,10 @@ public static class HospitalSceneBuilder
     /// <summary>Vertical field of view of the camera, in degrees: a phone held upright.</summary>
     public const float FieldOfView = 60f;
 
+    /// <summary>Share of the way the camera closes on a followed view each physics step (50 a second): about a
+    /// quarter of a second to settle, so a view change when a tool is picked up or applied reads as a glide.</summary>
+    public const float CameraFollowSpeed = 0.18f;
+
     /// <summary>Builds the scene from <paramref name="content"/> with <paramref name="parts"/> (the game's own list when
     /// not given) and returns the context the parts saw.</summary>
     public static SceneBuildContext Build(Scene scene, GameContent content, GameOptions options, IReadOnlyList<IScenePart>? parts = null)
@@ -94,7 +98,7 @@ public static class HospitalSceneBuilder
         camera.NearClip = 0.05f;
         camera.FarClip = 200f;
         camera.BackgroundColor = new Color(0.78f, 0.88f, 0.95f);
-        obj.AddComponent<CameraController>();
+        obj.AddComponent<CameraController>().camSpeed = CameraFollowSpeed;
         ctx.CameraObject = ctx.Scene.Add(obj);
     }
 

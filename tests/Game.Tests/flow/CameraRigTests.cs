@@ -84,6 +84,7 @@ public sealed class CameraRigTests : IDisposable
         var target = world.Scene.Add(new SceneObject("Target"));
         target.Transform.Position = new Vector3(3f, 2f, 1f);
         target.Transform.EulerAngles = new Vector3(0f, 45f, 0f);
+        world.Camera.camSpeed = 1f;
         CameraController.SetCameraTargetAction!(target.Transform);
         world.Step(2);
         Near(target.Transform.Position, Cam.Position);

@@ -27,6 +27,8 @@ public sealed class SkinShopTests
             Assert.Equal(!isOwned, ShopsWorld.IsShown(card.coinIcon));
             Assert.False(card.buyButton!.Interactable);
             Assert.Equal(SpriteKind.Picture, card.skinIcon!.Sprite!.Kind);
+            // The staff entry of a type that is also a patient is told apart by its badge.
+            Assert.Equal(!card.concreteStikman.IsPacient, card.SceneObject.Transform.Find("StaffBadge") is not null);
         }
     }
 

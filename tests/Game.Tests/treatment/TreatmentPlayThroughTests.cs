@@ -23,6 +23,28 @@ public sealed class TreatmentPlayThroughTests
         Assert.True(game.Tool!.IsUsed);
     }
 
+    [Fact]
+    public void A_level_started_while_the_camera_is_still_on_its_way_is_played_once_the_view_settles()
+    {
+        using var w = new TreatmentWorld(seed: 1);
+        // From the dressing room's close-up the camera glides across to the admission department.
+        var first = w.Start(MissionType.DressingAWound);
+        w.Drive(new TreatmentDriver().Play(w.Context(MissionType.DressingAWound, true), true));
+        Assert.False(first.IsStarted);
+        var results = new List<LevelResult>();
+        foreach (var (mission, win) in new[] { (MissionType.TemperatureMeasurement, false), (MissionType.Injection, true) })
+        {
+            // Back on the main screen, play is pressed at once.
+            w.Harness.AdvanceReal(6f);
+            w.Results.Clear();
+            w.Start(mission);
+            w.Drive(new TreatmentDriver().Play(w.Context(mission, win), win));
+            results.AddRange(w.Results);
+        }
+
+        Assert.Equal(new[] { LevelResult.lose, LevelResult.win }, results);
+    }
+
     [Theory]
     [MemberData(nameof(Missions))]
     public void Dropping_the_tool_on_a_red_spot_loses_at_once_and_the_tool_goes_home(MissionType mission)
@@ -33,6 +55,47 @@ public sealed class TreatmentPlayThroughTests
         w.Drive(TreatmentDriver.DragTo(w.Context(mission, false), game.Tool!, spot));
         Assert.Equal(new[] { LevelResult.lose }, w.Results);
         Assert.Equal(game.Tool!.DefaultPosition, game.Tool.Transform.Position);
+    }
+}
+
+/// <summary>Every spot of every treatment can be reached with the tool, whichever of them is the green one.</summary>
+public sealed class TreatmentSpotReachTests
+{
+    public static TheoryData<MissionType, int> Spots()
+    {
+        var data = new TheoryData<MissionType, int>();
+        foreach (var (m, count) in new[]
+                 {
+                     (MissionType.Injection, 4), (MissionType.TemperatureMeasurement, 3), (MissionType.ApplyingOintment, 4), (MissionType.DressingAWound, 4),
+                 })
+        {
+            for (var i = 0; i < count; i++)
+            {
+                data.Add(m, i);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Spots))]
+    public void Dragging_the_tool_onto_any_spot_uses_it_there(MissionType mission, int index)
+    {
+        using var w = new TreatmentWorld();
+        var game = w.Start(mission);
+        var spot = game.Spots[index];
+        var green = spot.IsCorrect;
+        w.Drive(TreatmentDriver.DragTo(w.Context(mission, green), game.Tool!, spot));
+        if (green && mission == MissionType.Injection)
+        {
+            // On the green spot the syringe waits for the hold button.
+            Assert.True(game.IsUse);
+            return;
+        }
+
+        w.Harness.AdvanceReal(3f);
+        Assert.Equal(new[] { green ? LevelResult.win : LevelResult.lose }, w.Results);
     }
 }
 
@@ -84,6 +147,37 @@ public sealed class InjectionHoldTests
     }
 
     [Fact]
+    public void The_plunger_stays_in_the_mark_window_long_enough_for_a_person_to_let_go_there()
+    {
+        using var w = new TreatmentWorld();
+        var game = w.Start(MissionType.Injection);
+        w.Drive(TreatmentDriver.DragTo(w.Context(MissionType.Injection, true), game.Tool!, TreatmentDriver.ChooseSpot(game, wrong: false)));
+        w.Harness.Step(30);
+        var mark = game.Mark!.LocalPosition.Y;
+        const float frame = 1f / 60f;
+        var inside = 0;
+        var beforeWindow = 0;
+        w.Harness.TouchDown(w.Scene.ScreenSize * 0.5f);
+        for (var i = 0; i < 150 && w.Results.Count == 0; i++)
+        {
+            w.Harness.Step(1, frame);
+            var y = game.Plunger!.LocalPosition.Y;
+            if (y > mark - game.MistakeY && y < mark + game.MistakeY)
+            {
+                inside++;
+            }
+            else if (inside == 0)
+            {
+                beforeWindow++;
+            }
+        }
+
+        // Time to see the plunger coming, then a window a careful player can catch (and miss by rushing or dozing).
+        Assert.InRange(beforeWindow * frame, 0.4f, 1.2f);
+        Assert.InRange(inside * frame, 0.4f, 0.8f);
+    }
+
+    [Fact]
     public void Passing_the_mark_gives_one_tactile_cue()
     {
         using var w = new TreatmentWorld();
@@ -95,6 +189,29 @@ public sealed class InjectionHoldTests
         w.Harness.Advance(2.5f);
         Assert.Equal(new[] { LevelResult.lose }, w.Results);
         Assert.Equal(1, w.Vibrator.Calls.Count - before);
+    }
+}
+
+/// <summary>How the camera moves to the views of a treatment.</summary>
+public sealed class TreatmentCameraTests
+{
+    [Fact]
+    public void Picking_the_tool_up_glides_the_camera_to_the_drag_view_rather_than_jumping()
+    {
+        using var w = new TreatmentWorld();
+        var game = w.Start(MissionType.Injection);
+        w.Harness.Advance(1f);
+        var camera = w.Scene.Find<CameraController>()!.Transform;
+        var view = game.cameraPoint!.Position;
+        var drag = game.cameraPointDrag!.Position;
+        Assert.True(System.Numerics.Vector3.Distance(view, camera.Position) < 1e-3f);
+
+        w.Harness.TouchDownAt(TreatmentDriver.GripOf(game.Tool!));
+        w.Harness.Step(4);
+        var early = System.Numerics.Vector3.Distance(camera.Position, drag) / System.Numerics.Vector3.Distance(view, drag);
+        Assert.InRange(early, 0.3f, 0.97f);
+        w.Harness.Advance(1f);
+        Assert.True(System.Numerics.Vector3.Distance(drag, camera.Position) < 0.01f);
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HospitalLadder.Engine.Physics;
+using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.minigames.drag;
@@ -63,7 +64,15 @@ public sealed class TreatmentDriver : IMissionDriver
             yield return f;
         }
 
-        // One quiet physics step lets the camera settle on the mission's view.
+        // The camera glides onto the mission's view; a player waits for it to stop before reaching for the tool,
+        // or the tool moves out from under the finger.
+        var camera = context.Scene.Find<CameraController>()?.Transform;
+        var view = game.cameraPoint;
+        foreach (var f in Touches.IdleUntil(() => camera is null || view is null || Settled(camera, view), SettleFrames))
+        {
+            yield return f;
+        }
+
         foreach (var f in Touches.Idle(3))
         {
             yield return f;
@@ -90,6 +99,11 @@ public sealed class TreatmentDriver : IMissionDriver
             yield return f;
         }
     }
+
+    /// <summary>Whether the camera stands on <paramref name="view"/> (within a millimetre and a fraction of a degree).</summary>
+    public static bool Settled(Transform camera, Transform view) =>
+        Vector3.Distance(camera.Position, view.Position) < 1e-3f
+        && MathF.Abs(Quaternion.Dot(camera.Rotation, view.Rotation)) > 0.999999f;
 
     /// <summary>The green spot, or the first red one.</summary>
     public static PointObject ChooseSpot(MiniGamePrickController game, bool wrong)

@@ -40,7 +40,7 @@ internal static class DressingSetups
         }
 
         var tool = TreatmentTools.Bandage(s.Group);
-        var tray = TreatmentProps.TrayStand(s.Group, V(-0.5f, 0f, z + 0.45f), 0.75f);
+        var tray = TreatmentProps.TrayStand(s.Group, V(0.05f, 0f, z + 0.42f), 0.75f);
         s.UseTool(tool, tray + V(0f, 0.075f, 0f), V(0f, 0f, 0f), TreatmentSetup.Hover * Front);
         s.Controller.animator = BandageRig(s.Group, tool);
 
@@ -48,7 +48,7 @@ internal static class DressingSetups
         var shinDepth = TreatmentSetup.On(p.KneeL, default).X - 0.08f;
         TreatmentProps.DragSurface(s.Group, "DragSurfaceArm", V(armDepth, 1.4f, z), V(0.02f, 1.7f, 2.6f));
         TreatmentProps.DragSurface(s.Group, "DragSurfaceShins", V(shinDepth, 0.28f, z), V(0.02f, 0.56f, 2.6f));
-        s.Cameras(V(-2.45f, 1.3f, z - 0.12f), V(0.3f, 0.8f, z - 0.12f), V(-2.2f, 1.25f, z - 0.12f), V(0.3f, 0.8f, z - 0.12f));
+        s.Cameras(V(-2.65f, 1.35f, z - 0.06f), V(0.3f, 0.8f, z - 0.06f), V(-2.5f, 1.32f, z - 0.02f), V(0.3f, 0.8f, z - 0.02f));
     }
 
     /// <summary>The patient lies face down, head away from the camera; the tube drips ointment on the back or a calf.</summary>
@@ -71,20 +71,22 @@ internal static class DressingSetups
                  })
         {
             var look = at + 0.08f * Up;
-            s.Spot(name, at, Up, axis, false, at + 0.1f * Up, Vector3.Normalize(-Up - 0.5f * Vector3.UnitX), look + V(-0.75f, 0.55f, 0f), look);
+            // The tube leans out to the patient's side, so it neither hides the spot nor stands over the head.
+            var side = V(0f, 0f, at.Z > z ? 1f : -1f);
+            s.Spot(name, at, Up, axis, false, at + 0.1f * Up, Vector3.Normalize(-Up - side), look + V(-0.75f, 0.55f, 0f), look);
         }
 
         var tool = TreatmentTools.OintmentTube(s.Group);
-        var tray = TreatmentProps.TrayStand(s.Group, V(-0.25f, 0f, z - 0.7f), 0.95f);
-        s.UseTool(tool, tray + V(0f, 0.05f, 0.15f), V(0f, 0f, 0f), TreatmentSetup.Hover * Up);
+        var tray = TreatmentProps.TrayStand(s.Group, V(-0.3f, 0f, z - 0.58f), 0.72f, lengthwise: true);
+        s.UseTool(tool, tray + V(0.18f, 0.05f, 0f), V(0f, 90f, 0f), TreatmentSetup.Hover * Up);
         s.Controller.isDrop = true;
         s.Controller.dropPoint = tool.Nozzle;
         s.Controller.dropTemplate = TreatmentTools.Drop;
 
         TreatmentProps.StickyBody(s.Group, "BackBody", V(slot.X + 0.32f, TreatmentProps.BedTop + 0.15f, z), V(0.72f, 0.28f, 0.5f));
         TreatmentProps.StickyBody(s.Group, "LegsBody", V(slot.X - 0.42f, TreatmentProps.BedTop + 0.11f, z), V(0.86f, 0.2f, 0.45f));
-        TreatmentProps.DragSurface(s.Group, "DragSurface", V(0.5f, TreatmentProps.BedTop + 0.26f, z), V(2.1f, 0.02f, 1.2f));
-        s.Cameras(V(-1.7f, 2.5f, z - 0.2f), V(0.35f, 0.65f, z - 0.2f), V(-1.45f, 2.45f, z - 0.2f), V(0.35f, 0.7f, z - 0.2f));
+        TreatmentProps.DragSurface(s.Group, "DragSurface", V(0.5f, TreatmentProps.BedTop + 0.26f, z - 0.15f), V(2.1f, 0.02f, 1.6f));
+        s.Cameras(V(-1.7f, 2.5f, z - 0.25f), V(0.35f, 0.65f, z - 0.25f), V(-1.55f, 2.45f, z - 0.25f), V(0.35f, 0.68f, z - 0.25f));
     }
 
     /// <summary>

@@ -40,14 +40,14 @@ internal static class TemperatureSetups
             forehead + 0.8f * Front + V(0f, 0.08f, 0.3f), forehead + V(0f, -0.03f, 0.05f));
 
         var tool = TreatmentTools.Thermometer(s.Group);
-        var tray = TreatmentProps.TrayStand(s.Group, V(-0.35f, 0f, z - 0.62f), 0.75f);
+        var tray = TreatmentProps.TrayStand(s.Group, V(0.25f, 0f, z - 0.6f), 0.75f);
         s.UseTool(tool, tray + V(0f, 0.025f, 0.16f), V(0f, 0f, 0f), TreatmentSetup.Hover * Front);
         s.Controller.scaleModel = tool.Content;
         s.Controller.scaleFrom = V(1f, 0.15f, 1f);
         s.Controller.scaleTo = V(1f, 0.85f, 1f);
 
         TreatmentProps.DragSurface(s.Group, "DragSurface", V(0.30f, 1.1f, z), V(0.02f, 2.2f, 2.6f));
-        s.Cameras(V(-2.1f, 1.35f, z - 0.25f), V(0.3f, 0.95f, z - 0.25f), V(-1.85f, 1.3f, z - 0.2f), V(0.3f, 0.95f, z - 0.2f));
+        s.Cameras(V(-2.3f, 1.4f, z - 0.3f), V(0.3f, 0.92f, z - 0.3f), V(-2.1f, 1.36f, z - 0.28f), V(0.3f, 0.93f, z - 0.28f));
     }
 
     /// <summary>The patient lies on a bed, feet towards the camera; the syringe goes into an upper arm or a forearm,
@@ -71,12 +71,13 @@ internal static class TemperatureSetups
             var side = V(0f, 0f, outward);
             var forward = Vector3.Normalize(-Up - 0.75f * side);
             var look = at + 0.12f * Up + 0.1f * side;
-            s.Spot(name, at, Up, axis, true, at + 0.004f * Up, forward, look + V(-0.7f, 0.5f, 0.15f * outward), look);
+            // Far enough back to see the whole syringe, its plunger and the mark while the hold button is pressed.
+            s.Spot(name, at, Up, axis, true, at + 0.004f * Up, forward, look + V(-0.85f, 0.62f, 0.2f * outward), look + 0.05f * side);
         }
 
         var tool = TreatmentTools.Syringe(s.Group);
-        var tray = TreatmentProps.TrayStand(s.Group, V(-0.25f, 0f, z - 0.7f), 0.95f);
-        s.UseTool(tool, tray + V(0f, 0.035f, 0.2f), V(0f, 0f, 0f), TreatmentSetup.Hover * Up);
+        var tray = TreatmentProps.TrayStand(s.Group, V(-0.3f, 0f, z - 0.58f), 0.72f, lengthwise: true);
+        s.UseTool(tool, tray + V(0.24f, 0.035f, 0f), V(0f, 90f, 0f), TreatmentSetup.Hover * Up);
         s.Controller.moveObject = tool.Plunger;
         s.Controller.moveFrom = V(0f, TreatmentTools.PlungerStart, 0f);
         s.Controller.moveTo = V(0f, TreatmentTools.PlungerEnd, 0f);
@@ -84,9 +85,10 @@ internal static class TemperatureSetups
         s.Controller.scaleFrom = V(1f, TreatmentTools.PlungerStart - 0.065f, 1f);
         s.Controller.scaleTo = V(1f, TreatmentTools.PlungerEnd - 0.065f, 1f);
         s.Controller.mark = tool.Mark;
-        s.Controller.mistakeY = 0.01f;
+        s.Controller.mistakeY = TreatmentTools.MarkTolerance;
 
-        TreatmentProps.DragSurface(s.Group, "DragSurface", V(0.5f, TreatmentProps.BedTop + 0.22f, z), V(2.1f, 0.02f, 1.2f));
-        s.Cameras(V(-1.7f, 2.5f, z - 0.2f), V(0.35f, 0.65f, z - 0.2f), V(-1.45f, 2.45f, z - 0.2f), V(0.35f, 0.7f, z - 0.2f));
+        // Wide enough to take the syringe from the tray beside the bed.
+        TreatmentProps.DragSurface(s.Group, "DragSurface", V(0.5f, TreatmentProps.BedTop + 0.22f, z - 0.15f), V(2.1f, 0.02f, 1.6f));
+        s.Cameras(V(-1.7f, 2.5f, z - 0.25f), V(0.35f, 0.65f, z - 0.25f), V(-1.55f, 2.45f, z - 0.25f), V(0.35f, 0.68f, z - 0.25f));
     }
 }

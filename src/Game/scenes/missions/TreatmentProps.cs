@@ -57,10 +57,11 @@ internal static class TreatmentProps
     public static void Pillow(SceneObject parent, Vector3 at) =>
         ModelKit.RoundedBox(parent, "Pillow", at, new Vector3(0.38f, 0.1f, 0.56f), 0.05f, Palette.CoolWhite);
 
-    /// <summary>An instrument stand with a steel tray on top; returns the tray's top centre.</summary>
-    public static Vector3 TrayStand(SceneObject parent, Vector3 at, float height)
+    /// <summary>An instrument stand with a steel tray on top, its long side along Z (along X when
+    /// <paramref name="lengthwise"/>); returns the tray's top centre.</summary>
+    public static Vector3 TrayStand(SceneObject parent, Vector3 at, float height, bool lengthwise = false)
     {
-        var g = ModelKit.Group(parent, "TrayStand", at);
+        var g = ModelKit.Group(parent, "TrayStand", at, new Vector3(0f, lengthwise ? 90f : 0f, 0f));
         ModelKit.Cylinder(g, "Foot", new Vector3(0f, 0.02f, 0f), 0.36f, 0.04f, Palette.SteelDark);
         ModelKit.Cylinder(g, "Post", new Vector3(0f, height * 0.5f, 0f), 0.05f, height, Palette.Steel);
         ModelKit.RoundedBox(g, "Tray", new Vector3(0f, height + 0.015f, 0f), new Vector3(0.34f, 0.03f, 0.46f), 0.012f, Palette.Steel);

@@ -21,8 +21,13 @@ internal static class TreatmentTools
     /// <summary>Local height of the fully pushed plunger head.</summary>
     public const float PlungerEnd = 0.075f;
 
-    /// <summary>Local height of the dose mark on the barrel.</summary>
-    public const float MarkHeight = 0.13f;
+    /// <summary>Local height of the dose mark on the barrel: late in the push, where the plunger has slowed down
+    /// (it eases out), so the moment to let go is easy to see coming.</summary>
+    public const float MarkHeight = 0.11f;
+
+    /// <summary>How far (local height) the plunger may stand off the mark when let go and still count: together with
+    /// the mark's place about half a second of holding, which a careful player hits and a hasty one misses.</summary>
+    public const float MarkTolerance = 0.018f;
 
     private static readonly Color Liquid = Color.FromHex("#7FD3F5");
     private static readonly Color Mercury = Color.FromHex("#E5484D");
@@ -73,7 +78,8 @@ internal static class TreatmentTools
     /// <summary>The thermometer: a glass stick with a red column that rises while it is held in place.</summary>
     public static Tool Thermometer(SceneObject parent)
     {
-        var (root, drag) = Root(parent, "Thermometer", DragObjectType.Thermometer, 1.5f);
+        // A little larger than life: a thin stick on the tray is easy to overlook.
+        var (root, drag) = Root(parent, "Thermometer", DragObjectType.Thermometer, 1.8f);
         var stick = ModelKit.Group(root, "Stick", default, new Vector3(-90f, 0f, 0f));
         ModelKit.Ball(stick, "Bulb", new Vector3(0f, 0.012f, 0f), 0.026f, Palette.Steel);
         ModelKit.Capsule(stick, "Glass", new Vector3(0f, 0.11f, 0f), 0.03f, 0.2f, new Color(0.9f, 0.97f, 1f, 0.5f));
@@ -94,7 +100,8 @@ internal static class TreatmentTools
         ModelKit.Cylinder(model, "Nozzle", new Vector3(0f, 0.012f, 0f), 0.014f, 0.024f, Palette.CoolWhite);
         ModelKit.Cylinder(model, "Cap", new Vector3(0f, 0.032f, 0f), 0.04f, 0.018f, Palette.Coral);
         ModelKit.Capsule(model, "Body", new Vector3(0f, 0.11f, 0f), 0.06f, 0.16f, Palette.CoolWhite);
-        ModelKit.Box(model, "Label", new Vector3(0f, 0.11f, 0.0f), new Vector3(0.062f, 0.07f, 0.062f), Palette.Mint);
+        // A printed band round the tube (a box here stuck out of the round body like a cube).
+        ModelKit.Cylinder(model, "Label", new Vector3(0f, 0.11f, 0f), 0.063f, 0.07f, Palette.Mint);
         ModelKit.Box(model, "Crimp", new Vector3(0f, 0.2f, 0f), new Vector3(0.07f, 0.02f, 0.018f), Palette.Steel);
         var nozzle = ModelKit.Group(root, "DropPoint", new Vector3(0f, 0f, 0.03f));
         var animator = root.AddComponent<Animator>();

@@ -40,12 +40,25 @@ internal static class SkinShopScreen
         var position = new Vector2((index % Columns) * Pitch.X + (Pitch.X - CardSize.X) * 0.5f, -(index / Columns) * Pitch.Y);
         var card = UiKit.Card(holder, $"Skin{index}", UiKit.TopLeft, position, CardSize);
         card.Transform.SetParent(null, false);
-        UiKit.Shape(card, "PictureBack", Sprite.Circle, UiKit.Lighten(UiStyle.Sky, 0.7f), UiKit.Top, new Vector2(0f, -12f), new Vector2(112f, 112f));
+        // The catalogue lists some types twice, as a patient and as staff, and every entry has its card; a staff
+        // card says so, on a lavender picture, so the second card of a type reads as its staff version.
+        var entries = ctx.StickmanStorage.stickmen;
+        var isStaff = index > 0 && index < entries.Count && !entries[index].IsPacient;
+        var pictureBack = isStaff ? UiKit.Lighten(UiStyle.Lavender, 0.7f) : UiKit.Lighten(UiStyle.Sky, 0.7f);
+        UiKit.Shape(card, "PictureBack", Sprite.Circle, pictureBack, UiKit.Top, new Vector2(0f, -12f), new Vector2(112f, 112f));
         var icon = UiKit.Shape(card, "SkinIcon", Sprite.Solid, Color.White, UiKit.Top, new Vector2(0f, -6f), new Vector2(124f, 124f));
         icon.PreserveAspect = true;
         var name = UiKit.Label(card, "SkinName", "", UiStyle.SmallSize * 0.85f, UiStyle.Ink, UiKit.Top, new Vector2(0f, -130f),
             new Vector2(CardSize.X - 16f, 38f), TextAlignment.Center, bold: true);
         name.Wrap = false;
+        if (isStaff)
+        {
+            var badge = UiKit.Shape(card, "StaffBadge", UiKit.PillSprite, UiStyle.Lavender, UiKit.TopRight, new Vector2(-8f, -10f), new Vector2(92f, 40f));
+            var tag = UiKit.Label(badge.SceneObject, "StaffText", "Staff", UiStyle.SmallSize * 0.62f, UiStyle.OnColor, UiKit.Center, Vector2.Zero,
+                new Vector2(84f, 36f), TextAlignment.Center, bold: true);
+            tag.Wrap = false;
+        }
+
         var buttonSize = new Vector2(CardSize.X - 30f, 72f);
         var buy = UiKit.PillButton(card, "BuyButton", null, null, UiStyle.Coral, UiKit.Bottom, new Vector2(0f, 12f), buttonSize);
         var (coin, price) = ShopScreen.CoinPrice(UiKit.FaceOf(buy.SceneObject)!.SceneObject, buttonSize.Y - UiStyle.ShadowDrop, buttonSize.X);

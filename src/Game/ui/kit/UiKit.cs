@@ -128,9 +128,21 @@ public static class UiKit
         var height = size.Y - UiStyle.ShadowDrop;
         var iconSide = height * 0.58f;
         var inset = height * 0.32f;
+        var fontSize = textSize ?? UiStyle.ButtonTextSize;
+        // An icon and a label are centred together as one group, so the pair sits in the middle of the pill
+        // (centring the label in the room right of the icon pushed short labels off to the right).
+        var gap = inset * 0.35f;
+        var room = size.X - 2f * inset;
+        var groupLeft = 0f;
+        if (icon is not null && label is not null)
+        {
+            var group = iconSide + gap + MathF.Min(EstimatedWidth(label, fontSize), room - iconSide - gap);
+            groupLeft = MathF.Max(inset * 0.6f, (size.X - group) / 2f);
+        }
+
         if (icon is not null)
         {
-            var iconPos = label is null ? Vector2.Zero : new Vector2(inset, 0f);
+            var iconPos = label is null ? Vector2.Zero : new Vector2(groupLeft, 0f);
             var iconAnchor = label is null ? Center : Left;
             var iconImage = Icon(faceObj, "Icon", icon, iconColor ?? UiStyle.OnColor, iconAnchor, iconPos, iconSide);
             iconImage.RaycastTarget = false;
@@ -142,25 +154,48 @@ public static class UiKit
             var rect = textObj.AddComponent<RectTransform>();
             rect.AnchorMin = Vector2.Zero;
             rect.AnchorMax = Vector2.One;
-            var left = icon is null ? inset * 0.6f : inset + iconSide + inset * 0.35f;
+            var left = icon is null ? inset * 0.6f : groupLeft + iconSide + gap;
             var right = inset * 0.6f;
             rect.Pivot = new Vector2(0.5f, 0.5f);
             rect.SizeDelta = new Vector2(-(left + right), 0f);
             rect.AnchoredPosition = new Vector2((left - right) / 2f, 0f);
             var text = textObj.AddComponent<Text>();
             text.Content = label;
-            text.FontSize = textSize ?? UiStyle.ButtonTextSize;
+            text.FontSize = fontSize;
             text.Color = UiStyle.OnColor;
             text.Bold = true;
             text.Wrap = false;
             text.ShrinkToFit = true;
-            text.Alignment = TextAlignment.Center;
+            text.Alignment = icon is null ? TextAlignment.Center : TextAlignment.Left;
             var outline = textObj.AddComponent<Outline>();
             outline.EffectColor = Darken(color, 0.55f).WithAlpha(0.85f);
             outline.EffectDistance = new Vector2(3f, -3f);
         }
 
         return button;
+    }
+
+    /// <summary>
+    /// About how wide <paramref name="text"/> is in the game's bold font at <paramref name="size"/> (reference
+    /// units), from typical glyph widths: near enough to centre a short label with its icon.
+    /// </summary>
+    public static float EstimatedWidth(string text, float size)
+    {
+        var ems = 0f;
+        foreach (var c in text)
+        {
+            ems += c switch
+            {
+                ' ' => 0.26f,
+                '!' or '.' or ',' or 'i' or 'l' or 'I' or 'j' => 0.28f,
+                'm' or 'w' or 'M' or 'W' => 0.84f,
+                _ when char.IsUpper(c) => 0.66f,
+                _ when char.IsDigit(c) => 0.58f,
+                _ => 0.55f,
+            };
+        }
+
+        return ems * size;
     }
 
     /// <summary>A round button with one icon (settings, close, back).</summary>

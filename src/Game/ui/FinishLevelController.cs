@@ -94,6 +94,18 @@ public partial class FinishLevelController
     /// <summary>Remembers the mission being played, for the title.</summary>
     public void CurrentMission(MissionType _missionType) => currencyMission = _missionType;
 
+    /// <summary>The reward button's label: collecting the coins of a win, or just going on after a loss.</summary>
+    public Text? rewardButtonLabel;
+
+    /// <summary>The coin on the reward button, hidden after a loss (there is nothing to collect).</summary>
+    public Transform? rewardButtonCoin;
+
+    /// <summary>The reward button's label after a win.</summary>
+    public string collectString = "Collect";
+
+    /// <summary>The reward button's label after a loss.</summary>
+    public string continueString = "Continue";
+
     /// <summary>Shows the result of the level just finished and starts the closing wait.</summary>
     public void Show()
     {
@@ -105,6 +117,7 @@ public partial class FinishLevelController
             SetPicture(loseSprite);
             SetText(missionResultText, failString);
             particleConffeti?.Stop();
+            ShowRewardButtonAs(continueString, false);
         }
         else if (GameManager.ConcretelevelResult == LevelResult.win)
         {
@@ -113,6 +126,7 @@ public partial class FinishLevelController
             SetPicture(compliteSprite);
             SetText(missionResultText, completeString);
             particleConffeti?.Play();
+            ShowRewardButtonAs(collectString, true);
         }
 
         if (currencyMission != MissionType.None && missionsStorageSO?.GetMisiion(currencyMission) is { } mission)
@@ -206,5 +220,11 @@ public partial class FinishLevelController
         {
             label.Content = value;
         }
+    }
+
+    private void ShowRewardButtonAs(string label, bool showCoin)
+    {
+        SetText(rewardButtonLabel, label);
+        rewardButtonCoin?.SceneObject.SetActive(showCoin);
     }
 }

@@ -73,6 +73,8 @@ internal static class ResultScreen
         animator.AddTriggerClip("Show", Entrance(card.Transform));
         var finish = finishObj.AddComponent<FinishLevelController>();
         finish.gameStorageSO = ctx.GameStorage;
+        finish.rewardButtonLabel = UiKit.LabelOf(collect);
+        finish.rewardButtonCoin = collect.SceneObject.Transform.Find("Face")?.Find("Icon");
         finish.missionsStorageSO = ctx.MissionsStorage;
         finish.playerStorageSO = ctx.PlayerStorage;
         finish.coinContainer = coins.Transform;

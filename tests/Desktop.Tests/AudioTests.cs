@@ -1,4 +1,5 @@
 using HospitalLadder.Desktop.Tests.Support;
+using HospitalLadder.TestSupport;
 
 namespace HospitalLadder.Desktop.Tests;
 
@@ -14,7 +15,7 @@ public sealed class AudioTests(VirtualDisplay display)
         Skip.If(display.Display is null, display.SkipReason);
         var tool = RepoPaths.AudioCaptureTool;
         Skip.If(tool is null, "the shared audio-capture tool is not beside the repository (../shared/tools/audio-capture)");
-        Skip.If(RepoPaths.OnPath("python3") is null, "the audio-capture tool needs python3");
+        Skip.If(ProgramPath.Find("python3") is null, "the audio-capture tool needs python3");
         using var dir = new TempDir();
         var capture = dir.File("capture.raw");
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using HospitalLadder.Desktop.Tests.Support;
+using HospitalLadder.TestSupport;
 
 namespace HospitalLadder.Desktop.Tests;
 
@@ -53,7 +54,7 @@ public sealed class GameEndToEndTests(VirtualDisplay display)
         SkipWithoutMouse();
         var tool = RepoPaths.AudioCaptureTool;
         Skip.If(tool is null, "the shared audio-capture tool is not beside the repository (../shared/tools/audio-capture)");
-        Skip.If(RepoPaths.OnPath("python3") is null, "the audio-capture tool needs python3");
+        Skip.If(ProgramPath.Find("python3") is null, "the audio-capture tool needs python3");
         var layout = GameLayout.Default;
         using var dir = new TempDir();
         var capture = dir.File("capture.raw");
@@ -136,9 +137,9 @@ public sealed class GameEndToEndTests(VirtualDisplay display)
     }
 
     /// <summary>Quits the game as the system would (SIGTERM) and expects the clean exit that saves.</summary>
-    private static void Quit(GameProcess game, string dataDir)
+    private static void Quit(ChildProcess game, string dataDir)
     {
-        Signals.Send(game.GameId, Signals.SigTerm);
+        Signals.Send(game.ProgramId, Signals.SigTerm);
         var code = game.WaitForExit(Limit);
         var log = Path.Combine(dataDir, "game.log");
         Assert.True(code == 0, $"exit {code} after SIGTERM\n{game.StdOut}{game.StdErr}\n{(File.Exists(log) ? File.ReadAllText(log) : "no log")}");
@@ -150,7 +151,7 @@ public sealed class GameEndToEndTests(VirtualDisplay display)
         Skip.If(XDo.Path is null, "xdotool is not installed (apt-get install xdotool, or run .ci/run)");
     }
 
-    private GameProcess StartWindowed(string dataDir, IEnumerable<string>? wrapper = null) =>
+    private ChildProcess StartWindowed(string dataDir, IEnumerable<string>? wrapper = null) =>
         GameProcess.Start(
             ["--window", $"{GameLayout.Width}x{GameLayout.Height}", "--loading-seconds", "0", "--seed", "1", "--data-dir", dataDir],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display }, wrapper);

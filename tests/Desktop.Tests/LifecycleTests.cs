@@ -1,4 +1,5 @@
 using HospitalLadder.Desktop.Tests.Support;
+using HospitalLadder.TestSupport;
 
 namespace HospitalLadder.Desktop.Tests;
 

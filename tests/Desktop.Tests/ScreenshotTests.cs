@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using HospitalLadder.Desktop.Tests.Support;
+using HospitalLadder.TestSupport;
 using Raylib_cs;
 
 namespace HospitalLadder.Desktop.Tests;

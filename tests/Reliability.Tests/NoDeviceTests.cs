@@ -1,4 +1,5 @@
 using HospitalLadder.Reliability.Tests.Support;
+using HospitalLadder.TestSupport;
 
 namespace HospitalLadder.Reliability.Tests;
 
@@ -16,7 +17,7 @@ public sealed class NoDeviceTests : IDisposable
     [Fact]
     public void Headless_plays_levels_with_no_display()
     {
-        var (code, stdout, stderr) = ChildProcess.RunGame(
+        var (code, stdout, stderr) = ChildProcess.Run(ChildAssemblies.GameDll,
             ["--headless", "--autoplay", "3", "--seed", "5", "--data-dir", dir.Path], Timeout,
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
@@ -28,7 +29,7 @@ public sealed class NoDeviceTests : IDisposable
     [SkippableFact]
     public void The_window_build_without_a_sound_card_plays_silently()
     {
-        using var display = new XvfbDisplay();
+        using var display = new VirtualDisplay();
         Skip.If(display.Display is null, display.SkipReason);
         // An ALSA configuration whose default device cannot be opened stands for a machine with no sound card.
         var conf = Path.Combine(dir.Path, "no-card.conf");
@@ -36,7 +37,7 @@ public sealed class NoDeviceTests : IDisposable
         var alsa = File.Exists("/usr/share/alsa/alsa.conf") ? "/usr/share/alsa/alsa.conf:" + conf : conf;
         var data = Path.Combine(dir.Path, "data");
 
-        var (code, stdout, stderr) = ChildProcess.RunGame(
+        var (code, stdout, stderr) = ChildProcess.Run(ChildAssemblies.GameDll,
             ["--frames", "240", "--seed", "5", "--loading-seconds", "0", "--data-dir", data], Timeout,
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["ALSA_CONFIG_PATH"] = alsa });
 

@@ -1,6 +1,7 @@
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Game.core;
 using HospitalLadder.Reliability.Tests.Support;
+using HospitalLadder.TestSupport;
 
 namespace HospitalLadder.Reliability.Tests;
 
@@ -23,7 +24,7 @@ public sealed class SaveCrashTests
         for (var kill = 0; kill < Kills; kill++)
         {
             var lastSaved = expected;
-            using (var child = ChildProcess.Start(ChildProcess.SelfDll, ["save-loop", dir.Path]))
+            using (var child = ChildProcess.Start(ChildAssemblies.SelfDll, ["save-loop", dir.Path]))
             {
                 var started = NextLine(child);
                 Assert.Equal($"started {expected}", started);

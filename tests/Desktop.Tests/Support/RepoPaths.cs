@@ -33,20 +33,4 @@ internal static class RepoPaths
 
         throw new InvalidOperationException("The repository root (HospitalLadder.sln) was not found above " + AppContext.BaseDirectory);
     }
-
-    /// <summary>The full path of a program on PATH, or null.</summary>
-    public static string? OnPath(string program)
-    {
-        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
-        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var full = Path.Combine(dir, program);
-            if (File.Exists(full))
-            {
-                return full;
-            }
-        }
-
-        return null;
-    }
 }

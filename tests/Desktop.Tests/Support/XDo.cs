@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using HospitalLadder.TestSupport;
 
 namespace HospitalLadder.Desktop.Tests.Support;
 
 /// <summary>xdotool on the test display: find the game's window and press the real mouse on it.</summary>
 internal static class XDo
 {
-    public static string? Path => RepoPaths.OnPath("xdotool");
+    public static string? Path => ProgramPath.Find("xdotool");
 
     /// <summary>Polls until the game's window exists; returns its id or null after <paramref name="timeout"/>.</summary>
     public static string? WaitForWindow(string display, string title, TimeSpan timeout)

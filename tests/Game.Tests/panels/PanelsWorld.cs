@@ -1,46 +1,38 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Engine.Scenes;
-using HospitalLadder.Engine.UI;
-using HospitalLadder.Game.audio;
 using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.panels;
+using HospitalLadder.Game.Tests.Support;
 using HospitalLadder.Game.ui;
-using HospitalLadder.TestSupport;
 
 namespace HospitalLadder.Game.Tests.panels;
 
 /// <summary>
 /// The real hospital scene builder with the core managers and the real panels, plus stub mini-games for the
-/// missions a test plays. Presses go through the UI at the widgets' screen rects, as a player's would.
+/// missions a test plays.
 /// </summary>
-public sealed class PanelsWorld : IDisposable
+public sealed class PanelsWorld : HospitalSceneWorld
 {
     public const string Version = "2.3.4";
     public const string PackageId = "com.example.ward";
 
     private static readonly MissionType[] DefaultMissions = { MissionType.Injection, MissionType.DrugDosage };
 
-    public PanelsWorld(float loadingSeconds = 0f, Player? saved = null, MissionType[]? missions = null, Vector2? screen = null)
-    {
-        GameStatics.ResetAll();
-        var log = new MemoryLog();
-        Links = new RecordingLinkOpener(log);
-        Analytics = new MemoryAnalytics();
-        Services = new PlatformServices(new MemoryPreferenceStore(), new SilentAudioOutput(), new RecordingVibrator(), Links, Analytics,
-            new AppInfo(Version, PackageId), log, utcNow: () => Now);
-        if (saved is not null)
-        {
-            Services.Preferences.SetString("_playerSave", RecordJson.Serialize(saved));
-        }
+    // The platform's clock reads this box, so a test can move the time after the scene is built.
+    private readonly StrongBox<DateTime> clock;
 
-        Scene = new Scene(Services, seed: 11);
-        Harness = new SceneHarness(Scene, screen);
-        var parts = new IScenePart[] { new CoreScenePart(), new StubMissions(missions ?? DefaultMissions), new PanelsScenePart() };
-        Ctx = HospitalSceneBuilder.Build(Scene, ContentLoader.Load(ContentDir), new GameOptions { Seed = 11, LoadingSeconds = loadingSeconds }, parts);
-        SoundManager.PlaySomeSoundOnce += Sounds.Add;
+    public PanelsWorld(float loadingSeconds = 0f, Player? saved = null, MissionType[]? missions = null, Vector2? screen = null)
+        : base(NewServices(saved, out var clock, out var links, out var analytics), seed: 11, screen, ContentLoader.Load(ContentDir),
+            new GameOptions { Seed = 11, LoadingSeconds = loadingSeconds },
+            new IScenePart[] { new CoreScenePart(), new StubMissions(missions ?? DefaultMissions), new PanelsScenePart() })
+    {
+        this.clock = clock;
+        Links = links;
+        Analytics = analytics;
     }
 
     public static string ContentDir
@@ -60,27 +52,17 @@ public sealed class PanelsWorld : IDisposable
         }
     }
 
-    public DateTime Now { get; set; } = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
-
-    public PlatformServices Services { get; }
+    public DateTime Now
+    {
+        get => clock.Value;
+        set => clock.Value = value;
+    }
 
     public RecordingLinkOpener Links { get; }
 
     public MemoryAnalytics Analytics { get; }
 
-    public Scene Scene { get; }
-
-    public SceneHarness Harness { get; }
-
-    public SceneBuildContext Ctx { get; }
-
-    public List<SoundType> Sounds { get; } = new();
-
-    public Player Player => Ctx.PlayerStorage.ConcretePlayer;
-
     public PromoPanelController Promo => Find<PromoPanelController>();
-
-    public MainPanelController Main => Find<MainPanelController>();
 
     public GamePanelController Game => Find<GamePanelController>();
 
@@ -94,8 +76,6 @@ public sealed class PanelsWorld : IDisposable
 
     public OfflineRewardPanelController Offline => Find<OfflineRewardPanelController>();
 
-    public T Find<T>() where T : class => Scene.Find<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
-
     /// <summary>Runs the first frames: the loading screen fills (instantly by default) and the main screen comes up.</summary>
     public PanelsWorld Boot()
     {
@@ -107,20 +87,6 @@ public sealed class PanelsWorld : IDisposable
 
     public static bool IsShown(Transform? t) => t is not null && t.SceneObject.ActiveInHierarchy;
 
-    public static bool IsShown(SceneComponent? c) => c is not null && c.SceneObject.ActiveInHierarchy;
-
-    /// <summary>Presses and releases in the middle of the widget's rect on screen.</summary>
-    public void Tap(SceneComponent widget)
-    {
-        Assert.True(IsShown(widget), $"{widget.SceneObject.Name} is not on screen");
-        var rect = (widget.GetComponent<RectTransform>() ?? throw new InvalidOperationException("no rect")).GetScreenRect();
-        Assert.True(rect.Width > 4 && rect.Height > 4, $"{widget.SceneObject.Name} has no size on screen");
-        var screen = Scene.ScreenSize;
-        Assert.True(rect.Center.X > 0 && rect.Center.Y > 0 && rect.Center.X < screen.X && rect.Center.Y < screen.Y,
-            $"{widget.SceneObject.Name} is off screen at {rect}");
-        Harness.Tap(rect.Center);
-    }
-
     /// <summary>Plays the current mission to <paramref name="result"/> through the play button.</summary>
     public void PlayLevel(LevelResult result)
     {
@@ -129,10 +95,22 @@ public sealed class PanelsWorld : IDisposable
         Harness.Step();
     }
 
-    public void Dispose()
+    private static PlatformServices NewServices(Player? saved, out StrongBox<DateTime> clock, out RecordingLinkOpener links,
+        out MemoryAnalytics analytics)
     {
-        Harness.Dispose();
-        GameStatics.ResetAll();
+        var log = new MemoryLog();
+        var now = new StrongBox<DateTime>(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+        clock = now;
+        links = new RecordingLinkOpener(log);
+        analytics = new MemoryAnalytics();
+        var services = new PlatformServices(new MemoryPreferenceStore(), new SilentAudioOutput(), new RecordingVibrator(), links, analytics,
+            new AppInfo(Version, PackageId), log, utcNow: () => now.Value);
+        if (saved is not null)
+        {
+            services.Preferences.SetString("_playerSave", RecordJson.Serialize(saved));
+        }
+
+        return services;
     }
 
     private sealed class StubMissions : IScenePart

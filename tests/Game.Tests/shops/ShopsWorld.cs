@@ -1,7 +1,5 @@
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Engine.Scenes;
-using HospitalLadder.Engine.UI;
-using HospitalLadder.Game.audio;
 using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
@@ -10,67 +8,39 @@ using HospitalLadder.Game.scenes.panels;
 using HospitalLadder.Game.scenes.rooms;
 using HospitalLadder.Game.scenes.shops;
 using HospitalLadder.Game.Tests.panels;
-using HospitalLadder.Game.ui;
-using HospitalLadder.TestSupport;
+using HospitalLadder.Game.Tests.Support;
 
 namespace HospitalLadder.Game.Tests.shops;
 
 /// <summary>
 /// The hospital scene with the real panels, rooms, office and shops, on a manual clock; every mission of the
-/// catalogue gets a stub mini-game unless the whole game is built. Presses go through the UI at the widgets'
-/// screen rects, as a player's would.
+/// catalogue gets a stub mini-game unless the whole game is built.
 /// </summary>
-public sealed class ShopsWorld : IDisposable
+public sealed class ShopsWorld : HospitalSceneWorld
 {
     public ShopsWorld(GameContent? content = null, Player? saved = null, IPreferenceStore? store = null, bool wholeGame = false)
+        : this(NewServices(saved, store ?? new MemoryPreferenceStore(), out var log), log, content ?? ContentLoader.Load(PanelsWorld.ContentDir), wholeGame)
     {
-        GameStatics.ResetAll();
-        Log = new MemoryLog();
-        Store = store ?? new MemoryPreferenceStore();
-        if (saved is not null)
-        {
-            Store.SetString("_playerSave", RecordJson.Serialize(saved));
-        }
+    }
 
-        Services = new PlatformServices(Store, new SilentAudioOutput(), new RecordingVibrator(), new RecordingLinkOpener(Log), new MemoryAnalytics(),
-            AppInfo.CreateDefault(), Log, utcNow: () => new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
-        Scene = new Scene(Services, seed: 3);
-        Harness = new SceneHarness(Scene);
-        Content = content ?? ContentLoader.Load(PanelsWorld.ContentDir);
-        var parts = wholeGame
-            ? ScenePartList.Create()
-            : new IScenePart[] { new CoreScenePart(), new StubMissions(Content.Missions), new PanelsScenePart(), new RoomsScenePart(), new ShopsScenePart() };
-        Ctx = HospitalSceneBuilder.Build(Scene, Content, new GameOptions { Seed = 3, LoadingSeconds = 0f }, parts);
-        SoundManager.PlaySomeSoundOnce += Sounds.Add;
+    private ShopsWorld(PlatformServices services, MemoryLog log, GameContent content, bool wholeGame)
+        : base(services, seed: 3, screen: null, content, new GameOptions { Seed = 3, LoadingSeconds = 0f },
+            wholeGame
+                ? ScenePartList.Create()
+                : new IScenePart[] { new CoreScenePart(), new StubMissions(content.Missions), new PanelsScenePart(), new RoomsScenePart(), new ShopsScenePart() })
+    {
+        Log = log;
     }
 
     public MemoryLog Log { get; }
 
-    public IPreferenceStore Store { get; }
-
-    public PlatformServices Services { get; }
-
-    public Scene Scene { get; }
-
-    public SceneHarness Harness { get; }
-
-    public GameContent Content { get; }
-
-    public SceneBuildContext Ctx { get; }
-
-    public List<SoundType> Sounds { get; } = new();
-
-    public Player Player => Ctx.PlayerStorage.ConcretePlayer;
-
-    public MainPanelController Main => Find<MainPanelController>();
+    public IPreferenceStore Store => Services.Preferences;
 
     public HospitalShopController HospitalShop => Find<HospitalShopController>();
 
     public PatientShopController SkinShop => Find<PatientShopController>();
 
     public StudioShopController StudioShop => Find<StudioShopController>();
-
-    public T Find<T>() where T : class => Scene.Find<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
 
     /// <summary>The loading screen fills at once and the main screen comes up.</summary>
     public ShopsWorld Boot()
@@ -84,20 +54,6 @@ public sealed class ShopsWorld : IDisposable
     public void SetCoins(int coins) => Player.AddPlayerCoins(coins - Player.PlayerCoins);
 
     public static bool IsShown(SceneObject? o) => o is not null && o.ActiveInHierarchy;
-
-    public static bool IsShown(SceneComponent? c) => c is not null && c.SceneObject.ActiveInHierarchy;
-
-    /// <summary>Presses and releases in the middle of the widget's rect on screen.</summary>
-    public void Tap(SceneComponent widget)
-    {
-        Assert.True(IsShown(widget), $"{widget.SceneObject.Name} is not on screen");
-        var rect = (widget.GetComponent<RectTransform>() ?? throw new InvalidOperationException("no rect")).GetScreenRect();
-        var screen = Scene.ScreenSize;
-        Assert.True(rect.Width > 4 && rect.Height > 4, $"{widget.SceneObject.Name} has no size on screen");
-        Assert.True(rect.Center.X > 0 && rect.Center.Y > 0 && rect.Center.X < screen.X && rect.Center.Y < screen.Y,
-            $"{widget.SceneObject.Name} is off screen at {rect}");
-        Harness.Tap(rect.Center);
-    }
 
     public void OpenHospitalShop()
     {
@@ -124,10 +80,16 @@ public sealed class ShopsWorld : IDisposable
     public StudioPartController Slot(StudioPartType type) =>
         Scene.FindAll<StudioPartController>(includeInactive: true).Single(s => s.studioPartType == type);
 
-    public void Dispose()
+    private static PlatformServices NewServices(Player? saved, IPreferenceStore store, out MemoryLog log)
     {
-        Harness.Dispose();
-        GameStatics.ResetAll();
+        log = new MemoryLog();
+        if (saved is not null)
+        {
+            store.SetString("_playerSave", RecordJson.Serialize(saved));
+        }
+
+        return new PlatformServices(store, new SilentAudioOutput(), new RecordingVibrator(), new RecordingLinkOpener(log), new MemoryAnalytics(),
+            AppInfo.CreateDefault(), log, utcNow: () => new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
     }
 
     /// <summary>A stub mini-game for every mission of the catalogue, so none is left out of play.</summary>

@@ -1,3 +1,5 @@
+using HospitalLadder.TestSupport;
+
 namespace HospitalLadder.Reliability.Tests.Support;
 
 /// <summary>

@@ -1,16 +1,16 @@
 using System.Diagnostics;
 
-namespace HospitalLadder.Reliability.Tests.Support;
+namespace HospitalLadder.TestSupport;
 
 /// <summary>
-/// An X display for the window tests: the one in DISPLAY when set, else a private Xvfb (stopped on dispose).
-/// <see cref="SkipReason"/> says why window tests cannot run here.
+/// The X display the window tests use: the one in DISPLAY when there is one, else a private Xvfb, stopped on dispose
+/// (a collection fixture keeps one for the whole run). <see cref="SkipReason"/> says why window tests cannot run here.
 /// </summary>
-public sealed class XvfbDisplay : IDisposable
+public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process? xvfb;
 
-    public XvfbDisplay()
+    public VirtualDisplay()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -18,24 +18,27 @@ public sealed class XvfbDisplay : IDisposable
             return;
         }
 
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } existing)
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
         {
             Display = existing;
             return;
         }
 
-        var path = (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(d => Path.Combine(d, "Xvfb"))
-            .FirstOrDefault(File.Exists);
-        if (path is null)
+        var xvfbPath = ProgramPath.Find("Xvfb");
+        if (xvfbPath is null)
         {
-            SkipReason = "no DISPLAY and Xvfb is not installed (apt-get install xvfb)";
+            SkipReason = "no DISPLAY and Xvfb is not installed (apt-get install xvfb, or run .ci/run)";
             return;
         }
 
         // -displayfd picks a free display number and writes it to our pipe once the server accepts clients.
-        var psi = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(xvfbPath)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
             psi.ArgumentList.Add(a);
@@ -47,7 +50,7 @@ public sealed class XvfbDisplay : IDisposable
         var read = xvfb.StandardOutput.ReadLineAsync();
         if (!read.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(read.Result))
         {
-            Dispose();
+            Kill();
             SkipReason = "Xvfb did not report a display within 20 s";
             return;
         }
@@ -58,9 +61,12 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>The DISPLAY value for child processes, or null when window tests must skip.</summary>
     public string? Display { get; }
 
+    /// <summary>Why window tests cannot run, or null.</summary>
     public string? SkipReason { get; }
 
-    public void Dispose()
+    public void Dispose() => Kill();
+
+    private void Kill()
     {
         if (xvfb is { HasExited: false })
         {

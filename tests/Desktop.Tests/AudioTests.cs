@@ -16,7 +16,7 @@ public sealed class AudioTests(VirtualDisplay display)
         var tool = RepoPaths.AudioCaptureTool;
         Skip.If(tool is null, "the shared audio-capture tool is not beside the repository (../shared/tools/audio-capture)");
         Skip.If(ProgramPath.Find("python3") is null, "the audio-capture tool needs python3");
-        using var dir = new TempDir();
+        using var dir = new TempFolder("hl-desktop-tests");
         var capture = dir.File("capture.raw");
 
         var (code, stdout, stderr) = GameProcess.Run(
@@ -44,7 +44,7 @@ public sealed class AudioTests(VirtualDisplay display)
     public void Without_a_sound_card_the_game_runs_silent_and_logs_one_line()
     {
         Skip.If(display.Display is null, display.SkipReason);
-        using var dir = new TempDir();
+        using var dir = new TempFolder("hl-desktop-tests");
         // An ALSA configuration whose default device cannot be opened stands for a machine with no sound card.
         var conf = dir.File("no-card.conf");
         File.WriteAllText(conf, "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");

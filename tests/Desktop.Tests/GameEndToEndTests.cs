@@ -21,7 +21,7 @@ public sealed class GameEndToEndTests(VirtualDisplay display)
     {
         SkipWithoutMouse();
         var layout = GameLayout.Default;
-        using var dir = new TempDir();
+        using var dir = new TempFolder("hl-desktop-tests");
         var data = new SavedData(dir.File("data"));
         using var game = StartWindowed(dir.File("data"));
         var window = XDo.WaitForWindow(display.Display!, "Hospital Ladder", Limit);
@@ -56,7 +56,7 @@ public sealed class GameEndToEndTests(VirtualDisplay display)
         Skip.If(tool is null, "the shared audio-capture tool is not beside the repository (../shared/tools/audio-capture)");
         Skip.If(ProgramPath.Find("python3") is null, "the audio-capture tool needs python3");
         var layout = GameLayout.Default;
-        using var dir = new TempDir();
+        using var dir = new TempFolder("hl-desktop-tests");
         var capture = dir.File("capture.raw");
         var data = new SavedData(dir.File("data"));
         using var game = StartWindowed(dir.File("data"), [tool!, capture]);
@@ -107,7 +107,7 @@ public sealed class GameEndToEndTests(VirtualDisplay display)
     [Fact]
     public void Progress_survives_a_restart_and_the_next_run_goes_on_from_it()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder("hl-desktop-tests");
         var data = new SavedData(dir.Path);
 
         var first = Autoplay(dir.Path, levels: 2, seed: 3);

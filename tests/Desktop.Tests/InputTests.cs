@@ -16,7 +16,7 @@ public sealed partial class InputTests(VirtualDisplay display)
     {
         Skip.If(display.Display is null, display.SkipReason);
         Skip.If(XDo.Path is null, "xdotool is not installed (apt-get install xdotool, or run .ci/run)");
-        using var dir = new TempDir();
+        using var dir = new TempFolder("hl-desktop-tests");
         using var game = GameProcess.Start(["--demo-scene", "--data-dir", dir.Path],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display });
         var window = XDo.WaitForWindow(display.Display!, "Hospital Ladder", Limit);

@@ -15,7 +15,7 @@ public sealed class LifecycleTests(VirtualDisplay display)
     public void A_quit_signal_quits_the_game_cleanly(int signal)
     {
         Skip.If(display.Display is null, display.SkipReason);
-        using var dir = new TempDir();
+        using var dir = new TempFolder("hl-desktop-tests");
         using var game = GameProcess.Start(["--demo-scene", "--data-dir", dir.Path],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display });
         Assert.True(game.WaitForOutput("demo: sound started", Limit), game.StdOut + game.StdErr);
@@ -30,7 +30,7 @@ public sealed class LifecycleTests(VirtualDisplay display)
     [Fact]
     public void Headless_runs_with_no_display_and_stops_after_its_frames()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder("hl-desktop-tests");
         var (code, stdout, stderr) = GameProcess.Run(["--headless", "--demo-scene", "--frames", "120", "--data-dir", dir.Path], Limit,
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         Assert.True(code == 0, stdout + stderr);
@@ -48,7 +48,7 @@ public sealed class LifecycleTests(VirtualDisplay display)
     [InlineData(1, "HospitalLadder: no display to open a window on", "--frames", "1")]
     public void Start_up_errors_are_one_line_with_their_exit_code(int expectedCode, string expected, params string[] args)
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder("hl-desktop-tests");
         var withData = args.Contains("--data-dir") ? args : [.. args, "--data-dir", dir.Path];
         var (code, stdout, stderr) = GameProcess.Run(withData, Limit,
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });

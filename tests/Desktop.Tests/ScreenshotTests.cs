@@ -16,7 +16,7 @@ public sealed partial class ScreenshotTests(VirtualDisplay display)
     public void The_screenshot_shows_lit_shapes_and_text_on_the_background()
     {
         Skip.If(display.Display is null, display.SkipReason);
-        using var dir = new TempDir();
+        using var dir = new TempFolder("hl-desktop-tests");
         var shot = Path.Combine(dir.Path, "new", "folder", "frame.png");
 
         var (code, stdout, stderr) = GameProcess.Run(

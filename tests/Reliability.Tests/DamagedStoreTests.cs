@@ -1,3 +1,4 @@
+using HospitalLadder.TestSupport;
 using System.Text;
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Game.core;
@@ -36,7 +37,7 @@ public sealed class DamagedStoreTests : IDisposable
     [MemberData(nameof(DamagedStoreFiles))]
     public void A_damaged_store_file_is_moved_aside_whole_and_the_game_starts_new(string name)
     {
-        using var dir = new TempFolder();
+        using var dir = new TempFolder("hl-reliability");
         var bytes = StoreFile(name);
         File.WriteAllBytes(dir.File(JsonFilePreferenceStore.DefaultFileName), bytes);
 
@@ -55,7 +56,7 @@ public sealed class DamagedStoreTests : IDisposable
     [MemberData(nameof(DamagedRecords))]
     public void A_damaged_record_is_kept_under_its_own_key_and_the_game_starts_new(string name)
     {
-        using var dir = new TempFolder();
+        using var dir = new TempFolder("hl-reliability");
         var text = RecordText(name);
         File.WriteAllBytes(dir.File(JsonFilePreferenceStore.DefaultFileName), Records.StoreWith(text));
 
@@ -100,7 +101,7 @@ public sealed class DamagedStoreTests : IDisposable
     [MemberData(nameof(OddRecords))]
     public void A_record_with_values_out_of_range_still_starts_a_game_that_plays(string field, string value)
     {
-        using var dir = new TempFolder();
+        using var dir = new TempFolder("hl-reliability");
         var record = System.Text.Json.Nodes.JsonNode.Parse(Records.PlayedJson())!.AsObject();
         Assert.True(record.ContainsKey(field), field);
         record[field] = System.Text.Json.Nodes.JsonNode.Parse(value);

@@ -10,7 +10,7 @@ namespace HospitalLadder.Reliability.Tests;
 public sealed class NoDeviceTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
-    private readonly TempFolder dir = new();
+    private readonly TempFolder dir = new("hl-reliability");
 
     public void Dispose() => dir.Dispose();
 

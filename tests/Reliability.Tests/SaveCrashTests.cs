@@ -16,7 +16,7 @@ public sealed class SaveCrashTests
     [Fact]
     public void Killing_a_saving_process_at_random_moments_never_damages_the_store()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempFolder("hl-reliability");
         var random = new Random(20261223);
         var storePath = dir.File(JsonFilePreferenceStore.DefaultFileName);
         var expected = 0;

@@ -1,3 +1,4 @@
+using HospitalLadder.TestSupport;
 using System.Text.Json;
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Game;
@@ -25,7 +26,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     public void Hundreds_of_levels_with_losses_leak_nothing()
     {
         var levels = int.TryParse(Environment.GetEnvironmentVariable("HL_SOAK_LEVELS"), out var n) && n > WarmUpLevels ? n : 400;
-        using var dir = new TempFolder();
+        using var dir = new TempFolder("hl-reliability");
         GameStatics.ResetAll();
         var probe = new SoakProbe(levels, HeapEvery);
         GameApp app;

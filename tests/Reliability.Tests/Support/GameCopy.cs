@@ -15,7 +15,7 @@ public sealed class GameCopy : IDisposable
         "HospitalLadder.Engine.dll", "HospitalLadder.Game.dll", "Raylib-cs.dll",
     ];
 
-    private readonly TempFolder folder = new();
+    private readonly TempFolder folder = new("hl-reliability");
 
     public GameCopy()
     {

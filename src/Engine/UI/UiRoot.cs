@@ -9,11 +9,14 @@ namespace HospitalLadder.Engine.UI;
 /// The scene's canvases: hands the one touch to the widget under it and lists what to draw.
 /// Order, for drawing and for presses alike: canvases by <see cref="Canvas.SortOrder"/>, and inside a canvas
 /// parents before children and earlier siblings before later ones, so the last drawn is the topmost and gets the
-/// press. Only active objects and enabled components take part.
+/// press. World canvases come before every screen canvas, and one that is off screen is skipped. Only active objects
+/// and enabled components take part.
 /// </summary>
 public sealed class UiRoot
 {
+    // World canvases lie on the 3D scene, so every screen canvas is above them.
     private static readonly Comparison<Canvas> CanvasOrder = static (a, b) =>
+        a.IsWorldCanvas != b.IsWorldCanvas ? (a.IsWorldCanvas ? -1 : 1) :
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.ActivationIndex.CompareTo(b.ActivationIndex);
 
     private readonly List<Canvas> canvases = new();
@@ -79,6 +82,11 @@ public sealed class UiRoot
         {
             var c = canvases[i];
             var layout = UiLayout.ForCanvas(c);
+            if (!layout.Placement.Visible)
+            {
+                continue;
+            }
+
             var clip = new UiRect(0f, 0f, Scene.ScreenSize.X, Scene.ScreenSize.Y);
             DrawNode(into, c.SceneObject, layout, 1f, true, clip, false);
         }
@@ -258,9 +266,13 @@ public sealed class UiRoot
         SceneComponent? blocker = null;
         for (var i = 0; i < canvases.Count; i++)
         {
-            var c = canvases[i];
-            var canvasPoint = UiLayout.ScreenToCanvas(c, screenPx);
-            HitNode(c.SceneObject, UiLayout.ForCanvas(c), canvasPoint, ref top, ref blocker);
+            var layout = UiLayout.ForCanvas(canvases[i]);
+            if (!layout.Placement.Visible)
+            {
+                continue;
+            }
+
+            HitNode(canvases[i].SceneObject, layout, layout.Placement.ToCanvas(screenPx), ref top, ref blocker);
         }
 
         if (top is null)
@@ -383,7 +395,7 @@ public sealed class UiRoot
         {
             if (comps[i] is RectMask { IsActiveAndEnabled: true })
             {
-                clip = clip.Intersect(UiLayout.CanvasToScreen(layout.Canvas!, layout.CanvasBounds()));
+                clip = clip.Intersect(layout.Placement.ToScreen(layout.CanvasBounds()));
                 clipped = true;
                 break;
             }
@@ -490,7 +502,7 @@ public sealed class UiRoot
 
         if (outline is not null)
         {
-            var s = layout.Canvas!.ScaleFactor;
+            var s = layout.Placement.Scale;
             var d = new Vector2(outline.EffectDistance.X * s, -outline.EffectDistance.Y * s);
             var oc = outline.EffectColor.WithAlpha(outline.EffectColor.A * color.A);
             if (oc.A > 0f)

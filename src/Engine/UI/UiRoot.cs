@@ -24,6 +24,7 @@ public sealed class UiRoot
     private int activations;
 
     private SceneComponent? pressed;
+    private SceneComponent? passedTo;
     private bool pressOwned;
     private Vector2 pressPosition;
     private Vector2 lastPosition;
@@ -95,7 +96,7 @@ public sealed class UiRoot
     /// <summary>The topmost object under a screen point that would catch a press, or null.</summary>
     public SceneObject? HitTest(Vector2 screenPx)
     {
-        var hit = FindHit(screenPx);
+        var hit = FindHit(screenPx, false);
         return hit.Object;
     }
 
@@ -122,35 +123,51 @@ public sealed class UiRoot
     private bool Press(Vector2 pos)
     {
         CancelPress();
-        var hit = FindHit(pos);
+        var hit = FindHit(pos, false);
         if (hit.Object is null)
         {
             return false;
         }
 
-        pressed = hit.Handler;
-        pressPosition = pos;
         lastPosition = pos;
+        pressPosition = pos;
+        pressed = Begin(hit, pos);
         pressOwned = hit.Handler is not PointerEventArea { PassThrough: true };
-        if (pressed is null)
+        if (!pressOwned)
+        {
+            // A screen-wide area that lets presses through (the game panel's hold area) lets them through to the UI
+            // on the scene's objects too, before the 3D scene: a world screen's key under it is still pressed.
+            var below = FindHit(pos, true);
+            if (below.Object is not null)
+            {
+                passedTo = Begin(below, pos);
+                pressOwned = below.Handler is not PointerEventArea { PassThrough: true };
+            }
+        }
+
+        return pressOwned;
+    }
+
+    private static SceneComponent? Begin(in Hit hit, Vector2 pos)
+    {
+        if (hit.Handler is null)
         {
             // A plain graphic: the press is kept from the scene but nothing handles it.
-            pressed = hit.Blocker;
-            return true;
+            return hit.Blocker;
         }
 
         var data = new PointerEventData(pos, Vector2.Zero, pos);
-        if (pressed is PointerEventArea area)
+        if (hit.Handler is PointerEventArea area)
         {
             area.Raise(PointerEventKind.PointerDown, data);
         }
-        else if (pressed is Selectable s && hit.Interactable)
+        else if (hit.Handler is Selectable s && hit.Interactable)
         {
             s.IsPressed = true;
             s.PointerDown(data);
         }
 
-        return pressOwned;
+        return hit.Handler;
     }
 
     private bool Hold(Vector2 pos)
@@ -160,26 +177,39 @@ public sealed class UiRoot
             return false;
         }
 
-        var owned = pressOwned;
         var delta = pos - lastPosition;
-        if (!pressed.IsActiveAndEnabled || delta == Vector2.Zero)
+        if (delta == Vector2.Zero)
         {
-            return owned;
+            return pressOwned;
         }
 
         lastPosition = pos;
         var data = new PointerEventData(pos, delta, pressPosition);
-        if (pressed is PointerEventArea area)
+        Drag(pressed, data, false);
+        if (passedTo is not null)
+        {
+            Drag(passedTo, data, true);
+        }
+
+        return pressOwned;
+    }
+
+    private void Drag(SceneComponent target, in PointerEventData data, bool worldOnly)
+    {
+        if (!target.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        if (target is PointerEventArea area)
         {
             area.Raise(PointerEventKind.Drag, data);
         }
-        else if (pressed is Selectable s && IsInteractable(s))
+        else if (target is Selectable s && IsInteractable(s))
         {
-            s.IsPressed = FindHit(pos).Handler == s;
+            s.IsPressed = FindHit(data.Position, worldOnly).Handler == s;
             s.PointerDrag(data);
         }
-
-        return owned;
     }
 
     private bool Release(Vector2 pos)
@@ -190,9 +220,22 @@ public sealed class UiRoot
         }
 
         var target = pressed;
+        var below = passedTo;
         var owned = pressOwned;
         var data = new PointerEventData(pos, pos - lastPosition, pressPosition);
         pressed = null;
+        passedTo = null;
+        End(target, data, false);
+        if (below is not null)
+        {
+            End(below, data, true);
+        }
+
+        return owned;
+    }
+
+    private void End(SceneComponent target, in PointerEventData data, bool worldOnly)
+    {
         if (!target.IsActiveAndEnabled)
         {
             if (target is Selectable gone)
@@ -200,10 +243,10 @@ public sealed class UiRoot
                 gone.IsPressed = false;
             }
 
-            return owned;
+            return;
         }
 
-        var over = FindHit(pos).Handler == target;
+        var over = FindHit(data.Position, worldOnly).Handler == target;
         if (target is PointerEventArea area)
         {
             area.Raise(PointerEventKind.PointerUp, data);
@@ -220,8 +263,6 @@ public sealed class UiRoot
                 s.PointerClick(data);
             }
         }
-
-        return owned;
     }
 
     private void CancelPress()
@@ -231,7 +272,13 @@ public sealed class UiRoot
             s.IsPressed = false;
         }
 
+        if (passedTo is Selectable b)
+        {
+            b.IsPressed = false;
+        }
+
         pressed = null;
+        passedTo = null;
         pressOwned = false;
     }
 
@@ -259,13 +306,18 @@ public sealed class UiRoot
         return true;
     }
 
-    private Hit FindHit(Vector2 screenPx)
+    private Hit FindHit(Vector2 screenPx, bool worldOnly)
     {
         SortIfNeeded();
         SceneObject? top = null;
         SceneComponent? blocker = null;
         for (var i = 0; i < canvases.Count; i++)
         {
+            if (worldOnly && !canvases[i].IsWorldCanvas)
+            {
+                break; // world canvases come first
+            }
+
             var layout = UiLayout.ForCanvas(canvases[i]);
             if (!layout.Placement.Visible)
             {

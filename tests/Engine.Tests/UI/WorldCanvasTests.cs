@@ -150,6 +150,40 @@ public sealed class WorldCanvasTests
         Assert.Equal(boxTouched ? 1 : 0, touches.Began);
     }
 
+    [Fact]
+    public void A_screen_wide_area_that_lets_presses_through_lets_them_reach_a_world_screens_key_first()
+    {
+        var (h, canvas) = World();
+        using var _ = h;
+        var behind = new SceneObject("Behind");
+        behind.Transform.Position = Anchor + new Vector3(0f, 0f, 1f);
+        behind.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 0.2f);
+        var touches = behind.AddComponent<TouchCounter>();
+        h.Scene.Add(behind);
+        var key = Widget(canvas, "Key", Vector2.Zero, new Vector2(200f, 100f));
+        key.AddComponent<Image>();
+        var clicks = 0;
+        key.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var hud = new SceneObject("Hud");
+        hud.AddComponent<Canvas>();
+        var holdArea = new SceneObject("HoldArea", hud.Transform).AddComponent<PointerEventArea>();
+        var log = new List<PointerEventKind>();
+        holdArea.AddEntry(PointerEventKind.PointerDown, _ => log.Add(PointerEventKind.PointerDown));
+        holdArea.AddEntry(PointerEventKind.PointerUp, _ => log.Add(PointerEventKind.PointerUp));
+        h.Scene.Add(hud);
+        h.Step();
+
+        h.Tap(key.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        Assert.Equal((1, 0), (clicks, touches.Began));
+        Assert.Equal(new[] { PointerEventKind.PointerDown, PointerEventKind.PointerUp }, log);
+
+        // Off the screen the area still lets the press through to the scene.
+        h.Tap(new Vector2(5f, 900f));
+        Assert.Equal((1, 0), (clicks, touches.Began));
+        h.Tap(new Vector2(h.ScreenOf(Anchor).X + 150f, h.ScreenOf(Anchor).Y));
+        Assert.Equal((1, 1), (clicks, touches.Began));
+    }
+
     private sealed class TouchCounter : SceneComponent
     {
         public int Began { get; private set; }

@@ -100,6 +100,22 @@ public sealed class UiRoot
         return hit.Object;
     }
 
+    /// <summary>
+    /// The object a press at a screen point lands on for a player: the topmost one that would catch it, or, where
+    /// that is an area that lets presses through, the catcher on a world canvas beneath it (which hears the press as
+    /// well); null when nothing catches it.
+    /// </summary>
+    public SceneObject? PressTarget(Vector2 screenPx)
+    {
+        var hit = FindHit(screenPx, false);
+        if (hit.Handler is PointerEventArea { PassThrough: true } && FindHit(screenPx, true).Object is { } below)
+        {
+            return below;
+        }
+
+        return hit.Object;
+    }
+
     internal void Register(Canvas canvas)
     {
         canvas.ActivationIndex = ++activations;
@@ -138,7 +154,7 @@ public sealed class UiRoot
             // A screen-wide area that lets presses through (the game panel's hold area) lets them through to the UI
             // on the scene's objects too, before the 3D scene: a world screen's key under it is still pressed.
             var below = FindHit(pos, true);
-            if (below.Object is not null)
+            if (below.Object is not null && below.Object != hit.Object)
             {
                 passedTo = Begin(below, pos);
                 pressOwned = below.Handler is not PointerEventArea { PassThrough: true };

@@ -62,7 +62,7 @@ public static class ScreenPoints
             return false;
         }
 
-        var hit = scene.Ui.HitTest(r.Center);
+        var hit = scene.Ui.PressTarget(r.Center);
         return hit is not null && (hit == widget || hit.Transform.IsChildOf(widget.Transform));
     }
 }

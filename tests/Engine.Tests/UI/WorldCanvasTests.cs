@@ -173,7 +173,10 @@ public sealed class WorldCanvasTests
         h.Scene.Add(hud);
         h.Step();
 
-        h.Tap(key.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        var onKey = key.GetComponent<RectTransform>()!.GetScreenRect().Center;
+        Assert.Same(holdArea.SceneObject, h.Scene.Ui.HitTest(onKey));
+        Assert.Same(key, h.Scene.Ui.PressTarget(onKey));
+        h.Tap(onKey);
         Assert.Equal((1, 0), (clicks, touches.Began));
         Assert.Equal(new[] { PointerEventKind.PointerDown, PointerEventKind.PointerUp }, log);
 

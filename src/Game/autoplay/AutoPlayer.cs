@@ -23,9 +23,8 @@ public sealed class AutoPlayer
     /// <summary>If a press of the play button starts nothing within this long (real seconds), it is pressed again.</summary>
     public const float RetryPressSeconds = 2f;
 
-    private static readonly Dictionary<MissionType, IMissionDriver> Drivers = new();
-
     private readonly Scene scene;
+    private readonly MissionDrivers drivers;
     private readonly int levels;
     private readonly double lossRate;
     private readonly TextWriter report;
@@ -47,11 +46,13 @@ public sealed class AutoPlayer
     private int pressFramesLeft;
     private SceneObject? playButton;
 
-    /// <summary>Creates a player for <paramref name="levels"/> levels on <paramref name="scene"/>, losing the share
-    /// <paramref name="lossRate"/> of them on purpose (spread evenly), reporting to <paramref name="report"/>.</summary>
-    public AutoPlayer(Scene scene, int levels, double lossRate, TextWriter report)
+    /// <summary>Creates a player for <paramref name="levels"/> levels on <paramref name="scene"/>, playing each mission
+    /// with its driver from <paramref name="drivers"/>, losing the share <paramref name="lossRate"/> of them on purpose
+    /// (spread evenly), reporting to <paramref name="report"/>.</summary>
+    public AutoPlayer(Scene scene, MissionDrivers drivers, int levels, double lossRate, TextWriter report)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(drivers);
         ArgumentNullException.ThrowIfNull(report);
         ArgumentOutOfRangeException.ThrowIfNegative(levels);
         if (!(lossRate is >= 0 and <= 1))
@@ -60,6 +61,7 @@ public sealed class AutoPlayer
         }
 
         this.scene = scene;
+        this.drivers = drivers;
         this.levels = levels;
         this.lossRate = lossRate;
         this.report = report;
@@ -103,19 +105,6 @@ public sealed class AutoPlayer
 
     /// <summary>The reason the run failed, or null.</summary>
     public string? FailureReason { get; private set; }
-
-    /// <summary>Registers the driver of a mission type (a later registration replaces an earlier one).</summary>
-    public static void RegisterDriver(MissionType missionType, IMissionDriver driver)
-    {
-        ArgumentNullException.ThrowIfNull(driver);
-        Drivers[missionType] = driver;
-    }
-
-    /// <summary>Forgets the driver of a mission type.</summary>
-    public static void UnregisterDriver(MissionType missionType) => Drivers.Remove(missionType);
-
-    /// <summary>The registered driver of a mission type, or null.</summary>
-    public static IMissionDriver? DriverFor(MissionType missionType) => Drivers.GetValueOrDefault(missionType);
 
     /// <summary>Whether the level with this index (from 0) is meant to be lost: losses are spread evenly, so that
     /// exactly the share <paramref name="lossRate"/> of any run's first n levels is lost, rounded down.</summary>
@@ -222,7 +211,7 @@ public sealed class AutoPlayer
         started = false;
         levelStartTime = scene.Time.Time;
         levelStartReal = scene.Time.RealTime;
-        var driver = DriverFor(currentMission);
+        var driver = drivers.For(currentMission);
         if (driver is null)
         {
             Fail($"no driver is registered for {currentMission}");

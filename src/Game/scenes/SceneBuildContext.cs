@@ -1,5 +1,6 @@
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
@@ -48,6 +49,9 @@ public sealed class SceneBuildContext
 
     /// <summary>The shared dependency container.</summary>
     public DependencyContainer Dependencies { get; }
+
+    /// <summary>The built-in player's driver of each mission type, filled by the mission modules.</summary>
+    public MissionDrivers Drivers { get; } = new();
 
     /// <summary>Models by id.</summary>
     public TemplateRegistry Templates { get; } = new();

@@ -4,9 +4,10 @@ using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.minigames.drag;
+using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.ui;
 
-namespace HospitalLadder.Game.autoplay.drivers;
+namespace HospitalLadder.Game.minigames.drag.treatment;
 
 /// <summary>
 /// Plays the four bedside treatments as a player does: picks the tool up on its tray, drags it over the patient to
@@ -35,24 +36,8 @@ public sealed class TreatmentDriver : IMissionDriver
     /// <summary>Longest wait for a spot to light up under the tool, in frames.</summary>
     public const int SettleFrames = 120;
 
-    /// <summary>The four missions this driver plays.</summary>
-    public static readonly MissionType[] Missions =
-    {
-        MissionType.Injection, MissionType.TemperatureMeasurement, MissionType.ApplyingOintment, MissionType.DressingAWound,
-    };
-
     /// <summary>How a wanted loss of the injection is played.</summary>
     public InjectionLoss LossOfInjection { get; init; } = InjectionLoss.WrongSpot;
-
-    /// <summary>Registers this driver for every treatment mission.</summary>
-    public static void RegisterAll()
-    {
-        var driver = new TreatmentDriver();
-        foreach (var m in Missions)
-        {
-            AutoPlayer.RegisterDriver(m, driver);
-        }
-    }
 
     /// <inheritdoc />
     public IEnumerable<TouchFrame> Play(DriverContext context, bool wantWin)

@@ -4,9 +4,10 @@ using HospitalLadder.Game.core;
 using HospitalLadder.Game.minigames.drag;
 using HospitalLadder.Game.patients;
 using HospitalLadder.Game.patients.bodies;
+using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
 
-namespace HospitalLadder.Game.scenes.missions;
+namespace HospitalLadder.Game.minigames.drag.treatment;
 
 /// <summary>
 /// Shared steps of building one treatment set-up inside a room (room-local coordinates: floor centre at the origin,
@@ -94,7 +95,7 @@ internal sealed class TreatmentSetup
 
         var join = ModelKit.Group(Group, name + "Join", toolAt);
         join.Transform.LocalRotation = Transform.LookRotation(toolForward, MathF.Abs(Vector3.Dot(Vector3.Normalize(toolForward), Vector3.UnitY)) > 0.95f ? Vector3.UnitX : Vector3.UnitY);
-        var cam = TreatmentProps.CameraPoint(Group, name + "Camera", eye, look);
+        var cam = MissionProps.CameraPoint(Group, name + "Camera", eye, look);
 
         var point = new PointObject
         {
@@ -128,7 +129,7 @@ internal sealed class TreatmentSetup
     /// <summary>The mission's two camera views: looking at the scene, and while the tool is dragged.</summary>
     public void Cameras(Vector3 eye, Vector3 look, Vector3 dragEye, Vector3 dragLook)
     {
-        Controller.cameraPoint = TreatmentProps.CameraPoint(Group, "CameraPoint", eye, look);
-        Controller.cameraPointDrag = TreatmentProps.CameraPoint(Group, "CameraPointDrag", dragEye, dragLook);
+        Controller.cameraPoint = MissionProps.CameraPoint(Group, "CameraPoint", eye, look);
+        Controller.cameraPointDrag = MissionProps.CameraPoint(Group, "CameraPointDrag", dragEye, dragLook);
     }
 }

@@ -55,13 +55,24 @@ public sealed class AutoPlayerTests : StaticsReset
         Assert.Equal(0, player.ExitCode);
         Assert.Equal((3, 1, 0), (player.Won, player.Lost, player.Failed));
         var lines = Lines;
-        Assert.Equal(5, lines.Length);
+        Assert.Equal(7, lines.Length);
         for (var i = 0; i < 4; i++)
         {
             Assert.Matches(new Regex($@"^level {i + 1}: (Injection|DrugDosage) {(i == 3 ? "lose" : "win")} 0\.[4-6]s$"), lines[i]);
         }
 
-        Assert.Matches(new Regex(@"^autoplay: 4 levels, 3 won, 1 lost, 0 failed, \d+\.\d s$"), lines[4]);
+        // One line per mission type met, in the order they came up, with its wins and losses.
+        var levelLines = lines.Take(4).ToList();
+        var met = levelLines.Select(l => l.Split(' ')[2]).Distinct().ToList();
+        Assert.Equal(2, met.Count);
+        for (var m = 0; m < met.Count; m++)
+        {
+            var won = levelLines.Count(l => l.Contains($" {met[m]} win", StringComparison.Ordinal));
+            var lost = levelLines.Count(l => l.Contains($" {met[m]} lose", StringComparison.Ordinal));
+            Assert.Equal($"mission {met[m]}: {won} won, {lost} lost", lines[4 + m]);
+        }
+
+        Assert.Matches(new Regex(@"^autoplay: 4 levels, 3 won, 1 lost, 0 failed, \d+\.\d s$"), lines[6]);
         var record = scene.Find<GameManager>()!.playerStorageSO!.ConcretePlayer;
         Assert.Equal(4, record.TotalMissionCount);
         Assert.Equal(4, record.Level);

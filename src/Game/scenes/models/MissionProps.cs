@@ -89,11 +89,11 @@ internal static class MissionProps
         return o;
     }
 
-    /// <summary>A transform the camera can be sent to: at <paramref name="eye"/>, looking at <paramref name="target"/>.</summary>
-    public static Transform CameraPoint(SceneObject parent, string name, Vector3 eye, Vector3 target)
+    /// <summary>A transform the camera can be sent to, standing and looking as <paramref name="view"/> says.</summary>
+    public static Transform CameraPoint(SceneObject parent, string name, CameraView view)
     {
-        var o = ModelKit.Group(parent, name, eye);
-        o.Transform.LocalRotation = Transform.LookRotation(target - eye, Vector3.UnitY);
+        var o = ModelKit.Group(parent, name, view.Eye);
+        o.Transform.LocalRotation = Transform.LookRotation(view.Look - view.Eye, Vector3.UnitY);
         return o.Transform;
     }
 }

@@ -49,16 +49,7 @@ public sealed class TreatmentDriver : IMissionDriver
             yield return f;
         }
 
-        // The camera glides onto the mission's view; a player waits for it to stop before reaching for the tool,
-        // or the tool moves out from under the finger.
-        var camera = context.Scene.Find<CameraController>()?.Transform;
-        var view = game.cameraPoint;
-        foreach (var f in Touches.IdleUntil(() => camera is null || view is null || Settled(camera, view), SettleFrames))
-        {
-            yield return f;
-        }
-
-        foreach (var f in Touches.Idle(3))
+        foreach (var f in context.WaitForCamera(game.cameraPoint, SettleFrames))
         {
             yield return f;
         }
@@ -84,11 +75,6 @@ public sealed class TreatmentDriver : IMissionDriver
             yield return f;
         }
     }
-
-    /// <summary>Whether the camera stands on <paramref name="view"/> (within a millimetre and a fraction of a degree).</summary>
-    public static bool Settled(Transform camera, Transform view) =>
-        Vector3.Distance(camera.Position, view.Position) < 1e-3f
-        && MathF.Abs(Quaternion.Dot(camera.Rotation, view.Rotation)) > 0.999999f;
 
     /// <summary>The green spot, or the first red one.</summary>
     public static PointObject ChooseSpot(MiniGamePrickController game, bool wrong)

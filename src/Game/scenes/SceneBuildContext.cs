@@ -53,6 +53,10 @@ public sealed class SceneBuildContext
     /// <summary>The built-in player's driver of each mission type, filled by the mission modules.</summary>
     public MissionDrivers Drivers { get; } = new();
 
+    /// <summary>The model id the catalogue gives a room (what <see cref="TemplateRegistry.AddToRoom"/> takes), or null
+    /// when the catalogue has no such room.</summary>
+    public string? RoomModel(RoomType type) => MissionsStorage.rooms.Find(r => r.GetRoomType == type)?.RoomPrefabId;
+
     /// <summary>Models by id.</summary>
     public TemplateRegistry Templates { get; } = new();
 

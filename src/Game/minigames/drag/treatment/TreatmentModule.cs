@@ -41,8 +41,8 @@ public sealed class TreatmentModule : IMissionModule
             ctx.Templates.RegisterBody(t, () => StickmanBodies.Build(t));
         }
 
-        var admission = RoomModel(ctx, RoomType.AdmissionDepartment);
-        var dressing = RoomModel(ctx, RoomType.Dressing);
+        var admission = ctx.RoomModel(RoomType.AdmissionDepartment);
+        var dressing = ctx.RoomModel(RoomType.Dressing);
         if (admission is not null)
         {
             ctx.Templates.AddToRoom(admission, room =>
@@ -66,10 +66,6 @@ public sealed class TreatmentModule : IMissionModule
     public void Build(SceneBuildContext ctx)
     {
     }
-
-    /// <summary>The model id the catalogue gives a room, or null when the catalogue has no such room.</summary>
-    private static string? RoomModel(SceneBuildContext ctx, RoomType type) =>
-        ctx.MissionsStorage.rooms.Find(r => r.GetRoomType == type)?.RoomPrefabId;
 
     /// <summary>A vector in room-local coordinates, for readability at the call sites.</summary>
     internal static Vector3 V(float x, float y, float z) => new(x, y, z);

@@ -76,6 +76,5 @@ public sealed class SceneBuildContext
     /// <summary>The hospital root (rooms in a row along +Z, office on the negative side).</summary>
     public SceneObject HospitalRoot { get; set; } = null!;
 
-    /// <summary>The camera object.</summary>
     public SceneObject CameraObject { get; set; } = null!;
 }

@@ -15,7 +15,6 @@ namespace HospitalLadder.Game.ui;
 /// </summary>
 public partial class UIInfoPanelController
 {
-    /// <summary>The player storage.</summary>
     public PlayerStorage? playerStorageSO;
 
     /// <summary>The game parameters; <c>timeToInteractUI</c> times the pop-up and the effects.</summary>
@@ -45,7 +44,6 @@ public partial class UIInfoPanelController
     /// <summary>Saves and applies the switches, then closes.</summary>
     public Button? saveButton;
 
-    /// <summary>The pop-up.</summary>
     public RectTransform? settingsPanel;
 
     /// <summary>The pop-up's box, scaled in and out.</summary>

@@ -64,13 +64,11 @@ public sealed class MiniGamePrickController : MiniGameController
     /// <summary>True while the tool is on the correct spot and being applied.</summary>
     public bool IsUse => isUse;
 
-    /// <summary>The tool.</summary>
     public DragObject? Tool => dragObject;
 
     /// <summary>The candidate spots, in authored order.</summary>
     public IReadOnlyList<PointObject> Spots => pointObjects;
 
-    /// <summary>The patient.</summary>
     public StickmanController? Patient => stickmanPatient;
 
     /// <summary>The injection's mark: its local height is where the plunger must stop.</summary>

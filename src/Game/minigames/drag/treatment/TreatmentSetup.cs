@@ -41,7 +41,6 @@ internal sealed class TreatmentSetup
     /// <summary>The set-up's root (at the room's origin, unrotated, so its local frame is the room's).</summary>
     public SceneObject Group { get; }
 
-    /// <summary>The mini-game.</summary>
     public MiniGamePrickController Controller { get; }
 
     /// <summary>The markers shown only while the tool is dragged.</summary>

@@ -12,5 +12,7 @@ public static class ScenePartList
         new rooms.RoomsScenePart(),
         new shops.ShopsScenePart(),
         new minigames.drag.treatment.TreatmentModule(),
+        new minigames.buttons.catchpatients.CatchPatientsModule(),
+        new minigames.buttons.straitjackets.StraitjacketsModule(),
     };
 }

@@ -1,0 +1,113 @@
+using System.Numerics;
+using HospitalLadder.Engine.Physics;
+using HospitalLadder.Engine.Rendering;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.patients;
+using HospitalLadder.Game.scenes;
+using HospitalLadder.Game.scenes.models;
+
+namespace HospitalLadder.Game.minigames.buttons.catchpatients;
+
+/// <summary>
+/// The dark ward's set-up, in its origin's frame (x from the open side into the room, y up, z along the row): five
+/// dangerous patients standing about the floor, facing the open side, and the view point at the open side with the
+/// searchlight under the eye. The beam is a pale cone seen from just above its tip, with a warm light riding along
+/// it, so what it sweeps over lights up in the dark.
+/// </summary>
+internal static class CatchPatientsSetup
+{
+    /// <summary>Where the eye stands.</summary>
+    public static readonly Vector3 Eye = new(-2.45f, 2.0f, 0f);
+
+    /// <summary>The view at game start, in degrees: 30 down, straight into the ward (+x).</summary>
+    public static readonly Vector3 DefaultView = new(30f, 90f, 0f);
+
+    /// <summary>Where the patients stand: spread to both sides of the straight-ahead view, so the search turns.</summary>
+    public static readonly Vector3[] PatientSpots =
+    {
+        new(-0.3f, 0f, -1.15f),
+        new(0.7f, 0f, 0.25f),
+        new(1.5f, 0f, -0.55f),
+        new(0.1f, 0f, 1.2f),
+        new(1.7f, 0f, 1.0f),
+    };
+
+    /// <summary>The beam: its tip under and a little in front of the eye, its length and full opening.</summary>
+    public static readonly Vector3 BeamTip = new(0f, -0.35f, 0.25f);
+
+    public const float BeamLength = 7f;
+
+    public const float BeamAngle = 22f;
+
+    /// <summary>How far along the beam its light rides, and how far it reaches.</summary>
+    public const float BeamLightAt = 2.6f;
+
+    public const float BeamLightRange = 3.2f;
+
+    public static MiniGameCatchDangerousPatientsController Build(SceneBuildContext ctx, SceneObject origin)
+    {
+        var group = ModelKit.Group(origin, "CatchDangerousPatients");
+        var game = group.AddComponent<MiniGameCatchDangerousPatientsController>();
+        game.missionType = MissionType.CatchDangerousPatients;
+        game.missionsStorageSO = ctx.MissionsStorage;
+
+        var point = ModelKit.Group(group, "CameraPoint", Eye);
+        point.Transform.LocalEulerAngles = DefaultView;
+        var aim = ModelKit.Group(group, "CameraPointTarget", Eye);
+        game.cameraPoint = point.Transform;
+        game.cameraPointTarget = aim.Transform;
+        game.defaultEuelerCamera = DefaultView;
+        game.lightController = Searchlight(point);
+
+        for (var i = 0; i < PatientSpots.Length; i++)
+        {
+            game.stickmanControllers.Add(Patient(ctx, group, "Psix" + i, PatientSpots[i]));
+        }
+
+        return game;
+    }
+
+    private static LightController Searchlight(SceneObject point)
+    {
+        var beam = ModelKit.Group(point, "Searchlight", BeamTip);
+        beam.Layer = LayerMask.IgnoreRaycastLayer;
+        var cone = beam.AddComponent<ConeCollider>();
+        cone.Length = BeamLength;
+        cone.Angle = BeamAngle;
+        var light = beam.AddComponent<LightController>();
+
+        // The visible beam: the centred cone mesh (tip up its y) laid along +z, its tip on the cone's.
+        var radius = BeamLength * MathF.Tan(BeamAngle * 0.5f * MathF.PI / 180f);
+        var shape = ModelKit.Cone(beam, "Beam", new Vector3(0f, 0f, BeamLength * 0.5f), radius * 2f, BeamLength,
+            new Color(1f, 0.95f, 0.7f, 0.10f), new Vector3(-90f, 0f, 0f));
+        shape.Layer = LayerMask.IgnoreRaycastLayer;
+        var lamp = ModelKit.Group(beam, "BeamLight", new Vector3(0f, 0f, BeamLightAt));
+        var l = lamp.AddComponent<Light>();
+        l.Kind = LightKind.Point;
+        l.Color = new Color(1f, 0.9f, 0.6f);
+        l.Intensity = 1.6f;
+        l.Range = BeamLightRange;
+        return light;
+    }
+
+    private static StickmanController Patient(SceneBuildContext ctx, SceneObject group, string name, Vector3 at)
+    {
+        var slot = ModelKit.Group(group, name, at, new Vector3(0f, -90f, 0f));
+        slot.Tag = LightController.PsixTag;
+        var box = slot.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0.9f, 0f);
+        box.Size = new Vector3(0.6f, 1.8f, 0.45f);
+        var patient = new StickmanController
+        {
+            playerStorageSO = ctx.PlayerStorage,
+            stickmanStorageSO = ctx.StickmanStorage,
+            bodyModels = ctx.Templates.Body,
+            isPatient = true,
+            stickmanType = StickmanType.Psix,
+            stickmanAnimation = StickmanAnimation.Idle,
+        };
+        slot.AddComponent(patient);
+        return patient;
+    }
+}

@@ -46,6 +46,7 @@ public sealed class AutoPlayer
     private TouchFrame pending;
     private int pressFramesLeft;
     private SceneObject? playButton;
+    private string? cutShortBy;
 
     /// <summary>Creates a player for <paramref name="levels"/> levels on <paramref name="scene"/>, losing the share
     /// <paramref name="lossRate"/> of them on purpose (spread evenly), reporting to <paramref name="report"/>.</summary>
@@ -103,6 +104,26 @@ public sealed class AutoPlayer
 
     /// <summary>The reason the run failed, or null.</summary>
     public string? FailureReason { get; private set; }
+
+    /// <summary>
+    /// Ends the run before its levels are played, because something outside stopped it (<paramref name="reason"/>,
+    /// e.g. "SIGTERM"): the summary says how many levels were played, and the exit code is 1. Does nothing once the
+    /// run is over.
+    /// </summary>
+    public void CutShort(string reason)
+    {
+        ArgumentNullException.ThrowIfNull(reason);
+        if (phase == Phase.Done)
+        {
+            return;
+        }
+
+        StopDriving();
+        cutShortBy = reason;
+        FailureReason = $"cut short by {reason}";
+        ExitCode = 1;
+        Finish();
+    }
 
     /// <summary>Registers the driver of a mission type (a later registration replaces an earlier one).</summary>
     public static void RegisterDriver(MissionType missionType, IMissionDriver driver)
@@ -319,8 +340,9 @@ public sealed class AutoPlayer
         Mission.StartMission -= onMissionStarted;
         GameManager.LevelFinishAction -= onLevelFinished;
         scene.Input.SetTouch(false, default);
+        var cut = cutShortBy is null ? "" : $"cut short by {cutShortBy} after {levelIndex} of {levels} levels: ";
         Write(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: {levelIndex} levels, {Won} won, {Lost} lost, {Failed} failed, {scene.Time.RealTime:0.0} s"));
+            $"autoplay: {cut}{levelIndex} levels, {Won} won, {Lost} lost, {Failed} failed, {scene.Time.RealTime:0.0} s"));
         report.Flush();
     }
 

@@ -179,7 +179,7 @@ public partial class UIInfoPanelController
     }
 
     /// <summary>Writes the panel's flags into the record and applies them; starts the melody again when music is on.
-    /// The record reaches the store at the next save moment.</summary>
+    /// The Save button then has the record saved.</summary>
     public void SetSettings()
     {
         if (playerStorageSO is not null)
@@ -407,6 +407,7 @@ public partial class UIInfoPanelController
     {
         Click();
         SetSettings();
+        playerStorageSO?.RequestSave();
         SettingsDisplayStatus(false);
     }
 

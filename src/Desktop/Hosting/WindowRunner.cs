@@ -29,6 +29,7 @@ internal static class WindowRunner
         var frames = 0;
         var paused = false;
         var screenshotSaved = false;
+        var wasMinimised = false;
         while (true)
         {
             // --- update
@@ -43,6 +44,12 @@ internal static class WindowRunner
             }
 
             var minimised = Raylib.IsWindowMinimized();
+            if (minimised != wasMinimised)
+            {
+                wasMinimised = minimised;
+                services.Log.Info(minimised ? "The window was minimised: the game is paused." : "The window was restored.");
+            }
+
             var nowPaused = minimised || !Raylib.IsWindowFocused();
             if (nowPaused != paused)
             {

@@ -244,7 +244,13 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
                     return $"the value of \"{p.Name}\" is {p.Value.ValueKind}, not a string";
                 }
 
-                values[p.Name] = p.Value.GetString()!;
+                var value = p.Value.GetString()!;
+                if (!IsWholeText(p.Name) || !IsWholeText(value))
+                {
+                    return $"the entry \"{p.Name}\" holds half a character (a lone surrogate)";
+                }
+
+                values[p.Name] = value;
             }
 
             return null;
@@ -258,6 +264,24 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
             // A text escape that is no character (a lone surrogate).
             return $"a text that is not valid ({e.Message})";
         }
+    }
+
+    // Text that can be written back as UTF-8: no half of a surrogate pair on its own.
+    private static bool IsWholeText(string s)
+    {
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(s[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void MoveAside(string problem)

@@ -86,14 +86,14 @@ public sealed class FullDiskTests : IDisposable
         var path = dir.File(FileLog.DefaultFileName);
         using (var first = FileLog.OpenForRun(path, static () => DateTime.UtcNow))
         {
-            first.Info("the first run");
+            first.Write(LogLevel.Info, "the first run");
         }
 
         using (var second = FileLog.OpenForRun(path, static () => DateTime.UtcNow, maxBytes: 4096))
         {
             for (var i = 0; i < 1000; i++)
             {
-                second.Info($"entry {i} of a run that talks too much");
+                second.Write(LogLevel.Info, $"entry {i} of a run that talks too much");
             }
 
             Assert.True(second.Dropped > 900);

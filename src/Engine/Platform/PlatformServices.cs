@@ -89,10 +89,10 @@ public sealed class PlatformServices : IDisposable
         Directory.CreateDirectory(full);
         Func<DateTime> clock = static () => DateTime.UtcNow;
         var folderLock = DataFolderLock.Take(full);
-        FileLog? log = null;
+        ILog? log = null;
         try
         {
-            log = FileLog.OpenForRun(Path.Combine(full, FileLog.DefaultFileName), clock);
+            log = OpenLog(Path.Combine(full, FileLog.DefaultFileName), clock);
             var services = new PlatformServices(
                 new JsonFilePreferenceStore(Path.Combine(full, JsonFilePreferenceStore.DefaultFileName), log, clock),
                 audio,
@@ -108,9 +108,23 @@ public sealed class PlatformServices : IDisposable
         }
         catch
         {
-            log?.Dispose();
+            (log as IDisposable)?.Dispose();
             folderLock.Dispose();
             throw;
+        }
+    }
+
+    // A folder the game cannot write (read-only) still lets it play: the log is then dropped, and the store's own
+    // check tells the player that progress cannot be saved.
+    private static ILog OpenLog(string path, Func<DateTime> clock)
+    {
+        try
+        {
+            return FileLog.OpenForRun(path, clock);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new DiscardLog();
         }
     }
 

@@ -20,7 +20,9 @@ public static class DataFolderFiles
         return store.TryGetValue(Records.Key, out var text) ? RecordJson.Deserialize<Player>(text) : null;
     }
 
-    /// <summary>Every file of the folder with its bytes, to show that something changed nothing.</summary>
+    /// <summary>Every file of the folder with its bytes, to show that something changed nothing (the lock file is
+    /// named but not read: a running copy holds it).</summary>
     public static Dictionary<string, byte[]> Snapshot(string dataDir) =>
-        Directory.GetFiles(dataDir).ToDictionary(f => Path.GetFileName(f), f => File.ReadAllBytes(f));
+        Directory.GetFiles(dataDir).ToDictionary(f => Path.GetFileName(f),
+            f => Path.GetFileName(f) == DataFolderLock.FileName ? [] : File.ReadAllBytes(f));
 }

@@ -43,7 +43,8 @@ public sealed class CounterTests : IDisposable
 
         File.WriteAllBytes(dir.File(JsonFilePreferenceStore.DefaultFileName), Records.StoreWith(record.ToJsonString()));
 
-        var outcome = GameStart.Run(dir.Path, levels: 3);
+        // The built-in player keeps out of the shops here: a room bought would move the coins away from the limit.
+        var outcome = GameStart.Run(dir.Path, levels: 3, buyRooms: false);
 
         Assert.True(outcome.ExitCode == 0, outcome.Report);
         var saved = JsonNode.Parse(outcome.StoreAfter[Records.Key])!.AsObject();

@@ -1,3 +1,4 @@
+using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
 using HospitalLadder.Reliability.Tests.Support;
 using HospitalLadder.TestSupport;
@@ -66,12 +67,18 @@ public sealed class KillTests
             Assert.True(after.TotalMissionCount - before.TotalMissionCount >= reported, context);
             Assert.True(after.TotalMissionCount - before.TotalMissionCount <= reported + 1, context);
             Assert.True(after.Level - before.Level >= won, context);
-            // The coins of a reported win are paid before its line is written; the last one may still be on its way.
-            Assert.True(after.PlayerCoins - before.PlayerCoins >= 10 * Math.Max(0, won - 1), context + $", coins {before.PlayerCoins} to {after.PlayerCoins}");
+            // A win is paid (its coins, its place in the day) before its line is written; the last pay may still be on
+            // its way to the disk. Coins are spent in the shop too, so count the paid wins by the day's missions.
+            Assert.True(PaidWins(after) - PaidWins(before) >= Math.Max(0, won - 1), context + $", paid wins {PaidWins(before)} to {PaidWins(after)}");
             reportedInAll += reported;
             before = after;
         }
 
         return reportedInAll;
     }
+
+    private static long PaidWins(Player p) => (long)(p.PlayerCurrentDay - 1) * MissionsInDay + p.PlayerCurrentMission - 1;
+
+    private static readonly int MissionsInDay =
+        ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")).Game.GameBaseParameters.missionInDayCount;
 }

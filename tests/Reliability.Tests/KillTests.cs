@@ -80,5 +80,5 @@ public sealed class KillTests
     private static long PaidWins(Player p) => (long)(p.PlayerCurrentDay - 1) * MissionsInDay + p.PlayerCurrentMission - 1;
 
     private static readonly int MissionsInDay =
-        ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")).Game.GameBaseParameters.missionInDayCount;
+        ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")).Game.GameBaseParameters.MissionInDayCount;
 }

@@ -60,7 +60,7 @@ public sealed class ProgressSavingTests
         using var world = new ShopsWorld(saved: saved, store: store, wholeGame: true).Boot();
         var levelFinished = false;
         GameManager.LevelFinishAction += _ => levelFinished = true;
-        var autoplay = new AutoPlayer(world.Scene, 1, 0, TextWriter.Null);
+        var autoplay = new AutoPlayer(world.Scene, world.Ctx.Drivers, 1, 0, TextWriter.Null, buyRooms: false);
         for (var i = 0; i < 20000 && !levelFinished; i++)
         {
             autoplay.Frame(TouchRunner.FrameSeconds);

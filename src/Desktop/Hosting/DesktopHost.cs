@@ -4,6 +4,7 @@ using HospitalLadder.Desktop.Demo;
 using HospitalLadder.Desktop.Rendering;
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Game;
+using HospitalLadder.Game.showcase;
 using Raylib_cs;
 
 namespace HospitalLadder.Desktop.Hosting;
@@ -128,6 +129,8 @@ public static class DesktopHost
         var logPath = Path.Combine(services.DataDir ?? dataDir, FileLog.DefaultFileName);
         SceneRenderer? renderer = null;
         IHostedApp? app = null;
+        // The demo and the showcases keep no record: there is no progress of theirs to lose.
+        var savesProgress = !options.DemoScene && options.Showcase is null;
         int code;
         try
         {
@@ -137,15 +140,15 @@ public static class DesktopHost
                 log.Warning(audioFallback);
             }
 
-            if (!options.DemoScene && services.Preferences.SaveProblem is { } problem)
+            if (savesProgress && services.Preferences.SaveProblem is { } problem)
             {
                 // Known before the first level: say it now, not after a session of play.
                 stderr.WriteLine($"{Name}: {SaveProblemPrefix}{problem}");
             }
 
             var seed = options.Seed ?? Environment.TickCount;
-            app = options.DemoScene
-                ? new DemoApp(services, seed)
+            app = options.DemoScene ? new DemoApp(services, seed)
+                : options.Showcase is { } showcase ? new DemoApp(services, seed, ShowcaseList.All.Find(showcase)!.Build)
                 : new GameHostedApp(GameApp.Create(services, ToGameOptions(options, seed)));
             if (options.Headless)
             {
@@ -173,7 +176,7 @@ public static class DesktopHost
         }
 
         // The last save (at quit) decides: progress that did not reach the disk is never reported as success.
-        if (app is not null && !options.DemoScene && services.Preferences.SaveProblem is { } lost)
+        if (app is not null && savesProgress && services.Preferences.SaveProblem is { } lost)
         {
             stderr.WriteLine($"{Name}: {SaveProblemPrefix}{lost}");
             return ExitSaveFailed;

@@ -29,6 +29,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly PictureCache pictures = new();
     private readonly UiPass ui;
     private readonly List<MeshRenderer> pictureRenderers = new();
+    private readonly Light?[] chosenLights = new Light?[LitShader.MaxPointLights];
+    private readonly float[] chosenKeys = new float[LitShader.MaxPointLights];
     private bool disposed;
 
     /// <summary>Loads the shader, meshes and fonts (content/fonts); needs an open window.</summary>
@@ -123,9 +125,9 @@ public sealed class SceneRenderer : IDisposable
     private void DrawWorld(Scene scene, EngineCamera camera, float aspect)
     {
         var rendering = scene.Rendering;
-        SetLights(rendering);
-        world.Clear();
         var eye = camera.Transform.Position;
+        SetLights(rendering, eye);
+        world.Clear();
         var forward = camera.Transform.Forward;
         var renderers = rendering.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -137,22 +139,51 @@ public sealed class SceneRenderer : IDisposable
         world.Draw(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
     }
 
-    private void SetLights(RenderWorld rendering)
+    private void SetLights(RenderWorld rendering, Vector3 eye)
     {
         var sun = rendering.MainDirectionalLight;
         var sunDir = sun?.Direction ?? DefaultSunDirection;
         var sunColor = sun is null ? new Vector3(0.55f) : ToVector3(sun.Color) * sun.Intensity;
         shader.SetFrame(sunDir, sunColor, ToVector3(rendering.AmbientSky), ToVector3(rendering.AmbientEquator),
             ToVector3(rendering.AmbientGround), (float)(rendering.Scene.Time.RealTime % 3600.0));
+
+        // The shader adds up only a few point lights: take those whose reach comes nearest the eye (a searchlight
+        // switched on last must not lose its place to the lamps of rooms far down the row).
         var count = 0;
         var lights = rendering.Lights;
-        for (var i = 0; i < lights.Count && count < LitShader.MaxPointLights; i++)
+        for (var i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
-            if (l.Kind == LightKind.Point && l.Intensity > 0f && l.Range > 0f)
+            if (l.Kind != LightKind.Point || !(l.Intensity > 0f) || !(l.Range > 0f))
             {
-                shader.SetPointLight(count++, l.Transform.Position, ToVector3(l.Color) * l.Intensity, l.Range);
+                continue;
             }
+
+            var key = Vector3.Distance(eye, l.Transform.Position) - l.Range;
+            var at = count < LitShader.MaxPointLights ? count++ : LitShader.MaxPointLights;
+            while (at > 0 && chosenKeys[at - 1] > key)
+            {
+                if (at < LitShader.MaxPointLights)
+                {
+                    chosenLights[at] = chosenLights[at - 1];
+                    chosenKeys[at] = chosenKeys[at - 1];
+                }
+
+                at--;
+            }
+
+            if (at < LitShader.MaxPointLights)
+            {
+                chosenLights[at] = l;
+                chosenKeys[at] = key;
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var l = chosenLights[i]!;
+            shader.SetPointLight(i, l.Transform.Position, ToVector3(l.Color) * l.Intensity, l.Range);
+            chosenLights[i] = null;
         }
 
         shader.UploadPointLights(count);
@@ -240,7 +271,7 @@ public sealed class SceneRenderer : IDisposable
 
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        SetLights(rendering);
+        SetLights(rendering, view.Eye);
         world.Clear();
         foreach (var r in pictureRenderers)
         {

@@ -24,10 +24,10 @@ public sealed class LightController : SceneComponent
     public const string BreathingFlag = "Breathing";
 
     /// <summary>Glow of a found patient.</summary>
-    public Color colorPsixFinded = new(1f, 0.85f, 0.35f, 0.7f);
+    public Color colorPsixFinded = new(1f, 0.82f, 0.3f, 0.8f);
 
     /// <summary>Glow of a patient still to be found.</summary>
-    public Color colorPsixDefault = new(0.55f, 0.75f, 1f, 0.3f);
+    public Color colorPsixDefault = new(0.45f, 0.7f, 1f, 0.45f);
 
     /// <summary>The patient the cone met most recently.</summary>
     public StickmanController? stickmanController;

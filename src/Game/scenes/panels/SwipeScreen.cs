@@ -40,22 +40,22 @@ internal static class SwipeScreen
         var level = UiKit.Label(levelBadge.SceneObject, "CurrencyLevel", "", UiStyle.SmallSize * 1.15f, UiStyle.MintDeep, UiKit.Center,
             Vector2.Zero, new Vector2(300f, 66f), TextAlignment.Center, bold: true);
 
-        // The countdown: a pill with the seconds and a clock-coloured bar draining beneath them.
-        var timer = UiKit.Node(container, "ContainerTimer", UiKit.Top, new Vector2(0f, -300f), new Vector2(560f, 150f));
-        var timerPill = UiKit.Shape(timer, "Pill", UiKit.PillSprite, UiStyle.WarmWhite, UiKit.Top, Vector2.Zero, new Vector2(300f, 90f));
+        // One row under the title card: the countdown on the left (seconds over a draining bar), the found-patient
+        // icons on the right. Nothing else sits at the top, so the scene below the row stays in view.
+        var timer = UiKit.Node(container, "ContainerTimer", UiKit.Top, new Vector2(-300f, -285f), new Vector2(300f, 124f));
+        var timerPill = UiKit.Shape(timer, "Pill", UiKit.PillSprite, UiStyle.WarmWhite, UiKit.Top, Vector2.Zero, new Vector2(260f, 80f));
         var seconds = UiKit.Label(timerPill.SceneObject, "TextSecond", "10 sec", UiStyle.BodySize * 1.1f, UiStyle.CoralDeep, UiKit.Center,
-            Vector2.Zero, new Vector2(280f, 84f), TextAlignment.Center, bold: true);
-        var bar = UiKit.ProgressBar(timer, "ImageSecondFill", UiStyle.Coral, UiKit.Bottom, new Vector2(0f, 6f), new Vector2(560f, 36f));
+            Vector2.Zero, new Vector2(240f, 76f), TextAlignment.Center, bold: true);
+        var bar = UiKit.ProgressBar(timer, "ImageSecondFill", UiStyle.Coral, UiKit.Bottom, new Vector2(0f, 4f), new Vector2(280f, 30f));
         bar.Value = 1f;
 
-        // The found-patient icons, under the countdown.
-        var row = UiKit.Node(container, "ContainerDangerous", UiKit.Top, new Vector2(0f, -470f), new Vector2(DangerousIcons * 130f, 120f));
+        var row = UiKit.Node(container, "ContainerDangerous", UiKit.Top, new Vector2(170f, -285f), new Vector2(DangerousIcons * 112f, 112f));
         var icons = new Image[DangerousIcons];
         for (var i = 0; i < DangerousIcons; i++)
         {
-            var x = (i - (DangerousIcons - 1) * 0.5f) * 130f;
-            var disc = UiKit.Shape(row, "ImageDangerous" + i, Sprite.Circle, NotFound, UiKit.Center, new Vector2(x, 0f), new Vector2(108f, 108f));
-            UiKit.Icon(disc.SceneObject, "Mark", SpriteIcons.Attention, Color.White, UiKit.Center, Vector2.Zero, 64f);
+            var x = (i - (DangerousIcons - 1) * 0.5f) * 112f;
+            var disc = UiKit.Shape(row, "ImageDangerous" + i, Sprite.Circle, NotFound, UiKit.Center, new Vector2(x, 0f), new Vector2(96f, 96f));
+            UiKit.Icon(disc.SceneObject, "Mark", SpriteIcons.Attention, Color.White, UiKit.Center, Vector2.Zero, 58f);
             icons[i] = disc;
         }
 

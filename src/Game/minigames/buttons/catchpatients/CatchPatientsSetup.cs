@@ -17,33 +17,38 @@ namespace HospitalLadder.Game.minigames.buttons.catchpatients;
 /// </summary>
 internal static class CatchPatientsSetup
 {
-    /// <summary>Where the eye stands.</summary>
-    public static readonly Vector3 Eye = new(-2.45f, 2.0f, 0f);
+    /// <summary>Where the eye stands: high enough that, 30 degrees down, the patients' heads stand clear of the
+    /// title card and the countdown at the top of the window.</summary>
+    public static readonly Vector3 Eye = new(-2.45f, 2.95f, 0f);
 
     /// <summary>The view at game start, in degrees: 30 down, straight into the ward (+x).</summary>
     public static readonly Vector3 DefaultView = new(30f, 90f, 0f);
 
-    /// <summary>Where the patients stand: spread to both sides of the straight-ahead view, so the search turns.</summary>
+    /// <summary>Where the patients stand: all off the straight-ahead beam (so nobody is found before the search
+    /// starts), some at the edges of a narrow window's view and some beyond them, on both sides.</summary>
     public static readonly Vector3[] PatientSpots =
     {
-        new(-0.3f, 0f, -1.15f),
-        new(0.7f, 0f, 0.25f),
-        new(1.5f, 0f, -0.55f),
-        new(0.1f, 0f, 1.2f),
-        new(1.7f, 0f, 1.0f),
+        new(0.15f, 0f, -1.45f),
+        new(1.2f, 0f, -1.25f),
+        new(2.3f, 0f, 1.45f),
+        new(0.5f, 0f, 1.3f),
+        new(2.9f, 0f, -1.45f),
     };
 
-    /// <summary>The beam: its tip under and a little in front of the eye, its length and full opening.</summary>
+    /// <summary>The beam: its tip under and a little in front of the eye, its length and full opening, and how much
+    /// flatter than the view it shines (so it runs through the patients' bodies rather than into the floor).</summary>
     public static readonly Vector3 BeamTip = new(0f, -0.35f, 0.25f);
+
+    public const float BeamLift = 14f;
 
     public const float BeamLength = 7f;
 
-    public const float BeamAngle = 22f;
+    public const float BeamAngle = 20f;
 
     /// <summary>How far along the beam its light rides, and how far it reaches.</summary>
-    public const float BeamLightAt = 2.6f;
+    public const float BeamLightAt = 3.2f;
 
-    public const float BeamLightRange = 3.2f;
+    public const float BeamLightRange = 3.4f;
 
     public static MiniGameCatchDangerousPatientsController Build(SceneBuildContext ctx, SceneObject origin)
     {
@@ -70,7 +75,7 @@ internal static class CatchPatientsSetup
 
     private static LightController Searchlight(SceneObject point)
     {
-        var beam = ModelKit.Group(point, "Searchlight", BeamTip);
+        var beam = ModelKit.Group(point, "Searchlight", BeamTip, new Vector3(-BeamLift, 0f, 0f));
         beam.Layer = LayerMask.IgnoreRaycastLayer;
         var cone = beam.AddComponent<ConeCollider>();
         cone.Length = BeamLength;
@@ -80,7 +85,7 @@ internal static class CatchPatientsSetup
         // The visible beam: the centred cone mesh (tip up its y) laid along +z, its tip on the cone's.
         var radius = BeamLength * MathF.Tan(BeamAngle * 0.5f * MathF.PI / 180f);
         var shape = ModelKit.Cone(beam, "Beam", new Vector3(0f, 0f, BeamLength * 0.5f), radius * 2f, BeamLength,
-            new Color(1f, 0.95f, 0.7f, 0.10f), new Vector3(-90f, 0f, 0f));
+            new Color(1f, 0.95f, 0.7f, 0.16f), new Vector3(-90f, 0f, 0f));
         shape.Layer = LayerMask.IgnoreRaycastLayer;
         var lamp = ModelKit.Group(beam, "BeamLight", new Vector3(0f, 0f, BeamLightAt));
         var l = lamp.AddComponent<Light>();

@@ -54,9 +54,13 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
 
     /// <summary>The ward's ambient from above and below while dark (the equator goes black). The renderer weighs the
     /// three ambient colours alike, so a black equator alone would leave floors and heads in full light.</summary>
-    internal Color darkSkyColor = new(0.10f, 0.11f, 0.16f);
+    internal Color darkSkyColor = new(0.13f, 0.14f, 0.2f);
 
     internal Color darkGroundColor = new(0.04f, 0.04f, 0.06f);
+
+    /// <summary>The floor of the beckoning pulse of a patient still to be found, so its glow never fades out in the
+    /// dark between two pulses.</summary>
+    internal float unfoundGlowFloor = 0.35f;
 
     private Color saveSkyColor;
     private Color saveGroundColor;
@@ -114,6 +118,7 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
             patient.IsUsed = false;
             SetTouchable(patient, true);
             GlowMaterial.Set(patient.Renderer, glow, GlowMaterial.Pulsing);
+            GlowMaterial.SetMinPulse(patient.Renderer, unfoundGlowFloor);
         }
 
         if (stickmanControllers.Count > 0)

@@ -8,9 +8,9 @@ namespace HospitalLadder.Game.scenes.missions;
 
 /// <summary>
 /// The bedside treatment missions: the temperature and the injection in the admission department, the dressing
-/// and the ointment in the dressing room, each with its patient, tool tray, spots and camera views; and the body
-/// model of every skin. Each room keeps its middle free for these: one set-up on the near half of the row (z &lt; 0),
-/// one on the far half, both between x = -1.3 and 1.5.
+/// and the ointment in the dressing room, each with its patient, tool tray, spots and camera views. Each room keeps
+/// its middle free for these: one set-up on the near half of the row (z &lt; 0), one on the far half, both between
+/// x = -1.3 and 1.5.
 /// </summary>
 public sealed class TreatmentScenePart : IScenePart
 {
@@ -24,12 +24,6 @@ public sealed class TreatmentScenePart : IScenePart
     public void Register(SceneBuildContext ctx)
     {
         autoplay.drivers.TreatmentDriver.RegisterAll();
-        foreach (var type in StickmanBodies.Types)
-        {
-            var t = type;
-            ctx.Templates.RegisterBody(t, () => StickmanBodies.Build(t));
-        }
-
         var admission = RoomModel(ctx, RoomType.AdmissionDepartment);
         var dressing = RoomModel(ctx, RoomType.Dressing);
         if (admission is not null)

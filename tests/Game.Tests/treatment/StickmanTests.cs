@@ -151,7 +151,7 @@ public sealed class StickmanTests : StaticsReset
             Assert.DoesNotContain("HeadMirror", patientParts);
             Assert.DoesNotContain("IdBadge", patientParts);
             // The same person: everything worn on the head stays, hair, glasses and all.
-            var head = BodyRigParts(patient.CurrentSkin, "Head").Where(n => n != "HeadMirror" && n != "MirrorBand");
+            var head = BodyRigParts(patient.CurrentSkin, "Head");
             Assert.All(head, part => Assert.Contains(part, staffParts));
             Assert.NotNull(staff.StickmanObject!.GetPointToMove);
         }

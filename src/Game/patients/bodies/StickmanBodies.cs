@@ -35,7 +35,7 @@ public static class StickmanBodies
     public static IEnumerable<StickmanType> Types => Enum.GetValues<StickmanType>().Where(t => t != StickmanType.Random);
 
     /// <summary>Height of the centre of the prescription bubble above the feet.</summary>
-    public const float ReceptHeight = 2.2f;
+    public const float ReceptHeight = 2.45f;
 
     /// <summary>The scrubs colour of the staff uniform.</summary>
     public static readonly Color Scrubs = Color.FromHex("#2F8F8A");
@@ -159,19 +159,20 @@ public static class StickmanBodies
         }
     }
 
-    /// <summary>White coat with lapels open on the skin's own shirt colour, an ID badge on a lanyard, a head mirror.</summary>
+    /// <summary>White coat with lapels open on a V of the skin's own shirt colour, an ID badge on a lanyard, and a
+    /// small head mirror at the hairline.</summary>
     private static void StaffUniform(BodyRig r, Color shirt)
     {
-        ModelKit.Cone(r.Chest, "Collar", new Vector3(0f, 0.47f, 0.135f), 0.2f, 0.22f, shirt, new Vector3(180f, 0f, 0f));
-        ModelKit.Box(r.Chest, "LapelL", new Vector3(-0.075f, 0.42f, 0.146f), new Vector3(0.06f, 0.24f, 0.02f), Palette.Steel, new Vector3(0f, 0f, -22f));
-        ModelKit.Box(r.Chest, "LapelR", new Vector3(0.075f, 0.42f, 0.146f), new Vector3(0.06f, 0.24f, 0.02f), Palette.Steel, new Vector3(0f, 0f, 22f));
+        ModelKit.Box(r.Chest, "Collar", new Vector3(0f, 0.5f, 0.138f), new Vector3(0.13f, 0.13f, 0.012f), shirt, new Vector3(0f, 0f, 45f));
+        ModelKit.Box(r.Chest, "LapelL", new Vector3(-0.07f, 0.43f, 0.146f), new Vector3(0.05f, 0.22f, 0.015f), Palette.Steel, new Vector3(0f, 0f, -24f));
+        ModelKit.Box(r.Chest, "LapelR", new Vector3(0.07f, 0.43f, 0.146f), new Vector3(0.05f, 0.22f, 0.015f), Palette.Steel, new Vector3(0f, 0f, 24f));
         ModelKit.Box(r.Chest, "CoatSeam", new Vector3(0f, 0.15f, 0.143f), new Vector3(0.015f, 0.3f, 0.01f), Palette.Steel);
         ModelKit.RoundedBox(r.Hips, "CoatTails", new Vector3(0f, -0.2f, 0f), new Vector3(0.5f, 0.4f, 0.31f), 0.06f, Palette.CoolWhite);
-        ModelKit.Torus(r.Chest, "Lanyard", new Vector3(0f, 0.46f, 0.04f), 0.3f, Palette.Coral, new Vector3(35f, 0f, 0f));
+        ModelKit.Box(r.Chest, "Lanyard", new Vector3(0.1f, 0.45f, 0.147f), new Vector3(0.025f, 0.2f, 0.01f), Palette.Coral, new Vector3(0f, 0f, -12f));
         ModelKit.RoundedBox(r.Chest, "IdBadge", new Vector3(0.13f, 0.3f, 0.15f), new Vector3(0.13f, 0.16f, 0.015f), 0.015f, Palette.Sky);
         ModelKit.Box(r.Chest, "IdBadgeStripe", new Vector3(0.13f, 0.34f, 0.158f), new Vector3(0.11f, 0.03f, 0.005f), Palette.Coral);
-        ModelKit.Torus(r.Head, "MirrorBand", StickmanBodies.HeadCentre + new Vector3(0f, 0.06f, 0f), 0.45f, Palette.Charcoal, new Vector3(-8f, 0f, 0f));
-        ModelKit.Cylinder(r.Head, "HeadMirror", StickmanBodies.HeadCentre + new Vector3(0f, 0.13f, 0.22f), 0.16f, 0.03f, Palette.Steel, new Vector3(75f, 0f, 0f));
+        ModelKit.Cylinder(r.Head, "HeadMirror", StickmanBodies.HeadCentre + new Vector3(0.07f, 0.15f, 0.17f), 0.12f, 0.025f, Palette.Steel, new Vector3(60f, 0f, 0f));
+        ModelKit.Cylinder(r.Head, "HeadMirrorRim", StickmanBodies.HeadCentre + new Vector3(0.07f, 0.149f, 0.168f), 0.14f, 0.02f, Palette.Charcoal, new Vector3(60f, 0f, 0f));
     }
 
     private static void Share(SceneObject part, Material material)

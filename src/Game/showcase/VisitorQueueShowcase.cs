@@ -1,0 +1,54 @@
+using System.Numerics;
+using HospitalLadder.Engine.Rendering;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.minigames.drag;
+using HospitalLadder.Game.scenes.models;
+
+namespace HospitalLadder.Game.showcase;
+
+/// <summary>
+/// A counter seen from behind, as the prescription mission sees it, with three visitors queueing in front. In a
+/// loop: the visitor at the counter shows its request and talks, leaves (a goodbye and a right turn, or
+/// disappointment and a left turn), and the next one walks up while it is still walking off.
+/// </summary>
+public static class VisitorQueueShowcase
+{
+    /// <summary>The counter spot, in the queue's frame (the queue faces the counter along +Z).</summary>
+    public static readonly Vector3 CounterSpot = Vector3.Zero;
+
+    /// <summary>Builds the showcase.</summary>
+    public static void Build(Scene scene)
+    {
+        var stage = VisitorStage.Build(scene, new Vector3(0f, 3.1f, 4.3f), new Vector3(-0.3f, 0.95f, -0.9f), 50f);
+        var root = stage.Root;
+        var counter = ModelKit.Group(root, "Counter", new Vector3(0f, 0f, 0.85f));
+        ModelKit.RoundedBox(counter, "Body", new Vector3(0f, 0.5f, 0f), new Vector3(2.6f, 1f, 0.6f), 0.05f, Palette.WarmWhite);
+        ModelKit.RoundedBox(counter, "Front", new Vector3(0f, 0.55f, -0.31f), new Vector3(2.5f, 0.9f, 0.04f), 0.02f, Palette.Coral);
+        ModelKit.RoundedBox(counter, "Top", new Vector3(0f, 1.04f, 0.02f), new Vector3(2.8f, 0.08f, 0.75f), 0.03f, Palette.Wood);
+
+        var queue = ModelKit.Group(root, "Queue");
+        var visitors = new List<StickmanVisitorController>();
+        // The queue bends off to the right of the picture (-X), so the waiting visitors stay in view.
+        var spots = new[] { CounterSpot, new Vector3(-0.8f, 0f, -1.0f), new Vector3(-1.5f, 0f, -2.0f) };
+        var types = new[] { StickmanType.Cowboy, StickmanType.Retiree, StickmanType.Hipster };
+        var owner = queue.AddComponent<VisitorQueueShowcaseController>();
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var avatar = stage.Person(queue, "Visitor" + i, types[i], true, spots[i]);
+            var visitor = avatar.SceneObject.AddComponent(new StickmanVisitorController
+            {
+                stickmanController = avatar,
+                controller = owner,
+                indexInQueue = i == 0 ? 1 : 2,
+                spriteTube = Sprite.Icon(SpriteIcons.Heart),
+                spriteBottle = Sprite.Icon(SpriteIcons.Star),
+                spritePill = Sprite.Icon(SpriteIcons.Check),
+                defaultSprite = Sprite.Icon(SpriteIcons.Attention),
+            });
+            visitors.Add(visitor);
+        }
+
+        owner.Set(visitors, queue.Transform.TransformPoint(CounterSpot));
+    }
+}

@@ -62,6 +62,15 @@ public sealed class TreatmentWorld : IDisposable
         Harness.Step(2);
         var game = Game(mission);
         Assert.True(game.IsStarted, $"{mission} did not start from the play button");
+
+        // As a player (and the built-in one) does, reach for the tool once the view has arrived: the camera may
+        // have a long way to glide down the row.
+        var camera = Scene.Find<Engine.Rendering.Camera>()!.Transform;
+        for (var i = 0; i < 300 && !autoplay.drivers.TreatmentDriver.Settled(camera, game.cameraPoint!); i++)
+        {
+            Harness.Step();
+        }
+
         return game;
     }
 

@@ -30,8 +30,8 @@ public sealed class TreatmentScenePart : IScenePart
         {
             ctx.Templates.AddToRoom(admission, room =>
             {
-                TemperatureSetups.Temperature(ctx, room, NearZ);
-                TemperatureSetups.Injection(ctx, room, FarZ);
+                InSlot(room, MissionType.TemperatureMeasurement, NearZ, z => TemperatureSetups.Temperature(ctx, room, z));
+                InSlot(room, MissionType.Injection, FarZ, z => TemperatureSetups.Injection(ctx, room, z));
             });
         }
 
@@ -39,8 +39,8 @@ public sealed class TreatmentScenePart : IScenePart
         {
             ctx.Templates.AddToRoom(dressing, room =>
             {
-                DressingSetups.Dressing(ctx, room, NearZ);
-                DressingSetups.Ointment(ctx, room, FarZ);
+                InSlot(room, MissionType.DressingAWound, NearZ, z => DressingSetups.Dressing(ctx, room, z));
+                InSlot(room, MissionType.ApplyingOintment, FarZ, z => DressingSetups.Ointment(ctx, room, z));
             });
         }
     }
@@ -48,6 +48,42 @@ public sealed class TreatmentScenePart : IScenePart
     /// <inheritdoc />
     public void Build(SceneBuildContext ctx)
     {
+    }
+
+    /// <summary>Builds a set-up in its mission's bay (at <paramref name="fallbackZ"/> when the room has no slot for it)
+    /// and lists the set-up's camera points with the slot.</summary>
+    private static void InSlot(SceneObject room, MissionType mission, float fallbackZ, Action<float> build)
+    {
+        var slot = rooms.RoomSpace.SlotOf(room, mission);
+        build(slot?.Transform.LocalPosition.Z ?? fallbackZ);
+        if (slot is null)
+        {
+            return;
+        }
+
+        foreach (var game in room.GetComponentsInChildren<minigames.drag.MiniGamePrickController>(includeInactive: true))
+        {
+            if (game.GetMissionType() != mission)
+            {
+                continue;
+            }
+
+            foreach (var point in new[] { game.cameraPoint, game.cameraPointDrag })
+            {
+                if (point is not null)
+                {
+                    slot.AddCameraPoint(point);
+                }
+            }
+
+            foreach (var spot in game.pointObjects)
+            {
+                if (spot.pointCamera is not null)
+                {
+                    slot.AddCameraPoint(spot.pointCamera);
+                }
+            }
+        }
     }
 
     /// <summary>The model id the catalogue gives a room, or null when the catalogue has no such room.</summary>

@@ -38,7 +38,7 @@ public sealed class RoomSpaceTests : IDisposable
             Assert.All(slots, s => Assert.Same(s.CameraPoint, s.CameraPoints[0]));
             if (slots.Count > 1)
             {
-                Assert.True(catalogue[i].roomSize >= RoomSpace.LengthFor(slots.Count), $"{catalogue[i].roomType} is too short for its bays");
+                Assert.True(catalogue[i].roomSize >= RoomSpace.LengthFor(slots.Select(s => s.Mission).ToList()), $"{catalogue[i].roomType} is too short for its bays");
             }
         }
 
@@ -95,6 +95,35 @@ public sealed class RoomSpaceTests : IDisposable
             // Its own views are listed with the slot, so the view check above covers them.
             Assert.Contains(game.cameraPoint!, slot.CameraPoints);
         }
+    }
+
+    [Theory]
+    [InlineData(MissionType.PrescriptionOfDrugs)]
+    [InlineData(MissionType.CheckChange)]
+    public void A_visitor_queue_fits_its_bay_waiting_walking_up_and_walking_off(MissionType mission)
+    {
+        var slot = Slot(mission);
+        var queue = VisitorQueueSetup.Build(world.Ctx, slot, 3, null, isTake: false, [StickmanType.Cowboy, StickmanType.Girl],
+            patients: mission != MissionType.CheckChange, leavesBothWays: mission == MissionType.CheckChange);
+        world.Harness.Step(2);
+        Assert.Equal([1, 2, 2], queue.Visitors.Select(v => v.IndexInQueue));
+        Assert.Equal(queue.PointFirstQueue.Position, queue.Visitors[0].Transform.Position);
+        // They face the camera across the counter.
+        Assert.True(Vector3.Dot(queue.Visitors[0].Transform.Forward, -slot.CameraPoint.Forward) > 0.9f);
+        var frame = queue.Frame.Transform;
+        var places = queue.Visitors.Select(v => v.Transform.Position)
+            .Concat(mission == MissionType.CheckChange
+                ? [frame.TransformPoint(new Vector3(3f, 0f, 0f)), frame.TransformPoint(new Vector3(-3f, 0f, 0f))]
+                : [frame.TransformPoint(new Vector3(3f, 0f, 0f))]);
+        foreach (var p in places)
+        {
+            var local = slot.Transform.InverseTransformPoint(p);
+            // A body is about 0.6 across.
+            Assert.InRange(local.Z, slot.BoundsMin.Z + 0.29f, slot.BoundsMax.Z - 0.29f);
+            Assert.InRange(local.X, slot.BoundsMin.X + 0.3f, slot.BoundsMax.X - 0.3f);
+        }
+
+        Assert.Equal(mission == MissionType.CheckChange ? "Staff Girl" : "Stickman Girl", queue.Visitors[2].StickmanController!.CurrentSkin!.Name);
     }
 
     public static TheoryData<MissionType, string, Vector3> Anchors => new()

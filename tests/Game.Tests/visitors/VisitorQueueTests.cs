@@ -92,8 +92,11 @@ public sealed class VisitorQueueTests : StaticsReset
         Assert.Equal(Math.Sign(turn), Math.Sign(x));
         Assert.True(atCounter.StickmanController!.CurrentAnimator!.GetBool("Walking"));
 
+        Assert.True(atCounter.StickmanController!.CurrentSkin!.ActiveSelf);
         Advance(2.2f);
         Assert.Equal(fall ? -3f : 3f, atCounter.Transform.LocalPosition.X, 2);
+        // Out of the way at the end of the walk, it is gone until the next start shows it again.
+        Assert.False(atCounter.StickmanController!.CurrentSkin!.ActiveSelf);
         Assert.Equal(start.Z, atCounter.Transform.LocalPosition.Z, 3);
         Assert.All(VisitorFlags, f => Assert.False(atCounter.StickmanController!.CurrentAnimator!.GetBool(f)));
     }

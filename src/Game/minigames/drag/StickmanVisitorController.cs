@@ -247,6 +247,9 @@ public sealed class StickmanVisitorController : SceneComponent
     {
         walkOff = null;
         PlayAnimation("Walking", false);
+
+        // Out of the way at the side of the bay: gone, until the next mission start shows every visitor again.
+        SetActiveBody(false);
     }
 
     /// <summary>Sets a flag so that its clip plays from now on, even if the flag was already on: the visitor still

@@ -16,7 +16,8 @@ namespace HospitalLadder.Game.scenes.rooms;
 /// </summary>
 public static class RoomSpace
 {
-    /// <summary>The narrowest bay that keeps a set-up clear of its neighbours' views, in scene units.</summary>
+    /// <summary>The narrowest bay that keeps a set-up clear of its neighbours' views, in scene units (wider bays:
+    /// <see cref="BayWidthOf"/>).</summary>
     public const float MinBayWidth = 3.1f;
 
     /// <summary>Thickness of a partition wall.</summary>
@@ -43,29 +44,63 @@ public static class RoomSpace
     /// <summary>Clearance kept between a set-up and a partition or end wall, along the row.</summary>
     private const float SideClearance = 0.12f;
 
-    /// <summary>The row length a room needs for <paramref name="missionCount"/> bays of at least <see cref="MinBayWidth"/>.</summary>
-    public static float LengthFor(int missionCount) =>
-        missionCount <= 1 ? 0f : missionCount * MinBayWidth + 2f * RoomShell.WallThickness;
-
-    /// <summary>The bays of a room of the given extent with <paramref name="count"/> missions: centre and width along the row.</summary>
-    internal static (float Centre, float Width)[] Bays(RoomExtent extent, int count)
+    /// <summary>
+    /// The narrowest bay a mission needs. A visitor queue's leaving walks 3 to the side: the prescription counter's
+    /// visitors all leave one way, the reception desk's either way (accepted or turned away), so their bays are wider.
+    /// </summary>
+    public static float BayWidthOf(MissionType mission) => mission switch
     {
-        var n = Math.Max(1, count);
-        var start = extent.Start + RoomShell.WallThickness;
-        var width = (extent.Length - 2f * RoomShell.WallThickness) / n;
+        MissionType.PrescriptionOfDrugs => 4.0f,
+        MissionType.CheckChange => 7.0f,
+        _ => MinBayWidth,
+    };
+
+    /// <summary>The row length a room needs for its missions' bays (0 for a room of one mission, which is one bay).</summary>
+    public static float LengthFor(IReadOnlyList<MissionType> missions)
+    {
+        ArgumentNullException.ThrowIfNull(missions);
+        if (missions.Count <= 1)
+        {
+            return 0f;
+        }
+
+        var sum = 0f;
+        foreach (var m in missions)
+        {
+            sum += BayWidthOf(m);
+        }
+
+        return sum + 2f * RoomShell.WallThickness;
+    }
+
+    /// <summary>The bays of a room of the given extent: centre and width along the row, one per mission, sharing
+    /// the room's inner length in proportion to the widths they need.</summary>
+    internal static (float Centre, float Width)[] Bays(RoomExtent extent, IReadOnlyList<MissionType> missions)
+    {
+        var n = Math.Max(1, missions.Count);
+        var inner = extent.Length - 2f * RoomShell.WallThickness;
+        var need = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            need += i < missions.Count ? BayWidthOf(missions[i]) : MinBayWidth;
+        }
+
+        var at = extent.Start + RoomShell.WallThickness;
         var bays = new (float, float)[n];
         for (var i = 0; i < n; i++)
         {
-            bays[i] = (start + (i + 0.5f) * width, width);
+            var width = inner * (i < missions.Count ? BayWidthOf(missions[i]) : MinBayWidth) / need;
+            bays[i] = (at + width * 0.5f, width);
+            at += width;
         }
 
         return bays;
     }
 
     /// <summary>The partitions between bays: their z along the row (room-local).</summary>
-    internal static float[] Seams(RoomExtent extent, int count)
+    internal static float[] Seams(RoomExtent extent, IReadOnlyList<MissionType> missions)
     {
-        var bays = Bays(extent, count);
+        var bays = Bays(extent, missions);
         var seams = new float[bays.Length - 1];
         for (var i = 0; i < seams.Length; i++)
         {
@@ -78,8 +113,8 @@ public static class RoomSpace
     /// <summary>Builds the partitions and one slot per mission into a room's model (room-local).</summary>
     internal static void Build(SceneObject root, RoomType roomType, IReadOnlyList<MissionType> missions, RoomExtent extent, RoomStyle style)
     {
-        var bays = Bays(extent, missions.Count);
-        foreach (var z in Seams(extent, missions.Count))
+        var bays = Bays(extent, missions);
+        foreach (var z in Seams(extent, missions))
         {
             Partition(root, z, style);
         }

@@ -47,16 +47,16 @@ public sealed class RoomsScenePart : IScenePart
                 continue;
             }
 
-            var needed = RoomSpace.LengthFor(room.missions.Count);
-            if (room.roomSize < needed)
-            {
-                log.Warning($"{room.roomType} is {room.roomSize} long but its {room.missions.Count} missions need {needed}: their set-ups will see into each other's bays.");
-            }
-
             // The bays follow the catalogue's missions as authored, before any unplayable one is left out of play, so
             // every copy of the room (the row's, the shop picture's) has the same bays.
             var type = room.roomType;
             var missions = room.missions.ConvertAll(m => m.GetMissionType);
+            var needed = RoomSpace.LengthFor(missions);
+            if (room.roomSize < needed)
+            {
+                log.Warning($"{room.roomType} is {room.roomSize} long but the bays of its {missions.Count} missions need {needed}: their set-ups will see into each other's bays.");
+            }
+
             var id = room.roomPrefabId;
             Func<SceneObject> shell = () => BuildShell(type, missions, id, extent);
             ctx.Templates.RegisterRoom(id, shell);

@@ -79,6 +79,28 @@ public sealed class RoomSpaceTests : IDisposable
     }
 
     [Fact]
+    public void No_furniture_stands_in_a_partition()
+    {
+        string[] shell = ["partition", "floor", "wall", "lamp", "sign", "window"];
+        var crossing = new List<string>();
+        foreach (var room in world.Ctx.Dependencies.RoomControllers)
+        {
+            var renderers = room.SceneObject.GetComponentsInChildren<MeshRenderer>();
+            var partitions = renderers.Where(r => r.SceneObject.Name == "partition").Select(r => ShopPictures.Bounds(r.SceneObject)).ToList();
+            foreach (var r in renderers.Where(r => !shell.Any(n => r.SceneObject.Name.StartsWith(n, StringComparison.Ordinal))))
+            {
+                var (min, max) = ShopPictures.Bounds(r.SceneObject);
+                if (partitions.Any(p => min.X < p.Max.X && max.X > p.Min.X && min.Z < p.Max.Z && max.Z > p.Min.Z && min.Y < p.Max.Y && max.Y > p.Min.Y))
+                {
+                    crossing.Add($"{room.ConcreteRoom!.GetRoomType}: {r.SceneObject.Name}");
+                }
+            }
+        }
+
+        Assert.True(crossing.Count == 0, string.Join(", ", crossing));
+    }
+
+    [Fact]
     public void Each_built_set_up_keeps_to_its_slot()
     {
         var built = world.Scene.FindAll<MiniGamePrickController>(includeInactive: true);

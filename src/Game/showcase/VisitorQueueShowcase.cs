@@ -20,12 +20,13 @@ public static class VisitorQueueShowcase
     /// <summary>Builds the showcase.</summary>
     public static void Build(Scene scene)
     {
-        var stage = VisitorStage.Build(scene, new Vector3(0f, 3.1f, 4.3f), new Vector3(-0.3f, 0.95f, -0.9f), 50f);
+        var stage = VisitorStage.Build(scene, new Vector3(1.3f, 2.6f, 4.6f), new Vector3(-0.45f, 0.85f, -0.9f), 50f);
         var root = stage.Root;
-        var counter = ModelKit.Group(root, "Counter", new Vector3(0f, 0f, 0.85f));
-        ModelKit.RoundedBox(counter, "Body", new Vector3(0f, 0.5f, 0f), new Vector3(2.6f, 1f, 0.6f), 0.05f, Palette.WarmWhite);
-        ModelKit.RoundedBox(counter, "Front", new Vector3(0f, 0.55f, -0.31f), new Vector3(2.5f, 0.9f, 0.04f), 0.02f, Palette.Coral);
-        ModelKit.RoundedBox(counter, "Top", new Vector3(0f, 1.04f, 0.02f), new Vector3(2.8f, 0.08f, 0.75f), 0.03f, Palette.Wood);
+        // A low counter, so the legs of the visitors in front of it still show.
+        var counter = ModelKit.Group(root, "Counter", new Vector3(0.2f, 0f, 0.85f));
+        ModelKit.RoundedBox(counter, "Body", new Vector3(0f, 0.35f, 0f), new Vector3(1.6f, 0.7f, 0.6f), 0.05f, Palette.WarmWhite);
+        ModelKit.RoundedBox(counter, "Front", new Vector3(0f, 0.38f, -0.31f), new Vector3(1.5f, 0.62f, 0.04f), 0.02f, Palette.Coral);
+        ModelKit.RoundedBox(counter, "Top", new Vector3(0f, 0.74f, 0.02f), new Vector3(1.8f, 0.08f, 0.75f), 0.03f, Palette.Wood);
 
         var queue = ModelKit.Group(root, "Queue");
         var visitors = new List<StickmanVisitorController>();

@@ -13,6 +13,9 @@ public sealed class VisitorQueueShowcaseController : SceneComponent, IVisitorQue
     /// <summary>How long the visitor at the counter talks before it leaves, in seconds.</summary>
     public const float TalkSeconds = 2.5f;
 
+    /// <summary>How long the walk up to the counter takes here: slower than a mission's 0.7 s, to be looked at.</summary>
+    public const float WalkUpSeconds = 1.6f;
+
     private static readonly DragObjectType[] Requests = { DragObjectType.Pill, DragObjectType.Bottle, DragObjectType.Ointment };
     private readonly List<StickmanVisitorController> visitors = new();
     private Vector3 counter;
@@ -48,9 +51,9 @@ public sealed class VisitorQueueShowcaseController : SceneComponent, IVisitorQue
         }
 
         next.IndexInQueue = 1;
-        next.MoveToNextQueue(counter, 0.7f);
+        next.MoveToNextQueue(counter, WalkUpSeconds);
         next.SetRecept(Requests[served % Requests.Length]);
-        StartRoutine(Serve(next, 0.7f));
+        StartRoutine(Serve(next, WalkUpSeconds));
     }
 
     /// <inheritdoc />

@@ -6,6 +6,7 @@ using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
 using HospitalLadder.Game.minigames.drag;
+using HospitalLadder.Game.minigames.drag.treatment;
 using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.rooms;
 using HospitalLadder.Game.Tests.panels;

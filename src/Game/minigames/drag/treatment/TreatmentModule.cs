@@ -1,31 +1,42 @@
 using System.Numerics;
 using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.patients.bodies;
+using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
+using HospitalLadder.Game.scenes.rooms;
 
-namespace HospitalLadder.Game.scenes.missions;
+namespace HospitalLadder.Game.minigames.drag.treatment;
 
 /// <summary>
 /// The bedside treatment missions: the temperature and the injection in the admission department, the dressing
-/// and the ointment in the dressing room, each with its patient, tool tray, spots and camera views. Each room keeps
-/// its middle free for these: one set-up on the near half of the row (z &lt; 0), one on the far half, both between
-/// x = -1.3 and 1.5.
+/// and the ointment in the dressing room, each with its patient, tool tray, spots and camera views, each in its
+/// mission's slot of the room (see <see cref="RoomSpace"/>).
 /// </summary>
-public sealed class TreatmentScenePart : IScenePart
+public sealed class TreatmentModule : IMissionModule
 {
-    /// <summary>Row position (room-local z) of the set-up on the room's near half.</summary>
+    private static readonly MissionType[] Played =
+    {
+        MissionType.Injection, MissionType.TemperatureMeasurement, MissionType.ApplyingOintment, MissionType.DressingAWound,
+    };
+
+    /// <summary>Row position (room-local z) of a first set-up in a room that has no slot for it (a test catalogue).</summary>
     public const float NearZ = -0.85f;
 
-    /// <summary>Row position of the set-up on the room's far half.</summary>
+    /// <summary>Row position of a second set-up in a room that has no slot for it.</summary>
     public const float FarZ = 0.85f;
+
+    /// <inheritdoc />
+    public IReadOnlyList<MissionType> Missions => Played;
+
+    /// <inheritdoc />
+    public IMissionDriver Driver { get; } = new TreatmentDriver();
 
     /// <inheritdoc />
     public void Register(SceneBuildContext ctx)
     {
-        autoplay.drivers.TreatmentDriver.RegisterAll();
-        var admission = RoomModel(ctx, RoomType.AdmissionDepartment);
-        var dressing = RoomModel(ctx, RoomType.Dressing);
+        var admission = ctx.RoomModel(RoomType.AdmissionDepartment);
+        var dressing = ctx.RoomModel(RoomType.Dressing);
         if (admission is not null)
         {
             ctx.Templates.AddToRoom(admission, room =>
@@ -54,14 +65,14 @@ public sealed class TreatmentScenePart : IScenePart
     /// and lists the set-up's camera points with the slot.</summary>
     private static void InSlot(SceneObject room, MissionType mission, float fallbackZ, Action<float> build)
     {
-        var slot = rooms.RoomSpace.SlotOf(room, mission);
+        var slot = RoomSpace.SlotOf(room, mission);
         build(slot?.Transform.LocalPosition.Z ?? fallbackZ);
         if (slot is null)
         {
             return;
         }
 
-        foreach (var game in room.GetComponentsInChildren<minigames.drag.MiniGamePrickController>(includeInactive: true))
+        foreach (var game in room.GetComponentsInChildren<MiniGamePrickController>(includeInactive: true))
         {
             if (game.GetMissionType() != mission)
             {
@@ -85,10 +96,6 @@ public sealed class TreatmentScenePart : IScenePart
             }
         }
     }
-
-    /// <summary>The model id the catalogue gives a room, or null when the catalogue has no such room.</summary>
-    private static string? RoomModel(SceneBuildContext ctx, RoomType type) =>
-        ctx.MissionsStorage.rooms.Find(r => r.GetRoomType == type)?.RoomPrefabId;
 
     /// <summary>A vector in room-local coordinates, for readability at the call sites.</summary>
     internal static Vector3 V(float x, float y, float z) => new(x, y, z);

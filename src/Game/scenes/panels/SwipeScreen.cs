@@ -15,7 +15,7 @@ namespace HospitalLadder.Game.scenes.panels;
 internal static class SwipeScreen
 {
     /// <summary>Icons in the found-patient row: one per patient to find in the ward.</summary>
-    public const int DangerousIcons = 4;
+    public const int DangerousIcons = 3;
 
     /// <summary>Colour of the icon of a patient found.</summary>
     public static readonly Color Found = UiStyle.Gold;

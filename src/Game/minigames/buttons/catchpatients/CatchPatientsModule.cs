@@ -1,6 +1,9 @@
+using System.Numerics;
 using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.hospital;
 using HospitalLadder.Game.scenes;
+using HospitalLadder.Game.scenes.rooms;
 using HospitalLadder.Game.scenes.models;
 
 namespace HospitalLadder.Game.minigames.buttons.catchpatients;
@@ -10,7 +13,7 @@ public sealed class CatchPatientsModule : IMissionModule
 {
     private static readonly MissionType[] Played = { MissionType.CatchDangerousPatients };
 
-    /// <summary>Row position (room-local z) of the set-up in the ward.</summary>
+    /// <summary>Row position (room-local z) of the set-up in a ward built without bays.</summary>
     public const float WardZ = -1.75f;
 
     /// <inheritdoc />
@@ -26,7 +29,17 @@ public sealed class CatchPatientsModule : IMissionModule
         if (ward is not null)
         {
             ctx.Templates.AddToRoom(ward, room =>
-                CatchPatientsSetup.Build(ctx, ModelKit.Group(room, "CatchDangerousPatientsBay", new System.Numerics.Vector3(0f, 0f, WardZ))));
+            {
+                // The mission's bay of the ward; a ward built without bays puts it on its near half.
+                var slot = RoomSpace.SlotOf(room, MissionType.CatchDangerousPatients);
+                var origin = slot?.SceneObject ?? ModelKit.Group(room, "CatchDangerousPatientsBay", new Vector3(0f, 0f, WardZ));
+                var game = CatchPatientsSetup.Build(ctx, origin);
+                if (slot is not null)
+                {
+                    game.defaultEuelerCamera = slot.Anchor(RoomAnchor.DefaultView).EulerAngles;
+                    slot.AddCameraPoint(game.cameraPoint!);
+                }
+            });
         }
     }
 

@@ -10,7 +10,7 @@ using HospitalLadder.Game.scenes.models;
 namespace HospitalLadder.Game.minigames.buttons.catchpatients;
 
 /// <summary>
-/// The dark ward's set-up, in its origin's frame (x from the open side into the room, y up, z along the row): five
+/// The dark ward's set-up, in its origin's frame (x from the open side into the room, y up, z along the row): four
 /// dangerous patients standing about the floor, facing the open side, and the view point at the open side with the
 /// searchlight under the eye. The beam is a pale cone seen from just above its tip, with a warm light riding along
 /// it, so what it sweeps over lights up in the dark.
@@ -24,15 +24,14 @@ internal static class CatchPatientsSetup
     /// <summary>The view at game start, in degrees: 30 down, straight into the ward (+x).</summary>
     public static readonly Vector3 DefaultView = new(30f, 90f, 0f);
 
-    /// <summary>Where the patients stand: all off the straight-ahead beam (so nobody is found before the search
-    /// starts), some at the edges of a narrow window's view and some beyond them, on both sides.</summary>
+    /// <summary>Where the patients stand: two near and two far, to both sides of the bay, all off the straight-ahead
+    /// beam (so nobody is found before the search starts). In a narrow window the near ones stand at its edges.</summary>
     public static readonly Vector3[] PatientSpots =
     {
-        new(0.15f, 0f, -1.45f),
-        new(1.2f, 0f, -1.25f),
-        new(2.3f, 0f, 1.45f),
-        new(0.5f, 0f, 1.3f),
-        new(2.9f, 0f, -1.45f),
+        new(0.15f, 0f, 0.95f),
+        new(0.55f, 0f, -0.95f),
+        new(1.75f, 0f, 0.95f),
+        new(1.75f, 0f, -0.95f),
     };
 
     /// <summary>The beam: its tip under and a little in front of the eye, its length and full opening, and how much
@@ -43,7 +42,7 @@ internal static class CatchPatientsSetup
 
     public const float BeamLength = 7f;
 
-    public const float BeamAngle = 20f;
+    public const float BeamAngle = 16f;
 
     /// <summary>How far along the beam its light rides, and how far it reaches.</summary>
     public const float BeamLightAt = 3.2f;
@@ -65,12 +64,30 @@ internal static class CatchPatientsSetup
         game.defaultEuelerCamera = DefaultView;
         game.lightController = Searchlight(point);
 
+        AimSurfaces(group);
         for (var i = 0; i < PatientSpots.Length; i++)
         {
             game.stickmanControllers.Add(Patient(ctx, group, "Psix" + i, PatientSpots[i]));
         }
 
         return game;
+    }
+
+    /// <summary>Invisible solid boxes where the bay's floor, back wall and side walls are: what the aiming ray
+    /// lands on, so a finger held anywhere over the ward has a spot to turn the view to.</summary>
+    private static void AimSurfaces(SceneObject group)
+    {
+        var aim = ModelKit.Group(group, "AimSurfaces");
+        Box(aim, "Floor", new Vector3(1.2f, -0.05f, 0f), new Vector3(5.4f, 0.1f, 3.4f));
+        Box(aim, "BackWall", new Vector3(3.95f, 1.75f, 0f), new Vector3(0.1f, 3.5f, 3.4f));
+        Box(aim, "SideNear", new Vector3(1.2f, 1.75f, -1.7f), new Vector3(5.4f, 3.5f, 0.1f));
+        Box(aim, "SideFar", new Vector3(1.2f, 1.75f, 1.7f), new Vector3(5.4f, 3.5f, 0.1f));
+    }
+
+    private static void Box(SceneObject parent, string name, Vector3 centre, Vector3 size)
+    {
+        var o = ModelKit.Group(parent, name, centre);
+        o.AddComponent<BoxCollider>().Size = size;
     }
 
     private static LightController Searchlight(SceneObject point)

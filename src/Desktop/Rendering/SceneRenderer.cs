@@ -147,38 +147,7 @@ public sealed class SceneRenderer : IDisposable
         shader.SetFrame(sunDir, sunColor, ToVector3(rendering.AmbientSky), ToVector3(rendering.AmbientEquator),
             ToVector3(rendering.AmbientGround), (float)(rendering.Scene.Time.RealTime % 3600.0));
 
-        // The shader adds up only a few point lights: take those whose reach comes nearest the eye (a searchlight
-        // switched on last must not lose its place to the lamps of rooms far down the row).
-        var count = 0;
-        var lights = rendering.Lights;
-        for (var i = 0; i < lights.Count; i++)
-        {
-            var l = lights[i];
-            if (l.Kind != LightKind.Point || !(l.Intensity > 0f) || !(l.Range > 0f))
-            {
-                continue;
-            }
-
-            var key = Vector3.Distance(eye, l.Transform.Position) - l.Range;
-            var at = count < LitShader.MaxPointLights ? count++ : LitShader.MaxPointLights;
-            while (at > 0 && chosenKeys[at - 1] > key)
-            {
-                if (at < LitShader.MaxPointLights)
-                {
-                    chosenLights[at] = chosenLights[at - 1];
-                    chosenKeys[at] = chosenKeys[at - 1];
-                }
-
-                at--;
-            }
-
-            if (at < LitShader.MaxPointLights)
-            {
-                chosenLights[at] = l;
-                chosenKeys[at] = key;
-            }
-        }
-
+        var count = PointLightChoice.Choose(rendering.Lights, eye, chosenLights, chosenKeys);
         for (var i = 0; i < count; i++)
         {
             var l = chosenLights[i]!;

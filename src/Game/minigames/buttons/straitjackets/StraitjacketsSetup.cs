@@ -20,7 +20,7 @@ internal static class StraitjacketsSetup
     /// <summary>Where the patient stands.</summary>
     public static readonly Vector3 PatientAt = new(0.3f, 0f, 0f);
 
-    public static readonly CameraView View = new(Eye: new Vector3(-1.95f, 1.55f, 0f), Look: new Vector3(0.3f, 1.0f, 0f));
+    public static readonly CameraView View = new(Eye: new Vector3(-1.95f, 1.55f, 0f), Look: new Vector3(0.3f, 1.12f, 0f));
 
     /// <summary>Heights of the straps (patient-local).</summary>
     public static readonly float[] StrapHeights = { 1.42f, 1.2f, 0.98f };

@@ -1,0 +1,49 @@
+using System.Numerics;
+using HospitalLadder.Engine.Rendering;
+
+namespace HospitalLadder.Desktop.Rendering;
+
+/// <summary>
+/// Which point lights a frame draws when the shader adds up only a few: those whose reach comes nearest the eye
+/// (distance less range), so a light switched on last, like the ward's searchlight, does not lose its place to the
+/// lamps of rooms far down the row. Works in the caller's arrays; allocates nothing.
+/// </summary>
+internal static class PointLightChoice
+{
+    /// <summary>Fills <paramref name="chosen"/> nearest first and returns how many were chosen (at most its length).</summary>
+    public static int Choose(IReadOnlyList<Light> lights, Vector3 eye, Light?[] chosen, float[] keys)
+    {
+        var max = chosen.Length;
+        var count = 0;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.Kind != LightKind.Point || !(l.Intensity > 0f) || !(l.Range > 0f))
+            {
+                continue;
+            }
+
+            var key = Vector3.Distance(eye, l.Transform.Position) - l.Range;
+            // Insertion into the sorted few; past the last place when full, so a farther light falls off the end.
+            var at = count < max ? count++ : max;
+            while (at > 0 && keys[at - 1] > key)
+            {
+                if (at < max)
+                {
+                    chosen[at] = chosen[at - 1];
+                    keys[at] = keys[at - 1];
+                }
+
+                at--;
+            }
+
+            if (at < max)
+            {
+                chosen[at] = l;
+                keys[at] = key;
+            }
+        }
+
+        return count;
+    }
+}

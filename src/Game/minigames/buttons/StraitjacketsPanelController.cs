@@ -90,7 +90,13 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     /// <summary>The hand's running motion.</summary>
     public Sequence? sequence;
 
+    /// <summary>Seconds the bar takes to drain to each second's fill.</summary>
+    public const float FillStepSeconds = 1.2f;
+
     private Routine? timer;
+    private float fillFrom = 1f;
+    private float fillTarget = 1f;
+    private float fillElapsed = FillStepSeconds;
     private Action<int>? onStartTimer;
     private Action? onStopTimer;
     private Action? onFinded;
@@ -343,9 +349,11 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         var fill = 1f;
         if (imageSecondFill is not null)
         {
-            imageSecondFill.KillTweens();
             imageSecondFill.Value = 1f;
         }
+
+        fillFrom = fillTarget = 1f;
+        fillElapsed = FillStepSeconds;
 
         for (var i = start; i >= 0; i--)
         {
@@ -355,17 +363,39 @@ public partial class StraitjacketsPanelController : IInterfacePanel
                 textSecond.Content = SecondsText(i);
             }
 
-            if (imageSecondFill is not null)
-            {
-                imageSecondFill.KillTweens();
-                imageSecondFill.ValueTo(fill, 1.2f);
-            }
-
+            DrainTo(fill);
             yield return Wait.RealSeconds(1f);
         }
 
         timer = null;
         TimerEndAction?.Invoke();
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (fillElapsed >= FillStepSeconds || imageSecondFill is null)
+        {
+            return;
+        }
+
+        // The bar's ease-out move to this second's fill, worked out here rather than by a new tween each second.
+        fillElapsed = MathF.Min(fillElapsed + Scene.Time.DeltaTime, FillStepSeconds);
+        var t = fillElapsed / FillStepSeconds;
+        imageSecondFill.Value = fillFrom + (fillTarget - fillFrom) * (1f - (1f - t) * (1f - t));
+    }
+
+    /// <summary>Starts the bar's move from where it stands to <paramref name="fill"/> over <see cref="FillStepSeconds"/>.</summary>
+    private void DrainTo(float fill)
+    {
+        if (imageSecondFill is null)
+        {
+            return;
+        }
+
+        fillFrom = imageSecondFill.Value;
+        fillTarget = fill;
+        fillElapsed = 0f;
     }
 
     private static string[] BuildSecondTexts(int count)

@@ -47,7 +47,7 @@ internal static class CatchPatientsSetup
     /// <summary>How far along the beam its light rides, and how far it reaches.</summary>
     public const float BeamLightAt = 3.2f;
 
-    public const float BeamLightRange = 3.4f;
+    public const float BeamLightRange = 4f;
 
     public static MiniGameCatchDangerousPatientsController Build(SceneBuildContext ctx, SceneObject origin)
     {
@@ -108,7 +108,7 @@ internal static class CatchPatientsSetup
         var l = lamp.AddComponent<Light>();
         l.Kind = LightKind.Point;
         l.Color = new Color(1f, 0.9f, 0.6f);
-        l.Intensity = 1.6f;
+        l.Intensity = 2.4f;
         l.Range = BeamLightRange;
         return light;
     }

@@ -86,6 +86,18 @@ public sealed class GameApp
         }
     }
 
+    /// <summary>
+    /// The host's first frame is on screen. With a sound card, the sounds' samples are made now on a worker thread
+    /// (they are not needed before the first frame, and a run without a sound card never makes them).
+    /// </summary>
+    public void FirstFrameShown()
+    {
+        if (!Scene.Services.Audio.IsSilent)
+        {
+            _ = audio.SoundCatalogue.RenderInBackground();
+        }
+    }
+
     /// <summary>The app lost focus / was minimised (true) or came back (false).</summary>
     public void Pause(bool paused) => Scene.NotifyApplicationPause(paused);
 

@@ -26,6 +26,7 @@ public static class CommandLineParser
           --autoplay-loss-rate R    share of autoplayed levels lost on purpose, 0 to 1 (default 0)
           --loading-seconds S       length of the loading bar in seconds
           --demo-scene              developer aid: a small scene of lit shapes, text and a button
+          --no-static-batching      developer aid: draw every part of the rooms on its own (to compare pictures)
           --help                    show this help
 
         Exit codes: 0 done, 1 unexpected error (see the log), 2 bad arguments, 3 bad content.
@@ -138,6 +139,10 @@ public static class CommandLineParser
                 case "--demo-scene":
                     NoValue();
                     o = o with { DemoScene = true };
+                    break;
+                case "--no-static-batching":
+                    NoValue();
+                    o = o with { StaticBatching = false };
                     break;
                 case "--help":
                     NoValue();

@@ -42,6 +42,9 @@ public sealed record HostOptions
     /// <summary>Developer aid: show a small built-in scene of lit shapes, text and a button instead of the game.</summary>
     public bool DemoScene { get; init; }
 
+    /// <summary>Merge the rooms' static parts into one mesh per colour (true unless turned off for comparing pictures).</summary>
+    public bool StaticBatching { get; init; } = true;
+
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
 }

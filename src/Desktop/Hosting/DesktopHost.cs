@@ -56,6 +56,9 @@ public static class DesktopHost
             return ExitOk;
         }
 
+        var stages = new StartupStages();
+        stages.Mark("main_entered");
+
         if (!options.Headless && OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -67,39 +70,73 @@ public static class DesktopHost
 
         var dataDir = options.DataDir ?? DataFolder.Default();
         using var quit = new QuitSignal();
-        IAudioOutput? audio = null;
-        PlatformServices services;
-        string? audioFallback = null;
-        var windowOpen = false;
-        try
+        stages.Mark("arguments_read");
+
+        // The game is built on a worker while this thread opens the window and compiles the renderer's shader:
+        // the two take about as long, and neither needs the other until the first frame.
+        var build = new StartupBuild(options, dataDir, args, stages);
+        // The fonts are rasterised on a third thread meanwhile; only their upload needs the window.
+        var fonts = options.Headless ? null : Task.Run(() => SceneRenderer.RasteriseFonts(ContentDir()));
+        var worker = options.Headless || options.DemoScene ? null : Task.Run(build.Run);
+        if (worker is null)
         {
-            if (!options.Headless)
+            build.Run();
+        }
+
+        var windowOpen = false;
+        SceneRenderer? renderer = null;
+        Exception? windowError = null;
+        Exception? rendererError = null;
+        if (!options.Headless)
+        {
+            try
             {
                 OpenWindow(options);
                 windowOpen = true;
-                audio = RaylibAudioOutput.OpenOrSilent(out audioFallback);
+                stages.Mark("window_open");
+            }
+            catch (Exception e)
+            {
+                windowError = e;
             }
 
-            audio ??= new SilentAudioOutput();
-            services = PlatformServices.CreateForDataDir(dataDir, audio);
+            if (windowOpen)
+            {
+                try
+                {
+                    renderer = new SceneRenderer(ContentDir(), build.Log, stages.Mark, fonts);
+                    stages.Mark("renderer_ready");
+                }
+                catch (Exception e)
+                {
+                    rendererError = e;
+                }
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        worker?.Wait();
+        var services = build.Services;
+        if (services is null || windowError is not null)
         {
-            audio?.Dispose();
+            renderer?.Dispose();
+            services?.Dispose();
+            build.Audio?.Dispose();
             if (windowOpen)
             {
                 Raylib.CloseWindow();
             }
 
-            stderr.WriteLine($"{Name}: cannot use the data folder '{dataDir}': {OneLine(e.Message)}");
-            return options.DataDir is null ? ExitUnexpected : ExitBadArguments;
-        }
-        catch (Exception e)
-        {
-            audio?.Dispose();
-            if (windowOpen)
+            if (windowError is not null)
             {
-                Raylib.CloseWindow();
+                stderr.WriteLine($"{Name}: cannot start: {OneLine(windowError.Message)}");
+                return ExitUnexpected;
+            }
+
+            var e = build.ServicesError!;
+            if (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"{Name}: cannot use the data folder '{dataDir}': {OneLine(e.Message)}");
+                return options.DataDir is null ? ExitUnexpected : ExitBadArguments;
             }
 
             stderr.WriteLine($"{Name}: cannot start: {OneLine(e.Message)}");
@@ -108,26 +145,31 @@ public static class DesktopHost
 
         var log = services.Log;
         var logPath = Path.Combine(services.DataDir ?? dataDir, FileLog.DefaultFileName);
-        SceneRenderer? renderer = null;
         try
         {
-            log.Info($"Starting {services.App.Version}: {string.Join(' ', args)}");
-            if (audioFallback is not null)
+            if (rendererError is not null)
             {
-                log.Warning(audioFallback);
+                throw rendererError;
             }
 
-            var seed = options.Seed ?? Environment.TickCount;
-            IHostedApp app = options.DemoScene
-                ? new DemoApp(services, seed)
-                : new GameHostedApp(GameApp.Create(services, ToGameOptions(options, seed)));
+            if (build.AppError is not null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(build.AppError);
+            }
+
+            if (renderer is not null)
+            {
+                renderer.Log = log;
+            }
+
+            var seed = build.Seed;
+            var app = build.App ?? new DemoApp(services, seed);
             if (options.Headless)
             {
                 return HeadlessRunner.Run(options, app, services, quit);
             }
 
-            renderer = new SceneRenderer(ContentDir(), services.Log);
-            return WindowRunner.Run(options, app, services, renderer, quit);
+            return WindowRunner.Run(options, app, services, renderer!, quit, stages);
         }
         catch (Exception e)
         {
@@ -136,6 +178,7 @@ public static class DesktopHost
         finally
         {
             renderer?.Dispose();
+            log.Info(PeakMemory.LogLine());
             // Saves the store, flushes analytics and the log, and closes the sound card.
             services.Dispose();
             if (windowOpen)
@@ -153,6 +196,7 @@ public static class DesktopHost
         AutoplayLevels = options.AutoplayLevels,
         AutoplayLossRate = options.AutoplayLossRate,
         LoadingSeconds = options.LoadingSeconds,
+        StaticBatching = options.StaticBatching,
         ContentDir = ContentDir(),
     };
 

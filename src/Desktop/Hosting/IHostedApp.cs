@@ -16,4 +16,9 @@ internal interface IHostedApp
     void Pause(bool paused);
 
     void Quit();
+
+    /// <summary>The first frame is on screen: time for work that only had to wait for it.</summary>
+    void FirstFrameShown()
+    {
+    }
 }

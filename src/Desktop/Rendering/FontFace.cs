@@ -22,20 +22,26 @@ public sealed unsafe class FontFace : IDisposable
 
     /// <summary>Loads <paramref name="ttfPath"/>; needs a GL context. Throws when the file is missing or not a font.</summary>
     public FontFace(string ttfPath)
+        : this(Rasterise(ttfPath))
     {
-        if (!File.Exists(ttfPath))
-        {
-            throw new FileNotFoundException($"The font {ttfPath} is missing.", ttfPath);
-        }
+    }
 
-        font = Raylib.LoadFontEx(ttfPath, AtlasSize, Codepoints, Codepoints.Length);
+    /// <summary>Uploads a font rasterised beforehand (perhaps on another thread); needs a GL context.</summary>
+    public FontFace(FontRaster raster)
+    {
+        var ttfPath = raster.Path;
+        font = raster.Upload();
 
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             throw new InvalidDataException($"The font {ttfPath} could not be loaded.");
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        if (font.Texture.Mipmaps <= 1)
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+        }
+
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         advances = new float[font.GlyphCount];
         for (var i = 0; i < font.GlyphCount; i++)
@@ -95,6 +101,9 @@ public sealed unsafe class FontFace : IDisposable
         disposed = true;
         Raylib.UnloadFont(font);
     }
+
+    /// <summary>Rasterises the game's characters of <paramref name="ttfPath"/> at <see cref="AtlasSize"/>; no GL context needed.</summary>
+    public static FontRaster Rasterise(string ttfPath) => FontRaster.Load(ttfPath, AtlasSize, Codepoints);
 
     private int IndexOf(int codepoint) => glyphIndex.TryGetValue(codepoint, out var i) ? i : fallbackGlyph;
 

@@ -20,7 +20,6 @@ public sealed class SceneRenderer : IDisposable
 
     private static readonly Vector4 DefaultBackground = new(0.80f, 0.88f, 0.94f, 1f);
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f));
-    private readonly ILog log;
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes;
     private readonly World3DPass world;
@@ -33,17 +32,49 @@ public sealed class SceneRenderer : IDisposable
     private bool disposed;
 
     /// <summary>Loads the shader, meshes and fonts (content/fonts); needs an open window.</summary>
-    public SceneRenderer(string contentDir, ILog log)
+    public SceneRenderer(string contentDir, ILog log, Action<string>? stage = null)
+        : this(contentDir, log, stage, null)
     {
-        this.log = log;
+    }
+
+    /// <summary>As the other constructor, with the fonts rasterised beforehand (<see cref="RasteriseFonts"/>), perhaps
+    /// on another thread while the window opened.</summary>
+    public SceneRenderer(string contentDir, ILog log, Action<string>? stage, Task<(FontRaster Regular, FontRaster Bold)>? fonts)
+    {
+        Log = log;
         shader = new LitShader();
+        stage?.Invoke("shader_compiled");
         meshes = new GpuMeshCache();
         world = new World3DPass(shader, meshes);
-        regular = new FontFace(Path.Combine(contentDir, "fonts", "Quicksand-Medium.ttf"));
-        bold = new FontFace(Path.Combine(contentDir, "fonts", "Quicksand-Bold.ttf"));
+        stage?.Invoke("meshes_made");
+        var (regularRaster, boldRaster) = fonts is null ? RasteriseFonts(contentDir) : fonts.GetAwaiter().GetResult();
+        stage?.Invoke("fonts_rasterised");
+        regular = new FontFace(regularRaster);
+        bold = new FontFace(boldRaster);
+        stage?.Invoke("fonts_loaded");
         ui = new UiPass(regular, bold, pictures);
         startTime = Raylib.GetTime();
     }
+
+    /// <summary>The CPU half of loading the UI's two fonts (no GL context needed).</summary>
+    public static (FontRaster Regular, FontRaster Bold) RasteriseFonts(string contentDir) =>
+        (FontFace.Rasterise(Path.Combine(contentDir, "fonts", "Quicksand-Medium.ttf")),
+         FontFace.Rasterise(Path.Combine(contentDir, "fonts", "Quicksand-Bold.ttf")));
+
+    /// <summary>Where warnings about pictures go.</summary>
+    public ILog Log { get; set; }
+
+    /// <summary>Mesh draws of the last frame drawn (the 3D pass; the UI is not counted).</summary>
+    public int DrawCalls => world.DrawCalls;
+
+    /// <summary>Triangles of the last frame's mesh draws.</summary>
+    public long Triangles => world.Triangles;
+
+    /// <summary>Renderers of the last frame left out because their bounds lay outside the camera's view.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>True when the last frame's UI covered the whole screen, so the world was not drawn.</summary>
+    public bool WorldHidden { get; private set; }
 
     /// <summary>Picture textures currently held.</summary>
     public int PictureCount => pictures.Count;
@@ -78,12 +109,21 @@ public sealed class SceneRenderer : IDisposable
         var camera = scene.Input.Camera;
         var bg = camera is null ? DefaultBackground : camera.BackgroundColor.ToVector4();
         Raylib.ClearBackground(World3DPass.ToRaylib(bg with { W = 1f }));
-        if (camera is not null && width > 0 && height > 0)
+        ui.Build(scene);
+        // Under a UI that covers the whole screen (the loading screen) no part of the world shows: skip it.
+        WorldHidden = ui.CoversScreen(width / uiScale, height / uiScale);
+        world.Clear();
+        if (camera is not null && width > 0 && height > 0 && !WorldHidden)
         {
             DrawWorld(scene, camera, width / (float)height);
         }
+        else
+        {
+            world.ResetCounts();
+            Culled = 0;
+        }
 
-        ui.Draw(scene, uiScale);
+        ui.Draw(uiScale);
     }
 
     /// <summary>Draws the frame at twice the size and scales it down: the anti-aliased picture of what is on screen.</summary>
@@ -129,13 +169,28 @@ public sealed class SceneRenderer : IDisposable
         world.Clear();
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        var frustum = camera.Frustum(aspect);
         var renderers = rendering.Renderers;
+        var culled = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
-            AddRenderer(renderers[i], eye, forward);
+            var r = renderers[i];
+            if (!r.Visible || r.Mesh is null)
+            {
+                continue;
+            }
+
+            if (!frustum.Shows(r.WorldBounds))
+            {
+                culled++;
+                continue;
+            }
+
+            AddRenderer(r, eye, forward);
         }
 
-        AddParticles(rendering, eye, forward);
+        Culled = culled;
+        AddParticles(rendering, eye, forward, frustum);
         world.Draw(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
     }
 
@@ -162,7 +217,8 @@ public sealed class SceneRenderer : IDisposable
 
     private void AddRenderer(MeshRenderer r, Vector3 eye, Vector3 forward)
     {
-        if (!r.Visible || r.Mesh is not { } mesh || r.Materials.Count == 0)
+        // A part merged into a static batch is drawn by the batch.
+        if (!r.Visible || r.Batch is not null || r.Mesh is not { } mesh || r.Materials.Count == 0)
         {
             return;
         }
@@ -182,7 +238,7 @@ public sealed class SceneRenderer : IDisposable
         });
     }
 
-    private void AddParticles(RenderWorld rendering, Vector3 eye, Vector3 forward)
+    private void AddParticles(RenderWorld rendering, Vector3 eye, Vector3 forward, in ViewFrustum frustum)
     {
         var slot = meshes.SlotOf(GpuMeshCache.Primitive.ParticleSphere);
         var effects = rendering.Particles;
@@ -205,6 +261,11 @@ public sealed class SceneRenderer : IDisposable
                 }
 
                 var m = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position) * drawMatrix;
+                if (!frustum.Shows(MeshRenderer.TransformBox(new Vector3(-0.5f), new Vector3(0.5f), m)))
+                {
+                    continue;
+                }
+
                 var c = p.Color.ToVector4();
                 world.Add(new MeshDraw
                 {
@@ -228,7 +289,7 @@ public sealed class SceneRenderer : IDisposable
         var rt = Raylib.LoadRenderTexture(w, h);
         if (rt.Id == 0)
         {
-            log.Warning($"Picture #{request.Id} of '{request.Root.Name}' could not get a {w}x{h} texture.");
+            Log.Warning($"Picture #{request.Id} of '{request.Root.Name}' could not get a {w}x{h} texture.");
             return;
         }
 

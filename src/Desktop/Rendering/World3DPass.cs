@@ -22,6 +22,18 @@ internal sealed class World3DPass
         this.meshes = meshes;
     }
 
+    /// <summary>Mesh draws issued by the last <see cref="Draw"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles of those draws.</summary>
+    public long Triangles { get; private set; }
+
+    public void ResetCounts()
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+    }
+
     public void Clear()
     {
         opaque.Clear();
@@ -52,6 +64,8 @@ internal sealed class World3DPass
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        DrawCalls = 0;
+        Triangles = 0;
 
         DrawList(opaque);
         if (transparent.Count > 0)
@@ -99,7 +113,10 @@ internal sealed class World3DPass
             shader.SetGlow(d.Glow, d.GlowFrequency, d.GlowMinimum);
             shader.SetDiffuse(ToRaylib(d.Color));
             var model = meshes.OriginFix(d.MeshSlot) * d.World;
-            Raylib.DrawMesh(meshes.Mesh(d.MeshSlot), shader.Material, Matrix4x4.Transpose(model));
+            ref readonly var mesh = ref meshes.Mesh(d.MeshSlot);
+            Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(model));
+            DrawCalls++;
+            Triangles += mesh.TriangleCount;
         }
     }
 

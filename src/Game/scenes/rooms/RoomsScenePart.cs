@@ -1,5 +1,7 @@
 using System.Numerics;
+using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.scenes.models;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.scenes.shops;
 
@@ -49,7 +51,8 @@ public sealed class RoomsScenePart : IScenePart
 
             var type = room.roomType;
             var id = room.roomPrefabId;
-            Func<SceneObject> shell = () => BuildShell(type, id, extent);
+            var batching = ctx.Options.StaticBatching;
+            Func<SceneObject> shell = () => BuildShell(type, id, extent, batching);
             ctx.Templates.RegisterRoom(id, shell);
             pictures.Register(room.roomIconId, shell, RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
         }
@@ -86,12 +89,24 @@ public sealed class RoomsScenePart : IScenePart
         // The hospital places the rooms and the office from the templates registered above.
     }
 
-    /// <summary>The shell of a room type: the shared walls and floor in the room's colours, and its furniture.</summary>
-    internal static SceneObject BuildShell(RoomType type, string name, RoomExtent extent)
+    /// <summary>The shell of a room type: the shared walls and floor in the room's colours, and its furniture. Both
+    /// are static (they never move or change), so their parts of one colour are merged into one mesh each; what
+    /// mission set-ups add to the room later draws on its own.</summary>
+    internal static SceneObject BuildShell(RoomType type, string name, RoomExtent extent, bool batching = true)
     {
         var (style, furnish) = Look(type);
-        var root = RoomShell.Build(name, extent, style);
-        furnish(root, extent);
+        SceneObject root;
+        using (ModelKit.StaticParts())
+        {
+            root = RoomShell.Build(name, extent, style);
+            furnish(root, extent);
+        }
+
+        if (batching)
+        {
+            StaticBatch.Build(root);
+        }
+
         return root;
     }
 

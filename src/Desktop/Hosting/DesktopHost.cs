@@ -76,7 +76,9 @@ public static class DesktopHost
         // the two take about as long, and neither needs the other until the first frame.
         var build = new StartupBuild(options, dataDir, args, stages);
         // The fonts are rasterised on a third thread meanwhile; only their upload needs the window.
-        var fonts = options.Headless ? null : Task.Run(() => SceneRenderer.RasteriseFonts(ContentDir()));
+        // A screenshot is drawn at twice the window's size: make its fonts for that at once.
+        var fontHeight = options.WindowHeight * (options.ScreenshotPath is null ? 1 : 2);
+        var fonts = options.Headless ? null : Task.Run(() => SceneRenderer.RasteriseFonts(ContentDir(), FontFace.AtlasSizeFor(fontHeight)));
         var worker = options.Headless || options.DemoScene ? null : Task.Run(build.Run);
         if (worker is null)
         {

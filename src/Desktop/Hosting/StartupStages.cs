@@ -33,7 +33,7 @@ internal sealed class StartupStages
     public void Mark(string stage)
     {
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"{Prefix}{stage}: {ElapsedMs:0} ms, rss {Environment.WorkingSet / 1048576.0:0.0} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, thread {Environment.CurrentManagedThreadId}");
+            $"{Prefix}{stage}: {ElapsedMs:0} ms, rss {Environment.WorkingSet / 1048576.0:0.0} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB, thread {Environment.CurrentManagedThreadId}");
         lock (gate)
         {
             if (log is null)

@@ -10,8 +10,14 @@ namespace HospitalLadder.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class FontFace : IDisposable
 {
-    /// <summary>Atlas size in pixels; text is scaled down from it.</summary>
+    /// <summary>Atlas size in pixels when no window size is known; text is scaled down from it.</summary>
     public const int AtlasSize = 96;
+
+    /// <summary>Smallest and largest atlas sizes <see cref="AtlasSizeFor"/> picks.</summary>
+    public const int MinAtlasSize = 48;
+
+    /// <summary>Largest atlas size.</summary>
+    public const int MaxAtlasSize = 128;
 
     private static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<int, int> glyphIndex = new();
@@ -102,8 +108,19 @@ public sealed unsafe class FontFace : IDisposable
         Raylib.UnloadFont(font);
     }
 
-    /// <summary>Rasterises the game's characters of <paramref name="ttfPath"/> at <see cref="AtlasSize"/>; no GL context needed.</summary>
-    public static FontRaster Rasterise(string ttfPath) => FontRaster.Load(ttfPath, AtlasSize, Codepoints);
+    /// <summary>Pixel size of the glyphs in the atlas.</summary>
+    public int Size => font.BaseSize;
+
+    /// <summary>
+    /// The atlas size for a frame <paramref name="drawHeight"/> pixels tall: the UI's largest text (titles, about a
+    /// fifteenth of the height) drawn at or below the atlas size, so it is only ever scaled down; in steps of 16.
+    /// A 540 x 960 window gets 64 px (two 1024 x 1024 atlases instead of 2048 x 1024 at 96 px).
+    /// </summary>
+    public static int AtlasSizeFor(int drawHeight) => Math.Clamp((drawHeight / 15 + 15) / 16 * 16, MinAtlasSize, MaxAtlasSize);
+
+    /// <summary>Rasterises the game's characters of <paramref name="ttfPath"/> at <paramref name="size"/> pixels
+    /// (<see cref="AtlasSize"/> by default); no GL context needed.</summary>
+    public static FontRaster Rasterise(string ttfPath, int size = AtlasSize) => FontRaster.Load(ttfPath, size, Codepoints);
 
     private int IndexOf(int codepoint) => glyphIndex.TryGetValue(codepoint, out var i) ? i : fallbackGlyph;
 

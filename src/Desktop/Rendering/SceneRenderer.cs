@@ -15,7 +15,7 @@ namespace HospitalLadder.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Pictures are drawn at this multiple of their size and mipmapped, for smooth edges without MSAA.</summary>
+    /// <summary>Pictures are drawn at this multiple of their size and scaled down, for smooth edges without MSAA.</summary>
     public const int PictureOversample = 2;
 
     private static readonly Vector4 DefaultBackground = new(0.80f, 0.88f, 0.94f, 1f);
@@ -23,11 +23,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes;
     private readonly World3DPass world;
-    private readonly FontFace regular;
-    private readonly FontFace bold;
+    private readonly string fontDir;
+    private FontFace regular;
+    private FontFace bold;
     private readonly PictureCache pictures = new();
     private readonly UiPass ui;
     private readonly List<MeshRenderer> pictureRenderers = new();
+    private readonly Dictionary<(int W, int H), RenderTexture2D> pictureTargets = new();
     private readonly double startTime;
     private bool disposed;
 
@@ -47,6 +49,7 @@ public sealed class SceneRenderer : IDisposable
         meshes = new GpuMeshCache();
         world = new World3DPass(shader, meshes);
         stage?.Invoke("meshes_made");
+        fontDir = contentDir;
         var (regularRaster, boldRaster) = fonts is null ? RasteriseFonts(contentDir) : fonts.GetAwaiter().GetResult();
         stage?.Invoke("fonts_rasterised");
         regular = new FontFace(regularRaster);
@@ -57,9 +60,12 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The CPU half of loading the UI's two fonts (no GL context needed).</summary>
-    public static (FontRaster Regular, FontRaster Bold) RasteriseFonts(string contentDir) =>
-        (FontFace.Rasterise(Path.Combine(contentDir, "fonts", "Quicksand-Medium.ttf")),
-         FontFace.Rasterise(Path.Combine(contentDir, "fonts", "Quicksand-Bold.ttf")));
+    public static (FontRaster Regular, FontRaster Bold) RasteriseFonts(string contentDir, int size = FontFace.AtlasSize) =>
+        (FontFace.Rasterise(Path.Combine(contentDir, "fonts", "Quicksand-Medium.ttf"), size),
+         FontFace.Rasterise(Path.Combine(contentDir, "fonts", "Quicksand-Bold.ttf"), size));
+
+    /// <summary>Atlas size of the UI's fonts now.</summary>
+    public int FontSize => regular.Size;
 
     /// <summary>Where warnings about pictures go.</summary>
     public ILog Log { get; set; }
@@ -100,6 +106,12 @@ public sealed class SceneRenderer : IDisposable
                 request.MarkRendered();
             }
         }
+
+        if (rendering.PendingPictures.Count == 0)
+        {
+            // The shop's pictures come in one burst; the targets they were drawn in are not needed after it.
+            FreePictureTargets();
+        }
     }
 
     /// <summary>Draws the frame into the current target of <paramref name="width"/> x <paramref name="height"/>
@@ -109,6 +121,7 @@ public sealed class SceneRenderer : IDisposable
         var camera = scene.Input.Camera;
         var bg = camera is null ? DefaultBackground : camera.BackgroundColor.ToVector4();
         Raylib.ClearBackground(World3DPass.ToRaylib(bg with { W = 1f }));
+        FitFonts(height);
         ui.Build(scene);
         // Under a UI that covers the whole screen (the loading screen) no part of the world shows: skip it.
         WorldHidden = ui.CoversScreen(width / uiScale, height / uiScale);
@@ -155,6 +168,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         disposed = true;
+        FreePictureTargets();
         pictures.Dispose();
         regular.Dispose();
         bold.Dispose();
@@ -286,11 +300,16 @@ public sealed class SceneRenderer : IDisposable
     {
         var w = request.Width * PictureOversample;
         var h = request.Height * PictureOversample;
-        var rt = Raylib.LoadRenderTexture(w, h);
-        if (rt.Id == 0)
+        if (!pictureTargets.TryGetValue((w, h), out var rt))
         {
-            Log.Warning($"Picture #{request.Id} of '{request.Root.Name}' could not get a {w}x{h} texture.");
-            return;
+            rt = Raylib.LoadRenderTexture(w, h);
+            if (rt.Id == 0)
+            {
+                Log.Warning($"Picture #{request.Id} of '{request.Root.Name}' could not get a {w}x{h} texture.");
+                return;
+            }
+
+            pictureTargets[(w, h)] = rt;
         }
 
         pictureRenderers.Clear();
@@ -314,15 +333,45 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
         pictureRenderers.Clear();
 
-        // Keep only a plain copy of the colour: the frame and depth buffers are not needed once drawn. The copy keeps
-        // the render texture's row order, so pictures are drawn the same way as before.
+        // Keep only a plain copy of the colour at the picture's own size: the target is drawn in again for the next
+        // picture. Scaled down from the oversampled drawing, the copy is smooth; the UI shows it at about its size, so
+        // it needs no mipmaps (which would add a third). The copy keeps the render texture's row order, so pictures
+        // are drawn the same way as before.
         var image = Raylib.LoadImageFromTexture(rt.Texture);
-        Raylib.UnloadRenderTexture(rt);
+        Raylib.ImageResize(ref image, request.Width, request.Height);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         pictures.Add(request.Id, texture);
+    }
+
+    /// <summary>A frame taller than the fonts were made for (the window grew, a screenshot at twice the size) gets
+    /// larger atlases, once, so its text is still only scaled down. They never shrink again.</summary>
+    private void FitFonts(int drawHeight)
+    {
+        var needed = FontFace.AtlasSizeFor(drawHeight);
+        if (needed <= regular.Size)
+        {
+            return;
+        }
+
+        var (r, b) = RasteriseFonts(fontDir, needed);
+        var (oldRegular, oldBold) = (regular, bold);
+        regular = new FontFace(r);
+        bold = new FontFace(b);
+        ui.SetFonts(regular, bold);
+        oldRegular.Dispose();
+        oldBold.Dispose();
+    }
+
+    private void FreePictureTargets()
+    {
+        foreach (var rt in pictureTargets.Values)
+        {
+            Raylib.UnloadRenderTexture(rt);
+        }
+
+        pictureTargets.Clear();
     }
 
     private static Vector3 ToVector3(HospitalLadder.Engine.Rendering.Color c) => new(c.R, c.G, c.B);

@@ -13,9 +13,9 @@ internal sealed class UiPass
 {
     private readonly List<UiDrawCommand> commands = new(256);
     private readonly TextLayout text = new();
-    private readonly FontFace regular;
-    private readonly FontFace bold;
     private readonly PictureCache pictures;
+    private FontFace regular;
+    private FontFace bold;
     private float scale = 1f;
     private bool scissorOn;
     private UiRect scissor;
@@ -25,6 +25,13 @@ internal sealed class UiPass
         this.regular = regular;
         this.bold = bold;
         this.pictures = pictures;
+    }
+
+    /// <summary>Draws text with these fonts from now on (the caller owns and frees the old ones).</summary>
+    public void SetFonts(FontFace newRegular, FontFace newBold)
+    {
+        regular = newRegular;
+        bold = newBold;
     }
 
     /// <summary>Builds this frame's draw list from the scene's UI; <see cref="Draw"/> then draws it.</summary>

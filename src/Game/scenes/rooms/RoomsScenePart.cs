@@ -52,9 +52,9 @@ public sealed class RoomsScenePart : IScenePart
             var type = room.roomType;
             var id = room.roomPrefabId;
             var batching = ctx.Options.StaticBatching;
-            Func<SceneObject> shell = () => BuildShell(type, id, extent, batching);
-            ctx.Templates.RegisterRoom(id, shell);
-            pictures.Register(room.roomIconId, shell, RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
+            ctx.Templates.RegisterRoom(id, () => BuildShell(type, id, extent, batching));
+            // A picture's model is drawn once and thrown away: merging it would only leave meshes behind on the GPU.
+            pictures.Register(room.roomIconId, () => BuildShell(type, id, extent, batching: false), RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
         }
 
         var officeLength = ctx.GameStorage.gameBaseParameters.playerRoomSize;

@@ -33,5 +33,10 @@ internal static class PeakMemory
     }
 
     /// <summary>The log line: <see cref="LogPrefix"/> and the peak in MB.</summary>
-    public static string LogLine() => string.Create(CultureInfo.InvariantCulture, $"{LogPrefix}{Bytes() / 1048576.0:0.0} MB");
+    public static string LogLine()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{LogPrefix}{Bytes() / 1048576.0:0.0} MB (now {Environment.WorkingSet / 1048576.0:0.0} MB; managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB, committed {gc.TotalCommittedBytes / 1048576.0:0.0} MB after {GC.CollectionCount(0)} collections)");
+    }
 }

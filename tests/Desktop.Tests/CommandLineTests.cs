@@ -12,6 +12,7 @@ public sealed class CommandLineTests
         [
             "--data-dir", "/tmp/x", "--window", "720x1280", "--seed", "-7", "--frames", "30",
             "--screenshot", "out/shot.png", "--autoplay", "3", "--autoplay-loss-rate=0.25", "--loading-seconds", "0.5",
+            "--autoplay-no-shop",
         ]);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
@@ -20,8 +21,19 @@ public sealed class CommandLineTests
         Assert.Equal("out/shot.png", o.ScreenshotPath);
         Assert.Equal(3, o.AutoplayLevels);
         Assert.Equal(0.25, o.AutoplayLossRate);
+        Assert.False(o.AutoplayBuysRooms);
         Assert.Equal(0.5f, o.LoadingSeconds);
         Assert.False(o.Headless);
+    }
+
+    [Fact]
+    public void A_showcase_is_chosen_by_name_and_every_name_is_in_the_help()
+    {
+        Assert.Equal("world-screens", CommandLineParser.Parse(["--showcase", "world-screens"]).Showcase);
+        foreach (var showcase in HospitalLadder.Game.showcase.ShowcaseList.All.Entries)
+        {
+            Assert.Contains(showcase.Name, CommandLineParser.Usage, StringComparison.Ordinal);
+        }
     }
 
     [Fact]
@@ -48,11 +60,14 @@ public sealed class CommandLineTests
     [InlineData("--autoplay-loss-rate must be between 0 and 1", "--autoplay", "2", "--autoplay-loss-rate", "1.5")]
     [InlineData("--autoplay-loss-rate needs a number, not 'NaN'", "--autoplay", "2", "--autoplay-loss-rate", "NaN")]
     [InlineData("--autoplay-loss-rate only makes sense with --autoplay", "--autoplay-loss-rate", "0.5")]
+    [InlineData("--autoplay-no-shop only makes sense with --autoplay", "--autoplay-no-shop")]
     [InlineData("--loading-seconds must be between", "--loading-seconds", "-1")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--data-dir needs a folder", "--data-dir", " ")]
+    [InlineData("--showcase needs one of: buttons, world-screens", "--showcase", "lasers")]
+    [InlineData("--showcase shows a scene of its own", "--showcase", "buttons", "--demo-scene")]
     public void Bad_arguments_name_the_problem(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));

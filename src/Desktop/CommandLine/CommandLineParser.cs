@@ -1,4 +1,5 @@
 using System.Globalization;
+using HospitalLadder.Game.showcase;
 
 namespace HospitalLadder.Desktop.CommandLine;
 
@@ -12,8 +13,8 @@ public static class CommandLineParser
     public const int MaxWindowSide = 8192;
 
     /// <summary>The text printed by --help.</summary>
-    public const string Usage =
-        """
+    public static string Usage { get; } =
+        $"""
         Usage: HospitalLadder [options]
 
           --data-dir DIR            where saves, analytics and the log live (default: the user's data folder)
@@ -24,9 +25,12 @@ public static class CommandLineParser
           --headless                no window and no sound: the same loop at a simulated 60 fps, as fast as it can
           --autoplay N              a built-in player plays N levels; exit code 1 if any failed
           --autoplay-loss-rate R    share of autoplayed levels lost on purpose, 0 to 1 (default 0)
+          --autoplay-no-shop        the built-in player does not buy rooms with its coins
           --loading-seconds S       length of the loading bar in seconds
           --demo-scene              developer aid: a small scene of lit shapes, text and a button
           --no-static-batching      developer aid: draw every part of the rooms on its own (to compare pictures)
+          --showcase NAME           developer aid: a small scene showing one shared piece of the game;
+                                    NAME is one of: {ShowcaseList.All.Names}
           --help                    show this help
 
         Exit codes: 0 done, 1 unexpected error (see the log), 2 bad arguments, 3 bad content.
@@ -127,6 +131,10 @@ public static class CommandLineParser
 
                     o = o with { AutoplayLossRate = rate };
                     break;
+                case "--autoplay-no-shop":
+                    NoValue();
+                    o = o with { AutoplayBuysRooms = false };
+                    break;
                 case "--loading-seconds":
                     var seconds = ParseDouble(arg, Value());
                     if (seconds is < 0 or > 3600)
@@ -144,6 +152,15 @@ public static class CommandLineParser
                     NoValue();
                     o = o with { StaticBatching = false };
                     break;
+                case "--showcase":
+                    var name = Value();
+                    if (ShowcaseList.All.Find(name) is null)
+                    {
+                        throw new CommandLineException($"--showcase needs one of: {ShowcaseList.All.Names}; not '{name}'");
+                    }
+
+                    o = o with { Showcase = name };
+                    break;
                 case "--help":
                     NoValue();
                     o = o with { Help = true };
@@ -158,9 +175,19 @@ public static class CommandLineParser
             throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless");
         }
 
+        if (o.Showcase is not null && (o.DemoScene || o.AutoplayLevels is not null))
+        {
+            throw new CommandLineException("--showcase shows a scene of its own; it cannot be used with --demo-scene or --autoplay");
+        }
+
         if (seen.Contains("--autoplay-loss-rate") && o.AutoplayLevels is null)
         {
             throw new CommandLineException("--autoplay-loss-rate only makes sense with --autoplay N");
+        }
+
+        if (seen.Contains("--autoplay-no-shop") && o.AutoplayLevels is null)
+        {
+            throw new CommandLineException("--autoplay-no-shop only makes sense with --autoplay N");
         }
 
         return o;

@@ -36,6 +36,9 @@ public sealed record HostOptions
     /// <summary>Share of autoplayed levels lost on purpose, 0..1.</summary>
     public double AutoplayLossRate { get; init; }
 
+    /// <summary>Whether the built-in player buys the next room when it can afford it.</summary>
+    public bool AutoplayBuysRooms { get; init; } = true;
+
     /// <summary>Overrides the loading bar's length in seconds.</summary>
     public float? LoadingSeconds { get; init; }
 
@@ -44,6 +47,9 @@ public sealed record HostOptions
 
     /// <summary>Merge the rooms' static parts into one mesh per colour (true unless turned off for comparing pictures).</summary>
     public bool StaticBatching { get; init; } = true;
+
+    /// <summary>Developer aid: show the game's showcase of this name (one of <c>ShowcaseList.All</c>) instead of the game.</summary>
+    public string? Showcase { get; init; }
 
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }

@@ -4,6 +4,7 @@ using HospitalLadder.Desktop.Demo;
 using HospitalLadder.Desktop.Rendering;
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Game;
+using HospitalLadder.Game.showcase;
 using Raylib_cs;
 
 namespace HospitalLadder.Desktop.Hosting;
@@ -79,7 +80,7 @@ public static class DesktopHost
         // A screenshot is drawn at twice the window's size: make its fonts for that at once.
         var fontHeight = options.WindowHeight * (options.ScreenshotPath is null ? 1 : 2);
         var fonts = options.Headless ? null : Task.Run(() => SceneRenderer.RasteriseFonts(ContentDir(), FontFace.AtlasSizeFor(fontHeight)));
-        var worker = options.Headless || options.DemoScene ? null : Task.Run(build.Run);
+        var worker = options.Headless || options.DemoScene || options.Showcase is not null ? null : Task.Run(build.Run);
         if (worker is null)
         {
             build.Run();
@@ -165,7 +166,8 @@ public static class DesktopHost
             }
 
             var seed = build.Seed;
-            var app = build.App ?? new DemoApp(services, seed);
+            var app = build.App
+                ?? (options.Showcase is { } showcase ? new DemoApp(services, seed, ShowcaseList.All.Find(showcase)!.Build) : new DemoApp(services, seed));
             if (options.Headless)
             {
                 return HeadlessRunner.Run(options, app, services, quit);
@@ -197,6 +199,7 @@ public static class DesktopHost
         Headless = options.Headless,
         AutoplayLevels = options.AutoplayLevels,
         AutoplayLossRate = options.AutoplayLossRate,
+        AutoplayBuysRooms = options.AutoplayBuysRooms,
         LoadingSeconds = options.LoadingSeconds,
         StaticBatching = options.StaticBatching,
         ContentDir = ContentDir(),

@@ -21,7 +21,7 @@ internal sealed class StartupBuild(HostOptions options, string dataDir, string[]
     /// <summary>Why the services could not be made.</summary>
     public Exception? ServicesError { get; private set; }
 
-    /// <summary>The game, or null for the demo scene (built on the main thread) or when building it failed.</summary>
+    /// <summary>The game, or null for the demo scene and showcases (built on the main thread) or when building it failed.</summary>
     public IHostedApp? App { get; private set; }
 
     /// <summary>Why building the game failed.</summary>
@@ -59,8 +59,9 @@ internal sealed class StartupBuild(HostOptions options, string dataDir, string[]
             log.Warning(audioFallback);
         }
 
-        if (options.DemoScene)
+        if (options.DemoScene || options.Showcase is not null)
         {
+            // Developer scenes are built on the main thread once the window is open.
             return;
         }
 

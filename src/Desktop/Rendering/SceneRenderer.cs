@@ -30,7 +30,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiPass ui;
     private readonly List<MeshRenderer> pictureRenderers = new();
     private readonly Dictionary<(int W, int H), RenderTexture2D> pictureTargets = new();
-    private readonly double startTime;
     private bool disposed;
 
     /// <summary>Loads the shader, meshes and fonts (content/fonts); needs an open window.</summary>
@@ -56,7 +55,6 @@ public sealed class SceneRenderer : IDisposable
         bold = new FontFace(boldRaster);
         stage?.Invoke("fonts_loaded");
         ui = new UiPass(regular, bold, pictures);
-        startTime = Raylib.GetTime();
     }
 
     /// <summary>The CPU half of loading the UI's two fonts (no GL context needed).</summary>
@@ -214,7 +212,7 @@ public sealed class SceneRenderer : IDisposable
         var sunDir = sun?.Direction ?? DefaultSunDirection;
         var sunColor = sun is null ? new Vector3(0.55f) : ToVector3(sun.Color) * sun.Intensity;
         shader.SetFrame(sunDir, sunColor, ToVector3(rendering.AmbientSky), ToVector3(rendering.AmbientEquator),
-            ToVector3(rendering.AmbientGround), (float)(Raylib.GetTime() - startTime));
+            ToVector3(rendering.AmbientGround), (float)(rendering.Scene.Time.RealTime % 3600.0));
         var count = 0;
         var lights = rendering.Lights;
         for (var i = 0; i < lights.Count && count < LitShader.MaxPointLights; i++)

@@ -8,7 +8,7 @@ using HospitalLadder.Game.core;
 using HospitalLadder.Game.patients;
 using HospitalLadder.Game.ui;
 
-namespace HospitalLadder.Game.minigames.drag;
+namespace HospitalLadder.Game.minigames.drag.treatment;
 
 /// <summary>
 /// One bedside treatment mission: drag the tool from its tray onto the one green spot among several on the
@@ -16,7 +16,7 @@ namespace HospitalLadder.Game.minigames.drag;
 /// must stop at the mark; the thermometer's column rises by itself; the ointment tube turns and drips; the bandage
 /// wraps the arm or the leg. A red spot loses at once. One instance per mission stands in the scene.
 /// </summary>
-public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
+public sealed class MiniGamePrickController : MiniGameController
 {
     /// <summary>Seconds the tool takes to settle on its spot.</summary>
     internal const float JoinSeconds = 0.5f;
@@ -30,9 +30,7 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     /// <summary>Real seconds after a win before the next patient comes in.</summary>
     internal const float NewPatientSeconds = 6f;
 
-    internal bool isStarted;
     internal bool isDrop;
-    internal MissionType missionType;
     internal DragObjectType dragObjectType = DragObjectType.Prick;
     internal DragObject? dragObject;
     internal int dropPoolSize = 20;
@@ -61,22 +59,16 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     internal List<DropObject> poolDrop = new();
     internal bool isCorrectMark;
 
-    private Action<MissionType>? onStartMission;
     private Action<bool>? onHold;
-
-    /// <summary>True while an attempt of this mission runs.</summary>
-    public bool IsStarted => isStarted;
 
     /// <summary>True while the tool is on the correct spot and being applied.</summary>
     public bool IsUse => isUse;
 
-    /// <summary>The tool.</summary>
     public DragObject? Tool => dragObject;
 
     /// <summary>The candidate spots, in authored order.</summary>
     public IReadOnlyList<PointObject> Spots => pointObjects;
 
-    /// <summary>The patient.</summary>
     public StickmanController? Patient => stickmanPatient;
 
     /// <summary>The injection's mark: its local height is where the plunger must stop.</summary>
@@ -92,17 +84,7 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     public IReadOnlyList<DropObject> Drops => poolDrop;
 
     /// <inheritdoc />
-    public void Init()
-    {
-        GameManager.AddMiniGameAction?.Invoke(this);
-        isStarted = false;
-    }
-
-    /// <inheritdoc />
-    public MissionType GetMissionType() => missionType;
-
-    /// <inheritdoc />
-    public Transform GetCameraPosition()
+    public override Transform GetCameraPosition()
     {
         if (dragObject is not null)
         {
@@ -115,7 +97,7 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     }
 
     /// <inheritdoc />
-    public void GameStart(DragObjectType _)
+    public override void GameStart(DragObjectType _)
     {
         FinishLevelController.CurrentMissionAction?.Invoke(missionType);
         foreach (var drop in poolDrop)
@@ -124,7 +106,7 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
             drop.Transform.LocalScale = Vector3.Zero;
         }
 
-        isStarted = true;
+        StartAttempt();
         if (dragObject is not null)
         {
             dragObject.SceneObject.SetActive(true);
@@ -138,14 +120,13 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     }
 
     /// <inheritdoc />
-    public void GameFinish(LevelResult levelResult)
+    public override void GameFinish(LevelResult levelResult)
     {
-        if (!isStarted)
+        if (!EndAttempt(levelResult))
         {
             return;
         }
 
-        isStarted = false;
         if (dragObject is not null)
         {
             dragObject.MarkObject?.SetActive(false);
@@ -160,7 +141,7 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
             dragObject.SetAnimation("Rotate", false, 1f);
         }
 
-        GameManager.LevelFinishAction?.Invoke(levelResult);
+        ReportResult(levelResult);
         GamePanelController.ShowHoldAction?.Invoke(false, missionType);
         if (levelResult == LevelResult.win)
         {
@@ -172,11 +153,11 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     }
 
     /// <inheritdoc />
-    public void SetCurrentDragObject(DragObject? item) =>
+    public override void SetCurrentDragObject(DragObject? item) =>
         GamePanelController.ShowTutorialAction?.Invoke(item is null, missionType);
 
     /// <inheritdoc />
-    public void OnDragObject(bool isDrag, bool inPoint)
+    public override void OnDragObject(bool isDrag, bool inPoint)
     {
         if (dragObject is null || dragObject.IsUsed)
         {
@@ -188,7 +169,7 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     }
 
     /// <inheritdoc />
-    public void UsedDragObject(bool isCorrect, PointObject pointObject)
+    public override void UsedDragObject(bool isCorrect, PointObject pointObject)
     {
         // A point without a PointObject reaches here as null; it counts by isCorrect alone.
         PointObject? point = pointObject;
@@ -247,7 +228,7 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     }
 
     /// <inheritdoc />
-    public void AutoUsedObject(bool isCorrect, PointObject pointObject)
+    public override void AutoUsedObject(bool isCorrect, PointObject pointObject)
     {
         if (dragObject is not null)
         {
@@ -351,15 +332,8 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     }
 
     /// <inheritdoc />
-    protected override void OnBecameActive()
+    protected override void AddHandlers()
     {
-        onStartMission ??= type =>
-        {
-            if (type == missionType)
-            {
-                GameStart(dragObjectType);
-            }
-        };
         onHold ??= pressed =>
         {
             MoveObject(pressed);
@@ -368,21 +342,16 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
                 ScaleModel(pressed);
             }
         };
-        Mission.StartMission += onStartMission;
         GamePanelController.HoldStatusAction += onHold;
     }
 
     /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        Mission.StartMission -= onStartMission;
-        GamePanelController.HoldStatusAction -= onHold;
-    }
+    protected override void RemoveHandlers() => GamePanelController.HoldStatusAction -= onHold;
 
     /// <inheritdoc />
-    protected override void OnFirstFrame()
+    protected override void OnPrepare()
     {
-        Init();
+        // Init() has registered the mini-game just before this.
         if (isDrop && dropTemplate is not null)
         {
             for (var i = 0; i <= dropPoolSize; i++)

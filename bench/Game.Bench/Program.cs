@@ -8,11 +8,15 @@ using HospitalLadder.Game.Bench;
 Console.Error.WriteLine("warning: a Debug build; figures are only meaningful from -c Release");
 #endif
 
-var which = args.Length > 0 ? args[0] : "all";
+var which = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "all";
 // --baseline DIR: the repository root of another build (the one before a change), built in Release; render and startup
 // then measure both builds side by side.
 var baselineAt = Array.IndexOf(args, "--baseline");
 var baseline = baselineAt >= 0 && baselineAt + 1 < args.Length ? args[baselineAt + 1] : null;
+// --published DIR: the output of `dotnet publish -c Release src/Desktop -o DIR` (ReadyToRun, the way the game ships);
+// autoplay and startup then measure it too.
+var publishedAt = Array.IndexOf(args, "--published");
+var published = publishedAt >= 0 && publishedAt + 1 < args.Length ? Path.GetFullPath(args[publishedAt + 1]) : null;
 if (which == RenderBench.OneMode)
 {
     RenderBench.RunOne(seconds: 3);
@@ -39,14 +43,14 @@ if (which is "frames" or "all")
 
 if (which is "autoplay" or "all")
 {
-    AutoplayBench.Run(300);
+    AutoplayBench.Run(300, published);
 }
 
 if (which is "startup" or "all")
 {
     if (hasDisplay)
     {
-        StartupBench.Run(baseline);
+        StartupBench.Run(baseline, published);
     }
     else
     {

@@ -11,7 +11,8 @@ namespace HospitalLadder.Game.Bench;
 /// stage with its time since the process started and its memory, and the peak resident memory at the end. Runs:
 /// the default start (with its loading screen) to the main screen and a moment longer; the start with the loading
 /// time set to 0, to the frame that shows the main screen; and a six-level windowed session. Given the path of
-/// another build, its <c>--frames 1</c> run is timed from outside beside ours.
+/// another build, its <c>--frames 1</c> run is timed from outside beside ours; given a published (ReadyToRun) build,
+/// its default start is measured too.
 /// </summary>
 internal static partial class StartupBench
 {
@@ -21,8 +22,9 @@ internal static partial class StartupBench
     // pictures drawn after it.
     private const int DefaultStartFrames = 180;
 
-    public static void Run(string? baseline)
+    public static void Run(string? baseline, string? published)
     {
+        var publishedGame = published is null ? null : Path.Combine(published, "HospitalLadder.dll");
         var framesToMain = HeadlessFramesToMainScreen();
         var self = typeof(StartupBench).Assembly.Location;
         var baseGame = baseline is null ? null : Path.Combine(Path.GetDirectoryName(SideBySide.BenchOf(baseline))!, "HospitalLadder.dll");
@@ -33,8 +35,13 @@ internal static partial class StartupBench
         {
             var b = GameProcessRun.Run(self, [BareWindow.Mode], TimeSpan.FromMinutes(2));
             Collect(b.StdOut, bare);
-            var defaultStart = RunGame(["--frames", DefaultStartFrames.ToString(CultureInfo.InvariantCulture)], "default", ours, out var wall);
+            RunGame(["--frames", DefaultStartFrames.ToString(CultureInfo.InvariantCulture)], "default", ours, out var wall);
             Add(exits, "default", wall);
+            if (publishedGame is not null)
+            {
+                RunGame(["--frames", DefaultStartFrames.ToString(CultureInfo.InvariantCulture)], "published_default", ours, out wall, publishedGame);
+            }
+
             RunGame(["--frames", (framesToMain + 1).ToString(CultureInfo.InvariantCulture), "--loading-seconds", "0"], "no_loading", ours, out wall);
             Add(exits, "no_loading_main_screen", wall);
             RunGame(["--frames", "1"], "one_frame", ours, out wall);
@@ -47,7 +54,6 @@ internal static partial class StartupBench
                 Directory.Delete(data, recursive: true);
             }
 
-            _ = defaultStart;
         }
 
         RunGame(["--autoplay", "6", "--seed", "4"], "session", ours, out var sessionWall);
@@ -57,7 +63,7 @@ internal static partial class StartupBench
         var bareRss = Median(bare, "bare_peak_rss_mb");
         Figures.Print("bare_first_frame_ms", bareFirst, "ms", "0");
         Figures.Print("bare_peak_rss_mb", bareRss, "MB", "0.0");
-        foreach (var run in new[] { "default", "no_loading" })
+        foreach (var run in publishedGame is null ? new[] { "default", "no_loading" } : ["default", "no_loading", "published_default"])
         {
             var first = Median(ours, $"{run}_stage_first_frame_ms");
             Figures.Print($"startup_{run}_first_frame_ms", first, "ms", "0");
@@ -88,12 +94,12 @@ internal static partial class StartupBench
     }
 
     /// <summary>Runs the game on a fresh data folder and reads the stage and peak-memory lines of its log.</summary>
-    private static bool RunGame(string[] args, string run, Dictionary<string, List<double>> into, out double wallMs)
+    private static bool RunGame(string[] args, string run, Dictionary<string, List<double>> into, out double wallMs, string? gameDll = null)
     {
         var data = NewDataDir();
         try
         {
-            var r = GameProcessRun.Run(GameProcessRun.GameDll, [.. args, "--data-dir", data], TimeSpan.FromMinutes(5));
+            var r = GameProcessRun.Run(gameDll ?? GameProcessRun.GameDll, [.. args, "--data-dir", data], TimeSpan.FromMinutes(5));
             wallMs = r.WallMs;
             if (r.ExitCode != 0)
             {

@@ -76,7 +76,7 @@ public sealed partial class RenderingTests(VirtualDisplay display)
 
         var log = File.ReadAllText(Path.Combine(data, "game.log"));
         var stages = StageLine().Matches(log).ToDictionary(m => m.Groups[1].Value, m => double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
-        string[] expected = ["main_entered", "audio_open", "data_folder_open", "game_built", "window_open", "shader_compiled", "fonts_loaded", "renderer_ready", "first_frame", "shop_pictures_rendered"];
+        string[] expected = ["main_entered", "sound_open", "data_folder_open", "game_built", "window_open", "shader_compiled", "fonts_loaded", "renderer_ready", "first_frame", "shop_pictures_rendered"];
         Assert.All(expected, s => Assert.True(stages.ContainsKey(s), $"no '{s}' stage in the log:\n{log}"));
         // The game is built beside the window, but the first frame needs both.
         Assert.True(stages["first_frame"] >= Math.Max(stages["game_built"], stages["renderer_ready"]), log);
@@ -89,7 +89,7 @@ public sealed partial class RenderingTests(VirtualDisplay display)
         Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
         var headlessLog = File.ReadAllText(Path.Combine(headless, "game.log"));
         var headlessStages = StageLine().Matches(headlessLog).Select(m => m.Groups[1].Value).ToList();
-        Assert.Equal(["main_entered", "arguments_read", "audio_open", "data_folder_open", "game_built"], headlessStages);
+        Assert.Equal(["main_entered", "arguments_read", "sound_open", "data_folder_open", "game_built"], headlessStages);
     }
 
     private string Shot(TempFolder dir, string name, string[] args)

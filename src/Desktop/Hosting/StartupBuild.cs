@@ -41,7 +41,7 @@ internal sealed class StartupBuild(HostOptions options, string dataDir, string[]
         try
         {
             Audio = options.Headless ? new SilentAudioOutput() : RaylibAudioOutput.OpenOrSilent(out audioFallback);
-            stages.Mark("audio_open");
+            stages.Mark("sound_open");
             Services = PlatformServices.CreateForDataDir(dataDir, Audio);
         }
         catch (Exception e)

@@ -177,11 +177,11 @@ public sealed class SceneRenderer : IDisposable
     private void DrawWorld(Scene scene, EngineCamera camera, float aspect)
     {
         var rendering = scene.Rendering;
-        SetLights(rendering);
+        var frustum = camera.Frustum(aspect);
+        SetLights(rendering, frustum);
         world.Clear();
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        var frustum = camera.Frustum(aspect);
         var renderers = rendering.Renderers;
         var culled = 0;
         for (var i = 0; i < renderers.Count; i++)
@@ -206,7 +206,9 @@ public sealed class SceneRenderer : IDisposable
         world.Draw(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
     }
 
-    private void SetLights(RenderWorld rendering)
+    /// <summary>Sets the sun, the ambient and the point lights. With a view, a point light whose reach lies wholly
+    /// outside it is left out: it adds nothing to any pixel in view, and every light costs every pixel its share.</summary>
+    private void SetLights(RenderWorld rendering, ViewFrustum? view = null)
     {
         var sun = rendering.MainDirectionalLight;
         var sunDir = sun?.Direction ?? DefaultSunDirection;
@@ -218,7 +220,8 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < lights.Count && count < LitShader.MaxPointLights; i++)
         {
             var l = lights[i];
-            if (l.Kind == LightKind.Point && l.Intensity > 0f && l.Range > 0f)
+            if (l.Kind == LightKind.Point && l.Intensity > 0f && l.Range > 0f
+                && (view is not { } v || v.Intersects(new HospitalLadder.Engine.Physics.Bounds(l.Transform.Position - new Vector3(l.Range), l.Transform.Position + new Vector3(l.Range)))))
             {
                 shader.SetPointLight(count++, l.Transform.Position, ToVector3(l.Color) * l.Intensity, l.Range);
             }
@@ -246,7 +249,8 @@ public sealed class SceneRenderer : IDisposable
             Glow = glow.ToVector4(),
             GlowFrequency = material.GetFloat("_Frequency"),
             GlowMinimum = material.GetFloat("_MinPulseVal"),
-            Depth = Vector3.Dot(worldMatrix.Translation - eye, forward),
+            // The middle of the bounds, not the origin: a merged room's origin is its floor's centre.
+            Depth = Vector3.Dot(r.WorldBounds.Center - eye, forward),
         });
     }
 

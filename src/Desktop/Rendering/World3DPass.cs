@@ -5,7 +5,7 @@ namespace HospitalLadder.Desktop.Rendering;
 
 /// <summary>
 /// Draws gathered mesh draws with the lit shader under the engine camera's own matrices (handed to rlgl
-/// transposed), opaque first, then transparent back to front without depth writes. Buffers are reused: drawing a
+/// transposed), opaque first (front to back), then transparent back to front without depth writes. Buffers are reused: drawing a
 /// frame allocates nothing once they have grown.
 /// </summary>
 internal sealed class World3DPass
@@ -15,6 +15,7 @@ internal sealed class World3DPass
     private readonly List<MeshDraw> opaque = new(512);
     private readonly List<MeshDraw> transparent = new(64);
     private readonly BackToFront backToFront = new();
+    private readonly FrontToBack frontToBack = new();
 
     public World3DPass(LitShader shader, GpuMeshCache meshes)
     {
@@ -49,6 +50,8 @@ internal sealed class World3DPass
         else
         {
             opaque.Add(draw);
+            // The order they came in breaks depth ties, so a frame sorts the same way as the last one.
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(opaque)[^1].Order = opaque.Count;
         }
     }
 
@@ -67,6 +70,9 @@ internal sealed class World3DPass
         DrawCalls = 0;
         Triangles = 0;
 
+        // Near things first: the software rasteriser then skips shading most of what they hide (the room behind a
+        // patient filling the screen), and the picture is the same.
+        opaque.Sort(frontToBack);
         DrawList(opaque);
         if (transparent.Count > 0)
         {
@@ -129,5 +135,14 @@ internal sealed class World3DPass
     private sealed class BackToFront : IComparer<MeshDraw>
     {
         public int Compare(MeshDraw a, MeshDraw b) => b.Depth.CompareTo(a.Depth);
+    }
+
+    private sealed class FrontToBack : IComparer<MeshDraw>
+    {
+        public int Compare(MeshDraw a, MeshDraw b)
+        {
+            var byDepth = a.Depth.CompareTo(b.Depth);
+            return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
+        }
     }
 }

@@ -12,7 +12,7 @@ namespace HospitalLadder.Desktop.Hosting;
 /// <summary>
 /// The executable's whole life: read the command line, open the data folder, the window and the sound card, run the
 /// loop, and turn every way it can end into one line and an exit code (0 done, 1 unexpected, 2 bad arguments,
-/// 3 bad content).
+/// 3 bad content, 4 progress could not be saved).
 /// </summary>
 public static class DesktopHost
 {
@@ -28,6 +28,12 @@ public static class DesktopHost
     /// <summary>Exit code of bad authored content.</summary>
     public const int ExitBadContent = 3;
 
+    /// <summary>Exit code of a run whose progress could not be saved (a full disk, a store that cannot be written).</summary>
+    public const int ExitSaveFailed = 4;
+
+    /// <summary>What the player reads, on screen and on standard error, when the record cannot be saved.</summary>
+    public const string SaveProblemPrefix = "Progress could not be saved: ";
+
     /// <summary>Full name of the game's content error, matched by name so the host needs no compile-time link to it.</summary>
     public const string ContentExceptionTypeName = "HospitalLadder.Game.content.ContentException";
 
@@ -42,7 +48,7 @@ public static class DesktopHost
             options = CommandLineParser.Parse(args);
             if (options.ScreenshotPath is { } shot)
             {
-                ScreenshotFile.Prepare(shot);
+                ScreenshotFile.CheckWritable(shot);
             }
         }
         catch (Exception e) when (e is CommandLineException or IOException)
@@ -57,9 +63,6 @@ public static class DesktopHost
             return ExitOk;
         }
 
-        var stages = new StartupStages();
-        stages.Mark("main_entered");
-
         if (!options.Headless && OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -69,18 +72,21 @@ public static class DesktopHost
             return ExitUnexpected;
         }
 
+        var stages = new StartupStages();
+        stages.Mark("main_entered");
         var dataDir = options.DataDir ?? DataFolder.Default();
-        using var quit = new QuitSignal();
+        using var quit = new QuitSignal(stderr);
         stages.Mark("arguments_read");
 
         // The game is built on a worker while this thread opens the window and compiles the renderer's shader:
-        // the two take about as long, and neither needs the other until the first frame.
+        // the two take about as long, and neither needs the other until the first frame. The fonts are rasterised on
+        // a third thread meanwhile; only their upload needs the window.
         var build = new StartupBuild(options, dataDir, args, stages);
-        // The fonts are rasterised on a third thread meanwhile; only their upload needs the window.
+        var developerScene = options.DemoScene || options.Showcase is not null;
+        var worker = options.Headless || developerScene ? null : Task.Run(build.Run);
         // A screenshot is drawn at twice the window's size: make its fonts for that at once.
         var fontHeight = options.WindowHeight * (options.ScreenshotPath is null ? 1 : 2);
         var fonts = options.Headless ? null : Task.Run(() => SceneRenderer.RasteriseFonts(ContentDir(), FontFace.AtlasSizeFor(fontHeight)));
-        var worker = options.Headless || options.DemoScene || options.Showcase is not null ? null : Task.Run(build.Run);
         if (worker is null)
         {
             build.Run();
@@ -136,6 +142,13 @@ public static class DesktopHost
             }
 
             var e = build.ServicesError!;
+            if (e is DataFolderInUseException or StoreRefusedException)
+            {
+                // A second copy, or a store that is a pipe or a device: nothing was changed, and nothing will be.
+                stderr.WriteLine($"{Name}: {OneLine(e.Message)}");
+                return ExitBadArguments;
+            }
+
             if (e is IOException or UnauthorizedAccessException)
             {
                 stderr.WriteLine($"{Name}: cannot use the data folder '{dataDir}': {OneLine(e.Message)}");
@@ -148,11 +161,21 @@ public static class DesktopHost
 
         var log = services.Log;
         var logPath = Path.Combine(services.DataDir ?? dataDir, FileLog.DefaultFileName);
+        IHostedApp? app = null;
+        // The demo and the showcases keep no record: there is no progress of theirs to lose.
+        var savesProgress = !developerScene;
+        int code;
         try
         {
+            if (savesProgress && services.Preferences.SaveProblem is { } problem)
+            {
+                // Known before the first level: say it now, not after a session of play.
+                stderr.WriteLine($"{Name}: {SaveProblemPrefix}{problem}");
+            }
+
             if (rendererError is not null)
             {
-                throw rendererError;
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(rendererError);
             }
 
             if (build.AppError is not null)
@@ -166,18 +189,15 @@ public static class DesktopHost
             }
 
             var seed = build.Seed;
-            var app = build.App
+            app = build.App
                 ?? (options.Showcase is { } showcase ? new DemoApp(services, seed, ShowcaseList.All.Find(showcase)!.Build) : new DemoApp(services, seed));
-            if (options.Headless)
-            {
-                return HeadlessRunner.Run(options, app, services, quit);
-            }
-
-            return WindowRunner.Run(options, app, services, renderer!, quit, stages);
+            code = options.Headless
+                ? HeadlessRunner.Run(options, app, services, quit)
+                : WindowRunner.Run(options, app, services, renderer!, quit, stages);
         }
         catch (Exception e)
         {
-            return ReportFailure(e, log, logPath, stderr);
+            code = ReportFailure(e, log, logPath, stderr);
         }
         finally
         {
@@ -190,6 +210,15 @@ public static class DesktopHost
                 Raylib.CloseWindow();
             }
         }
+
+        // The last save (at quit) decides: progress that did not reach the disk is never reported as success.
+        if (app is not null && savesProgress && services.Preferences.SaveProblem is { } lost)
+        {
+            stderr.WriteLine($"{Name}: {SaveProblemPrefix}{lost}");
+            return ExitSaveFailed;
+        }
+
+        return code;
     }
 
     /// <summary>The game's options for the parsed command line.</summary>
@@ -246,7 +275,9 @@ public static class DesktopHost
     private static void OpenWindow(HostOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // AlwaysRunWindow: without it raylib blocks inside WindowShouldClose while the window is minimised, and then
+        // the game neither pauses nor hears a quit signal; the loop itself idles while minimised.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Hospital Ladder");
         if (!Raylib.IsWindowReady())
         {

@@ -15,6 +15,9 @@ internal interface IHostedApp
 
     void Pause(bool paused);
 
+    /// <summary>The run is stopped from outside by the named signal, before <see cref="Quit"/>.</summary>
+    void Interrupt(string reason);
+
     void Quit();
 
     /// <summary>The first frame is on screen: time for work that only had to wait for it.</summary>

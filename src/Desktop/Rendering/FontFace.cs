@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using HospitalLadder.Game.content;
 using Raylib_cs;
 
 namespace HospitalLadder.Desktop.Rendering;
@@ -26,7 +27,8 @@ public sealed unsafe class FontFace : IDisposable
     private Font font;
     private bool disposed;
 
-    /// <summary>Loads <paramref name="ttfPath"/>; needs a GL context. Throws when the file is missing or not a font.</summary>
+    /// <summary>Loads <paramref name="ttfPath"/>; needs a GL context. A missing file or one that is not a font is bad
+    /// content: a <see cref="ContentException"/> naming the file, like every other content error.</summary>
     public FontFace(string ttfPath)
         : this(Rasterise(ttfPath))
     {
@@ -40,7 +42,7 @@ public sealed unsafe class FontFace : IDisposable
 
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
-            throw new InvalidDataException($"The font {ttfPath} could not be loaded.");
+            throw new ContentException($"{Shown(ttfPath)}: not a font that can be loaded");
         }
 
         if (font.Texture.Mipmaps <= 1)
@@ -148,4 +150,13 @@ public sealed unsafe class FontFace : IDisposable
 
     /// <summary>True when the atlas has a glyph for <paramref name="codepoint"/> (white space always counts).</summary>
     public bool CanDraw(int codepoint) => glyphIndex.ContainsKey(codepoint) || Rune.IsWhiteSpace(new Rune(codepoint));
+
+    // "content/fonts/Quicksand-Bold.ttf", as the other content errors name their files.
+    /// <summary>A font's path as error messages show it: content/fonts/NAME.</summary>
+    internal static string Shown(string path)
+    {
+        var fonts = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var content = Path.GetFileName(Path.GetDirectoryName(fonts)) ?? "";
+        return $"{content}/{Path.GetFileName(fonts)}/{Path.GetFileName(path)}";
+    }
 }

@@ -1,3 +1,4 @@
+using HospitalLadder.Game.content;
 using Raylib_cs;
 
 namespace HospitalLadder.Desktop.Rendering;
@@ -37,12 +38,12 @@ public sealed unsafe class FontRaster : IDisposable
     public int Size { get; }
 
     /// <summary>Rasterises <paramref name="codepoints"/> of <paramref name="ttfPath"/> at <paramref name="size"/> pixels.
-    /// Throws when the file is missing or holds no font.</summary>
+    /// A missing file or one that holds no font is bad content: a <see cref="ContentException"/> naming the file.</summary>
     public static FontRaster Load(string ttfPath, int size, int[] codepoints)
     {
         if (!File.Exists(ttfPath))
         {
-            throw new FileNotFoundException($"The font {ttfPath} is missing.", ttfPath);
+            throw new ContentException($"{FontFace.Shown(ttfPath)}: font file is missing");
         }
 
         var bytes = File.ReadAllBytes(ttfPath);
@@ -55,7 +56,7 @@ public sealed unsafe class FontRaster : IDisposable
 
         if (glyphs == null)
         {
-            throw new InvalidDataException($"The font {ttfPath} could not be loaded.");
+            throw new ContentException($"{FontFace.Shown(ttfPath)}: not a font that can be loaded");
         }
 
         Rectangle* recs = null;
@@ -63,7 +64,7 @@ public sealed unsafe class FontRaster : IDisposable
         if (atlas.Data == null || recs == null)
         {
             Raylib.UnloadFontData(glyphs, codepoints.Length);
-            throw new InvalidDataException($"The font {ttfPath} could not be packed into an atlas.");
+            throw new ContentException($"{FontFace.Shown(ttfPath)}: not a font that can be loaded");
         }
 
         // The mipmaps are made here too, on the CPU: on a software renderer the GPU's own mipmap pass costs the main

@@ -13,8 +13,8 @@ namespace HospitalLadder.Game.scenes.rooms;
 /// <para>
 /// Room frame, shared with the parts that add mission set-ups: the origin is the centre of the room's floor; x runs
 /// across the room from the open side (-4, where the camera looks in) to the back wall (+4); y is up (walls 4
-/// high); z runs along the hospital row (the room's length). Every room leaves the middle of its floor free —
-/// within 2.5 of the centre across and 1.5 along the row — for the missions played there.
+/// high); z runs along the hospital row (the room's length). The missions of a room share it as bays along the
+/// row, one slot each (see <see cref="RoomSpace"/>).
 /// </para>
 /// </summary>
 public sealed class RoomsScenePart : IScenePart
@@ -49,12 +49,21 @@ public sealed class RoomsScenePart : IScenePart
                 continue;
             }
 
+            // The bays follow the catalogue's missions as authored, before any unplayable one is left out of play, so
+            // every copy of the room (the row's, the shop picture's) has the same bays.
             var type = room.roomType;
+            var missions = room.missions.ConvertAll(m => m.GetMissionType);
+            var needed = RoomSpace.LengthFor(missions);
+            if (room.roomSize < needed)
+            {
+                log.Warning($"{room.roomType} is {room.roomSize} long but the bays of its {missions.Count} missions need {needed}: their set-ups will see into each other's bays.");
+            }
+
             var id = room.roomPrefabId;
             var batching = ctx.Options.StaticBatching;
-            ctx.Templates.RegisterRoom(id, () => BuildShell(type, id, extent, batching));
+            ctx.Templates.RegisterRoom(id, () => BuildShell(type, missions, id, extent, batching));
             // A picture's model is drawn once and thrown away: merging it would only leave meshes behind on the GPU.
-            pictures.Register(room.roomIconId, () => BuildShell(type, id, extent, batching: false), RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
+            pictures.Register(room.roomIconId, () => BuildShell(type, missions, id, extent, batching: false), RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
         }
 
         var officeLength = ctx.GameStorage.gameBaseParameters.playerRoomSize;
@@ -89,10 +98,11 @@ public sealed class RoomsScenePart : IScenePart
         // The hospital places the rooms and the office from the templates registered above.
     }
 
-    /// <summary>The shell of a room type: the shared walls and floor in the room's colours, and its furniture. Both
-    /// are static (they never move or change), so their parts of one colour are merged into one mesh each; what
-    /// mission set-ups add to the room later draws on its own.</summary>
-    internal static SceneObject BuildShell(RoomType type, string name, RoomExtent extent, bool batching = true)
+    /// <summary>The shell of a room: the shared walls and floor in the room's colours, its furniture, and its
+    /// missions' bays with their slots. The walls, the furniture and the bays' partitions are static (they never move
+    /// or change), so their parts of one colour are merged into one mesh each; what mission set-ups add to the slots
+    /// later draws on its own.</summary>
+    internal static SceneObject BuildShell(RoomType type, IReadOnlyList<MissionType> missions, string name, RoomExtent extent, bool batching = true)
     {
         var (style, furnish) = Look(type);
         SceneObject root;
@@ -100,6 +110,7 @@ public sealed class RoomsScenePart : IScenePart
         {
             root = RoomShell.Build(name, extent, style);
             furnish(root, extent);
+            RoomSpace.Build(root, type, missions, extent, style);
         }
 
         if (batching)

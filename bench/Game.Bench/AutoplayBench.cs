@@ -5,22 +5,30 @@ namespace HospitalLadder.Game.Bench;
 
 /// <summary>
 /// Throughput of the executable's <c>--headless --autoplay N</c>: levels per second of wall time (the whole process,
-/// start-up included) and the ratio of the game time it simulated to the wall time it took.
+/// start-up included) and the ratio of the game time it simulated to the wall time it took; for a published build and
+/// the build before a change too, when given.
 /// </summary>
 internal static partial class AutoplayBench
 {
     /// <summary>Measures the build beside the bench and, when given, the published (ReadyToRun) build in
     /// <paramref name="published"/> (the output folder of <c>dotnet publish -c Release src/Desktop -o DIR</c>).</summary>
-    public static void Run(int levels, string? published)
+    public static void Run(int levels, string? published, string? baseline = null)
     {
-        Run(levels, GameProcessRun.GameDll, "autoplay");
+        RunOne(levels, GameProcessRun.GameDll, "autoplay");
         if (published is not null)
         {
-            Run(levels, Path.Combine(published, "HospitalLadder.dll"), "autoplay_published");
+            RunOne(levels, Path.Combine(published, "HospitalLadder.dll"), "autoplay_published");
+        }
+
+        if (baseline is not null)
+        {
+            // The build before the change, right after ours: on a shared machine the ratio says more than either figure.
+            var dll = Path.Combine(Path.GetDirectoryName(SideBySide.BenchOf(baseline))!, "HospitalLadder.dll");
+            RunOne(levels, dll, "autoplay_baseline");
         }
     }
 
-    private static void Run(int levels, string gameDll, string prefix)
+    private static void RunOne(int levels, string gameDll, string prefix)
     {
         var data = Path.Combine(Path.GetTempPath(), "hl-autoplaybench-" + Guid.NewGuid().ToString("N"));
         try

@@ -43,7 +43,7 @@ if (which is "frames" or "all")
 
 if (which is "autoplay" or "all")
 {
-    AutoplayBench.Run(300, published);
+    AutoplayBench.Run(300, published, baseline);
 }
 
 if (which is "startup" or "all")

@@ -63,6 +63,8 @@ internal static class CatchPatientsSetup
         game.cameraPointTarget = aim.Transform;
         game.defaultEuelerCamera = DefaultView;
         game.lightController = Searchlight(point);
+        // The view point carries the searchlight: off until a game starts, as the mission keeps it.
+        point.SetActive(false);
 
         AimSurfaces(group);
         for (var i = 0; i < PatientSpots.Length; i++)

@@ -61,6 +61,8 @@ internal static class StraitjacketsSetup
             game.jointJacketObjects.Add(Strap(slot, jacketRenderer, i, StrapHeights[i]));
         }
 
+        // Hidden until a game starts (as the mission keeps it), so an idle ward draws nothing of it.
+        slot.SetActive(false);
         return game;
     }
 

@@ -23,6 +23,10 @@ internal sealed class DemoApp : IHostedApp
 
     public void Pause(bool paused) => Scene.NotifyApplicationPause(paused);
 
+    public void Back()
+    {
+    }
+
     public void Quit()
     {
         if (IsFinished)

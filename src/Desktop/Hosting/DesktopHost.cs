@@ -71,11 +71,20 @@ public static class DesktopHost
         PlatformServices services;
         string? audioFallback = null;
         var windowOpen = false;
+        WindowPlacement? placement = null;
+        string? placementProblem = null;
         try
         {
             if (!options.Headless)
             {
-                OpenWindow(options);
+                // The window opens where and how big it was last time, unless the command line says how big.
+                if (!options.WindowSizeGiven)
+                {
+                    placement = WindowPlacement.Load(dataDir, CommandLineParser.MinWindowSide, CommandLineParser.MaxWindowSide,
+                        out placementProblem);
+                }
+
+                OpenWindow(placement is null ? options : options with { WindowWidth = placement.Width, WindowHeight = placement.Height });
                 windowOpen = true;
                 audio = RaylibAudioOutput.OpenOrSilent(out audioFallback);
             }
@@ -117,6 +126,11 @@ public static class DesktopHost
                 log.Warning(audioFallback);
             }
 
+            if (placementProblem is not null)
+            {
+                log.Warning(placementProblem);
+            }
+
             var seed = options.Seed ?? Environment.TickCount;
             IHostedApp app = options.DemoScene
                 ? new DemoApp(services, seed)
@@ -127,7 +141,7 @@ public static class DesktopHost
             }
 
             renderer = new SceneRenderer(ContentDir(), services.Log);
-            return WindowRunner.Run(options, app, services, renderer, quit);
+            return WindowRunner.Run(options, app, services, renderer, quit, placement);
         }
         catch (Exception e)
         {

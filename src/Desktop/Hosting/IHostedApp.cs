@@ -15,5 +15,8 @@ internal interface IHostedApp
 
     void Pause(bool paused);
 
+    /// <summary>The Esc key: back out of what is open, or pause a mission.</summary>
+    void Back();
+
     void Quit();
 }

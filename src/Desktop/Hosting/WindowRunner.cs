@@ -19,9 +19,22 @@ internal static class WindowRunner
     /// <summary>Model pictures rendered per frame while some are waiting.</summary>
     private const int PicturesPerFrame = 3;
 
-    public static int Run(HostOptions options, IHostedApp app, PlatformServices services, SceneRenderer renderer, QuitSignal quit)
+    public static int Run(HostOptions options, IHostedApp app, PlatformServices services, SceneRenderer renderer, QuitSignal quit,
+        WindowPlacement? placement = null)
     {
         var scene = app.Scene;
+        var window = new DesktopWindow();
+        if (placement is not null)
+        {
+            window.MoveTo(placement);
+            if (placement.FullScreen)
+            {
+                window.ToggleFullScreen();
+            }
+        }
+
+        var laidOutWidth = 0;
+        var laidOutHeight = 0;
         var frames = 0;
         var paused = false;
         var screenshotSaved = false;
@@ -35,7 +48,12 @@ internal static class WindowRunner
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
-                Raylib.ToggleFullscreen();
+                window.ToggleFullScreen();
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                app.Back();
             }
 
             var nowPaused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
@@ -45,13 +63,24 @@ internal static class WindowRunner
                 app.Pause(paused);
             }
 
-            var width = Raylib.GetScreenWidth();
-            var height = Raylib.GetScreenHeight();
+            // The size drawn into: in full screen that is the monitor's, and the game lays out for it exactly as it
+            // would for a window of that size.
+            var width = DesktopWindow.Width;
+            var height = DesktopWindow.Height;
+            if (width != laidOutWidth || height != laidOutHeight)
+            {
+                laidOutWidth = width;
+                laidOutHeight = height;
+                services.Log.Info($"Laid out for {width}x{height}{(window.IsFullScreen ? " (full screen)" : "")}");
+            }
+
             scene.ScreenSize = new Vector2(width, height);
-            scene.Input.SetTouch(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+            var pointer = Raylib.GetMousePosition();
+            scene.Input.SetTouch(Raylib.IsMouseButtonDown(MouseButton.Left), pointer);
             var dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
             app.Frame(dt);
             services.Audio.Update(Raylib.GetTime());
+            window.UpdateCursor(scene, pointer);
             if (app.IsFinished)
             {
                 break;
@@ -89,10 +118,31 @@ internal static class WindowRunner
             SaveScreenshot(renderer, scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), path);
         }
 
+        SavePlacement(window, services);
+
         // Always tell the app it quits (it saves then); a finished autoplay run has not quit yet.
         app.Quit();
 
         return app.ExitCode;
+    }
+
+    private static void SavePlacement(DesktopWindow window, PlatformServices services)
+    {
+        if (services.DataDir is not { } dir)
+        {
+            return;
+        }
+
+        var placement = window.Placement;
+        try
+        {
+            placement.Save(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the window's place is lost; the game itself saved or will save on its own path.
+            services.Log.Warning($"The window's size and place could not be saved: {e.Message}");
+        }
     }
 
     private static void SaveScreenshot(SceneRenderer renderer, Engine.Scenes.Scene scene, int width, int height, string path)

@@ -91,6 +91,28 @@ public sealed class UiRoot
         return hit.Object;
     }
 
+    /// <summary>
+    /// What the UI does with the pointer at a screen point: <see cref="UiHover.Pressable"/> over an interactable
+    /// button, toggle or slider (or a pointer area that keeps its press), <see cref="UiHover.Blocked"/> over any other
+    /// widget that keeps presses from the 3D scene, <see cref="UiHover.None"/> where presses go through to it.
+    /// </summary>
+    public UiHover HoverAt(Vector2 screenPx)
+    {
+        var hit = FindHit(screenPx);
+        if (hit.Object is null)
+        {
+            return UiHover.None;
+        }
+
+        return hit.Handler switch
+        {
+            Selectable when hit.Interactable => UiHover.Pressable,
+            PointerEventArea { PassThrough: false } => UiHover.Pressable,
+            PointerEventArea => UiHover.None,
+            _ => UiHover.Blocked,
+        };
+    }
+
     internal void Register(Canvas canvas)
     {
         canvas.ActivationIndex = ++activations;

@@ -65,6 +65,9 @@ internal static class GameScreen
         var holdText = UiKit.Label(holdBadge.SceneObject, "HoldText", "", UiStyle.BodySize, UiStyle.MintDeep, UiKit.Center, Vector2.Zero,
             new Vector2(420f, 80f), TextAlignment.Center, bold: true);
 
+        // Esc in a mission opens the pause card.
+        container.AddComponent<BackKey>().action = static () => PauseController.OpenPauseAction?.Invoke();
+
         var panel = root.AddComponent<GamePanelController>();
         panel.panelContainer = container.Transform;
         panel.missionsStorageSO = ctx.MissionsStorage;

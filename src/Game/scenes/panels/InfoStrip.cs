@@ -79,7 +79,7 @@ internal static class InfoStrip
 
         save = UiKit.PillButton(box, "SaveButton", "Save", SpriteIcons.Check, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 70f),
             new Vector2(560f, 170f));
-        close = UiKit.IconButton(box, "CloseSettingsButton", SpriteIcons.Cross, UiStyle.Coral, UiKit.TopRight, new Vector2(-30f, -30f), 110f);
+        close = BackKey.On(UiKit.IconButton(box, "CloseSettingsButton", SpriteIcons.Cross, UiStyle.Coral, UiKit.TopRight, new Vector2(-30f, -30f), 110f));
 
         // Authored closed: the first frames must not show a pop-up that is still shrinking away.
         box.Transform.LocalScale = Vector3.Zero;

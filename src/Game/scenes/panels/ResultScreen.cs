@@ -115,7 +115,7 @@ internal static class ResultScreen
             new Vector2(-40f, 0f), new Vector2(110f, 80f), TextAlignment.Right, bold: true);
         nice = UiKit.PillButton(card, "NicePopUpButton", "Nice!", SpriteIcons.Check, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 70f),
             new Vector2(560f, 170f));
-        close = UiKit.IconButton(card, "ClosePopUpButton", SpriteIcons.Cross, UiStyle.Coral, UiKit.TopRight, new Vector2(-30f, -30f), 110f);
+        close = BackKey.On(UiKit.IconButton(card, "ClosePopUpButton", SpriteIcons.Cross, UiStyle.Coral, UiKit.TopRight, new Vector2(-30f, -30f), 110f));
         return popUp;
     }
 

@@ -211,7 +211,9 @@ public static class DesktopHost
     private static void OpenWindow(HostOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Raylib would stop the loop inside its event poll while the window is minimised; the game must go on
+        // running then, to hear that it is away (it pauses and saves) and that it is back.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Hospital Ladder");
         if (!Raylib.IsWindowReady())
         {

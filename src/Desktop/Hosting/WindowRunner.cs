@@ -16,6 +16,9 @@ internal static class WindowRunner
     /// <summary>Longest frame the game is told about, in seconds; a stall (a dragged window) is not replayed.</summary>
     public const float MaxFrameSeconds = 0.25f;
 
+    /// <summary>Pause between event polls while the window is minimised.</summary>
+    private const int MinimisedPollMilliseconds = 50;
+
     /// <summary>Model pictures rendered per frame while some are waiting.</summary>
     private const int PicturesPerFrame = 3;
 
@@ -84,6 +87,15 @@ internal static class WindowRunner
             if (app.IsFinished)
             {
                 break;
+            }
+
+            if (Raylib.IsWindowMinimized() && options.Frames is null)
+            {
+                // Nothing is seen: hear the window's events without a buffer swap (swapping an unmapped window can
+                // stall the loop), at a calm pace.
+                Raylib.PollInputEvents();
+                Thread.Sleep(MinimisedPollMilliseconds);
+                continue;
             }
 
             // --- draw

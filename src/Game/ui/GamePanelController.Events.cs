@@ -23,4 +23,10 @@ public partial class GamePanelController : SceneComponent
 
     /// <summary>Set the progress bar's value, 0 to 1.</summary>
     public static Action<float>? SetProgressBarValueAction;
+
+    /// <summary>How far a hold has got, 0 to 1, drawn as a ring around the hold button.</summary>
+    public static Action<float>? SetHoldProgressAction;
+
+    /// <summary>The stretch of a hold (start and end, 0 to 1) where letting go counts, marked on the ring.</summary>
+    public static Action<float, float>? SetHoldWindowAction;
 }

@@ -68,6 +68,19 @@ public partial class GamePanelController : IInterfacePanel
     /// <summary>The hold prompt's picture.</summary>
     public RectTransform? holdImage;
 
+    /// <summary>The ring around the hold button that shows a hold's progress and its window; hidden until a mission
+    /// sends either.</summary>
+    public RectTransform? holdRing;
+
+    /// <summary>The ring's progress arc, filled clockwise from the top.</summary>
+    public Image? holdProgress;
+
+    /// <summary>The window's arc, filled to the window's end...</summary>
+    public Image? holdWindowEnd;
+
+    /// <summary>...and covered again up to its start, so only the window shows.</summary>
+    public Image? holdWindowStart;
+
     /// <summary>Offset of the ring from the hold picture, in the panel's local units.</summary>
     public Vector3 pulseOffset = Vector3.Zero;
 
@@ -192,6 +205,25 @@ public partial class GamePanelController : IInterfacePanel
 
         SetShown(holdImage, _show);
         SetShown(pulseTransfrom, _show);
+        SetShown(holdRing, false);
+        SetFill(holdProgress, 0f);
+        SetFill(holdWindowEnd, 0f);
+        SetFill(holdWindowStart, 0f);
+    }
+
+    /// <summary>Shows the hold's progress on the ring around the hold button.</summary>
+    public void SetHoldProgress(float value)
+    {
+        SetShown(holdRing, true);
+        SetFill(holdProgress, value);
+    }
+
+    /// <summary>Marks the stretch of the hold where letting go counts on the ring around the hold button.</summary>
+    public void SetHoldWindow(float start, float end)
+    {
+        SetShown(holdRing, true);
+        SetFill(holdWindowEnd, end);
+        SetFill(holdWindowStart, start);
     }
 
     /// <summary>Shows or hides the progress bar, emptied, with a new maximum.</summary>
@@ -283,6 +315,7 @@ public partial class GamePanelController : IInterfacePanel
 
         SetShown(tutorialContainer, false);
         SetShown(holdImage, false);
+        SetShown(holdRing, false);
         SetShown(progressBarContainer, false);
         SetShown(containerAutouse, false);
     }
@@ -295,6 +328,8 @@ public partial class GamePanelController : IInterfacePanel
         ShowProgressBarAction += ShowProgressBar;
         StartProgressBarAction += StartProgressBar;
         SetProgressBarValueAction += SetProgressBarValue;
+        SetHoldProgressAction += SetHoldProgress;
+        SetHoldWindowAction += SetHoldWindow;
         DragObject.StartProgressBarAction += StartProgressBar;
         DragObject.StopAutouseAction += StopAutouse;
     }
@@ -307,11 +342,21 @@ public partial class GamePanelController : IInterfacePanel
         ShowProgressBarAction -= ShowProgressBar;
         StartProgressBarAction -= StartProgressBar;
         SetProgressBarValueAction -= SetProgressBarValue;
+        SetHoldProgressAction -= SetHoldProgress;
+        SetHoldWindowAction -= SetHoldWindow;
         DragObject.StartProgressBarAction -= StartProgressBar;
         DragObject.StopAutouseAction -= StopAutouse;
     }
 
     private void HideAutouse() => SetShown(containerAutouse, false);
+
+    private static void SetFill(Image? image, float amount)
+    {
+        if (image is not null)
+        {
+            image.FillAmount = Math.Clamp(amount, 0f, 1f);
+        }
+    }
 
     private static void SetShown(Transform? t, bool shown) => t?.SceneObject.SetActive(shown);
 

@@ -224,6 +224,7 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
             case DragObjectType.Prick:
                 pointToJoin = point?.PointJoin;
                 GamePanelController.ShowHoldAction?.Invoke(true, missionType);
+                ShowHoldWindow();
                 SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.Injection);
                 JoinTool();
                 break;
@@ -307,7 +308,10 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
             plunger.LocalMoveTo(moveTo, ApplySeconds)
                 .OnUpdate(() =>
                 {
-                    if (!isCorrectMark && InMarkWindow(plunger.LocalPosition.Y))
+                    var y = plunger.LocalPosition.Y;
+                    GamePanelController.SetHoldProgressAction?.Invoke(HoldProgress(y));
+                    MarkPulse?.SetLit(InMarkWindow(y));
+                    if (!isCorrectMark && InMarkWindow(y))
                     {
                         isCorrectMark = true;
                         VibrationController.Vibrate(30);
@@ -410,6 +414,31 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
         }
 
         SetCorrectPoint();
+    }
+
+    /// <summary>The dose band on the tool, which glows while the plunger head is inside the window.</summary>
+    private CuePulse? MarkPulse => dragObject?.MarkObject?.GetComponentInChildren<CuePulse>();
+
+    /// <summary>How far the plunger has come from its start towards its end, 0 to 1.</summary>
+    private float HoldProgress(float y)
+    {
+        var span = moveFrom.Y - moveTo.Y;
+        return MathF.Abs(span) < 1e-6f ? 0f : Math.Clamp((moveFrom.Y - y) / span, 0f, 1f);
+    }
+
+    /// <summary>Marks the mark's window on the hold button's ring, in the same progress units as the plunger.</summary>
+    private void ShowHoldWindow()
+    {
+        if (mark is null || moveObject is null)
+        {
+            return;
+        }
+
+        var markY = mark.LocalPosition.Y;
+        var a = HoldProgress(markY + mistakeY);
+        var b = HoldProgress(markY - mistakeY);
+        GamePanelController.SetHoldWindowAction?.Invoke(MathF.Min(a, b), MathF.Max(a, b));
+        GamePanelController.SetHoldProgressAction?.Invoke(HoldProgress(moveObject.LocalPosition.Y));
     }
 
     private bool InMarkWindow(float y)

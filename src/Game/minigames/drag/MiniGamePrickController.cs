@@ -1,5 +1,6 @@
 using System.Numerics;
 using HospitalLadder.Engine.Animation;
+using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Timing;
 using HospitalLadder.Engine.Tweening;
@@ -63,6 +64,8 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
 
     private Action<MissionType>? onStartMission;
     private Action<bool>? onHold;
+    private Func<Vector3>? handFrom;
+    private Func<Vector3>? handTo;
 
     /// <summary>True while an attempt of this mission runs.</summary>
     public bool IsStarted => isStarted;
@@ -135,6 +138,25 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
 
         isUse = false;
         ResetToolParts();
+        ShowHandPath();
+    }
+
+    /// <summary>The tutorial hand goes from the tool on its tray to this attempt's green spot.</summary>
+    private void ShowHandPath()
+    {
+        if (dragObject is null)
+        {
+            GamePanelController.SetTutorialHandAction?.Invoke(missionType, null, null);
+            return;
+        }
+
+        handFrom ??= () =>
+        {
+            var tool = dragObject!;
+            return tool.GetComponent<BoxCollider>() is { } box ? tool.Transform.TransformPoint(box.Center) : tool.Transform.Position;
+        };
+        handTo ??= () => dragObject!.CorrectPoint?.Position ?? dragObject!.Transform.Position;
+        GamePanelController.SetTutorialHandAction?.Invoke(missionType, handFrom, handTo);
     }
 
     /// <inheritdoc />

@@ -69,6 +69,9 @@ public partial class FinishLevelController
     /// <summary>Confetti of a win.</summary>
     public ParticleEffect? particleConffeti;
 
+    /// <summary>The confetti drawn in front of the card, burst with the 3D confetti.</summary>
+    public kit.UiConfetti? confettiBurst;
+
     /// <summary>The position's name.</summary>
     public Text? playerPositionText;
 
@@ -117,6 +120,7 @@ public partial class FinishLevelController
             SetPicture(loseSprite);
             SetText(missionResultText, failString);
             particleConffeti?.Stop();
+            confettiBurst?.Stop();
             ShowRewardButtonAs(continueString, false);
         }
         else if (GameManager.ConcretelevelResult == LevelResult.win)
@@ -126,6 +130,7 @@ public partial class FinishLevelController
             SetPicture(compliteSprite);
             SetText(missionResultText, completeString);
             particleConffeti?.Play();
+            confettiBurst?.Burst();
             ShowRewardButtonAs(collectString, true);
         }
 
@@ -171,6 +176,7 @@ public partial class FinishLevelController
         closing = null;
         if (GameManager.ConcretelevelResult == LevelResult.win && playerStorageSO is not null)
         {
+            ResultPanelController.FlyRewardCoins(coinContainer?.SceneObject.GetComponent<RectTransform>());
             var parameters = Parameters;
             playerStorageSO.ConcretePlayer.AddPlayerCoins(parameters.coinForMission);
             playerStorageSO.ConcretePlayer.CompliteMission(parameters.missionInDayCount, parameters.positionCost);

@@ -101,6 +101,11 @@ public partial class UIInfoPanelController
     public CancellationTokenSource cancellationToken = new();
 
     private const float PulsePhaseSeconds = 1f / 3f;
+    private const float CountUpSeconds = 0.6f;
+    private const float LongestWaitForCoinsSeconds = 1.5f;
+    private int displayedCoins = -1;
+    private bool countingUp;
+    private bool coinArrived;
     private static readonly Func<bool> Always = static () => true;
 
     private float TimeToInteractUI => gameStorageSO?.GameBaseParameters.timeToInteractUI ?? 0.3f;
@@ -130,14 +135,20 @@ public partial class UIInfoPanelController
     /// <summary>Hides the strip.</summary>
     public void Hide() => container?.SceneObject.SetActive(false);
 
-    /// <summary>Draws the balance.</summary>
+    /// <summary>Draws the balance; while earned coins are on their way it waits for them and then counts up.</summary>
     public void SetCurrencyCounter()
     {
-        if (currencySoft is not null && playerStorageSO is not null)
+        if (!countingUp && playerStorageSO is not null)
         {
-            currencySoft.Content = playerStorageSO.ConcretePlayer.PlayerCoins.ToString(CultureInfo.InvariantCulture);
+            ShowCoins(playerStorageSO.ConcretePlayer.PlayerCoins);
         }
     }
+
+    /// <summary>The number the balance shows now (it lags the record while it counts up).</summary>
+    public int DisplayedCoins => displayedCoins;
+
+    /// <summary>True while the balance waits for flying coins or counts up to the record.</summary>
+    public bool IsCountingUp => countingUp;
 
     /// <summary>Redraws the balance.</summary>
     public void FillUserInfoPanel() => SetCurrencyCounter();
@@ -264,6 +275,47 @@ public partial class UIInfoPanelController
             coin.SetCanvasPosition(new Vector2(_startPosition.X + r1, _startPosition.Y + r2));
             StartRoutine(MoveCoin(coin, time, cancellationToken));
         }
+
+        if (!countingUp)
+        {
+            countingUp = true;
+            coinArrived = false;
+            StartRoutine(CountUp(cancellationToken));
+        }
+    }
+
+    /// <summary>Holds the balance until the first flying coin lands, then counts it up to the record's balance.</summary>
+    public IEnumerator<Wait> CountUp(CancellationTokenSource _tokenSource)
+    {
+        var begin = Now;
+        while (!_tokenSource.IsCancellationRequested && !coinArrived && Now - begin < LongestWaitForCoinsSeconds)
+        {
+            yield return Wait.NextFrame;
+        }
+
+        var from = displayedCoins < 0 ? 0 : displayedCoins;
+        begin = Now;
+        while (!_tokenSource.IsCancellationRequested && playerStorageSO is not null && Now - begin < CountUpSeconds)
+        {
+            var to = playerStorageSO.ConcretePlayer.PlayerCoins;
+            var t = (float)((Now - begin) / CountUpSeconds);
+            ShowCoins(from + (int)MathF.Round((to - from) * t));
+            yield return Wait.NextFrame;
+        }
+
+        countingUp = false;
+        SetCurrencyCounter();
+    }
+
+    private void ShowCoins(int coins)
+    {
+        if (currencySoft is null || coins == displayedCoins)
+        {
+            return;
+        }
+
+        displayedCoins = coins;
+        currencySoft.Content = coins.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Flies one coin to the balance at a steady speed, shrinking it on the way; then asks for a pulse.</summary>
@@ -292,6 +344,7 @@ public partial class UIInfoPanelController
         }
 
         _coin.SceneObject.SetActive(false);
+        coinArrived = true;
         StartRoutine(PingPong(_tokenSource));
     }
 
@@ -386,6 +439,7 @@ public partial class UIInfoPanelController
         UIController.ShowUIPanelAloneAction -= ReactPanel;
         Player.PlayerCurrenciesChangeAction -= SetCurrencyCounter;
         cancellationToken.Cancel();
+        countingUp = false;
     }
 
     /// <inheritdoc />

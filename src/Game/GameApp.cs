@@ -23,7 +23,7 @@ public sealed class GameApp
         Context = context;
         if (options.AutoplayLevels is { } levels)
         {
-            autoPlayer = new AutoPlayer(scene, levels, options.AutoplayLossRate, report);
+            autoPlayer = new AutoPlayer(scene, context.Drivers, levels, options.AutoplayLossRate, report, options.AutoplayBuysRooms);
         }
     }
 

@@ -15,6 +15,9 @@ public sealed record GameOptions
     /// <summary>Share of autoplayed levels the built-in player loses on purpose, 0..1.</summary>
     public double AutoplayLossRate { get; init; }
 
+    /// <summary>Whether the built-in player buys the next room in the Rooms shop whenever it can afford it.</summary>
+    public bool AutoplayBuysRooms { get; init; } = true;
+
     /// <summary>Overrides the authored length of the loading bar, in seconds (0 skips it).</summary>
     public float? LoadingSeconds { get; init; }
 

@@ -12,6 +12,7 @@ public sealed class CommandLineTests
         [
             "--data-dir", "/tmp/x", "--window", "720x1280", "--seed", "-7", "--frames", "30",
             "--screenshot", "out/shot.png", "--autoplay", "3", "--autoplay-loss-rate=0.25", "--loading-seconds", "0.5",
+            "--autoplay-no-shop",
         ]);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
@@ -20,6 +21,7 @@ public sealed class CommandLineTests
         Assert.Equal("out/shot.png", o.ScreenshotPath);
         Assert.Equal(3, o.AutoplayLevels);
         Assert.Equal(0.25, o.AutoplayLossRate);
+        Assert.False(o.AutoplayBuysRooms);
         Assert.Equal(0.5f, o.LoadingSeconds);
         Assert.False(o.Headless);
     }
@@ -48,6 +50,7 @@ public sealed class CommandLineTests
     [InlineData("--autoplay-loss-rate must be between 0 and 1", "--autoplay", "2", "--autoplay-loss-rate", "1.5")]
     [InlineData("--autoplay-loss-rate needs a number, not 'NaN'", "--autoplay", "2", "--autoplay-loss-rate", "NaN")]
     [InlineData("--autoplay-loss-rate only makes sense with --autoplay", "--autoplay-loss-rate", "0.5")]
+    [InlineData("--autoplay-no-shop only makes sense with --autoplay", "--autoplay-no-shop")]
     [InlineData("--loading-seconds must be between", "--loading-seconds", "-1")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]

@@ -24,6 +24,7 @@ public static class CommandLineParser
           --headless                no window and no sound: the same loop at a simulated 60 fps, as fast as it can
           --autoplay N              a built-in player plays N levels; exit code 1 if any failed
           --autoplay-loss-rate R    share of autoplayed levels lost on purpose, 0 to 1 (default 0)
+          --autoplay-no-shop        the built-in player does not buy rooms with its coins
           --loading-seconds S       length of the loading bar in seconds
           --demo-scene              developer aid: a small scene of lit shapes, text and a button
           --help                    show this help
@@ -126,6 +127,10 @@ public static class CommandLineParser
 
                     o = o with { AutoplayLossRate = rate };
                     break;
+                case "--autoplay-no-shop":
+                    NoValue();
+                    o = o with { AutoplayBuysRooms = false };
+                    break;
                 case "--loading-seconds":
                     var seconds = ParseDouble(arg, Value());
                     if (seconds is < 0 or > 3600)
@@ -156,6 +161,11 @@ public static class CommandLineParser
         if (seen.Contains("--autoplay-loss-rate") && o.AutoplayLevels is null)
         {
             throw new CommandLineException("--autoplay-loss-rate only makes sense with --autoplay N");
+        }
+
+        if (seen.Contains("--autoplay-no-shop") && o.AutoplayLevels is null)
+        {
+            throw new CommandLineException("--autoplay-no-shop only makes sense with --autoplay N");
         }
 
         return o;

@@ -39,6 +39,9 @@ public sealed record HostOptions
     /// <summary>Share of autoplayed levels lost on purpose, 0..1.</summary>
     public double AutoplayLossRate { get; init; }
 
+    /// <summary>Whether the built-in player buys the next room when it can afford it.</summary>
+    public bool AutoplayBuysRooms { get; init; } = true;
+
     /// <summary>Overrides the loading bar's length in seconds.</summary>
     public float? LoadingSeconds { get; init; }
 

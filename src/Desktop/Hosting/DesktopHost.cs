@@ -166,6 +166,7 @@ public static class DesktopHost
         Headless = options.Headless,
         AutoplayLevels = options.AutoplayLevels,
         AutoplayLossRate = options.AutoplayLossRate,
+        AutoplayBuysRooms = options.AutoplayBuysRooms,
         LoadingSeconds = options.LoadingSeconds,
         ContentDir = ContentDir(),
     };

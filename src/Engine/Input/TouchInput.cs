@@ -9,8 +9,9 @@ namespace HospitalLadder.Engine.Input;
 /// The one touch (the left mouse button on desktop) and its delivery.
 /// <para>
 /// The host (or a test, or the autoplayer) reports the pointer with <see cref="SetTouch"/> before each scene step.
-/// After the frame's physics steps the scene calls <see cref="Process"/>, which derives <see cref="Phase"/> and
-/// delivers it: the UI sees every phase first. A press the UI does not keep is cast from the main camera through
+/// Before the frame's physics steps the scene takes the reported position into <see cref="Position"/>, so the
+/// physics steps aim at this frame's pointer; after them it calls <see cref="Process"/>, which derives
+/// <see cref="Phase"/> and delivers it: the UI sees every phase first. A press the UI does not keep is cast from the main camera through
 /// the pointer against every layer but <see cref="LayerMask.IgnoreRaycastLayer"/>, triggers included; the object of
 /// the nearest collider hit is the touched object. Its active components get
 /// <see cref="SceneComponent.OnTouchBegan"/> that frame, <see cref="SceneComponent.OnTouchHeld"/> every later frame
@@ -173,6 +174,9 @@ public sealed class TouchInput
         carriedPress = wasDown;
         pausedWasDown = wasDown;
     }
+
+    /// <summary>Makes the reported pointer position current, before the frame's physics steps read it.</summary>
+    internal void TakePointerPosition() => Position = reportedPosition;
 
     internal void Process()
     {

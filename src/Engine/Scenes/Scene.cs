@@ -12,9 +12,11 @@ namespace HospitalLadder.Engine.Scenes;
 /// <summary>
 /// The live world: root objects, the clocks, routines, tweens, physics, touch input, UI and rendering data.
 /// The host calls <see cref="Step"/> once per frame. Order inside a frame:
-/// first-frame callbacks of newly active components, then each due physics step (component physics steps,
-/// routines waiting for a physics step, the physics world with its trigger contacts), then touch delivery
-/// (UI first, then colliders), component frame updates, routines, tweens, and finally deferred destruction.
+/// first-frame callbacks of newly active components, then the pointer position of this frame is taken (so a drag
+/// in the physics steps follows where the pointer is now, not where it was a frame ago), then each due physics step
+/// (component physics steps, routines waiting for a physics step, the physics world with its trigger contacts), then
+/// touch delivery (UI first, then colliders), component frame updates, routines, tweens, and finally deferred
+/// destruction.
 /// </summary>
 public sealed class Scene
 {
@@ -211,6 +213,7 @@ public sealed class Scene
         {
             Time.Advance(realDeltaSeconds);
             RunFirstFrames();
+            Input.TakePointerPosition();
 
             var steps = stepper.Advance(Time.DeltaTime);
             for (var i = 0; i < steps; i++)

@@ -18,7 +18,6 @@ public partial class SoundManager : SceneComponent
     /// <summary>The exact text of the one diagnostic line, with the error's text in place of {0}.</summary>
     public const string ProblemFormat = "Problem with SoundManager - {0}";
 
-    /// <summary>The sound catalogue.</summary>
     public SoundsStorage? soundStorageSO;
 
     /// <summary>Template of one pooled player (an object carrying an <see cref="AudioSourceObject"/>).</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.hospital;
 using HospitalLadder.Game.ui;
 
 namespace HospitalLadder.Game.autoplay;
@@ -9,8 +10,11 @@ namespace HospitalLadder.Game.autoplay;
 /// <summary>
 /// The built-in player. It plays levels as a person would, only through touches at screen points: it waits for the
 /// main screen, presses the play button, hands the frames to the driver of the mission that came up, and waits for
-/// the result and the way back to the main screen. One line per level goes to the report, then a summary. A level
-/// that does not finish in time, a mission without a driver, or anything thrown ends the run as a failure.
+/// the result and the way back to the main screen. Back there, when its coins pay for the next room, it spends them
+/// as a player would: it opens the Rooms shop, presses the buy button while it can, and goes back (unless told not
+/// to shop). One line per level and one per room bought go to the report, then a line per mission type met with
+/// its wins and losses, then the run's total. A level that does not finish in time, a mission without a driver, or
+/// anything thrown ends the run as a failure.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -23,12 +27,14 @@ public sealed class AutoPlayer
     /// <summary>If a press of the play button starts nothing within this long (real seconds), it is pressed again.</summary>
     public const float RetryPressSeconds = 2f;
 
-    private static readonly Dictionary<MissionType, IMissionDriver> Drivers = new();
-
     private readonly Scene scene;
+    private readonly MissionDrivers drivers;
     private readonly int levels;
     private readonly double lossRate;
     private readonly TextWriter report;
+    private readonly bool buyRooms;
+    private readonly List<MissionType> missionsMet = new();
+    private readonly Dictionary<MissionType, (int Won, int Lost)> tally = new();
     private readonly Action<MissionType> onMissionStarted;
     private readonly Action<LevelResult> onLevelFinished;
 
@@ -46,12 +52,16 @@ public sealed class AutoPlayer
     private TouchFrame pending;
     private int pressFramesLeft;
     private SceneObject? playButton;
+    private IEnumerator<TouchFrame>? errand;
 
-    /// <summary>Creates a player for <paramref name="levels"/> levels on <paramref name="scene"/>, losing the share
-    /// <paramref name="lossRate"/> of them on purpose (spread evenly), reporting to <paramref name="report"/>.</summary>
-    public AutoPlayer(Scene scene, int levels, double lossRate, TextWriter report)
+    /// <summary>Creates a player for <paramref name="levels"/> levels on <paramref name="scene"/>, playing each mission
+    /// with its driver from <paramref name="drivers"/>, losing the share <paramref name="lossRate"/> of them on purpose
+    /// (spread evenly), reporting to <paramref name="report"/>; with <paramref name="buyRooms"/> it buys the next
+    /// room in the Rooms shop whenever it can afford it.</summary>
+    public AutoPlayer(Scene scene, MissionDrivers drivers, int levels, double lossRate, TextWriter report, bool buyRooms = true)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(drivers);
         ArgumentNullException.ThrowIfNull(report);
         ArgumentOutOfRangeException.ThrowIfNegative(levels);
         if (!(lossRate is >= 0 and <= 1))
@@ -60,9 +70,11 @@ public sealed class AutoPlayer
         }
 
         this.scene = scene;
+        this.drivers = drivers;
         this.levels = levels;
         this.lossRate = lossRate;
         this.report = report;
+        this.buyRooms = buyRooms;
         onMissionStarted = OnMissionStarted;
         onLevelFinished = OnLevelFinished;
         Mission.StartMission += onMissionStarted;
@@ -80,6 +92,7 @@ public sealed class AutoPlayer
         WaitStart,
         Driving,
         WaitReturn,
+        Shopping,
         Done,
     }
 
@@ -104,18 +117,8 @@ public sealed class AutoPlayer
     /// <summary>The reason the run failed, or null.</summary>
     public string? FailureReason { get; private set; }
 
-    /// <summary>Registers the driver of a mission type (a later registration replaces an earlier one).</summary>
-    public static void RegisterDriver(MissionType missionType, IMissionDriver driver)
-    {
-        ArgumentNullException.ThrowIfNull(driver);
-        Drivers[missionType] = driver;
-    }
-
-    /// <summary>Forgets the driver of a mission type.</summary>
-    public static void UnregisterDriver(MissionType missionType) => Drivers.Remove(missionType);
-
-    /// <summary>The registered driver of a mission type, or null.</summary>
-    public static IMissionDriver? DriverFor(MissionType missionType) => Drivers.GetValueOrDefault(missionType);
+    /// <summary>Rooms bought in the Rooms shop so far, in the order they were bought.</summary>
+    public List<RoomType> RoomsBought { get; } = new();
 
     /// <summary>Whether the level with this index (from 0) is meant to be lost: losses are spread evenly, so that
     /// exactly the share <paramref name="lossRate"/> of any run's first n levels is lost, rounded down.</summary>
@@ -162,6 +165,13 @@ public sealed class AutoPlayer
                 if (IsOnMainScreen())
                 {
                     EndLevel();
+                    if (phase != Phase.Done && buyRooms && CanAffordNextRoom())
+                    {
+                        errand = BuyRooms().GetEnumerator();
+                        phase = Phase.Shopping;
+                        return Shop(now);
+                    }
+
                     return phase == Phase.Done ? TouchFrame.Up : PressPlay(now);
                 }
 
@@ -171,8 +181,84 @@ public sealed class AutoPlayer
                 }
 
                 return TouchFrame.Up;
+            case Phase.Shopping:
+                return Shop(now);
             default:
                 return TouchFrame.Up;
+        }
+    }
+
+    private TouchFrame Shop(double now)
+    {
+        if (errand is not null && errand.MoveNext())
+        {
+            if (now - phaseStartReal > ScreenTimeoutSeconds)
+            {
+                Fail($"buying rooms did not end within {ScreenTimeoutSeconds:0} s");
+                return TouchFrame.Up;
+            }
+
+            return errand.Current;
+        }
+
+        errand?.Dispose();
+        errand = null;
+        phase = Phase.WaitMain;
+        phaseStartReal = now;
+        return PressPlay(now);
+    }
+
+    private bool CanAffordNextRoom()
+    {
+        var storage = scene.Find<GameManager>()?.playerStorageSO;
+        var next = storage?.GetNextRoom();
+        return next is not null && storage!.ConcretePlayer.PlayerCoins >= next.RoomPrice;
+    }
+
+    /// <summary>From the main screen: the Rooms button, the buy button as long as it can be pressed, then back.</summary>
+    private IEnumerable<TouchFrame> BuyRooms()
+    {
+        var main = scene.Find<MainPanelController>(includeInactive: true);
+        var shop = scene.Find<HospitalShopController>(includeInactive: true);
+        var open = main?.addRoomButton?.SceneObject;
+        var buy = shop?.buyRoomButton?.SceneObject;
+        var back = shop?.backButton?.SceneObject;
+        if (shop is null || open is null || buy is null || back is null || !IsReady(open))
+        {
+            yield break;
+        }
+
+        foreach (var f in Touches.Tap(ScreenPoints.Of(open)))
+        {
+            yield return f;
+        }
+
+        foreach (var f in Touches.IdleUntil(() => ScreenPoints.IsPressable(back), 120))
+        {
+            yield return f;
+        }
+
+        while (IsReady(buy) && shop.NextRoom is { } room)
+        {
+            var owned = shop.playerStorageSO!.ConcretePlayer.PlayersRooms;
+            foreach (var f in Touches.Tap(ScreenPoints.Of(buy)))
+            {
+                yield return f;
+            }
+
+            if (!owned.Contains(room.GetRoomType))
+            {
+                break;
+            }
+
+            RoomsBought.Add(room.GetRoomType);
+            Write(string.Create(CultureInfo.InvariantCulture,
+                $"shop: bought {room.GetRoomType} for {room.RoomPrice} coins ({owned.Count} rooms owned)"));
+        }
+
+        foreach (var f in Touches.Tap(ScreenPoints.Of(back)))
+        {
+            yield return f;
         }
     }
 
@@ -222,7 +308,7 @@ public sealed class AutoPlayer
         started = false;
         levelStartTime = scene.Time.Time;
         levelStartReal = scene.Time.RealTime;
-        var driver = DriverFor(currentMission);
+        var driver = drivers.For(currentMission);
         if (driver is null)
         {
             Fail($"no driver is registered for {currentMission}");
@@ -280,6 +366,13 @@ public sealed class AutoPlayer
             Lost++;
         }
 
+        if (!tally.TryGetValue(currentMission, out var count))
+        {
+            missionsMet.Add(currentMission);
+        }
+
+        tally[currentMission] = won ? (count.Won + 1, count.Lost) : (count.Won, count.Lost + 1);
+
         Write(string.Create(CultureInfo.InvariantCulture,
             $"level {levelIndex + 1}: {currentMission} {(won ? "win" : "lose")} {levelSeconds:0.0}s"));
         levelIndex++;
@@ -297,6 +390,8 @@ public sealed class AutoPlayer
     private void Fail(string reason)
     {
         StopDriving();
+        errand?.Dispose();
+        errand = null;
         Failed++;
         FailureReason = reason;
         var seconds = phase == Phase.Driving ? scene.Time.Time - levelStartTime : 0;
@@ -319,6 +414,12 @@ public sealed class AutoPlayer
         Mission.StartMission -= onMissionStarted;
         GameManager.LevelFinishAction -= onLevelFinished;
         scene.Input.SetTouch(false, default);
+        foreach (var mission in missionsMet)
+        {
+            var (won, lost) = tally[mission];
+            Write(string.Create(CultureInfo.InvariantCulture, $"mission {mission}: {won} won, {lost} lost"));
+        }
+
         Write(string.Create(CultureInfo.InvariantCulture,
             $"autoplay: {levelIndex} levels, {Won} won, {Lost} lost, {Failed} failed, {scene.Time.RealTime:0.0} s"));
         report.Flush();

@@ -9,6 +9,7 @@ namespace HospitalLadder.Game.autoplay;
 public sealed class DriverContext
 {
     private readonly Func<bool> isFinished;
+    private Transform? camera;
 
     /// <summary>Creates the context of one level.</summary>
     public DriverContext(Scene scene, MissionType missionType, IInterfaceMiniGame? miniGame, bool wantWin, Func<bool> isFinished)
@@ -34,6 +35,34 @@ public sealed class DriverContext
 
     /// <summary>True once the mini-game has reported its result.</summary>
     public bool IsFinished => isFinished();
+
+    /// <summary>The camera rig's transform (the view the player sees), or null when the scene has none.</summary>
+    public Transform? Camera => camera ??= Scene.Find<CameraController>()?.Transform;
+
+    /// <summary>Whether the camera stands on <paramref name="view"/> (within a millimetre and a fraction of a degree).</summary>
+    public static bool IsSettledOn(Transform camera, Transform view) =>
+        Vector3.Distance(camera.Position, view.Position) < 1e-3f
+        && MathF.Abs(Quaternion.Dot(camera.Rotation, view.Rotation)) > 0.999999f;
+
+    /// <summary>
+    /// Untouched frames until the camera has arrived on <paramref name="view"/> (at most <paramref name="maxFrames"/>),
+    /// then three more. The camera glides to a mission's view when the level starts and to a close-up when a tool is
+    /// applied; a player waits for it to stop before reaching for something, or the target moves out from under the
+    /// finger.
+    /// </summary>
+    public IEnumerable<TouchFrame> WaitForCamera(Transform? view, int maxFrames = 120)
+    {
+        var cam = Camera;
+        for (var i = 0; i < maxFrames && cam is not null && view is not null && !IsSettledOn(cam, view); i++)
+        {
+            yield return TouchFrame.Up;
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            yield return TouchFrame.Up;
+        }
+    }
 
     /// <summary>The mini-game as its concrete type; throws when it is something else.</summary>
     public T MiniGameAs<T>() where T : class =>

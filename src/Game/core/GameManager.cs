@@ -16,7 +16,6 @@ public partial class GameManager : SceneComponent
     /// <summary>The player storage asset; gives the live record.</summary>
     public PlayerStorage? playerStorageSO;
 
-    /// <summary>The mission catalogue.</summary>
     public MissionsStorage? missionsStorageSO;
 
     /// <summary>The game parameters (experience of a win).</summary>

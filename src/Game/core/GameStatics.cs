@@ -15,7 +15,8 @@ public static class GameStatics
 
     /// <summary>
     /// Sets every static delegate field of every type in the game assembly back to null (found by reflection, so
-    /// events added later are covered too), every static switch back to its start value, and forgets the analytics service of the scene that is gone.
+    /// events added later are covered too), every static switch back to its start value, and forgets the vibrator
+    /// and the analytics service of the scene that is gone.
     /// </summary>
     public static void ResetAll()
     {
@@ -30,6 +31,7 @@ public static class GameStatics
         SoundManager.CanPlayMusic = true;
         SoundManager.CanPlaySounds = true;
         VibrationController.CanVibration = true;
+        VibrationController.Vibrator = null;
         Metrica.Service = null;
         Metrica.App = null;
     }

@@ -14,13 +14,11 @@ public sealed class PlayerStorage
     /// <summary>The preference-store key of the saved record.</summary>
     public string playerPrefsSaveString = "_playerSave";
 
-    /// <summary>The game parameters.</summary>
     public GameStorage? gameStorageSO;
 
     /// <summary>The mission and room catalogue.</summary>
     public MissionsStorage? missionsStorageSO;
 
-    /// <summary>The patient skin catalogue.</summary>
     public StickmanStorage? stickmanStorageSO;
 
     private static readonly GameBaseParameters DefaultParameters = new();

@@ -15,10 +15,8 @@ public sealed class HospitalShopController : SceneComponent, IInterfacePanel
     /// <summary>The panel's type for the switcher.</summary>
     public UIPanelType uiPanelType = UIPanelType.HospitalShop;
 
-    /// <summary>The whole panel.</summary>
     public SceneObject? panelContainer;
 
-    /// <summary>The player record.</summary>
     public PlayerStorage? playerStorageSO;
 
     /// <summary>The room catalogue.</summary>

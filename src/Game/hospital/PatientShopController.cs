@@ -14,10 +14,8 @@ public sealed class PatientShopController : SceneComponent, IInterfacePanel
     /// <summary>The panel's type for the switcher.</summary>
     public UIPanelType uiPanelType = UIPanelType.SkinShop;
 
-    /// <summary>The whole panel.</summary>
     public SceneObject? panelContainer;
 
-    /// <summary>The patient catalogue.</summary>
     public StickmanStorage? stickmanStorageSO;
 
     /// <summary>Back to the main panel.</summary>

@@ -16,16 +16,13 @@ public partial class SkinViewer
     /// <summary>Buys the skin.</summary>
     public Button? buyButton;
 
-    /// <summary>The price.</summary>
     public Text? priceText;
 
     /// <summary>The coin symbol beside the price.</summary>
     public Engine.Scenes.SceneObject? coinIcon;
 
-    /// <summary>The skin's name.</summary>
     public Text? skinName;
 
-    /// <summary>The skin's picture.</summary>
     public Image? skinIcon;
 
     /// <summary>Shown when the skin is owned.</summary>

@@ -10,10 +10,8 @@ namespace HospitalLadder.Game.hospital;
 /// </summary>
 public sealed class StudioPartController : SceneComponent
 {
-    /// <summary>The player record.</summary>
     public PlayerStorage? playerStorageSO;
 
-    /// <summary>The furniture catalogue.</summary>
     public StudioPartsStorage? studioPartsStorageSO;
 
     /// <summary>The piece this slot shows.</summary>

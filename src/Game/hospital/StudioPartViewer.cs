@@ -27,7 +27,6 @@ public sealed class StudioPartViewer : SceneComponent
     /// <summary>The piece's picture.</summary>
     public Image? itemImage;
 
-    /// <summary>The price.</summary>
     public Text? coinText;
 
     /// <summary>Title of the empty card.</summary>

@@ -14,7 +14,6 @@ public sealed class StudioShopController : SceneComponent, IInterfacePanel
     /// <summary>The panel's type for the switcher.</summary>
     public UIPanelType uiPanelType = UIPanelType.RoomShop;
 
-    /// <summary>The whole panel.</summary>
     public SceneObject? panelContainer;
 
     /// <summary>Back to the main panel (and the camera back to the mission).</summary>

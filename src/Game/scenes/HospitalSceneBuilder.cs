@@ -12,8 +12,9 @@ namespace HospitalLadder.Game.scenes;
 /// <summary>
 /// Builds the whole hospital scene, doing what a scene editor would have authored: wires the configuration assets,
 /// places the camera rig, the light and the ambient colours, makes the UI canvas with its layers and the hospital
-/// root, lets every part register its models, builds the row of rooms, lets every part build its objects, and
-/// finally leaves out of play the missions that no mini-game of this build plays.
+/// root, takes the drivers of the mission modules, lets every part register its models, builds the row of rooms,
+/// lets every part build its objects, and finally leaves out of play the missions that no mini-game of this build
+/// plays.
 /// </summary>
 public static class HospitalSceneBuilder
 {
@@ -39,6 +40,17 @@ public static class HospitalSceneBuilder
         BuildLight(ctx);
         BuildCanvas(ctx);
         ctx.HospitalRoot = scene.Add(new SceneObject("Hospital"));
+
+        foreach (var part in parts)
+        {
+            if (part is IMissionModule module)
+            {
+                foreach (var mission in module.Missions)
+                {
+                    ctx.Drivers.Register(mission, module.Driver);
+                }
+            }
+        }
 
         foreach (var part in parts)
         {

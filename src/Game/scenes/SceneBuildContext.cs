@@ -1,5 +1,6 @@
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
@@ -49,6 +50,13 @@ public sealed class SceneBuildContext
     /// <summary>The shared dependency container.</summary>
     public DependencyContainer Dependencies { get; }
 
+    /// <summary>The built-in player's driver of each mission type, filled by the mission modules.</summary>
+    public MissionDrivers Drivers { get; } = new();
+
+    /// <summary>The model id the catalogue gives a room (what <see cref="TemplateRegistry.AddToRoom"/> takes), or null
+    /// when the catalogue has no such room.</summary>
+    public string? RoomModel(RoomType type) => MissionsStorage.rooms.Find(r => r.GetRoomType == type)?.RoomPrefabId;
+
     /// <summary>Models by id.</summary>
     public TemplateRegistry Templates { get; } = new();
 
@@ -68,6 +76,5 @@ public sealed class SceneBuildContext
     /// <summary>The hospital root (rooms in a row along +Z, office on the negative side).</summary>
     public SceneObject HospitalRoot { get; set; } = null!;
 
-    /// <summary>The camera object.</summary>
     public SceneObject CameraObject { get; set; } = null!;
 }

@@ -1,6 +1,7 @@
 namespace HospitalLadder.Game.scenes;
 
-/// <summary>The parts of the hospital scene, in build order. Each part adds itself here.</summary>
+/// <summary>The parts of the hospital scene, in build order. Each part adds itself here; a mission family is one
+/// <see cref="IMissionModule"/> line.</summary>
 public static class ScenePartList
 {
     /// <summary>New instances of every part, in build order.</summary>
@@ -10,6 +11,6 @@ public static class ScenePartList
         new panels.PanelsScenePart(),
         new rooms.RoomsScenePart(),
         new shops.ShopsScenePart(),
-        new missions.TreatmentScenePart(),
+        new minigames.drag.treatment.TreatmentModule(),
     };
 }

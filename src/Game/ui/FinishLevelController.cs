@@ -24,13 +24,10 @@ public partial class FinishLevelController
     /// <summary>Seconds of real time from the seal sound to the close.</summary>
     public const float CloseDelaySeconds = 3.8f;
 
-    /// <summary>The game parameters.</summary>
     public GameStorage? gameStorageSO;
 
-    /// <summary>The mission catalogue.</summary>
     public MissionsStorage? missionsStorageSO;
 
-    /// <summary>The player storage.</summary>
     public PlayerStorage? playerStorageSO;
 
     /// <summary>The coins line, shown only on a win.</summary>
@@ -72,10 +69,8 @@ public partial class FinishLevelController
     /// <summary>The confetti drawn in front of the card, burst with the 3D confetti.</summary>
     public kit.UiConfetti? confettiBurst;
 
-    /// <summary>The position's name.</summary>
     public Text? playerPositionText;
 
-    /// <summary>The position's number.</summary>
     public Text? playerPositionNumber;
 
     /// <summary>Progress towards the next position, 0 to 1.</summary>

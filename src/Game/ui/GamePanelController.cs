@@ -14,16 +14,13 @@ namespace HospitalLadder.Game.ui;
 /// </summary>
 public partial class GamePanelController : IInterfacePanel
 {
-    /// <summary>The panel's type.</summary>
     public UIPanelType uiPanelType = UIPanelType.Game;
 
     /// <summary>The panel's container, shown and hidden by <see cref="Show"/> and <see cref="Hide"/>.</summary>
     public Transform? panelContainer;
 
-    /// <summary>The mission catalogue.</summary>
     public MissionsStorage? missionsStorageSO;
 
-    /// <summary>The player storage.</summary>
     public PlayerStorage? playerStorageSO;
 
     /// <summary>Put before the level counter.</summary>
@@ -41,7 +38,6 @@ public partial class GamePanelController : IInterfacePanel
     /// <summary>Holds the progress bar.</summary>
     public RectTransform? progressBarContainer;
 
-    /// <summary>The progress bar.</summary>
     public Slider? progressBar;
 
     /// <summary>The ring that pulses around the hold picture.</summary>
@@ -56,13 +52,11 @@ public partial class GamePanelController : IInterfacePanel
     /// <summary>Holds the hint text and the hand.</summary>
     public RectTransform? tutorialContainer;
 
-    /// <summary>The hint.</summary>
     public Text? hintText;
 
     /// <summary>The hold prompt's text.</summary>
     public Text? holdText;
 
-    /// <summary>The hand picture.</summary>
     public RectTransform? handEmoji;
 
     /// <summary>The hold prompt's picture.</summary>

@@ -13,16 +13,12 @@ namespace HospitalLadder.Game.ui;
 /// </summary>
 public sealed class MainPanelController : SceneComponent, IInterfacePanel
 {
-    /// <summary>The panel's type.</summary>
     public UIPanelType uiPanelType = UIPanelType.Main;
 
-    /// <summary>The panel's container.</summary>
     public Transform? panelContainer;
 
-    /// <summary>The player storage.</summary>
     public PlayerStorage? playerStorageSO;
 
-    /// <summary>The office-furniture catalogue.</summary>
     public StudioPartsStorage? studioPartsStorageSO;
 
     /// <summary>Starts the current mission.</summary>

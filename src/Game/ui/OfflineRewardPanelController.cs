@@ -6,10 +6,8 @@ namespace HospitalLadder.Game.ui;
 /// <summary>The offline-reward screen. It pays nothing: showing it only has the info strip redraw the balance.</summary>
 public sealed class OfflineRewardPanelController : SceneComponent, IInterfacePanel
 {
-    /// <summary>The panel's type.</summary>
     public UIPanelType uiPanelType = UIPanelType.OfflineReward;
 
-    /// <summary>The panel's container.</summary>
     public Transform? panelContainer;
 
     /// <inheritdoc />

@@ -12,13 +12,10 @@ namespace HospitalLadder.Game.ui;
 /// </summary>
 public sealed class PromoPanelController : SceneComponent, IInterfacePanel
 {
-    /// <summary>The panel's type.</summary>
     public UIPanelType uiPanelType = UIPanelType.Promo;
 
-    /// <summary>The panel's container.</summary>
     public Transform? panelContainer;
 
-    /// <summary>The player storage.</summary>
     public PlayerStorage? playerStorageSO;
 
     /// <summary>The loading bar, 0 to 1.</summary>

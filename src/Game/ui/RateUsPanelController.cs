@@ -14,13 +14,10 @@ public sealed class RateUsPanelController : SceneComponent, IInterfacePanel
     /// <summary>The store address; the package identifier follows it.</summary>
     public const string StoreLinkPrefix = "market://details?id=";
 
-    /// <summary>The panel's type.</summary>
     public UIPanelType uiPanelType = UIPanelType.RateUs;
 
-    /// <summary>The panel's container.</summary>
     public Transform? panelContainer;
 
-    /// <summary>The player storage.</summary>
     public PlayerStorage? playerStorageSO;
 
     /// <summary>The player will rate.</summary>

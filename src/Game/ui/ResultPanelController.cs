@@ -14,16 +14,12 @@ namespace HospitalLadder.Game.ui;
 /// </summary>
 public sealed class ResultPanelController : SceneComponent, IInterfacePanel
 {
-    /// <summary>The panel's type.</summary>
     public UIPanelType uiPanelType = UIPanelType.LevelResult;
 
-    /// <summary>The panel's container.</summary>
     public Transform? panelContainer;
 
-    /// <summary>The game parameters.</summary>
     public GameStorage? gameStorageSO;
 
-    /// <summary>The player storage.</summary>
     public PlayerStorage? playerStorageSO;
 
     /// <summary>Hidden whenever the panel opens; its press only plays the click sound.</summary>

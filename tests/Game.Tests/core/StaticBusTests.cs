@@ -1,4 +1,5 @@
 using System.Reflection;
+using HospitalLadder.Engine.Platform;
 using HospitalLadder.Game.audio;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.ui;
@@ -65,6 +66,9 @@ public sealed class StaticBusTests : StaticsReset
         SoundManager.CanPlayMusic = false;
         SoundManager.CanPlaySounds = false;
         VibrationController.CanVibration = false;
+        VibrationController.Vibrator = new RecordingVibrator();
+        Metrica.Service = new MemoryAnalytics();
+        Metrica.App = AppInfo.CreateDefault();
 
         GameStatics.ResetAll();
 
@@ -72,6 +76,8 @@ public sealed class StaticBusTests : StaticsReset
         Assert.Equal(LevelResult.win, GameManager.ConcretelevelResult);
         Assert.Empty(UIController.InterfacePanels);
         Assert.True(SoundManager.CanPlayMusic && SoundManager.CanPlaySounds && VibrationController.CanVibration);
+        Assert.Null(VibrationController.Vibrator);
+        Assert.True(Metrica.Service is null && Metrica.App is null);
     }
 
     private sealed class FakePanel : IInterfacePanel

@@ -15,18 +15,17 @@ public sealed class AutoPlayerTests : StaticsReset
 {
     private readonly StringWriter report = new();
     private readonly Scene scene;
+    private readonly MissionDrivers drivers;
 
     public AutoPlayerTests()
     {
         scene = new Scene(PlatformServices.CreateHeadless(), seed: 5);
         var parts = new IScenePart[] { new CoreScenePart(), new TouchMissionsPart(MissionType.Injection, MissionType.DrugDosage), new PanelsScenePart() };
-        HospitalSceneBuilder.Build(scene, ContentLoader.Load(PanelsWorld.ContentDir), new GameOptions { Seed = 5, LoadingSeconds = 0.5f }, parts);
+        drivers = HospitalSceneBuilder.Build(scene, ContentLoader.Load(PanelsWorld.ContentDir), new GameOptions { Seed = 5, LoadingSeconds = 0.5f }, parts).Drivers;
     }
 
     public override void Dispose()
     {
-        AutoPlayer.UnregisterDriver(MissionType.Injection);
-        AutoPlayer.UnregisterDriver(MissionType.DrugDosage);
         scene.Teardown();
         base.Dispose();
     }
@@ -35,7 +34,7 @@ public sealed class AutoPlayerTests : StaticsReset
 
     private AutoPlayer Run(int levels, double lossRate, int maxFrames = 100_000)
     {
-        var player = new AutoPlayer(scene, levels, lossRate, report);
+        var player = new AutoPlayer(scene, drivers, levels, lossRate, report);
         for (var i = 0; i < maxFrames && !player.IsDone; i++)
         {
             player.Frame(TouchRunner.FrameSeconds);
@@ -49,20 +48,31 @@ public sealed class AutoPlayerTests : StaticsReset
     [Fact]
     public void Plays_levels_through_the_screens_and_reports_each_one_and_a_summary()
     {
-        AutoPlayer.RegisterDriver(MissionType.Injection, new TouchBoxDriver());
-        AutoPlayer.RegisterDriver(MissionType.DrugDosage, new TouchBoxDriver());
+        drivers.Register(MissionType.Injection, new TouchBoxDriver());
+        drivers.Register(MissionType.DrugDosage, new TouchBoxDriver());
         var player = Run(4, 0.25);
 
         Assert.Equal(0, player.ExitCode);
         Assert.Equal((3, 1, 0), (player.Won, player.Lost, player.Failed));
         var lines = Lines;
-        Assert.Equal(5, lines.Length);
+        Assert.Equal(7, lines.Length);
         for (var i = 0; i < 4; i++)
         {
             Assert.Matches(new Regex($@"^level {i + 1}: (Injection|DrugDosage) {(i == 3 ? "lose" : "win")} 0\.[4-6]s$"), lines[i]);
         }
 
-        Assert.Matches(new Regex(@"^autoplay: 4 levels, 3 won, 1 lost, 0 failed, \d+\.\d s$"), lines[4]);
+        // One line per mission type met, in the order they came up, with its wins and losses.
+        var levelLines = lines.Take(4).ToList();
+        var met = levelLines.Select(l => l.Split(' ')[2]).Distinct().ToList();
+        Assert.Equal(2, met.Count);
+        for (var m = 0; m < met.Count; m++)
+        {
+            var won = levelLines.Count(l => l.Contains($" {met[m]} win", StringComparison.Ordinal));
+            var lost = levelLines.Count(l => l.Contains($" {met[m]} lose", StringComparison.Ordinal));
+            Assert.Equal($"mission {met[m]}: {won} won, {lost} lost", lines[4 + m]);
+        }
+
+        Assert.Matches(new Regex(@"^autoplay: 4 levels, 3 won, 1 lost, 0 failed, \d+\.\d s$"), lines[6]);
         var record = scene.Find<GameManager>()!.playerStorageSO!.ConcretePlayer;
         Assert.Equal(4, record.TotalMissionCount);
         Assert.Equal(4, record.Level);
@@ -71,8 +81,6 @@ public sealed class AutoPlayerTests : StaticsReset
     [Fact]
     public void A_mission_without_a_driver_fails_the_run()
     {
-        AutoPlayer.UnregisterDriver(MissionType.Injection);
-        AutoPlayer.UnregisterDriver(MissionType.DrugDosage);
         var player = Run(3, 0);
         Assert.Equal(1, player.ExitCode);
         Assert.Equal(1, player.Failed);
@@ -83,8 +91,8 @@ public sealed class AutoPlayerTests : StaticsReset
     [Fact]
     public void A_level_that_never_finishes_fails_after_the_timeout()
     {
-        AutoPlayer.RegisterDriver(MissionType.Injection, new IdleDriver());
-        AutoPlayer.RegisterDriver(MissionType.DrugDosage, new IdleDriver());
+        drivers.Register(MissionType.Injection, new IdleDriver());
+        drivers.Register(MissionType.DrugDosage, new IdleDriver());
         var player = Run(2, 0);
         Assert.Equal(1, player.ExitCode);
         Assert.Matches(new Regex(@"^level 1: \w+ failed 120\.\ds \(did not finish within 120 s\)$"), Lines[0]);
@@ -93,8 +101,8 @@ public sealed class AutoPlayerTests : StaticsReset
     [Fact]
     public void A_driver_that_throws_fails_the_run_and_is_logged()
     {
-        AutoPlayer.RegisterDriver(MissionType.Injection, new ThrowingDriver());
-        AutoPlayer.RegisterDriver(MissionType.DrugDosage, new ThrowingDriver());
+        drivers.Register(MissionType.Injection, new ThrowingDriver());
+        drivers.Register(MissionType.DrugDosage, new ThrowingDriver());
         var player = Run(2, 0);
         Assert.Equal(1, player.ExitCode);
         Assert.Contains("(InvalidOperationException: driver broke)", Lines[0], StringComparison.Ordinal);

@@ -1,7 +1,7 @@
+using HospitalLadder.Game.Tests.Support;
 using HospitalLadder.Game.autoplay;
-using HospitalLadder.Game.autoplay.drivers;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.Tests.treatment;
+using HospitalLadder.Game.minigames.drag.treatment;
 using HospitalLadder.Game.ui;
 
 namespace HospitalLadder.Game.Tests.pause;
@@ -12,12 +12,12 @@ public sealed class HandCursorTests
     [Fact]
     public void Buttons_and_a_tool_that_can_be_picked_up_are_pressable_and_cards_scenery_and_a_used_tool_are_not()
     {
-        using var w = new TreatmentWorld();
+        using var w = new MissionWorld();
         var input = w.Scene.Input;
         var main = w.Scene.Find<MainPanelController>()!;
         Assert.True(input.IsPressableAt(ScreenPoints.Of(main.tapToPlayButton!.SceneObject)));
 
-        var game = w.Start(MissionType.TemperatureMeasurement);
+        var game = w.Start<MiniGamePrickController>(MissionType.TemperatureMeasurement);
         var panel = w.Scene.Find<GamePanelController>()!;
         var tool = ScreenPoints.OfWorld(w.Scene, TreatmentDriver.GripOf(game.Tool!));
         Assert.True(input.IsPressableAt(tool));

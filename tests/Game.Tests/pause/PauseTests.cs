@@ -1,9 +1,9 @@
+using HospitalLadder.Game.Tests.Support;
 using HospitalLadder.Game.autoplay;
-using HospitalLadder.Game.autoplay.drivers;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.Tests.treatment;
-using HospitalLadder.Game.ui;
+using HospitalLadder.Game.minigames.drag.treatment;
 using HospitalLadder.Game.ui.kit;
+using HospitalLadder.Game.ui;
 
 namespace HospitalLadder.Game.Tests.pause;
 
@@ -13,8 +13,8 @@ public sealed class PauseTests
     [Fact]
     public void The_pause_card_holds_a_level_still_and_Resume_goes_on_exactly_where_it_stood()
     {
-        using var w = new TreatmentWorld();
-        var game = w.Start(MissionType.TemperatureMeasurement);
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(MissionType.TemperatureMeasurement);
         var context = w.Context(MissionType.TemperatureMeasurement, true);
         w.Drive(TreatmentDriver.DragTo(context, game.Tool!, TreatmentDriver.ChooseSpot(game, wrong: false)));
         Assert.True(game.IsUse);
@@ -55,8 +55,8 @@ public sealed class PauseTests
     [Fact]
     public void Losing_focus_saves_and_holds_the_game_and_its_return_goes_on_unless_the_card_is_open()
     {
-        using var w = new TreatmentWorld();
-        w.Start(MissionType.Injection);
+        using var w = new MissionWorld();
+        w.Start<MiniGamePrickController>(MissionType.Injection);
         w.Services.Preferences.DeleteKey("_playerSave");
 
         w.Scene.NotifyApplicationPause(true);
@@ -85,8 +85,8 @@ public sealed class PauseTests
     [InlineData(false, true)]
     public void The_pause_cards_switches_apply_at_once_and_reach_the_record(bool soundOn, bool musicOn)
     {
-        using var w = new TreatmentWorld();
-        w.Start(MissionType.Injection);
+        using var w = new MissionWorld();
+        w.Start<MiniGamePrickController>(MissionType.Injection);
         BackKey.PressTopmost(w.Scene);
         var pause = w.Scene.Find<PauseController>()!;
         Assert.True(pause.soundButton!.IsOn && pause.musicButton!.IsOn);

@@ -16,7 +16,7 @@ public sealed class ShopsPlayThroughTests
         using (var world = new ShopsWorld(saved: saved, store: store, wholeGame: true).Boot())
         {
             Assert.DoesNotContain(world.Log.Entries, e => e.Message.Contains("No model for the shop picture", StringComparison.Ordinal));
-            var autoplay = new AutoPlayer(world.Scene, 2, 0, TextWriter.Null);
+            var autoplay = new AutoPlayer(world.Scene, world.Ctx.Drivers, 2, 0, TextWriter.Null, buyRooms: false);
             for (var i = 0; i < 20000 && !autoplay.IsDone; i++)
             {
                 autoplay.Frame(TouchRunner.FrameSeconds);

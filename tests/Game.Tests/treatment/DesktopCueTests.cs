@@ -1,7 +1,8 @@
+using HospitalLadder.Game.Tests.Support;
 using HospitalLadder.Game.audio;
 using HospitalLadder.Game.autoplay;
-using HospitalLadder.Game.autoplay.drivers;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.minigames.drag.treatment;
 using HospitalLadder.Game.ui;
 
 namespace HospitalLadder.Game.Tests.treatment;
@@ -15,7 +16,7 @@ public sealed class DesktopCueTests
     {
         foreach (var vibrationOn in new[] { true, false })
         {
-            using var w = new TreatmentWorld();
+            using var w = new MissionWorld();
             VibrationController.CanVibration = vibrationOn;
             var cues = new List<long>();
             var ticked = 0;
@@ -29,7 +30,7 @@ public sealed class DesktopCueTests
                 }
             };
             w.Vibrator.Clear();
-            w.Start(mission);
+            w.Start<MiniGamePrickController>(mission);
             w.Drive(new TreatmentDriver().Play(w.Context(mission, true), true));
 
             Assert.Equal(new[] { LevelResult.win }, w.Results);
@@ -43,8 +44,8 @@ public sealed class DesktopCueTests
     [Fact]
     public void The_injection_marks_its_window_on_the_hold_ring_lights_the_band_inside_it_and_pulses_both_as_the_plunger_enters()
     {
-        using var w = new TreatmentWorld();
-        var game = w.Start(MissionType.Injection);
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(MissionType.Injection);
         w.Drive(TreatmentDriver.DragTo(w.Context(MissionType.Injection, true), game.Tool!, TreatmentDriver.ChooseSpot(game, wrong: false)));
         Assert.True(game.IsUse);
         var panel = w.Scene.Find<GamePanelController>()!;

@@ -69,6 +69,23 @@ public sealed class DragKitTests
         Assert.Contains("current item", w.Recorder.Calls);
     }
 
+    [Fact]
+    public void A_drag_moves_toward_this_frames_pointer_in_the_same_frame()
+    {
+        using var w = new DragKitWorld();
+        w.Harness.TouchDownAt(DragKitWorld.Home);
+        w.Harness.Step();
+        w.Harness.MoveTo(new Vector3(0f, 0f, 1f));
+        w.Harness.Step(20);
+        // The pointer jumps to a new place; the very frame it is reported there, the item heads for it.
+        var before = w.Item.Transform.Position;
+        var now = new Vector3(1f, 0f, -1f);
+        w.Harness.MoveTo(now);
+        w.Harness.Step(1, 0.02f);
+        var expected = Vector3.Lerp(before, now, 0.2f);
+        Assert.True(Vector3.Distance(expected, w.Item.Transform.Position) < 1e-3f, $"{w.Item.Transform.Position} vs {expected}");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -3,6 +3,8 @@ using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.minigames.drag;
+using HospitalLadder.Game.minigames.drag.treatment;
+using HospitalLadder.Game.Tests.Support;
 
 namespace HospitalLadder.Game.Tests.treatment;
 
@@ -22,8 +24,8 @@ public sealed class TreatmentFramingTests
     [MemberData(nameof(Missions))]
     public void The_tool_its_tray_and_every_spot_are_in_clear_view_before_and_while_dragging(MissionType mission)
     {
-        using var w = new TreatmentWorld();
-        var game = w.Start(mission);
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(mission);
         var camera = w.Scene.Find<Camera>()!;
         foreach (var view in new[] { game.cameraPoint!, game.cameraPointDrag! })
         {
@@ -41,8 +43,8 @@ public sealed class TreatmentFramingTests
     [MemberData(nameof(Missions))]
     public void Each_close_up_shows_its_spot_and_the_tool_placed_on_it(MissionType mission)
     {
-        using var w = new TreatmentWorld();
-        var game = w.Start(mission);
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(mission);
         var camera = w.Scene.Find<Camera>()!;
         foreach (PointObject spot in game.Spots)
         {

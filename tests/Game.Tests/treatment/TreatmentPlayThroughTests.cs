@@ -1,9 +1,11 @@
-using HospitalLadder.Game.autoplay.drivers;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.minigames.drag.treatment;
+using HospitalLadder.Game.Tests.Support;
 
 namespace HospitalLadder.Game.Tests.treatment;
 
-/// <summary>Each treatment played through the real scene and panels with touches through the camera.</summary>
+/// <summary>Treatment details played through the real scene and panels with touches through the camera (the plain
+/// win and loss of each are rows of the mission play-through table).</summary>
 public sealed class TreatmentPlayThroughTests
 {
     public static TheoryData<MissionType> Missions => new()
@@ -11,24 +13,12 @@ public sealed class TreatmentPlayThroughTests
         MissionType.Injection, MissionType.TemperatureMeasurement, MissionType.ApplyingOintment, MissionType.DressingAWound,
     };
 
-    [Theory]
-    [MemberData(nameof(Missions))]
-    public void Dragging_the_tool_to_the_green_spot_wins(MissionType mission)
-    {
-        using var w = new TreatmentWorld();
-        var game = w.Start(mission);
-        w.Drive(new TreatmentDriver().Play(w.Context(mission, true), true));
-        Assert.Equal(new[] { LevelResult.win }, w.Results);
-        Assert.False(game.IsStarted);
-        Assert.True(game.Tool!.IsUsed);
-    }
-
     [Fact]
     public void A_level_started_while_the_camera_is_still_on_its_way_is_played_once_the_view_settles()
     {
-        using var w = new TreatmentWorld(seed: 1);
+        using var w = new MissionWorld(seed: 1);
         // From the dressing room's close-up the camera glides across to the admission department.
-        var first = w.Start(MissionType.DressingAWound);
+        var first = w.Start<MiniGamePrickController>(MissionType.DressingAWound);
         w.Drive(new TreatmentDriver().Play(w.Context(MissionType.DressingAWound, true), true));
         Assert.False(first.IsStarted);
         var results = new List<LevelResult>();
@@ -37,7 +27,7 @@ public sealed class TreatmentPlayThroughTests
             // Back on the main screen, play is pressed at once.
             w.Harness.AdvanceReal(6f);
             w.Results.Clear();
-            w.Start(mission);
+            w.Start<MiniGamePrickController>(mission);
             w.Drive(new TreatmentDriver().Play(w.Context(mission, win), win));
             results.AddRange(w.Results);
         }
@@ -49,12 +39,13 @@ public sealed class TreatmentPlayThroughTests
     [MemberData(nameof(Missions))]
     public void Dropping_the_tool_on_a_red_spot_loses_at_once_and_the_tool_goes_home(MissionType mission)
     {
-        using var w = new TreatmentWorld();
-        var game = w.Start(mission);
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(mission);
         var spot = TreatmentDriver.ChooseSpot(game, wrong: true);
         w.Drive(TreatmentDriver.DragTo(w.Context(mission, false), game.Tool!, spot));
         Assert.Equal(new[] { LevelResult.lose }, w.Results);
         Assert.Equal(game.Tool!.DefaultPosition, game.Tool.Transform.Position);
+        Assert.True(game.Tool.IsUsed, "the tool can still be picked up after the finish");
     }
 }
 
@@ -82,8 +73,8 @@ public sealed class TreatmentSpotReachTests
     [MemberData(nameof(Spots))]
     public void Dragging_the_tool_onto_any_spot_uses_it_there(MissionType mission, int index)
     {
-        using var w = new TreatmentWorld();
-        var game = w.Start(mission);
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(mission);
         var spot = game.Spots[index];
         var green = spot.IsCorrect;
         w.Drive(TreatmentDriver.DragTo(w.Context(mission, green), game.Tool!, spot));
@@ -107,8 +98,8 @@ public sealed class InjectionHoldTests
     [InlineData(TreatmentDriver.InjectionLoss.HoldToEnd)]
     public void Letting_go_away_from_the_mark_or_holding_to_the_end_loses(TreatmentDriver.InjectionLoss how)
     {
-        using var w = new TreatmentWorld();
-        var game = w.Start(MissionType.Injection);
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(MissionType.Injection);
         w.Drive(new TreatmentDriver { LossOfInjection = how }.Play(w.Context(MissionType.Injection, false), false));
         Assert.Equal(new[] { LevelResult.lose }, w.Results);
         var y = game.Plunger!.LocalPosition.Y;
@@ -119,8 +110,8 @@ public sealed class InjectionHoldTests
     [Fact]
     public void The_plunger_stops_where_it_is_let_go_and_a_press_that_hardly_moved_it_does_not_count()
     {
-        using var w = new TreatmentWorld();
-        var game = w.Start(MissionType.Injection);
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(MissionType.Injection);
         var ctx = w.Context(MissionType.Injection, true);
         w.Drive(TreatmentDriver.DragTo(ctx, game.Tool!, TreatmentDriver.ChooseSpot(game, wrong: false)));
         w.Harness.Step(30);
@@ -149,8 +140,8 @@ public sealed class InjectionHoldTests
     [Fact]
     public void The_plunger_stays_in_the_mark_window_long_enough_for_a_person_to_let_go_there()
     {
-        using var w = new TreatmentWorld();
-        var game = w.Start(MissionType.Injection);
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(MissionType.Injection);
         w.Drive(TreatmentDriver.DragTo(w.Context(MissionType.Injection, true), game.Tool!, TreatmentDriver.ChooseSpot(game, wrong: false)));
         w.Harness.Step(30);
         var mark = game.Mark!.LocalPosition.Y;
@@ -180,8 +171,8 @@ public sealed class InjectionHoldTests
     [Fact]
     public void Passing_the_mark_gives_one_tactile_cue()
     {
-        using var w = new TreatmentWorld();
-        var game = w.Start(MissionType.Injection);
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(MissionType.Injection);
         w.Drive(TreatmentDriver.DragTo(w.Context(MissionType.Injection, true), game.Tool!, TreatmentDriver.ChooseSpot(game, wrong: false)));
         w.Harness.Step(30);
         var before = w.Vibrator.Calls.Count;
@@ -198,8 +189,8 @@ public sealed class TreatmentCameraTests
     [Fact]
     public void Picking_the_tool_up_glides_the_camera_to_the_drag_view_rather_than_jumping()
     {
-        using var w = new TreatmentWorld();
-        var game = w.Start(MissionType.Injection);
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(MissionType.Injection);
         w.Harness.Advance(1f);
         var camera = w.Scene.Find<CameraController>()!.Transform;
         var view = game.cameraPoint!.Position;
@@ -221,8 +212,8 @@ public sealed class TreatmentResultTests
     [Fact]
     public void Ointment_drops_fall_from_the_tube_and_stick_to_the_patient_until_the_next_attempt()
     {
-        using var w = new TreatmentWorld();
-        var game = w.Start(MissionType.ApplyingOintment);
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(MissionType.ApplyingOintment);
         var spot = game.Tool!.CorrectPoint!.Position;
         w.Drive(new TreatmentDriver().Play(w.Context(MissionType.ApplyingOintment, true), true));
         w.Harness.AdvanceReal(1f);
@@ -232,7 +223,7 @@ public sealed class TreatmentResultTests
         Assert.All(stuck, d => Assert.True(System.Numerics.Vector3.Distance(d.Transform.Position, spot) < 0.25f, $"{d.Transform.Position} vs {spot}"));
 
         w.Harness.AdvanceReal(6f);
-        w.Start(MissionType.ApplyingOintment);
+        w.Start<MiniGamePrickController>(MissionType.ApplyingOintment);
         Assert.All(game.Drops, d => Assert.Equal(System.Numerics.Vector3.Zero, d.Transform.LocalScale));
     }
 
@@ -241,8 +232,8 @@ public sealed class TreatmentResultTests
     [InlineData(false, "Take Leg")]
     public void The_bandage_wraps_the_arm_or_the_leg_by_the_spot(bool onArm, string clip)
     {
-        using var w = new TreatmentWorld();
-        var game = w.Start(MissionType.DressingAWound);
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(MissionType.DressingAWound);
         var spot = game.Spots.First(s => s.IsHand == onArm);
         // Make the chosen spot the green one, as a fresh attempt might.
         foreach (var s in game.Spots)
@@ -265,8 +256,8 @@ public sealed class TreatmentResultTests
     [Fact]
     public void The_thermometer_column_rises_by_itself_and_the_hold_button_never_moves_it()
     {
-        using var w = new TreatmentWorld();
-        var game = w.Start(MissionType.TemperatureMeasurement);
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(MissionType.TemperatureMeasurement);
         HospitalLadder.Game.ui.GamePanelController.HoldStatusAction?.Invoke(true);
         Assert.Equal(game.scaleFrom, game.Tool!.ScaleObject!.LocalScale);
         w.Drive(new TreatmentDriver().Play(w.Context(MissionType.TemperatureMeasurement, true), true));

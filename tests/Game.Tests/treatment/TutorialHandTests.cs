@@ -1,7 +1,8 @@
 using System.Numerics;
+using HospitalLadder.Game.Tests.Support;
 using HospitalLadder.Game.autoplay;
-using HospitalLadder.Game.autoplay.drivers;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.minigames.drag.treatment;
 using HospitalLadder.Game.ui;
 
 namespace HospitalLadder.Game.Tests.treatment;
@@ -14,13 +15,13 @@ public sealed class TutorialHandTests
     [MemberData(nameof(TreatmentPlayThroughTests.Missions), MemberType = typeof(TreatmentPlayThroughTests))]
     public void The_hand_runs_from_the_tool_to_the_green_spot_for_every_spot_that_comes_up(MissionType mission)
     {
-        using var w = new TreatmentWorld();
+        using var w = new MissionWorld();
         var seen = new HashSet<int>();
-        var game = w.Game(mission);
+        var game = w.Game<MiniGamePrickController>(mission);
         for (var attempt = 0; attempt < 60 && seen.Count < game.Spots.Count; attempt++)
         {
             w.Results.Clear();
-            w.Start(mission);
+            w.Start<MiniGamePrickController>(mission);
             var green = TreatmentDriver.ChooseSpot(game, wrong: false);
             seen.Add(game.Spots.ToList().IndexOf(green));
             var panel = w.Scene.Find<GamePanelController>()!;
@@ -42,8 +43,8 @@ public sealed class TutorialHandTests
     [Fact]
     public void The_hand_follows_the_spot_when_the_camera_moves()
     {
-        using var w = new TreatmentWorld();
-        var game = w.Start(MissionType.DressingAWound);
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(MissionType.DressingAWound);
         var panel = w.Scene.Find<GamePanelController>()!;
         var green = TreatmentDriver.ChooseSpot(game, wrong: false);
         AssertHandAt(w, panel, green.Transform.Position, p => p > 0.999f, "the green spot");
@@ -53,7 +54,7 @@ public sealed class TutorialHandTests
             "the hand stayed where the spot was before the camera moved");
     }
 
-    private static void AssertHandAt(TreatmentWorld w, GamePanelController panel, Vector3 world, Func<float, bool> when, string what)
+    private static void AssertHandAt(MissionWorld w, GamePanelController panel, Vector3 world, Func<float, bool> when, string what)
     {
         for (var i = 0; i < 240 && !when(panel.HandProgress); i++)
         {

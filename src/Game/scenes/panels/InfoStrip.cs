@@ -14,6 +14,9 @@ namespace HospitalLadder.Game.scenes.panels;
 /// </summary>
 internal static class InfoStrip
 {
+    // The three switch rows of the settings pop-up, one under the other.
+    private static readonly UiFlow SwitchRows = new(new Vector2(720f, 130f), 30f);
+
     public const float CoinSide = 96f;
 
     public static SceneObject Build(SceneBuildContext ctx)
@@ -73,9 +76,10 @@ internal static class InfoStrip
         UiKit.Label(box, "Heading", "Settings", UiStyle.TitleSize * 0.8f, UiStyle.Ink, UiKit.Top, new Vector2(0f, -160f),
             new Vector2(760f, 120f), TextAlignment.Center, bold: true);
 
-        music = Row(box, "Music", SpriteIcons.Music, "Music", -310f);
-        sound = Row(box, "Sound", SpriteIcons.Sound, "Sound", -470f);
-        vibration = Row(box, "Vibration", SpriteIcons.Vibration, "Vibration", -630f);
+        var firstRow = new Vector2(0f, -310f);
+        music = Row(box, "Music", SpriteIcons.Music, "Music", firstRow + SwitchRows.Stack(0));
+        sound = Row(box, "Sound", SpriteIcons.Sound, "Sound", firstRow + SwitchRows.Stack(1));
+        vibration = Row(box, "Vibration", SpriteIcons.Vibration, "Vibration", firstRow + SwitchRows.Stack(2));
 
         save = UiKit.PillButton(box, "SaveButton", "Save", SpriteIcons.Check, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 70f),
             new Vector2(560f, 170f));
@@ -88,9 +92,9 @@ internal static class InfoStrip
         return popUp;
     }
 
-    private static Toggle Row(SceneObject box, string name, string icon, string label, float y)
+    private static Toggle Row(SceneObject box, string name, string icon, string label, Vector2 at)
     {
-        var row = UiKit.Node(box, name + "Row", UiKit.Top, new Vector2(0f, y), new Vector2(720f, 130f));
+        var row = UiKit.Node(box, name + "Row", UiKit.Top, at, SwitchRows.ItemSize);
         var disc = UiKit.Shape(row, "IconDisc", Sprite.Circle, UiKit.Lighten(UiStyle.Sky, 0.55f), UiKit.Left, Vector2.Zero, new Vector2(110f, 110f));
         UiKit.Icon(disc.SceneObject, "Icon", icon, UiStyle.SkyDeep, UiKit.Center, Vector2.Zero, 70f);
         UiKit.Label(row, "Label", label, UiStyle.ButtonTextSize, UiStyle.Ink, UiKit.Left, new Vector2(140f, 0f), new Vector2(360f, 100f),

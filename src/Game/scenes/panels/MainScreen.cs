@@ -23,10 +23,10 @@ internal static class MainScreen
             new Vector2(0f, 150f), new Vector2(660f, 190f), UiStyle.TitleSize * 0.72f);
 
         var shops = UiKit.Node(container, "Shops", UiKit.Bottom, new Vector2(0f, 390f), new Vector2(1040f, ShopButtonHeight + 30f));
-        var spacing = ShopButtonWidth + 26f;
-        var rooms = ShopButton(shops, "AddRoomButton", "Rooms", SpriteIcons.Home, UiStyle.SkyDeep, -spacing);
-        var skins = ShopButton(shops, "SkinShopButton", "Skins", SpriteIcons.Heart, UiStyle.Lavender, 0f);
-        var office = ShopButton(shops, "PlayerRoomButton", "Office", SpriteIcons.Star, UiStyle.Coral, spacing);
+        var row = new UiFlow(new Vector2(ShopButtonWidth, ShopButtonHeight), 26f);
+        var rooms = ShopButton(shops, "AddRoomButton", "Rooms", SpriteIcons.Home, UiStyle.SkyDeep, row.Row(0, 3));
+        var skins = ShopButton(shops, "SkinShopButton", "Skins", SpriteIcons.Heart, UiStyle.Lavender, row.Row(1, 3));
+        var office = ShopButton(shops, "PlayerRoomButton", "Office", SpriteIcons.Star, UiStyle.Coral, row.Row(2, 3));
 
         var panel = root.AddComponent<MainPanelController>();
         panel.panelContainer = container.Transform;
@@ -42,8 +42,8 @@ internal static class MainScreen
         return root;
     }
 
-    private static Button ShopButton(SceneObject row, string name, string label, string icon, Color color, float x) =>
-        UiKit.PillButton(row, name, label, icon, color, UiKit.Center, new Vector2(x, 0f), new Vector2(ShopButtonWidth, ShopButtonHeight),
+    private static Button ShopButton(SceneObject row, string name, string label, string icon, Color color, Vector2 at) =>
+        UiKit.PillButton(row, name, label, icon, color, UiKit.Center, at, new Vector2(ShopButtonWidth, ShopButtonHeight),
             UiStyle.ButtonTextSize * 0.9f);
 
     private static RectTransform Mark(Button button)

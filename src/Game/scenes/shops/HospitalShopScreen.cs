@@ -13,7 +13,7 @@ internal static class HospitalShopScreen
 {
     private const float MarkerSide = 104f;
     private const float MarkerRowWidth = 1000f;
-    private const float MissionLineHeight = 66f;
+    private static readonly UiFlow MissionLines = new(new Vector2(700f, 60f), 6f);
 
     public static SceneObject Build(SceneBuildContext ctx)
     {
@@ -62,7 +62,7 @@ internal static class HospitalShopScreen
     {
         var holder = new SceneObject("MissionsHolder");
         var line = UiKit.Label(holder, $"MissionName{index}", "", UiStyle.BodySize * 0.9f, UiStyle.Ink, UiKit.Top,
-            new Vector2(0f, -index * MissionLineHeight), new Vector2(700f, MissionLineHeight - 6f));
+            MissionLines.Stack(index), MissionLines.ItemSize);
         UiKit.Shape(line.SceneObject, "Dot", Sprite.Circle, UiStyle.MintDeep, UiKit.Left, new Vector2(-34f, 0f), new Vector2(20f, 20f));
         var obj = line.SceneObject;
         obj.Transform.SetParent(null, false);
@@ -72,9 +72,8 @@ internal static class HospitalShopScreen
     // Marker i of a row of n, spread evenly over the row.
     private static SceneObject Marker(int index, int count)
     {
-        var step = MarkerRowWidth / Math.Max(1, count);
         var obj = new SceneObject($"Unit{index}") { Layer = 5 };
-        UiKit.Place(obj, UiKit.Left, new Vector2(step * (index + 0.5f) - MarkerSide * 0.5f, 0f), new Vector2(MarkerSide, MarkerSide));
+        UiKit.Place(obj, UiKit.Left, new Vector2(UiFlow.Spread(index, count, MarkerRowWidth) - MarkerSide * 0.5f, 0f), new Vector2(MarkerSide, MarkerSide));
         var disc = obj.AddComponent<Image>();
         disc.Sprite = Sprite.Circle;
         disc.Color = UiStyle.WarmWhite;

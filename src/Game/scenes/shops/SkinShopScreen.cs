@@ -13,12 +13,12 @@ internal static class SkinShopScreen
 {
     private const int Columns = 4;
     private static readonly Vector2 CardSize = new(242f, 258f);
-    private static readonly Vector2 Pitch = new(256f, 268f);
+    private static readonly UiFlow Cards = new(CardSize, new Vector2(14f, 10f));
 
     public static SceneObject Build(SceneBuildContext ctx)
     {
         var (root, container) = ShopScreen.Create("SkinShop", "Patients", UiStyle.Backdrop, out var back);
-        var grid = UiKit.Node(container, "SkinViewers", UiKit.Top, new Vector2(0f, -366f), new Vector2(Pitch.X * Columns, Pitch.Y * 5f));
+        var grid = UiKit.Node(container, "SkinViewers", UiKit.Top, new Vector2(0f, -366f), new Vector2(Cards.Pitch.X * Columns, Cards.Pitch.Y * 5f));
         var pictures = ShopPictureSetup.Of(ctx);
         var first = Card(ctx, pictures, 0);
         first.Transform.SetParent(grid.Transform, false);
@@ -37,8 +37,7 @@ internal static class SkinShopScreen
     private static SceneObject Card(SceneBuildContext ctx, ShopPictures pictures, int index)
     {
         var holder = new SceneObject("CardHolder");
-        var position = new Vector2((index % Columns) * Pitch.X + (Pitch.X - CardSize.X) * 0.5f, -(index / Columns) * Pitch.Y);
-        var card = UiKit.Card(holder, $"Skin{index}", UiKit.TopLeft, position, CardSize);
+        var card = UiKit.Card(holder, $"Skin{index}", UiKit.TopLeft, Cards.Grid(index, Columns), CardSize);
         card.Transform.SetParent(null, false);
         // The catalogue lists some types twice, as a patient and as staff, and every entry has its card; a staff
         // card says so, on a lavender picture, so the second card of a type reads as its staff version.

@@ -33,8 +33,8 @@ internal static class StudioShopScreen
 
     private static StudioPartViewer Card(SceneObject container, SceneBuildContext ctx, ShopPictures pictures, int index)
     {
-        var x = (index - (CardCount - 1) * 0.5f) * (CardSize.X + 24f);
-        var card = UiKit.Card(container, $"StudioPart{index}", UiKit.Bottom, new Vector2(x, 230f), CardSize);
+        var at = new UiFlow(CardSize, 24f).Row(index, CardCount) + new Vector2(0f, 230f);
+        var card = UiKit.Card(container, $"StudioPart{index}", UiKit.Bottom, at, CardSize);
         var title = UiKit.Label(card, "Title", "", UiStyle.BodySize, UiStyle.Ink, UiKit.Top, new Vector2(0f, -22f),
             new Vector2(CardSize.X - 24f, 64f), TextAlignment.Center, bold: true);
         title.Wrap = false;

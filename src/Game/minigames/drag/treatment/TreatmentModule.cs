@@ -1,10 +1,11 @@
 using System.Numerics;
-using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.patients.bodies;
+using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
 
-namespace HospitalLadder.Game.scenes.missions;
+namespace HospitalLadder.Game.minigames.drag.treatment;
 
 /// <summary>
 /// The bedside treatment missions: the temperature and the injection in the admission department, the dressing
@@ -12,8 +13,13 @@ namespace HospitalLadder.Game.scenes.missions;
 /// model of every skin. Each room keeps its middle free for these: one set-up on the near half of the row (z &lt; 0),
 /// one on the far half, both between x = -1.3 and 1.5.
 /// </summary>
-public sealed class TreatmentScenePart : IScenePart
+public sealed class TreatmentModule : IMissionModule
 {
+    private static readonly MissionType[] Played =
+    {
+        MissionType.Injection, MissionType.TemperatureMeasurement, MissionType.ApplyingOintment, MissionType.DressingAWound,
+    };
+
     /// <summary>Row position (room-local z) of the set-up on the room's near half.</summary>
     public const float NearZ = -0.85f;
 
@@ -21,17 +27,22 @@ public sealed class TreatmentScenePart : IScenePart
     public const float FarZ = 0.85f;
 
     /// <inheritdoc />
+    public IReadOnlyList<MissionType> Missions => Played;
+
+    /// <inheritdoc />
+    public IMissionDriver Driver { get; } = new TreatmentDriver();
+
+    /// <inheritdoc />
     public void Register(SceneBuildContext ctx)
     {
-        autoplay.drivers.TreatmentDriver.RegisterAll();
         foreach (var type in StickmanBodies.Types)
         {
             var t = type;
             ctx.Templates.RegisterBody(t, () => StickmanBodies.Build(t));
         }
 
-        var admission = RoomModel(ctx, RoomType.AdmissionDepartment);
-        var dressing = RoomModel(ctx, RoomType.Dressing);
+        var admission = ctx.RoomModel(RoomType.AdmissionDepartment);
+        var dressing = ctx.RoomModel(RoomType.Dressing);
         if (admission is not null)
         {
             ctx.Templates.AddToRoom(admission, room =>
@@ -55,10 +66,6 @@ public sealed class TreatmentScenePart : IScenePart
     public void Build(SceneBuildContext ctx)
     {
     }
-
-    /// <summary>The model id the catalogue gives a room, or null when the catalogue has no such room.</summary>
-    private static string? RoomModel(SceneBuildContext ctx, RoomType type) =>
-        ctx.MissionsStorage.rooms.Find(r => r.GetRoomType == type)?.RoomPrefabId;
 
     /// <summary>A vector in room-local coordinates, for readability at the call sites.</summary>
     internal static Vector3 V(float x, float y, float z) => new(x, y, z);

@@ -3,10 +3,11 @@ using HospitalLadder.Engine.Animation;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.minigames.drag;
+using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
-using static HospitalLadder.Game.scenes.missions.TreatmentScenePart;
+using static HospitalLadder.Game.minigames.drag.treatment.TreatmentModule;
 
-namespace HospitalLadder.Game.scenes.missions;
+namespace HospitalLadder.Game.minigames.drag.treatment;
 
 /// <summary>The dressing room's two set-ups: bandaging a seated patient's arm or shin, and ointment on a patient
 /// lying face down.</summary>
@@ -24,7 +25,7 @@ internal static class DressingSetups
     {
         var s = new TreatmentSetup(ctx, room, "DressingAWound", MissionType.DressingAWound, DragObjectType.Bandaging);
         var slot = V(0.45f, 0f, z);
-        TreatmentProps.Chair(s.Group, slot + V(-0.08f, 0f, 0f), Palette.Lavender);
+        MissionProps.Chair(s.Group, slot + V(-0.08f, 0f, 0f), Palette.Lavender);
         s.Patient(slot, -90f, StickmanAnimation.SitRoom2);
         var p = s.Probe;
 
@@ -36,27 +37,29 @@ internal static class DressingSetups
         {
             var at = TreatmentSetup.On(joint, V(0f, -along, 0f)) + radius * Front;
             var axis = TreatmentSetup.Down(joint);
-            s.Spot(name, at, Front, axis, isHand, at, -Front, at + 0.8f * Front + V(0f, 0.25f, 0.08f), at);
+            s.Spot(name, new TreatmentSpot(At: at, Normal: Front, Axis: axis, IsHand: isHand, ToolAt: at, ToolForward: -Front,
+                Close: new CameraView(at + 0.8f * Front + V(0f, 0.25f, 0.08f), at)));
         }
 
         var tool = TreatmentTools.Bandage(s.Group);
-        var tray = TreatmentProps.TrayStand(s.Group, V(0.05f, 0f, z + 0.42f), 0.75f);
+        var tray = MissionProps.TrayStand(s.Group, V(0.05f, 0f, z + 0.42f), 0.75f);
         s.UseTool(tool, tray + V(0f, 0.075f, 0f), V(0f, 0f, 0f), TreatmentSetup.Hover * Front);
         s.Controller.animator = BandageRig(s.Group, tool);
 
         var armDepth = TreatmentSetup.On(p.ShoulderL, default).X - 0.07f;
         var shinDepth = TreatmentSetup.On(p.KneeL, default).X - 0.08f;
-        TreatmentProps.DragSurface(s.Group, "DragSurfaceArm", V(armDepth, 1.4f, z), V(0.02f, 1.7f, 2.6f));
-        TreatmentProps.DragSurface(s.Group, "DragSurfaceShins", V(shinDepth, 0.28f, z), V(0.02f, 0.56f, 2.6f));
-        s.Cameras(V(-2.65f, 1.35f, z - 0.06f), V(0.3f, 0.8f, z - 0.06f), V(-2.5f, 1.32f, z - 0.02f), V(0.3f, 0.8f, z - 0.02f));
+        MissionProps.DragSurface(s.Group, "DragSurfaceArm", V(armDepth, 1.4f, z), V(0.02f, 1.7f, 2.6f));
+        MissionProps.DragSurface(s.Group, "DragSurfaceShins", V(shinDepth, 0.28f, z), V(0.02f, 0.56f, 2.6f));
+        s.Cameras(mission: new CameraView(V(-2.65f, 1.35f, z - 0.06f), V(0.3f, 0.8f, z - 0.06f)),
+            drag: new CameraView(V(-2.5f, 1.32f, z - 0.02f), V(0.3f, 0.8f, z - 0.02f)));
     }
 
     /// <summary>The patient lies face down, head away from the camera; the tube drips ointment on the back or a calf.</summary>
     public static void Ointment(SceneBuildContext ctx, SceneObject room, float z)
     {
         var s = new TreatmentSetup(ctx, room, "ApplyingOintment", MissionType.ApplyingOintment, DragObjectType.Ointment);
-        TreatmentProps.Bed(s.Group, V(0.45f, 0f, z), Palette.Sky);
-        var slot = V(0.30f, TreatmentProps.BedTop, z);
+        MissionProps.Bed(s.Group, V(0.45f, 0f, z), Palette.Sky);
+        var slot = V(0.30f, MissionProps.BedTop, z);
         s.Patient(slot, 90f, StickmanAnimation.LieDownRoom2);
         var p = s.Probe;
 
@@ -73,20 +76,22 @@ internal static class DressingSetups
             var look = at + 0.08f * Up;
             // The tube leans out to the patient's side, so it neither hides the spot nor stands over the head.
             var side = V(0f, 0f, at.Z > z ? 1f : -1f);
-            s.Spot(name, at, Up, axis, false, at + 0.1f * Up, Vector3.Normalize(-Up - side), look + V(-0.75f, 0.55f, 0f), look);
+            s.Spot(name, new TreatmentSpot(At: at, Normal: Up, Axis: axis, IsHand: false, ToolAt: at + 0.1f * Up, ToolForward: Vector3.Normalize(-Up - side),
+                Close: new CameraView(look + V(-0.75f, 0.55f, 0f), look)));
         }
 
         var tool = TreatmentTools.OintmentTube(s.Group);
-        var tray = TreatmentProps.TrayStand(s.Group, V(-0.3f, 0f, z - 0.58f), 0.72f, lengthwise: true);
+        var tray = MissionProps.TrayStand(s.Group, V(-0.3f, 0f, z - 0.58f), 0.72f, lengthwise: true);
         s.UseTool(tool, tray + V(0.18f, 0.05f, 0f), V(0f, 90f, 0f), TreatmentSetup.Hover * Up);
         s.Controller.isDrop = true;
         s.Controller.dropPoint = tool.Nozzle;
         s.Controller.dropTemplate = TreatmentTools.Drop;
 
-        TreatmentProps.StickyBody(s.Group, "BackBody", V(slot.X + 0.32f, TreatmentProps.BedTop + 0.15f, z), V(0.72f, 0.28f, 0.5f));
-        TreatmentProps.StickyBody(s.Group, "LegsBody", V(slot.X - 0.42f, TreatmentProps.BedTop + 0.11f, z), V(0.86f, 0.2f, 0.45f));
-        TreatmentProps.DragSurface(s.Group, "DragSurface", V(0.5f, TreatmentProps.BedTop + 0.26f, z - 0.15f), V(2.1f, 0.02f, 1.6f));
-        s.Cameras(V(-1.7f, 2.5f, z - 0.25f), V(0.35f, 0.65f, z - 0.25f), V(-1.55f, 2.45f, z - 0.25f), V(0.35f, 0.68f, z - 0.25f));
+        MissionProps.StickyBody(s.Group, "BackBody", V(slot.X + 0.32f, MissionProps.BedTop + 0.15f, z), V(0.72f, 0.28f, 0.5f));
+        MissionProps.StickyBody(s.Group, "LegsBody", V(slot.X - 0.42f, MissionProps.BedTop + 0.11f, z), V(0.86f, 0.2f, 0.45f));
+        MissionProps.DragSurface(s.Group, "DragSurface", V(0.5f, MissionProps.BedTop + 0.26f, z - 0.15f), V(2.1f, 0.02f, 1.6f));
+        s.Cameras(mission: new CameraView(V(-1.7f, 2.5f, z - 0.25f), V(0.35f, 0.65f, z - 0.25f)),
+            drag: new CameraView(V(-1.55f, 2.45f, z - 0.25f), V(0.35f, 0.68f, z - 0.25f)));
     }
 
     /// <summary>

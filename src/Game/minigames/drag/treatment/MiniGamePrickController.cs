@@ -9,7 +9,7 @@ using HospitalLadder.Game.core;
 using HospitalLadder.Game.patients;
 using HospitalLadder.Game.ui;
 
-namespace HospitalLadder.Game.minigames.drag;
+namespace HospitalLadder.Game.minigames.drag.treatment;
 
 /// <summary>
 /// One bedside treatment mission: drag the tool from its tray onto the one green spot among several on the
@@ -17,7 +17,7 @@ namespace HospitalLadder.Game.minigames.drag;
 /// must stop at the mark; the thermometer's column rises by itself; the ointment tube turns and drips; the bandage
 /// wraps the arm or the leg. A red spot loses at once. One instance per mission stands in the scene.
 /// </summary>
-public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
+public sealed class MiniGamePrickController : MiniGameController
 {
     /// <summary>Seconds the tool takes to settle on its spot.</summary>
     internal const float JoinSeconds = 0.5f;
@@ -31,9 +31,7 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     /// <summary>Real seconds after a win before the next patient comes in.</summary>
     internal const float NewPatientSeconds = 6f;
 
-    internal bool isStarted;
     internal bool isDrop;
-    internal MissionType missionType;
     internal DragObjectType dragObjectType = DragObjectType.Prick;
     internal DragObject? dragObject;
     internal int dropPoolSize = 20;
@@ -62,24 +60,16 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     internal List<DropObject> poolDrop = new();
     internal bool isCorrectMark;
 
-    private Action<MissionType>? onStartMission;
     private Action<bool>? onHold;
-    private Func<Vector3>? handFrom;
-    private Func<Vector3>? handTo;
-
-    /// <summary>True while an attempt of this mission runs.</summary>
-    public bool IsStarted => isStarted;
 
     /// <summary>True while the tool is on the correct spot and being applied.</summary>
     public bool IsUse => isUse;
 
-    /// <summary>The tool.</summary>
     public DragObject? Tool => dragObject;
 
     /// <summary>The candidate spots, in authored order.</summary>
     public IReadOnlyList<PointObject> Spots => pointObjects;
 
-    /// <summary>The patient.</summary>
     public StickmanController? Patient => stickmanPatient;
 
     /// <summary>The injection's mark: its local height is where the plunger must stop.</summary>
@@ -95,17 +85,7 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     public IReadOnlyList<DropObject> Drops => poolDrop;
 
     /// <inheritdoc />
-    public void Init()
-    {
-        GameManager.AddMiniGameAction?.Invoke(this);
-        isStarted = false;
-    }
-
-    /// <inheritdoc />
-    public MissionType GetMissionType() => missionType;
-
-    /// <inheritdoc />
-    public Transform GetCameraPosition()
+    public override Transform GetCameraPosition()
     {
         if (dragObject is not null)
         {
@@ -118,7 +98,7 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     }
 
     /// <inheritdoc />
-    public void GameStart(DragObjectType _)
+    public override void GameStart(DragObjectType _)
     {
         FinishLevelController.CurrentMissionAction?.Invoke(missionType);
         foreach (var drop in poolDrop)
@@ -127,7 +107,7 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
             drop.Transform.LocalScale = Vector3.Zero;
         }
 
-        isStarted = true;
+        StartAttempt();
         if (dragObject is not null)
         {
             dragObject.SceneObject.SetActive(true);
@@ -138,36 +118,25 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
 
         isUse = false;
         ResetToolParts();
-        ShowHandPath();
     }
 
-    /// <summary>The tutorial hand goes from the tool on its tray to this attempt's green spot.</summary>
-    private void ShowHandPath()
-    {
-        if (dragObject is null)
-        {
-            GamePanelController.SetTutorialHandAction?.Invoke(missionType, null, null);
-            return;
-        }
+    /// <summary>The tutorial hand starts on the tool on its tray, where a press picks it up...</summary>
+    protected override Vector3? HandToolPoint =>
+        dragObject is null ? null
+        : dragObject.GetComponent<BoxCollider>() is { } box ? dragObject.Transform.TransformPoint(box.Center)
+        : dragObject.Transform.Position;
 
-        handFrom ??= () =>
-        {
-            var tool = dragObject!;
-            return tool.GetComponent<BoxCollider>() is { } box ? tool.Transform.TransformPoint(box.Center) : tool.Transform.Position;
-        };
-        handTo ??= () => dragObject!.CorrectPoint?.Position ?? dragObject!.Transform.Position;
-        GamePanelController.SetTutorialHandAction?.Invoke(missionType, handFrom, handTo);
-    }
+    /// <summary>...and ends on this attempt's green spot.</summary>
+    protected override Vector3? HandTargetPoint => dragObject?.CorrectPoint?.Position;
 
     /// <inheritdoc />
-    public void GameFinish(LevelResult levelResult)
+    public override void GameFinish(LevelResult levelResult)
     {
-        if (!isStarted)
+        if (!EndAttempt(levelResult))
         {
             return;
         }
 
-        isStarted = false;
         if (dragObject is not null)
         {
             dragObject.MarkObject?.SetActive(false);
@@ -182,7 +151,7 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
             dragObject.SetAnimation("Rotate", false, 1f);
         }
 
-        GameManager.LevelFinishAction?.Invoke(levelResult);
+        ReportResult(levelResult);
         GamePanelController.ShowHoldAction?.Invoke(false, missionType);
         if (levelResult == LevelResult.win)
         {
@@ -194,11 +163,11 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     }
 
     /// <inheritdoc />
-    public void SetCurrentDragObject(DragObject? item) =>
+    public override void SetCurrentDragObject(DragObject? item) =>
         GamePanelController.ShowTutorialAction?.Invoke(item is null, missionType);
 
     /// <inheritdoc />
-    public void OnDragObject(bool isDrag, bool inPoint)
+    public override void OnDragObject(bool isDrag, bool inPoint)
     {
         if (dragObject is null || dragObject.IsUsed)
         {
@@ -210,7 +179,7 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     }
 
     /// <inheritdoc />
-    public void UsedDragObject(bool isCorrect, PointObject pointObject)
+    public override void UsedDragObject(bool isCorrect, PointObject pointObject)
     {
         // A point without a PointObject reaches here as null; it counts by isCorrect alone.
         PointObject? point = pointObject;
@@ -270,7 +239,7 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     }
 
     /// <inheritdoc />
-    public void AutoUsedObject(bool isCorrect, PointObject pointObject)
+    public override void AutoUsedObject(bool isCorrect, PointObject pointObject)
     {
         if (dragObject is not null)
         {
@@ -377,15 +346,8 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
     }
 
     /// <inheritdoc />
-    protected override void OnBecameActive()
+    protected override void AddHandlers()
     {
-        onStartMission ??= type =>
-        {
-            if (type == missionType)
-            {
-                GameStart(dragObjectType);
-            }
-        };
         onHold ??= pressed =>
         {
             MoveObject(pressed);
@@ -394,21 +356,16 @@ public sealed class MiniGamePrickController : SceneComponent, IInterfaceMiniGame
                 ScaleModel(pressed);
             }
         };
-        Mission.StartMission += onStartMission;
         GamePanelController.HoldStatusAction += onHold;
     }
 
     /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        Mission.StartMission -= onStartMission;
-        GamePanelController.HoldStatusAction -= onHold;
-    }
+    protected override void RemoveHandlers() => GamePanelController.HoldStatusAction -= onHold;
 
     /// <inheritdoc />
-    protected override void OnFirstFrame()
+    protected override void OnPrepare()
     {
-        Init();
+        // Init() has registered the mini-game just before this.
         if (isDrop && dropTemplate is not null)
         {
             for (var i = 0; i <= dropPoolSize; i++)

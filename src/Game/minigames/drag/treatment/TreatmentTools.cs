@@ -8,7 +8,7 @@ using HospitalLadder.Game.core;
 using HospitalLadder.Game.minigames.drag;
 using HospitalLadder.Game.scenes.models;
 
-namespace HospitalLadder.Game.scenes.missions;
+namespace HospitalLadder.Game.minigames.drag.treatment;
 
 /// <summary>
 /// The four treatment tools. Each tool's origin is its business end (needle tip, thermometer bulb, nozzle, roll
@@ -151,7 +151,7 @@ internal static class TreatmentTools
     {
         var o = new SceneObject("OintmentDrop");
         o.AddComponent(new MeshRenderer(Mesh.Sphere, Palette.Mat(Palette.WarmWhite, "ointment")));
-        o.Layer = TreatmentProps.IgnoreRaycastLayer;
+        o.Layer = MissionProps.IgnoreRaycastLayer;
         var body = o.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         var shape = o.AddComponent<SphereCollider>();

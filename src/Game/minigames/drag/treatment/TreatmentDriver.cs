@@ -4,9 +4,10 @@ using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.minigames.drag;
+using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.ui;
 
-namespace HospitalLadder.Game.autoplay.drivers;
+namespace HospitalLadder.Game.minigames.drag.treatment;
 
 /// <summary>
 /// Plays the four bedside treatments as a player does: picks the tool up on its tray, drags it over the patient to
@@ -35,24 +36,8 @@ public sealed class TreatmentDriver : IMissionDriver
     /// <summary>Longest wait for a spot to light up under the tool, in frames.</summary>
     public const int SettleFrames = 120;
 
-    /// <summary>The four missions this driver plays.</summary>
-    public static readonly MissionType[] Missions =
-    {
-        MissionType.Injection, MissionType.TemperatureMeasurement, MissionType.ApplyingOintment, MissionType.DressingAWound,
-    };
-
     /// <summary>How a wanted loss of the injection is played.</summary>
     public InjectionLoss LossOfInjection { get; init; } = InjectionLoss.WrongSpot;
-
-    /// <summary>Registers this driver for every treatment mission.</summary>
-    public static void RegisterAll()
-    {
-        var driver = new TreatmentDriver();
-        foreach (var m in Missions)
-        {
-            AutoPlayer.RegisterDriver(m, driver);
-        }
-    }
 
     /// <inheritdoc />
     public IEnumerable<TouchFrame> Play(DriverContext context, bool wantWin)
@@ -64,16 +49,7 @@ public sealed class TreatmentDriver : IMissionDriver
             yield return f;
         }
 
-        // The camera glides onto the mission's view; a player waits for it to stop before reaching for the tool,
-        // or the tool moves out from under the finger.
-        var camera = context.Scene.Find<CameraController>()?.Transform;
-        var view = game.cameraPoint;
-        foreach (var f in Touches.IdleUntil(() => camera is null || view is null || Settled(camera, view), SettleFrames))
-        {
-            yield return f;
-        }
-
-        foreach (var f in Touches.Idle(3))
+        foreach (var f in context.WaitForCamera(game.cameraPoint, SettleFrames))
         {
             yield return f;
         }
@@ -99,11 +75,6 @@ public sealed class TreatmentDriver : IMissionDriver
             yield return f;
         }
     }
-
-    /// <summary>Whether the camera stands on <paramref name="view"/> (within a millimetre and a fraction of a degree).</summary>
-    public static bool Settled(Transform camera, Transform view) =>
-        Vector3.Distance(camera.Position, view.Position) < 1e-3f
-        && MathF.Abs(Quaternion.Dot(camera.Rotation, view.Rotation)) > 0.999999f;
 
     /// <summary>The green spot, or the first red one.</summary>
     public static PointObject ChooseSpot(MiniGamePrickController game, bool wrong)

@@ -2,15 +2,14 @@ using System.Numerics;
 using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.patients.bodies;
-using HospitalLadder.Game.scenes.models;
 
-namespace HospitalLadder.Game.scenes.missions;
+namespace HospitalLadder.Game.scenes.models;
 
 /// <summary>
-/// Furniture of the treatment set-ups: a patient's chair and bed sized to the body rig, the stand that holds the
-/// tool's tray, and the invisible surfaces tools are dragged over.
+/// Furniture the mission set-ups share: a patient's chair and bed sized to the body rig, the stand that holds a
+/// tool's tray, the invisible surfaces tools are dragged over, bodies drops stick to, and camera points.
 /// </summary>
-internal static class TreatmentProps
+internal static class MissionProps
 {
     /// <summary>Height of a bed's mattress top; lying patients rest their back on it.</summary>
     public const float BedTop = 0.62f;
@@ -90,11 +89,11 @@ internal static class TreatmentProps
         return o;
     }
 
-    /// <summary>A transform the camera can be sent to: at <paramref name="eye"/>, looking at <paramref name="target"/>.</summary>
-    public static Transform CameraPoint(SceneObject parent, string name, Vector3 eye, Vector3 target)
+    /// <summary>A transform the camera can be sent to, standing and looking as <paramref name="view"/> says.</summary>
+    public static Transform CameraPoint(SceneObject parent, string name, CameraView view)
     {
-        var o = ModelKit.Group(parent, name, eye);
-        o.Transform.LocalRotation = Transform.LookRotation(target - eye, Vector3.UnitY);
+        var o = ModelKit.Group(parent, name, view.Eye);
+        o.Transform.LocalRotation = Transform.LookRotation(view.Look - view.Eye, Vector3.UnitY);
         return o.Transform;
     }
 }

@@ -4,9 +4,10 @@ using HospitalLadder.Game.core;
 using HospitalLadder.Game.minigames.drag;
 using HospitalLadder.Game.patients;
 using HospitalLadder.Game.patients.bodies;
+using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
 
-namespace HospitalLadder.Game.scenes.missions;
+namespace HospitalLadder.Game.minigames.drag.treatment;
 
 /// <summary>
 /// Shared steps of building one treatment set-up inside a room (room-local coordinates: floor centre at the origin,
@@ -40,7 +41,6 @@ internal sealed class TreatmentSetup
     /// <summary>The set-up's root (at the room's origin, unrotated, so its local frame is the room's).</summary>
     public SceneObject Group { get; }
 
-    /// <summary>The mini-game.</summary>
     public MiniGamePrickController Controller { get; }
 
     /// <summary>The markers shown only while the tool is dragged.</summary>
@@ -80,12 +80,12 @@ internal sealed class TreatmentSetup
     public static Vector3 Down(SceneObject joint) => Vector3.Normalize(joint.Transform.TransformDirection(-Vector3.UnitY));
 
     /// <summary>
-    /// A spot on the patient: a flat disc lying on the skin facing <paramref name="normal"/> (its local +Z) with
-    /// <paramref name="axis"/> along the limb (its local +Y), a guide ring shown while dragging, where the tool sits
-    /// when used (<paramref name="toolForward"/>: the way the tool's tip points) and the close-up camera.
+    /// A spot on the patient: a flat disc lying on the skin (its local +Z along the spot's normal, its local +Y along
+    /// the limb), a guide ring shown while dragging, where the tool sits when used and the close-up camera.
     /// </summary>
-    public PointObject Spot(string name, Vector3 at, Vector3 normal, Vector3 axis, bool isHand, Vector3 toolAt, Vector3 toolForward, Vector3 eye, Vector3 look)
+    public PointObject Spot(string name, TreatmentSpot spot)
     {
+        var (at, normal, axis, isHand, toolAt, toolForward, close) = spot;
         var o = ModelKit.Group(Group, name, at);
         o.Transform.LocalRotation = Transform.LookRotation(normal, axis);
         var disc = ModelKit.Cylinder(o, "Disc", default, 0.085f, 0.012f, Palette.Coral, new Vector3(90f, 0f, 0f));
@@ -94,7 +94,7 @@ internal sealed class TreatmentSetup
 
         var join = ModelKit.Group(Group, name + "Join", toolAt);
         join.Transform.LocalRotation = Transform.LookRotation(toolForward, MathF.Abs(Vector3.Dot(Vector3.Normalize(toolForward), Vector3.UnitY)) > 0.95f ? Vector3.UnitX : Vector3.UnitY);
-        var cam = TreatmentProps.CameraPoint(Group, name + "Camera", eye, look);
+        var cam = MissionProps.CameraPoint(Group, name + "Camera", close);
 
         var point = new PointObject
         {
@@ -126,9 +126,9 @@ internal sealed class TreatmentSetup
     }
 
     /// <summary>The mission's two camera views: looking at the scene, and while the tool is dragged.</summary>
-    public void Cameras(Vector3 eye, Vector3 look, Vector3 dragEye, Vector3 dragLook)
+    public void Cameras(CameraView mission, CameraView drag)
     {
-        Controller.cameraPoint = TreatmentProps.CameraPoint(Group, "CameraPoint", eye, look);
-        Controller.cameraPointDrag = TreatmentProps.CameraPoint(Group, "CameraPointDrag", dragEye, dragLook);
+        Controller.cameraPoint = MissionProps.CameraPoint(Group, "CameraPoint", mission);
+        Controller.cameraPointDrag = MissionProps.CameraPoint(Group, "CameraPointDrag", drag);
     }
 }

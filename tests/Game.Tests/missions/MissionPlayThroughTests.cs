@@ -1,0 +1,79 @@
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.Tests.Support;
+
+namespace HospitalLadder.Game.Tests.missions;
+
+/// <summary>
+/// Every playable mission, won once and lost once by its own driver through the real camera, panels and touches,
+/// from the play button to the main screen: the result screen says how it went and the saved record counts it.
+/// A new mission adds its row here.
+/// </summary>
+public sealed class MissionPlayThroughTests
+{
+    private static readonly MissionType[] Rows =
+    {
+        MissionType.Injection,
+        MissionType.TemperatureMeasurement,
+        MissionType.ApplyingOintment,
+        MissionType.DressingAWound,
+    };
+
+    public static TheoryData<MissionType, bool> PlayThroughs()
+    {
+        var data = new TheoryData<MissionType, bool>();
+        foreach (var mission in Rows)
+        {
+            data.Add(mission, true);
+            data.Add(mission, false);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayThroughs))]
+    public void A_level_is_played_to_its_result_screen_and_counted_in_the_saved_record(MissionType mission, bool win)
+    {
+        using var w = new MissionWorld(saved: new Player { playerCoins = 5 });
+        var before = (w.Player.PlayerCoins, w.Player.Level, w.Player.TotalMissionCount, w.Player.PlayerExp);
+
+        var game = w.Play(mission, win);
+
+        Assert.Equal(new[] { win ? LevelResult.win : LevelResult.lose }, w.Results);
+        Assert.False(game.IsStarted);
+        Assert.False(game.IsResultOwed);
+        var finish = w.Find<ui.FinishLevelController>();
+        Assert.True(w.Find<ui.ResultPanelController>().panelContainer!.SceneObject.ActiveInHierarchy, "the result screen is not open");
+        Assert.Equal(win ? "Complete" : "Fail", finish.missionResultText!.Content);
+        Assert.Equal(w.Ctx.MissionsStorage.GetMisiion(mission)!.Description, finish.missioNameText!.Content);
+
+        w.Harness.AdvanceReal(MissionWorld.ResultScreenSeconds);
+        Assert.True(w.Main.panelContainer!.SceneObject.ActiveInHierarchy, "the main screen did not come back");
+        var saved = w.SavedRecord();
+        Assert.Equal(before.TotalMissionCount + 1, saved.TotalMissionCount);
+        if (win)
+        {
+            Assert.Equal(before.Level + 1, saved.Level);
+            Assert.True(saved.PlayerCoins > before.PlayerCoins, "a win paid no coins");
+            Assert.True(saved.PlayerExp > before.PlayerExp, "a win gave no experience");
+        }
+        else
+        {
+            Assert.Equal((before.Level, before.PlayerCoins, before.PlayerExp), (saved.Level, saved.PlayerCoins, saved.PlayerExp));
+            Assert.Equal(mission, saved.CurrentMission);
+        }
+
+        // Nothing more is reported after the level: the one result stands.
+        w.Harness.AdvanceReal(2f);
+        Assert.Single(w.Results);
+    }
+
+    [Fact]
+    public void Every_playable_mission_has_a_row_and_a_driver()
+    {
+        using var w = new MissionWorld();
+        var playable = w.Ctx.MissionsStorage.rooms.SelectMany(r => r.missions).Select(m => m.missionType).Distinct().Order();
+        Assert.Equal(playable, Rows.Order());
+        Assert.All(Rows, m => Assert.NotNull(w.Drivers.For(m)));
+    }
+}

@@ -120,6 +120,25 @@ public sealed class MiniGamePrickController : MiniGameController
         ResetToolParts();
     }
 
+    /// <summary>Real seconds between a drop on a wrong spot and the loss: the player sees what went wrong first.</summary>
+    public const float WrongSpotSeconds = 0.7f;
+
+    /// <summary>The tool landed on a red spot: the patient flinches, the spot flashes red and a low thud sounds; the
+    /// loss (and its Fail card) follows a moment later. The tool is already locked, so nothing can be done meanwhile.</summary>
+    private void WrongSpot(PointObject? point)
+    {
+        point?.Flash();
+        stickmanPatient?.Transform.ShakePosition(new Vector3(0.035f, 0.012f, 0.035f), 0.4f, 14);
+        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheWall);
+        StartRoutine(LoseAfterWrongSpot());
+    }
+
+    private IEnumerator<Wait> LoseAfterWrongSpot()
+    {
+        yield return Wait.RealSeconds(WrongSpotSeconds);
+        GameFinish(LevelResult.lose);
+    }
+
     /// <summary>The tutorial hand starts on the tool on its tray, where a press picks it up...</summary>
     protected override Vector3? HandToolPoint =>
         dragObject is null ? null
@@ -192,7 +211,7 @@ public sealed class MiniGamePrickController : MiniGameController
         if (!isCorrect)
         {
             dragObject.MoveToDefaultPosition();
-            GameFinish(LevelResult.lose);
+            WrongSpot(point);
             return;
         }
 

@@ -40,7 +40,7 @@ public partial class SkinViewer
         concreteStikman = _stickman;
         if (skinName is not null)
         {
-            skinName.Content = _stickman.stickmanType.ToString();
+            skinName.Content = _stickman.DisplayName;
         }
 
         if (priceText is not null)

@@ -62,7 +62,7 @@ public sealed class StudioPartViewer : SceneComponent
         isOpen = true;
         if (titleText is not null)
         {
-            titleText.Content = _studioPart.studioPart.studioPartType.ToString();
+            titleText.Content = _studioPart.DisplayName;
         }
 
         if (itemImage is not null)

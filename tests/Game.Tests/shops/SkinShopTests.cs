@@ -21,7 +21,7 @@ public sealed class SkinShopTests
         foreach (var card in cards)
         {
             var isOwned = owned.Contains(card.concreteStikman!.GetStickmanType);
-            Assert.Equal(card.concreteStikman.GetStickmanType.ToString(), card.skinName!.Content);
+            Assert.Equal(card.concreteStikman.DisplayName, card.skinName!.Content);
             Assert.Equal(isOwned, ShopsWorld.IsShown(card.ownedCheck));
             Assert.Equal(!isOwned, ShopsWorld.IsShown(card.priceText));
             Assert.Equal(!isOwned, ShopsWorld.IsShown(card.coinIcon));

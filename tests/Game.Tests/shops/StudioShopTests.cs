@@ -14,7 +14,7 @@ public sealed class StudioShopTests
         world.OpenStudioShop();
 
         var cards = world.VisibleOffers();
-        Assert.Equal(new[] { "Picture", "Cupboard", "Televisor" }, cards.Select(c => c.titleText!.Content));
+        Assert.Equal(new[] { "Picture", "Cupboard", "TV" }, cards.Select(c => c.titleText!.Content));
         Assert.Equal(new[] { "80", "180", "220" }, cards.Select(c => c.coinText!.Content));
         Assert.Equal(new[] { true, false, false }, cards.Select(c => c.buyButton!.Interactable));
         Assert.Null(world.Slot(StudioPartType.Picture).partObject);
@@ -26,7 +26,7 @@ public sealed class StudioShopTests
         Assert.Contains(SoundType.Upgrade, world.Sounds);
         Assert.Equal("picture.1", world.Slot(StudioPartType.Picture).partObject!.Name);
         // Picture 2 (260) is now on offer too, but the cheapest not on another card is Desktop 2 (240).
-        Assert.Equal(new[] { "Desktop", "Cupboard", "Televisor" }, world.VisibleOffers().Select(c => c.titleText!.Content));
+        Assert.Equal(new[] { "Desk", "Cupboard", "TV" }, world.VisibleOffers().Select(c => c.titleText!.Content));
         Assert.Equal("240", cards[0].coinText!.Content);
         Assert.All(world.VisibleOffers(), c => Assert.False(c.buyButton!.Interactable));
     }
@@ -45,7 +45,7 @@ public sealed class StudioShopTests
         world.SetCoins(800);
         world.OpenStudioShop();
         var only = Assert.Single(world.VisibleOffers());
-        Assert.Equal("Lab", only.titleText!.Content);
+        Assert.Equal("Lab bench", only.titleText!.Content);
 
         world.Tap(only.buyButton!);
 

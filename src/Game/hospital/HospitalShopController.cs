@@ -180,7 +180,7 @@ public sealed class HospitalShopController : SceneComponent, IInterfacePanel
         buyRoomButton.SceneObject.SetActive(true);
         buyRoomButton.OnClick.RemoveAllListeners();
         buyRoomButton.OnClick.AddListener(BuyRoom);
-        buyRoomButton.Interactable = Coins >= nextRoom.roomPrice;
+        ShopPrice.Show(buyRoomButton, Coins >= nextRoom.roomPrice);
     }
 
     private void FillCard()
@@ -264,9 +264,14 @@ public sealed class HospitalShopController : SceneComponent, IInterfacePanel
     private void BuyRoom()
     {
         var player = playerStorageSO?.ConcretePlayer;
-        // The button is not interactable then; a second guard keeps the balance from going below zero.
-        if (player is null || nextRoom is null || player.playerCoins < nextRoom.roomPrice)
+        if (player is null || nextRoom is null)
         {
+            return;
+        }
+
+        if (player.playerCoins < nextRoom.roomPrice)
+        {
+            ShopPrice.Refuse(buyRoomButton);
             return;
         }
 

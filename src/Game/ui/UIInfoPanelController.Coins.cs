@@ -13,6 +13,38 @@ public partial class UIInfoPanelController
     private bool countingUp;
     private bool coinArrived;
 
+    /// <summary>The line shown under the balance when a price cannot be paid.</summary>
+    public const string NotEnoughCoinsText = "Not enough coins";
+
+    /// <summary>Real seconds the line stays.</summary>
+    public const float NotEnoughCoinsSeconds = 1.6f;
+
+    /// <summary>The "Not enough coins" line under the balance; hidden until a price cannot be paid.</summary>
+    public RectTransform? notEnoughCoins;
+
+    private Routine? notEnoughHide;
+
+    /// <summary>Shows the "Not enough coins" line for a moment and shakes the balance.</summary>
+    public void ShowNotEnoughCoins()
+    {
+        if (notEnoughCoins is null)
+        {
+            return;
+        }
+
+        notEnoughCoins.SceneObject.SetActive(true);
+        StopRoutine(notEnoughHide);
+        notEnoughHide = StartRoutine(HideNotEnoughCoins());
+        StartRoutine(Shake(cancellationToken));
+    }
+
+    private IEnumerator<Wait> HideNotEnoughCoins()
+    {
+        yield return Wait.RealSeconds(NotEnoughCoinsSeconds);
+        notEnoughCoins?.SceneObject.SetActive(false);
+        notEnoughHide = null;
+    }
+
     /// <summary>The number the balance shows now (it lags the record while it counts up).</summary>
     public int DisplayedCoins => displayedCoins;
 

@@ -153,6 +153,7 @@ public partial class UIInfoPanelController
     {
         Hide();
         ShowMoneyAnimationAction += ShowAnimation;
+        NotEnoughCoinsAction += ShowNotEnoughCoins;
         FillUserInfoPanelAction += FillUserInfoPanel;
         UIController.ShowUIPanelAloneAction += ReactPanel;
         Player.PlayerCurrenciesChangeAction += SetCurrencyCounter;
@@ -162,6 +163,7 @@ public partial class UIInfoPanelController
     protected override void OnBecameInactive()
     {
         ShowMoneyAnimationAction -= ShowAnimation;
+        NotEnoughCoinsAction -= ShowNotEnoughCoins;
         FillUserInfoPanelAction -= FillUserInfoPanel;
         UIController.ShowUIPanelAloneAction -= ReactPanel;
         Player.PlayerCurrenciesChangeAction -= SetCurrencyCounter;

@@ -23,13 +23,13 @@ public sealed class HospitalShopTests
         {
             Assert.Equal(world.Content.Missions.rooms.Single(r => r.GetRoomType == type).DisplayName, shop.roomName!.Content);
             Assert.Equal($"x{price}", shop.roomPrice!.Content);
-            Assert.False(shop.buyRoomButton!.Interactable, "nothing is affordable with no coins");
+            Assert.False(ShopsWorld.CanBuy(shop.buyRoomButton!), "nothing is affordable with no coins");
             world.SetCoins(price);
             world.Tap(shop.backButton!);
             world.OpenHospitalShop();
-            Assert.True(shop.buyRoomButton.Interactable);
+            Assert.True(ShopsWorld.CanBuy(shop.buyRoomButton));
             world.Sounds.Clear();
-            world.Tap(shop.buyRoomButton);
+            world.Tap(shop.buyRoomButton!);
             Assert.Equal(0, world.Player.PlayerCoins);
             Assert.Contains(type, world.Player.PlayersRooms);
             Assert.Contains(SoundType.Upgrade, world.Sounds);
@@ -51,8 +51,8 @@ public sealed class HospitalShopTests
         world.OpenHospitalShop();
         var shop = world.HospitalShop;
         Assert.Equal("Operating room", shop.roomName!.Content);
-        Assert.False(shop.buyRoomButton!.Interactable);
-        world.Tap(shop.buyRoomButton);
+        Assert.False(ShopsWorld.CanBuy(shop.buyRoomButton!));
+        world.Tap(shop.buyRoomButton!);
         Assert.Equal(149, world.Player.PlayerCoins);
         Assert.DoesNotContain(RoomType.OperatingRoom, world.Player.PlayersRooms);
         Assert.DoesNotContain(SoundType.Upgrade, world.Sounds);

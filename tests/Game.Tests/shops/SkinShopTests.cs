@@ -25,7 +25,7 @@ public sealed class SkinShopTests
             Assert.Equal(isOwned, ShopsWorld.IsShown(card.ownedCheck));
             Assert.Equal(!isOwned, ShopsWorld.IsShown(card.priceText));
             Assert.Equal(!isOwned, ShopsWorld.IsShown(card.coinIcon));
-            Assert.False(card.buyButton!.Interactable);
+            Assert.False(ShopsWorld.CanBuy(card.buyButton!));
             Assert.Equal(SpriteKind.Picture, card.skinIcon!.Sprite!.Kind);
             // The staff entry of a type that is also a patient is told apart by its badge.
             Assert.Equal(!card.concreteStikman.IsPacient, card.SceneObject.Transform.Find("StaffBadge") is not null);
@@ -41,9 +41,9 @@ public sealed class SkinShopTests
         var cards = world.SkinShop.allSkins;
         SkinViewer Card(StickmanType t) => cards.First(c => c.concreteStikman!.GetStickmanType == t);
 
-        Assert.True(Card(StickmanType.Cowboy).buyButton!.Interactable);
-        Assert.True(Card(StickmanType.Teenager).buyButton!.Interactable);
-        Assert.False(Card(StickmanType.Magician).buyButton!.Interactable);
+        Assert.True(ShopsWorld.CanBuy(Card(StickmanType.Cowboy).buyButton!));
+        Assert.True(ShopsWorld.CanBuy(Card(StickmanType.Teenager).buyButton!));
+        Assert.False(ShopsWorld.CanBuy(Card(StickmanType.Magician).buyButton!));
         Assert.Equal("300", Card(StickmanType.Cowboy).priceText!.Content);
 
         world.Tap(Card(StickmanType.Cowboy).buyButton!);
@@ -53,7 +53,7 @@ public sealed class SkinShopTests
         Assert.Contains(SoundType.Upgrade, world.Sounds);
         Assert.True(ShopsWorld.IsShown(Card(StickmanType.Cowboy).ownedCheck));
         Assert.False(ShopsWorld.IsShown(Card(StickmanType.Cowboy).priceText));
-        Assert.All(cards, c => Assert.False(c.buyButton!.Interactable));
+        Assert.All(cards, c => Assert.False(ShopsWorld.CanBuy(c.buyButton!)));
 
         // Pressing the owned card again takes nothing.
         world.SetCoins(1000);
@@ -61,7 +61,7 @@ public sealed class SkinShopTests
         world.OpenSkinShop();
         world.Tap(Card(StickmanType.Cowboy).buyButton!);
         Assert.Equal(1000, world.Player.PlayerCoins);
-        Assert.True(Card(StickmanType.Farmer).buyButton!.Interactable);
+        Assert.True(ShopsWorld.CanBuy(Card(StickmanType.Farmer).buyButton!));
     }
 
     [Fact]

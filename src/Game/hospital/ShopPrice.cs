@@ -1,5 +1,4 @@
 using System.Numerics;
-using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Tweening;
 using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.audio;
@@ -15,9 +14,6 @@ namespace HospitalLadder.Game.hospital;
 /// </summary>
 internal static class ShopPrice
 {
-    /// <summary>The tint of a buy button whose price is out of reach.</summary>
-    public static readonly Color UnaffordableTint = new(0.6f, 0.6f, 0.62f, 0.85f);
-
     /// <summary>Seconds the refused button shakes.</summary>
     public const float ShakeSeconds = 0.35f;
 
@@ -30,8 +26,7 @@ internal static class ShopPrice
         }
 
         button.Interactable = true;
-        button.NormalColor = affordable ? Color.White : UnaffordableTint;
-        button.PressedColor = affordable ? new Color(0.78f, 0.78f, 0.78f) : UnaffordableTint;
+        (button.SceneObject.GetComponent<AffordLook>() ?? button.SceneObject.AddComponent<AffordLook>()).Set(affordable);
     }
 
     /// <summary>A press on a price out of reach: the button shakes, a dull sound, the balance says so.</summary>

@@ -46,7 +46,7 @@ public sealed class UnaffordableTests
         }
 
         Assert.False(ShopsWorld.CanBuy(button));
-        Assert.NotEqual(Engine.Rendering.Color.White, button.NormalColor);
+        Assert.Equal(AffordLook.OutOfReachFace, ((Image)button.TargetGraphic!).Color);
         var info = world.Find<UIInfoPanelController>();
         Assert.False(ShopsWorld.IsShown(info.notEnoughCoins));
         var before = owned();

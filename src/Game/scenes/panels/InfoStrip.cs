@@ -35,8 +35,8 @@ internal static class InfoStrip
         var coinIcon = UiKit.Icon(balance, "CoinIcon", SpriteIcons.Coin, UiStyle.Gold, UiKit.Left, new Vector2(22f, UiStyle.ShadowDrop / 2f), CoinSide);
         var coins = UiKit.Label(balance, "CurrencySoft", "0", UiStyle.HeadingSize, UiStyle.Ink, UiKit.Right, new Vector2(-34f, UiStyle.ShadowDrop / 2f),
             new Vector2(200f, 100f), TextAlignment.Right, bold: true);
-        // Under the balance: the line a press on a price the player cannot pay brings up for a moment.
-        var notEnough = UiKit.Shape(strip, "NotEnoughCoins", UiKit.PillSprite, UiStyle.CoralDeep, UiKit.TopLeft, new Vector2(40f, -190f),
+        // Beside the balance: the line a press on a price the player cannot pay brings up for a moment.
+        var notEnough = UiKit.Shape(strip, "NotEnoughCoins", UiKit.PillSprite, UiStyle.CoralDeep, UiKit.TopLeft, new Vector2(410f, -66f),
             new Vector2(420f, 84f));
         UiKit.Label(notEnough.SceneObject, "Text", UIInfoPanelController.NotEnoughCoinsText, UiStyle.BodySize, UiStyle.OnColor, UiKit.Center,
             Vector2.Zero, new Vector2(400f, 76f), TextAlignment.Center, bold: true);

@@ -90,13 +90,16 @@ internal static class TreatmentTools
     public static Tool Thermometer(SceneObject parent)
     {
         // A little larger than life: a thin stick on the tray is easy to overlook.
-        var (root, drag) = Root(parent, "Thermometer", DragObjectType.Thermometer, 1.8f);
+        var (root, drag) = Root(parent, "Thermometer", DragObjectType.Thermometer, 2.3f);
         var stick = ModelKit.Group(root, "Stick", default, new Vector3(-90f, 0f, 0f));
-        ModelKit.Ball(stick, "Bulb", new Vector3(0f, 0.012f, 0f), 0.026f, Palette.Steel);
-        ModelKit.Capsule(stick, "Glass", new Vector3(0f, 0.11f, 0f), 0.03f, 0.2f, new Color(0.9f, 0.97f, 1f, 0.5f));
-        ModelKit.RoundedBox(stick, "Scale", new Vector3(0f, 0.12f, -0.012f), new Vector3(0.026f, 0.15f, 0.006f), 0.003f, Palette.CoolWhite);
+        // A fat glass stick with a coloured cap and a red column reads as a thermometer from the camera; the thin
+        // real-life one was a few pixels wide on its tray.
+        ModelKit.Ball(stick, "Bulb", new Vector3(0f, 0.014f, 0f), 0.04f, Palette.Steel);
+        ModelKit.Capsule(stick, "Glass", new Vector3(0f, 0.11f, 0f), 0.048f, 0.2f, new Color(0.9f, 0.97f, 1f, 0.55f));
+        ModelKit.RoundedBox(stick, "Scale", new Vector3(0f, 0.12f, -0.018f), new Vector3(0.036f, 0.15f, 0.008f), 0.004f, Palette.CoolWhite);
+        ModelKit.Cylinder(stick, "Cap", new Vector3(0f, 0.215f, 0f), 0.056f, 0.05f, Palette.Lavender);
         var column = ModelKit.Group(stick, "Column", new Vector3(0f, 0.02f, 0f));
-        ModelKit.Box(column, "Mercury", new Vector3(0f, 0.5f, 0f), new Vector3(0.009f, 1f, 0.009f), Mercury);
+        ModelKit.Box(column, "Mercury", new Vector3(0f, 0.5f, 0f), new Vector3(0.018f, 1f, 0.018f), Mercury);
         column.Transform.LocalScale = new Vector3(1f, 0.15f, 1f);
         drag.scaleModel = column.Transform;
         Pickable(root, new Vector3(0f, 0f, -0.15f), new Vector3(0.08f, 0.08f, 0.34f));

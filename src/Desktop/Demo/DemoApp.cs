@@ -28,6 +28,11 @@ internal sealed class DemoApp : IHostedApp
     {
     }
 
+    public void Interrupt(string reason)
+    {
+        // The demo has no run to cut short.
+    }
+
     public void Quit()
     {
         if (IsFinished)

@@ -19,4 +19,6 @@ internal sealed class GameHostedApp(GameApp app) : IHostedApp
     public void Back() => app.Back();
 
     public void Quit() => app.Quit();
+
+    public void Interrupt(string reason) => app.Interrupt(reason);
 }

@@ -18,5 +18,8 @@ internal interface IHostedApp
     /// <summary>The Esc key: back out of what is open, or pause a mission.</summary>
     void Back();
 
+    /// <summary>The run is stopped from outside by the named signal, before <see cref="Quit"/>.</summary>
+    void Interrupt(string reason);
+
     void Quit();
 }

@@ -16,11 +16,12 @@ internal static class WindowRunner
     /// <summary>Longest frame the game is told about, in seconds; a stall (a dragged window) is not replayed.</summary>
     public const float MaxFrameSeconds = 0.25f;
 
-    /// <summary>Pause between event polls while the window is minimised.</summary>
-    private const int MinimisedPollMilliseconds = 50;
-
     /// <summary>Model pictures rendered per frame while some are waiting.</summary>
     private const int PicturesPerFrame = 3;
+
+    /// <summary>How often a minimised window looks for events and signals, in milliseconds: often enough to quit
+    /// at once, rarely enough to use next to no CPU.</summary>
+    private const int MinimisedPollMilliseconds = 50;
 
     public static int Run(HostOptions options, IHostedApp app, PlatformServices services, SceneRenderer renderer, QuitSignal quit,
         WindowPlacement? placement = null)
@@ -41,6 +42,7 @@ internal static class WindowRunner
         var frames = 0;
         var paused = false;
         var screenshotSaved = false;
+        var wasMinimised = false;
         while (true)
         {
             // --- update
@@ -59,11 +61,27 @@ internal static class WindowRunner
                 app.Back();
             }
 
-            var nowPaused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+            var minimised = Raylib.IsWindowMinimized();
+            if (minimised != wasMinimised)
+            {
+                wasMinimised = minimised;
+                services.Log.Info(minimised ? "The window was minimised: the game is paused." : "The window was restored.");
+            }
+
+            var nowPaused = minimised || !Raylib.IsWindowFocused();
             if (nowPaused != paused)
             {
                 paused = nowPaused;
                 app.Pause(paused);
+            }
+
+            if (minimised)
+            {
+                // Nothing to show: the game stands still (paused, saved) and the loop only waits for the window to
+                // come back, a close or a signal.
+                Thread.Sleep(MinimisedPollMilliseconds);
+                Raylib.PollInputEvents();
+                continue;
             }
 
             // The size drawn into: in full screen that is the monitor's, and the game lays out for it exactly as it
@@ -87,15 +105,6 @@ internal static class WindowRunner
             if (app.IsFinished)
             {
                 break;
-            }
-
-            if (Raylib.IsWindowMinimized() && options.Frames is null)
-            {
-                // Nothing is seen: hear the window's events without a buffer swap (swapping an unmapped window can
-                // stall the loop), at a calm pace.
-                Raylib.PollInputEvents();
-                Thread.Sleep(MinimisedPollMilliseconds);
-                continue;
             }
 
             // --- draw
@@ -127,10 +136,15 @@ internal static class WindowRunner
         if (options.ScreenshotPath is { } path && !screenshotSaved)
         {
             // Closed before the frame budget ran out (or no budget): keep the last thing the player saw.
-            SaveScreenshot(renderer, scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), path);
+            SaveScreenshot(renderer, scene, DesktopWindow.Width, DesktopWindow.Height, path);
         }
 
         SavePlacement(window, services);
+
+        if (quit.Requested)
+        {
+            app.Interrupt(quit.SignalName ?? "a signal");
+        }
 
         // Always tell the app it quits (it saves then); a finished autoplay run has not quit yet.
         app.Quit();
@@ -152,7 +166,7 @@ internal static class WindowRunner
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Only the window's place is lost; the game itself saved or will save on its own path.
+            // Only the window's place is lost; the record is saved on its own path.
             services.Log.Warning($"The window's size and place could not be saved: {e.Message}");
         }
     }

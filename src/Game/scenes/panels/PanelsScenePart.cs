@@ -41,6 +41,8 @@ public sealed class PanelsScenePart : IScenePart
         Place(ctx.PopupLayer, InfoStrip.Build(ctx));
         // The pause card goes over everything, the strip included.
         Place(ctx.PopupLayer, PauseCard.Build(ctx));
+        // Over everything: a save that fails is never hidden behind a screen.
+        Place(ctx.PopupLayer, SaveProblemStrip.Build(ctx));
     }
 
     private static void Place(SceneObject layer, SceneObject screen) => screen.Transform.SetParent(layer.Transform, false);

@@ -125,8 +125,15 @@ public partial class UIInfoPanelController
         SetCurrencyCounter();
     }
 
-    /// <summary>Hides the strip.</summary>
-    public void Hide() => container?.SceneObject.SetActive(false);
+    /// <summary>Hides the strip, and any coins still flying to it (a level started before they landed).</summary>
+    public void Hide()
+    {
+        container?.SceneObject.SetActive(false);
+        foreach (var coin in animsList)
+        {
+            coin.SceneObject.SetActive(false);
+        }
+    }
 
     /// <summary>Draws the balance; while earned coins are on their way it waits for them and then counts up.</summary>
     public void SetCurrencyCounter()

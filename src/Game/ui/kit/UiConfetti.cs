@@ -15,10 +15,10 @@ public sealed class UiConfetti : SceneComponent
     public List<RectTransform> pieces = new();
 
     /// <summary>How long one burst lasts, seconds of real time.</summary>
-    public float seconds = 2.6f;
+    public float seconds = 3f;
 
     /// <summary>Downward pull, canvas units per second squared.</summary>
-    public float gravity = 2600f;
+    public float gravity = 2400f;
 
     private Vector2[] velocity = Array.Empty<Vector2>();
     private float[] spin = Array.Empty<float>();
@@ -45,8 +45,8 @@ public sealed class UiConfetti : SceneComponent
             var p = pieces[i];
             p.AnchoredPosition = new Vector2(left ? size.X * 0.05f : size.X * 0.95f, size.Y * (0.02f + 0.08f * random.NextSingle()));
             p.Transform.LocalEulerAngles = new Vector3(0f, 0f, 360f * random.NextSingle());
-            var across = 250f + 700f * random.NextSingle();
-            velocity[i] = new Vector2(left ? across : -across, 1500f + 900f * random.NextSingle());
+            var across = 300f + 800f * random.NextSingle();
+            velocity[i] = new Vector2(left ? across : -across, 2000f + 900f * random.NextSingle());
             spin[i] = (random.NextSingle() - 0.5f) * 900f;
             p.SceneObject.SetActive(true);
         }

@@ -22,7 +22,7 @@ public sealed class PointObject : SceneComponent
     internal const float PulseLeadSeconds = 0.5f;
 
     /// <summary>How long a wrong drop's jolt lasts.</summary>
-    public const float WrongFlashSeconds = 0.45f;
+    public const float WrongFlashSeconds = 0.6f;
 
     internal bool isTargeted;
     internal bool isCorrect;
@@ -81,7 +81,7 @@ public sealed class PointObject : SceneComponent
         var marker = pointTransform ?? Transform;
         marker.KillTweens();
         marker.LocalScale = pointTransform is null ? marker.LocalScale : defaultScale;
-        marker.PunchScale(marker.LocalScale * 0.9f, WrongFlashSeconds, 6).OnComplete(StartPulse);
+        marker.PunchScale(marker.LocalScale * 1.2f, WrongFlashSeconds, 6).OnComplete(StartPulse);
         if (meshRenderer?.Material is { } material)
         {
             material.KillTweens(Scene.Tweens);

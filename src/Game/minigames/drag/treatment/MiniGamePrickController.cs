@@ -127,6 +127,8 @@ public sealed class MiniGamePrickController : MiniGameController
     /// loss (and its Fail card) follows a moment later. The tool is already locked, so nothing can be done meanwhile.</summary>
     private void WrongSpot(PointObject? point)
     {
+        // The hint came back as the tool was let go; it would point at the tool while the mistake is shown.
+        GamePanelController.ShowTutorialAction?.Invoke(false, missionType);
         point?.Flash();
         stickmanPatient?.Transform.ShakePosition(new Vector3(0.035f, 0.012f, 0.035f), 0.4f, 14);
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheWall);

@@ -73,3 +73,28 @@ public sealed class SkinShopTests
         Assert.All(world.SkinShop.allSkins, c => Assert.NotNull(c.skinIcon!.Sprite));
     }
 }
+
+/// <summary>Names and prices a player reads at the smallest window the game opens in.</summary>
+public sealed class SkinShopReadabilityTests
+{
+    [Fact]
+    public void At_540x960_every_skin_name_and_price_is_at_least_14_px_and_fits_its_line_unshrunk()
+    {
+        using var world = new ShopsWorld().Boot();
+        world.Scene.ScreenSize = new System.Numerics.Vector2(540f, 960f);
+        world.SetCoins(0);
+        world.OpenSkinShop();
+        foreach (var card in world.SkinShop.allSkins)
+        {
+            foreach (var text in new[] { card.skinName!, card.priceText! })
+            {
+                var rect = text.SceneObject.GetComponent<HospitalLadder.Engine.UI.RectTransform>()!.GetScreenRect();
+                var pixelsPerUnit = rect.Width / text.SceneObject.GetComponent<HospitalLadder.Engine.UI.RectTransform>()!.Size.X;
+                var px = text.FontSize * pixelsPerUnit;
+                Assert.True(px >= 14f, $"'{text.Content}' of {card.concreteStikman!.GetStickmanType} is {px:0.0} px");
+                Assert.True(HospitalLadder.Game.ui.kit.UiKit.EstimatedWidth(text.Content, text.FontSize) <= text.SceneObject.GetComponent<HospitalLadder.Engine.UI.RectTransform>()!.Size.X,
+                    $"'{text.Content}' is wider than its line and would shrink");
+            }
+        }
+    }
+}

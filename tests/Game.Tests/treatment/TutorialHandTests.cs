@@ -57,8 +57,12 @@ public sealed class TutorialHandTests
 
     private static void AssertHandAt(MissionWorld w, GamePanelController panel, Vector3 world, Func<float, bool> when, string what)
     {
-        for (var i = 0; i < 240 && !when(panel.HandProgress); i++)
+        // The hand follows a gliding camera a frame behind; look once the view has come to rest.
+        var camera = w.Harness.Camera.Transform;
+        var last = camera.Position + Vector3.One;
+        for (var i = 0; i < 600 && !(when(panel.HandProgress) && camera.Position == last); i++)
         {
+            last = camera.Position;
             w.Harness.Step();
         }
 

@@ -12,6 +12,7 @@ public partial class UIInfoPanelController
     private const float LongestWaitForCoinsSeconds = 1.5f;
     private bool countingUp;
     private bool coinArrived;
+    private Routine? countUp;
 
     /// <summary>The line shown under the balance when a price cannot be paid.</summary>
     public const string NotEnoughCoinsText = "Not enough coins";
@@ -90,7 +91,7 @@ public partial class UIInfoPanelController
         {
             countingUp = true;
             coinArrived = false;
-            StartRoutine(CountUp(cancellationToken));
+            countUp = StartRoutine(CountUp(cancellationToken));
         }
     }
 
@@ -113,6 +114,21 @@ public partial class UIInfoPanelController
             yield return Wait.NextFrame;
         }
 
+        countingUp = false;
+        countUp = null;
+        SetCurrencyCounter();
+    }
+
+    /// <summary>Ends a count-up at once on the record's balance (the strip is going away; nobody watches it).</summary>
+    private void FinishCountUp()
+    {
+        if (!countingUp)
+        {
+            return;
+        }
+
+        StopRoutine(countUp);
+        countUp = null;
         countingUp = false;
         SetCurrencyCounter();
     }

@@ -133,6 +133,8 @@ public partial class UIInfoPanelController
         {
             coin.SceneObject.SetActive(false);
         }
+
+        FinishCountUp();
     }
 
     /// <summary>Draws the balance; while earned coins are on their way it waits for them and then counts up.</summary>

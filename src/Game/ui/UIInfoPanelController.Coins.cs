@@ -119,7 +119,8 @@ public partial class UIInfoPanelController
         SetCurrencyCounter();
     }
 
-    /// <summary>Ends a count-up at once on the record's balance (the strip is going away; nobody watches it).</summary>
+    /// <summary>Ends the coins' flight and the count-up at once, on the record's balance: the strip is going away and
+    /// nobody watches them (a level started before they landed).</summary>
     private void FinishCountUp()
     {
         if (!countingUp)
@@ -127,6 +128,9 @@ public partial class UIInfoPanelController
             return;
         }
 
+        // The flights and their pulses end with this token; the next flight gets a new one.
+        cancellationToken.Cancel();
+        cancellationToken = new CancellationTokenSource();
         StopRoutine(countUp);
         countUp = null;
         countingUp = false;
@@ -159,6 +163,11 @@ public partial class UIInfoPanelController
         }
 
         _coin.SceneObject.SetActive(false);
+        if (_tokenSource.IsCancellationRequested)
+        {
+            yield break;
+        }
+
         coinArrived = true;
         StartRoutine(PingPong(_tokenSource));
     }

@@ -13,5 +13,6 @@ public static class ScenePartList
         new rooms.RoomsScenePart(),
         new shops.ShopsScenePart(),
         new minigames.drag.treatment.TreatmentModule(),
+        new minigames.buttons.washtool.WashToolModule(),
     };
 }

@@ -10,19 +10,22 @@ internal static class CareRooms
 {
     public static readonly RoomStyle OperatingStyle = new(Palette.MintPale, Palette.Mint, Palette.Tile, Palette.GoodGreen, new Color(0.9f, 1f, 0.97f), 0.45f);
     public static readonly RoomStyle MriStyle = new(Palette.SkyPale, Palette.Sky, Palette.Tile, Palette.Sky, new Color(0.75f, 0.88f, 1f), 0.45f);
+    /// <summary>Room-local x of the operating table: behind the tool washer's corner.</summary>
+    private const float OperatingTableX = 2.3f;
+
     public static readonly RoomStyle WardStyle = new(Palette.LavenderPale, Palette.Lavender, Palette.Wood, Palette.Lavender, new Color(1f, 0.88f, 0.8f));
 
-    /// <summary>Operating room: the table under a round surgical lamp in the middle, an instrument trolley, a
-    /// monitor on a stand and a scrub sink against the back wall.</summary>
+    /// <summary>Operating room: the table under a round surgical lamp towards the back (the tool washer stands in
+    /// front of it), an instrument trolley, a monitor on a stand and a scrub sink against the back wall.</summary>
     public static void Operating(SceneObject root, RoomExtent e)
     {
         RoomShell.Sign(root, e.Centre, Palette.GoodGreen);
-        var table = ModelKit.Group(root, "table", new Vector3(0.6f, 0f, e.Centre));
+        var table = ModelKit.Group(root, "table", new Vector3(OperatingTableX, 0f, e.Centre));
         ModelKit.Cylinder(table, "column", new Vector3(0f, 0.4f, 0f), 0.35f, 0.8f, Palette.Steel);
         ModelKit.RoundedBox(table, "base", new Vector3(0f, 0.05f, 0f), new Vector3(0.7f, 0.1f, 1f), 0.04f, Palette.SteelDark);
         ModelKit.RoundedBox(table, "top", new Vector3(0f, 0.88f, 0f), new Vector3(0.8f, 0.14f, 2.1f), 0.06f, Palette.Mint);
         ModelKit.RoundedBox(table, "sheet", new Vector3(0f, 0.96f, 0.2f), new Vector3(0.82f, 0.03f, 1.3f), 0.01f, Palette.CoolWhite);
-        var lamp = ModelKit.Group(root, "surgical.lamp", new Vector3(0.6f, 0f, e.Centre));
+        var lamp = ModelKit.Group(root, "surgical.lamp", new Vector3(OperatingTableX, 0f, e.Centre));
         ModelKit.Cylinder(lamp, "rod", new Vector3(0f, 3.6f, 0f), 0.06f, 0.8f, Palette.Steel);
         ModelKit.Cylinder(lamp, "dish", new Vector3(0f, 3.15f, 0f), 1f, 0.14f, Palette.CoolWhite);
         ModelKit.Torus(lamp, "rim", new Vector3(0f, 3.12f, 0f), 1.05f, Palette.Steel);

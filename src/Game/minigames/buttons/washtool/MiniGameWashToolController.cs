@@ -90,7 +90,7 @@ public sealed class MiniGameWashToolController : MiniGameController
     internal Sequence? sequenceDrying;
     internal Dictionary<WashToolType, Button3DObject> valuePairs = new();
 
-    /// <summary>The program word under each icon ("1 UV light"...): names the step and its place in the order, so
+    /// <summary>The program word under each icon ("1 UV"...): names the step and its place in the order, so
     /// the icons read without colour. Index i belongs to <see cref="buttons"/>[i].</summary>
     internal Text?[] labels = new Text?[3];
 
@@ -350,7 +350,7 @@ public sealed class MiniGameWashToolController : MiniGameController
     /// <summary>The word under a program's icon: its place in the order and its name.</summary>
     public static string LabelOf(WashToolType program) => program switch
     {
-        WashToolType.Ultrafiolet => "1 UV light",
+        WashToolType.Ultrafiolet => "1 UV",
         WashToolType.Wash => "2 Wash",
         _ => "3 Dry",
     };

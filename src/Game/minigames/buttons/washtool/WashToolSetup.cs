@@ -22,19 +22,19 @@ namespace HospitalLadder.Game.minigames.buttons.washtool;
 internal static class WashToolSetup
 {
     /// <summary>Row position of the table's centre and of the washer's.</summary>
-    public const float TableZ = 0.5f;
+    public const float TableZ = 0.38f;
 
     /// <inheritdoc cref="TableZ"/>
-    public const float WasherZ = -0.45f;
+    public const float WasherZ = -0.3f;
 
     /// <summary>Height of the table top.</summary>
     public const float TableTop = 0.85f;
 
     /// <summary>Diameter of a program button's cap: about 50 px from the mission view at 540x960.</summary>
-    public const float ButtonDiameter = 0.17f;
+    public const float ButtonDiameter = 0.16f;
 
     /// <summary>Spacing of the three buttons along the row.</summary>
-    public const float ButtonSpacing = 0.25f;
+    public const float ButtonSpacing = 0.225f;
 
     private static readonly Color Pink = new(1f, 0.42f, 0.72f);
     private static readonly Color MicrobeGreen = new(0.36f, 0.82f, 0.2f);
@@ -62,14 +62,14 @@ internal static class WashToolSetup
         game.materialBlue = new Material(Water, "reference.water");
 
         // All three views keep the buttons in sight; each leans towards where the program works.
-        var look = new Vector3(0.3f, 0.78f, 0.02f);
-        var eye = new Vector3(-2.75f, 1.75f, 0.02f);
+        var look = new Vector3(0.3f, 0.74f, 0f);
+        var eye = new Vector3(-2.85f, 1.8f, 0f);
         game.cameraPoint = MissionProps.CameraPoint(group, "CameraPoint", new CameraView(eye, look));
         game.cameraPointSteps = new[]
         {
             MissionProps.CameraPoint(group, "StepUltraviolet", new CameraView(eye, look)),
-            MissionProps.CameraPoint(group, "StepWash", new CameraView(eye + new Vector3(0.25f, -0.1f, -0.12f), look)),
-            MissionProps.CameraPoint(group, "StepDrying", new CameraView(eye + new Vector3(0.25f, 0f, 0.1f), look)),
+            MissionProps.CameraPoint(group, "StepWash", new CameraView(eye + new Vector3(0.15f, -0.08f, -0.08f), look)),
+            MissionProps.CameraPoint(group, "StepDrying", new CameraView(eye + new Vector3(0.1f, 0f, 0.08f), look)),
         };
         slot.AddCameraPoint(game.cameraPoint);
         foreach (var step in game.cameraPointSteps)
@@ -84,37 +84,37 @@ internal static class WashToolSetup
     private static void Table(SceneObject group, MiniGameWashToolController game, List<MeshRenderer> microbes)
     {
         var table = ModelKit.Group(group, "ToolTable", new Vector3(0.3f, 0f, TableZ));
-        foreach (var (x, z) in new[] { (-0.27f, -0.32f), (0.27f, -0.32f), (-0.27f, 0.32f), (0.27f, 0.32f) })
+        foreach (var (x, z) in new[] { (-0.25f, -0.2f), (0.25f, -0.2f), (-0.25f, 0.2f), (0.25f, 0.2f) })
         {
             ModelKit.Cylinder(table, "Leg", new Vector3(x, TableTop * 0.5f, z), 0.05f, TableTop, Palette.SteelDark);
         }
 
-        ModelKit.RoundedBox(table, "Top", new Vector3(0f, TableTop - 0.02f, 0f), new Vector3(0.66f, 0.04f, 0.76f), 0.015f, Palette.Steel);
-        ModelKit.RoundedBox(table, "Cloth", new Vector3(0f, TableTop + 0.003f, 0f), new Vector3(0.56f, 0.006f, 0.66f), 0.003f, Palette.MintPale);
-        Solid(table, "TopSolid", new Vector3(0f, TableTop - 0.05f, 0f), new Vector3(0.66f, 0.1f, 0.76f));
+        ModelKit.RoundedBox(table, "Top", new Vector3(0f, TableTop - 0.02f, 0f), new Vector3(0.62f, 0.04f, 0.52f), 0.015f, Palette.Steel);
+        ModelKit.RoundedBox(table, "Cloth", new Vector3(0f, TableTop + 0.003f, 0f), new Vector3(0.54f, 0.006f, 0.44f), 0.003f, Palette.MintPale);
+        Solid(table, "TopSolid", new Vector3(0f, TableTop - 0.05f, 0f), new Vector3(0.62f, 0.1f, 0.52f));
 
-        var tools = new (string Name, float X, float Z, float Yaw)[]
+        var tools = new (string Name, float X, float Z, float Yaw, Color Handle)[]
         {
-            ("Scalpel", -0.12f, -0.12f, 0f),
-            ("Forceps", 0.1f, 0.05f, 8f),
-            ("Scissors", -0.08f, 0.2f, -6f),
+            ("Scalpel", -0.17f, -0.02f, 0f, Palette.Sky),
+            ("Forceps", 0f, 0.02f, 5f, Palette.Lavender),
+            ("Scissors", 0.17f, -0.01f, -4f, Palette.Coral),
         };
-        foreach (var (name, x, z, yaw) in tools)
+        foreach (var (name, x, z, yaw, handle) in tools)
         {
-            game.tools.Add(Tool(table, name, new Vector3(x, TableTop + 0.03f, z), yaw, microbes));
+            game.tools.Add(Tool(table, name, new Vector3(x, TableTop + 0.03f, z), yaw, handle, microbes));
         }
 
         // The drying point: over the table again, so the drops dry under the warm lamp.
         game.pointToMoveDryingTool = ModelKit.Group(table, "DryingPoint", new Vector3(0f, TableTop + 0.2f, 0.02f)).Transform;
 
-        var uv = ModelKit.Group(table, "UltravioletLamp", new Vector3(-0.12f, 1.62f, 0f));
+        var uv = ModelKit.Group(table, "UltravioletLamp", new Vector3(-0.05f, 1.55f, -0.12f));
         ModelKit.Cylinder(uv, "Rod", new Vector3(0f, 0.5f, 0f), 0.02f, 1f, Palette.Steel);
-        ModelKit.RoundedBox(uv, "Housing", new Vector3(0f, 0.03f, 0f), new Vector3(0.14f, 0.06f, 0.6f), 0.02f, Palette.SteelDark);
-        var tube = ModelKit.Capsule(uv, "Tube", new Vector3(0f, -0.02f, 0f), 0.05f, 0.52f, Violet, new Vector3(90f, 0f, 0f));
+        ModelKit.RoundedBox(uv, "Housing", new Vector3(0f, 0.03f, 0f), new Vector3(0.14f, 0.06f, 0.46f), 0.02f, Palette.SteelDark);
+        var tube = ModelKit.Capsule(uv, "Tube", new Vector3(0f, -0.02f, 0f), 0.05f, 0.4f, Violet, new Vector3(90f, 0f, 0f));
         RoomShell.Glow(tube, Violet, 0.5f);
         game.lightUltrafiolet = PointLight(uv, "Light", new Vector3(0f, -0.2f, 0f), new Color(0.05f, 0.018f, 0.1f), 1.4f);
 
-        var dry = ModelKit.Group(table, "DryingLamp", new Vector3(0.17f, 1.66f, 0f));
+        var dry = ModelKit.Group(table, "DryingLamp", new Vector3(0.05f, 1.45f, 0.27f));
         ModelKit.Cylinder(dry, "Rod", new Vector3(0f, 0.5f, 0f), 0.02f, 1f, Palette.Steel);
         ModelKit.Cone(dry, "Shade", new Vector3(0f, 0f, 0f), 0.34f, 0.16f, Palette.Coral);
         var bulb = ModelKit.Ball(dry, "Bulb", new Vector3(0f, -0.07f, 0f), 0.12f, Warm);
@@ -124,13 +124,13 @@ internal static class WashToolSetup
 
     /// <summary>A tool lying flat along the row with two pink and two green microbes on it and three water drops
     /// (hidden until the wash).</summary>
-    private static Rigidbody Tool(SceneObject table, string name, Vector3 at, float yaw, List<MeshRenderer> microbes)
+    private static Rigidbody Tool(SceneObject table, string name, Vector3 at, float yaw, Color handle, List<MeshRenderer> microbes)
     {
         var tool = ModelKit.Group(table, name, at, new Vector3(0f, yaw, 0f));
-        ModelKit.RoundedBox(tool, "Handle", new Vector3(0f, 0f, -0.07f), new Vector3(0.05f, 0.025f, 0.2f), 0.01f, Palette.CoolWhite);
-        ModelKit.RoundedBox(tool, "Blade", new Vector3(0f, 0f, 0.1f), new Vector3(0.035f, 0.015f, 0.16f), 0.006f, Palette.Steel);
+        ModelKit.RoundedBox(tool, "Handle", new Vector3(0f, 0f, -0.06f), new Vector3(0.05f, 0.025f, 0.17f), 0.01f, handle);
+        ModelKit.RoundedBox(tool, "Blade", new Vector3(0f, 0f, 0.085f), new Vector3(0.035f, 0.015f, 0.13f), 0.006f, Palette.Steel);
         var box = tool.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.06f, 0.03f, 0.36f);
+        box.Size = new Vector3(0.06f, 0.03f, 0.3f);
         box.Center = new Vector3(0f, 0f, 0.01f);
         tool.Layer = MissionProps.IgnoreRaycastLayer;
         var body = tool.AddComponent<Rigidbody>();
@@ -160,7 +160,7 @@ internal static class WashToolSetup
     /// and a sloping control strip on top with the three buttons, their lamps and icons.</summary>
     private static void Washer(SceneBuildContext ctx, SceneObject group, MiniGameWashToolController game)
     {
-        const float w = 0.8f;   // along the row
+        const float w = 0.7f;   // along the row
         const float d = 0.7f;   // depth
         const float h = 0.95f;
         var washer = ModelKit.Group(group, "Washer", new Vector3(0.35f, 0f, WasherZ));
@@ -174,7 +174,7 @@ internal static class WashToolSetup
         var front = -d * 0.5f + 0.02f;
         const float holeBottom = 0.2f;
         const float holeTop = 0.68f;
-        const float holeHalf = 0.24f;
+        const float holeHalf = 0.26f;
         ModelKit.Box(washer, "FrontTop", new Vector3(front, (holeTop + h) * 0.5f, 0f), new Vector3(0.04f, h - holeTop, w), white);
         ModelKit.Box(washer, "FrontBottom", new Vector3(front, holeBottom * 0.5f, 0f), new Vector3(0.04f, holeBottom, w), white);
         foreach (var side in new[] { -1f, 1f })
@@ -185,9 +185,15 @@ internal static class WashToolSetup
         }
 
         var portY = (holeBottom + holeTop) * 0.5f;
-        ModelKit.Torus(washer, "Port", new Vector3(front - 0.03f, portY, 0f), 0.6f, Palette.Steel, new Vector3(0f, 0f, 90f));
+        ModelKit.Shape(washer, "Port", Mesh.CreateTorus(0.07f), new Vector3(front - 0.02f, portY, 0f), new Vector3(0.6f), Palette.Steel, new Vector3(0f, 0f, 90f));
         ModelKit.Box(washer, "Inside", new Vector3(d * 0.5f - 0.05f, portY, 0f), new Vector3(0.02f, holeTop - holeBottom, holeHalf * 2f), Palette.Charcoal);
-        ModelKit.Box(washer, "InsideFloor", new Vector3(0f, holeBottom + 0.01f, 0f), new Vector3(d - 0.1f, 0.02f, holeHalf * 2f), Palette.SteelDark);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            ModelKit.Box(washer, "InsideWall", new Vector3(0.02f, portY, side * (holeHalf + 0.01f)), new Vector3(d - 0.1f, holeTop - holeBottom, 0.02f), Palette.Charcoal);
+        }
+
+        ModelKit.Box(washer, "InsideTop", new Vector3(0.02f, holeTop - 0.01f, 0f), new Vector3(d - 0.1f, 0.02f, holeHalf * 2f), Palette.Charcoal);
+        ModelKit.Box(washer, "InsideFloor", new Vector3(0f, holeBottom + 0.01f, 0f), new Vector3(d - 0.1f, 0.02f, holeHalf * 2f), Palette.Charcoal);
 
         // The drum's back plate with three paddles, turning about the port's axis.
         var drum = ModelKit.Group(washer, "Drum", new Vector3(d * 0.5f - 0.08f, portY, 0f));
@@ -227,15 +233,17 @@ internal static class WashToolSetup
             var lamp = ModelKit.Ball(strip, "Lamp" + (i + 1), new Vector3(0.1f, 0.04f, z), 0.06f, MiniGameWashToolController.Grey);
             game.meshRendererLights.Add(lamp.GetComponent<MeshRenderer>()!);
 
-            var canvas = WorldUi.Canvas(washer, "ProgramIcon" + (i + 1), new Vector3(0.05f, h + 0.2f, z), new Vector2(200f, 250f), 0.25f);
-            var card = UiKit.Shape(canvas.SceneObject, "Card", UiKit.CardSprite, UiStyle.WarmWhite.WithAlpha(0.92f), UiKit.Center, Vector2.Zero, new Vector2(200f, 250f));
+            var canvas = WorldUi.Canvas(washer, "ProgramIcon" + (i + 1), new Vector3(0.05f, h + 0.26f, z), new Vector2(170f, 250f), 0.3f);
+            var card = UiKit.Shape(canvas.SceneObject, "Card", UiKit.CardSprite, UiStyle.WarmWhite.WithAlpha(0.92f), UiKit.Center, Vector2.Zero, new Vector2(170f, 250f));
             card.RaycastTarget = false;
             var iconObj = new SceneObject("Icon", card.SceneObject.Transform);
-            UiKit.Place(iconObj, UiKit.Top, new Vector2(0f, -12f), new Vector2(160f, 160f));
+            UiKit.Place(iconObj, UiKit.Top, new Vector2(0f, -10f), new Vector2(150f, 150f));
             var icon = iconObj.AddComponent<Image>();
             icon.RaycastTarget = false;
+            // Until the first game draws them, the icons stand in the order the programs run.
+            icon.Sprite = i == 0 ? pictures.Ultraviolet : i == 1 ? pictures.Wash : pictures.Drying;
             game.images[i] = icon;
-            var label = UiKit.Label(card.SceneObject, "Word", "", 40f, UiStyle.Ink, UiKit.Bottom, new Vector2(0f, 14f), new Vector2(190f, 60f), bold: true);
+            var label = UiKit.Label(card.SceneObject, "Word", MiniGameWashToolController.LabelOf((WashToolType)i), 50f, UiStyle.Ink, UiKit.Bottom, new Vector2(0f, 14f), new Vector2(160f, 66f), bold: true);
             label.RaycastTarget = false;
             game.labels[i] = label;
         }

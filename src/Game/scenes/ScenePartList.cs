@@ -14,5 +14,6 @@ public static class ScenePartList
         new shops.ShopsScenePart(),
         new minigames.drag.treatment.TreatmentModule(),
         new minigames.buttons.washtool.WashToolModule(),
+        new minigames.buttons.mri.MRIModule(),
     };
 }

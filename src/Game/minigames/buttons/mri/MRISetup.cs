@@ -24,7 +24,7 @@ internal static class MRISetup
     public const float ButtonDiameter = 0.2f;
 
     /// <summary>Distance the platform slides into the bore.</summary>
-    public const float Travel = 1.4f;
+    public const float Travel = 1.1f;
 
     /// <summary>Canvas units of the scan picture (the scan line sweeps its width from 720 to 0).</summary>
     public static readonly Vector2 PictureSize = new(720f, 860f);
@@ -49,15 +49,15 @@ internal static class MRISetup
         game.platformRest = rest;
         var restLocal = rest.LocalPosition;
         var along = Vector3.Normalize(Vector3.Transform(Vector3.UnitX, rest.LocalRotation));
-        Scanner(group, restLocal + along * (Travel + 0.45f));
+        Scanner(group, restLocal + along * (Travel + 0.12f));
         Platform(ctx, group, game, restLocal, along);
         Console(group, game, restLocal);
         Screen(ctx, group, game, restLocal);
 
         game.cameraPoint = MissionProps.CameraPoint(group, "CameraPoint",
-            new CameraView(new Vector3(-3.6f, 2f, restLocal.Z + 0.3f), new Vector3(0.5f, 0.95f, restLocal.Z + 0.3f)));
+            new CameraView(new Vector3(-3.7f, 2f, restLocal.Z + 0.5f), new Vector3(0.5f, 0.95f, restLocal.Z + 0.5f)));
         game.cameraInMRI = MissionProps.CameraPoint(group, "CameraInMRI",
-            new CameraView(new Vector3(-1.95f, 1.35f, restLocal.Z - 0.45f), new Vector3(0.3f, 1.0f, restLocal.Z - 0.45f)));
+            new CameraView(new Vector3(-2.3f, 1.55f, restLocal.Z - 0.58f), new Vector3(0.3f, 0.95f, restLocal.Z - 0.58f)));
         slot.AddCameraPoint(game.cameraPoint);
         slot.AddCameraPoint(game.cameraInMRI);
         return game;
@@ -114,8 +114,8 @@ internal static class MRISetup
         game.buttonRender_Scan = Button3DBuilder.RendererOf(scan);
         game.pulsingButtonStart = start.PulsingButtonObject;
         game.pulsingButtonScan = scan.PulsingButtonObject;
-        Label(console, "StartLabel", "1 Start", new Vector3(-0.25f, 0.34f, 0.19f));
-        Label(console, "ScanLabel", "2 Scan", new Vector3(-0.25f, 0.34f, -0.19f));
+        Label(console, "StartLabel", "1 Start", new Vector3(0.12f, 0.78f, 0.19f));
+        Label(console, "ScanLabel", "2 Scan", new Vector3(0.12f, 0.78f, -0.19f));
     }
 
     private static void Label(SceneObject owner, string name, string text, Vector3 at)
@@ -135,7 +135,7 @@ internal static class MRISetup
     /// </summary>
     private static void Screen(SceneBuildContext ctx, SceneObject group, MiniGameMRIController game, Vector3 rest)
     {
-        var stand = ModelKit.Group(group, "ScreenStand", new Vector3(-0.15f, 0f, rest.Z - 0.95f));
+        var stand = ModelKit.Group(group, "ScreenStand", new Vector3(-0.15f, 0f, rest.Z - 0.8f));
         ModelKit.Cylinder(stand, "Foot", new Vector3(0f, 0.02f, 0f), 0.5f, 0.04f, Palette.SteelDark);
         ModelKit.Cylinder(stand, "Pole", new Vector3(0f, 0.5f, 0f), 0.06f, 1f, Palette.Steel);
         ModelKit.RoundedBox(stand, "Frame", new Vector3(0.06f, 1.28f, 0f), new Vector3(0.06f, 0.92f, 0.8f), 0.03f, Palette.Charcoal);
@@ -169,7 +169,7 @@ internal static class MRISetup
     /// <summary>A dim outline of a body: head, neck and trunk, for the organs to sit in.</summary>
     private static void Silhouette(SceneObject picture)
     {
-        var round = Sprite.RoundedRect(0.25f);
+        var round = Sprite.RoundedRect(150f);
         UiKit.Shape(picture, "Head", Sprite.Circle, Body, UiKit.Center, new Vector2(0f, 300f), new Vector2(230f, 230f)).RaycastTarget = false;
         UiKit.Shape(picture, "Neck", Sprite.Solid, Body, UiKit.Center, new Vector2(0f, 175f), new Vector2(90f, 60f)).RaycastTarget = false;
         UiKit.Shape(picture, "Trunk", round, Body, UiKit.Center, new Vector2(0f, -120f), new Vector2(560f, 560f)).RaycastTarget = false;

@@ -85,10 +85,12 @@ internal static class OrganPictures
 
     private static SceneObject Stomach()
     {
+        // A fat bean bent like a J: the gullet comes in at the top left, the outlet leaves at the bottom right.
         var root = new SceneObject("organ.stomach");
-        ModelKit.Capsule(root, "Gullet", new Vector3(-0.08f, 0.34f, 0f), 0.1f, 0.3f, Pale, new Vector3(0f, 0f, 15f));
-        ModelKit.Sphere(root, "Body", new Vector3(0.02f, 0.02f, 0f), new Vector3(0.42f, 0.52f, 0.3f), Pale, new Vector3(0f, 0f, -25f));
-        ModelKit.Capsule(root, "Curve", new Vector3(-0.18f, -0.22f, 0f), 0.2f, 0.42f, Pale, new Vector3(0f, 0f, 75f));
+        ModelKit.Capsule(root, "Gullet", new Vector3(-0.2f, 0.36f, 0f), 0.1f, 0.26f, Pale, new Vector3(0f, 0f, 10f));
+        ModelKit.Sphere(root, "Top", new Vector3(-0.08f, 0.12f, 0f), new Vector3(0.4f, 0.36f, 0.28f), Pale);
+        ModelKit.Sphere(root, "Body", new Vector3(0.04f, -0.1f, 0f), new Vector3(0.5f, 0.34f, 0.3f), Pale, new Vector3(0f, 0f, 20f));
+        ModelKit.Capsule(root, "Outlet", new Vector3(0.3f, -0.12f, 0f), 0.12f, 0.26f, Pale, new Vector3(0f, 0f, -60f));
         return root;
     }
 

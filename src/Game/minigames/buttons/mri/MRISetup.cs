@@ -183,16 +183,17 @@ internal static class MRISetup
             ("Brain", new Vector2(0f, 300f), new Vector2(200f, 170f)),
             ("Lungs", new Vector2(-95f, 60f), new Vector2(250f, 220f)),
             ("Heart", new Vector2(140f, 40f), new Vector2(160f, 160f)),
-            ("Liver", new Vector2(-120f, -150f), new Vector2(230f, 150f)),
+            ("Liver", new Vector2(-120f, -150f), new Vector2(240f, 170f)),
             ("Stomach", new Vector2(130f, -150f), new Vector2(170f, 170f)),
-            ("Kidneys", new Vector2(0f, -310f), new Vector2(280f, 140f)),
+            ("Kidneys", new Vector2(0f, -322f), new Vector2(300f, 170f)),
         };
         var organs = new OrganObject[layout.Length];
         for (var i = 0; i < layout.Length; i++)
         {
             var (name, at, size) = layout[i];
             // The result layer's origin is its left-middle; the layout is measured from the picture's centre.
-            var obj = UiKit.Node(result, name, UiKit.Left, at + new Vector2(PictureSize.X * 0.5f, 0f), size);
+            var obj = new SceneObject(name, result.Transform);
+            UiKit.Place(obj, UiKit.Left, at + new Vector2(PictureSize.X * 0.5f, 0f), size, UiKit.Center);
             var image = obj.AddComponent<Image>();
             image.Sprite = OrganPictures.Render(ctx.Scene, name, (int)size.X, (int)size.Y);
             image.Color = MiniGameMRIController.Green;

@@ -112,14 +112,14 @@ internal static class WashToolSetup
         ModelKit.RoundedBox(uv, "Housing", new Vector3(0f, 0.03f, 0f), new Vector3(0.14f, 0.06f, 0.46f), 0.02f, Palette.SteelDark);
         var tube = ModelKit.Capsule(uv, "Tube", new Vector3(0f, -0.02f, 0f), 0.05f, 0.4f, Violet, new Vector3(90f, 0f, 0f));
         RoomShell.Glow(tube, Violet, 0.5f);
-        game.lightUltrafiolet = PointLight(uv, "Light", new Vector3(0f, -0.2f, 0f), new Color(0.05f, 0.018f, 0.1f), 1.4f);
+        game.lightUltrafiolet = PointLight(uv, "Light", new Vector3(0f, -0.2f, 0f), new Color(0.08f, 0.03f, 0.16f), 1.7f);
 
         var dry = ModelKit.Group(table, "DryingLamp", new Vector3(0.05f, 1.45f, 0.27f));
         ModelKit.Cylinder(dry, "Rod", new Vector3(0f, 0.5f, 0f), 0.02f, 1f, Palette.Steel);
         ModelKit.Cone(dry, "Shade", new Vector3(0f, 0f, 0f), 0.34f, 0.16f, Palette.Coral);
         var bulb = ModelKit.Ball(dry, "Bulb", new Vector3(0f, -0.07f, 0f), 0.12f, Warm);
         RoomShell.Glow(bulb, Warm, 0.45f);
-        game.lightDrying = PointLight(dry, "Light", new Vector3(0f, -0.25f, 0f), new Color(0.09f, 0.045f, 0.01f), 1.4f);
+        game.lightDrying = PointLight(dry, "Light", new Vector3(0f, -0.25f, 0f), new Color(0.12f, 0.06f, 0.015f), 1.7f);
     }
 
     /// <summary>A tool lying flat along the row with two pink and two green microbes on it and three water drops

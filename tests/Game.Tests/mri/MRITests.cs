@@ -25,9 +25,12 @@ public sealed class MRITests
         Assert.Single(red);
         Assert.True(red[0].IsPulsing);
         Assert.All(game.Organs.Where(o => !o.IsDamaged), o => Assert.False(o.IsPulsing));
+        var panel = w.Find<ui.GamePanelController>();
+        Assert.True(MissionWorld.IsShown(panel.holdImage), "no prompt to tap the organ after the scan");
 
         TapOrgan(w, MRIDriver.ChooseOrgan(game, damaged)!);
         Assert.Equal(new[] { result }, w.Results);
+        Assert.False(MissionWorld.IsShown(panel.holdImage), "the prompt stays up after the finish");
         // After the game every organ is green again and nothing pulses.
         Assert.All(game.Organs, o =>
         {

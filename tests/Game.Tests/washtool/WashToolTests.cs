@@ -154,6 +154,19 @@ public sealed class WashToolTests
         Assert.False(MissionWorld.IsShown(w.Find<GamePanelController>().progressBarContainer));
     }
 
+    [Theory]
+    [InlineData(WashToolDriver.WashLoss.OutOfOrder)]
+    [InlineData(WashToolDriver.WashLoss.PressedAgain)]
+    public void The_driver_loses_each_way_a_player_can(WashToolDriver.WashLoss loss)
+    {
+        using var w = Started(out var game);
+        w.Drive(new WashToolDriver { Loss = loss }.Play(w.Context(MissionType.WashTool, false), false));
+        Assert.Equal(new[] { LevelResult.lose }, w.Results);
+        // Pressing ultraviolet again needs it finished first: its tick comes before the loss.
+        Assert.Equal(loss == WashToolDriver.WashLoss.PressedAgain, w.Vibrator.Calls.Any(c => c.Kind == "vibrate"));
+        Assert.False(game.IsStarted);
+    }
+
     [Fact]
     public void A_right_program_ticks_once_and_a_wrong_press_buzzes_twice()
     {

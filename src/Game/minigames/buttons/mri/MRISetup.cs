@@ -108,6 +108,8 @@ internal static class MRISetup
         ModelKit.RoundedBox(top, "Board", Vector3.Zero, new Vector3(0.42f, 0.05f, 0.8f), 0.02f, Palette.CoolWhite);
         var start = Button3DBuilder.Round(top, "StartButton", new Vector3(0f, 0.025f, 0.19f), ButtonDiameter, Palette.GoodGreen, interactable: false);
         var scan = Button3DBuilder.Round(top, "ScanButton", new Vector3(0f, 0.025f, -0.19f), ButtonDiameter, Palette.BadRed, interactable: false);
+        GlowMaterial.SetMinPulse(Button3DBuilder.RendererOf(start), 0.35f);
+        GlowMaterial.SetMinPulse(Button3DBuilder.RendererOf(scan), 0.35f);
         game.buttonMoveToMRI = start;
         game.buttonScan = scan;
         game.buttonRender_Start = Button3DBuilder.RendererOf(start);

@@ -227,8 +227,11 @@ internal static class WashToolSetup
         game.spriteDrying = pictures.Drying;
         for (var i = 0; i < 3; i++)
         {
-            var z = (i - 1) * ButtonSpacing;
-            var button = Button3DBuilder.Round(strip, "Program" + (i + 1), new Vector3(-0.04f, 0.03f, z), ButtonDiameter, Palette.CoolWhite, interactable: false);
+            // Button 1 on the left as the camera sees it (+z is to the left).
+            var z = (1 - i) * ButtonSpacing;
+            var button = Button3DBuilder.Round(strip, "Program" + (i + 1), new Vector3(-0.04f, 0.03f, z), ButtonDiameter, Palette.Sky, interactable: false);
+            // The "press me" pulse never fades out completely, so the glowing button reads in any frame.
+            GlowMaterial.SetMinPulse(Button3DBuilder.RendererOf(button), 0.35f);
             game.buttons.Add(button);
             var lamp = ModelKit.Ball(strip, "Lamp" + (i + 1), new Vector3(0.1f, 0.04f, z), 0.06f, MiniGameWashToolController.Grey);
             game.meshRendererLights.Add(lamp.GetComponent<MeshRenderer>()!);

@@ -1,4 +1,4 @@
-using HospitalLadder.Game.core;
+using HospitalLadder.Game.content;
 using HospitalLadder.Game.patients.bodies;
 
 namespace HospitalLadder.Game.scenes;
@@ -30,7 +30,7 @@ public sealed class BodiesScenePart : IScenePart
             var entry = ctx.StickmanStorage.stickmen[i];
             if (ctx.Templates.Body(entry.GetPrefabId) is null)
             {
-                throw new content.ContentException(
+                throw new ContentException(
                     $"content/stickmen.json: stickmen[{i}].stickmanPrefabId: no body model is called \"{entry.GetPrefabId}\" (bodies are \"stickman.<skin>\" or \"staff.<skin>\")");
             }
         }

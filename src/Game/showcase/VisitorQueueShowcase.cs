@@ -34,6 +34,18 @@ public static class VisitorQueueShowcase
         var spots = new[] { CounterSpot, new Vector3(-0.8f, 0f, -1.0f), new Vector3(-1.5f, 0f, -2.0f) };
         var types = new[] { StickmanType.Cowboy, StickmanType.Retiree, StickmanType.Hipster };
         var owner = queue.AddComponent<VisitorQueueShowcaseController>();
+        var pictures = new hospital.ShopPictures(scene.Rendering, scene.Services.Log);
+        var pill = Picture(pictures, "pill", root => ModelKit.Capsule(root, "Pill", Vector3.Zero, 0.3f, 0.8f, Palette.Coral, new Vector3(0f, 0f, 50f)));
+        var bottle = Picture(pictures, "bottle", root =>
+        {
+            ModelKit.Cylinder(root, "Bottle", Vector3.Zero, 0.45f, 0.7f, Palette.Sky);
+            ModelKit.Cylinder(root, "Cap", new Vector3(0f, 0.42f, 0f), 0.28f, 0.16f, Palette.WarmWhite);
+        });
+        var tube = Picture(pictures, "tube", root =>
+        {
+            ModelKit.RoundedBox(root, "Tube", Vector3.Zero, new Vector3(0.32f, 0.85f, 0.14f), 0.06f, Palette.Mint, new Vector3(0f, 0f, -35f));
+            ModelKit.Cylinder(root, "Cap", new Vector3(0.29f, 0.41f, 0f), 0.16f, 0.14f, Palette.WarmWhite, new Vector3(0f, 0f, -35f));
+        });
         for (var i = 0; i < spots.Length; i++)
         {
             var avatar = stage.Person(queue, "Visitor" + i, types[i], true, spots[i]);
@@ -42,14 +54,26 @@ public static class VisitorQueueShowcase
                 stickmanController = avatar,
                 controller = owner,
                 indexInQueue = i == 0 ? 1 : 2,
-                spriteTube = Sprite.Icon(SpriteIcons.Heart),
-                spriteBottle = Sprite.Icon(SpriteIcons.Star),
-                spritePill = Sprite.Icon(SpriteIcons.Check),
-                defaultSprite = Sprite.Icon(SpriteIcons.Attention),
+                spriteTube = tube,
+                spriteBottle = bottle,
+                spritePill = pill,
+                defaultSprite = VisitorQueueSetup.Question,
             });
             visitors.Add(visitor);
         }
 
         owner.Set(visitors, queue.Transform.TransformPoint(CounterSpot));
+    }
+
+    /// <summary>A picture of a small model, as the prescription mission shows its items.</summary>
+    private static Sprite? Picture(hospital.ShopPictures pictures, string id, Action<SceneObject> build)
+    {
+        pictures.Register(id, () =>
+        {
+            var root = new SceneObject(id);
+            build(root);
+            return root;
+        }, new Vector3(0f, 0.1f, 1f));
+        return pictures.Get(id);
     }
 }

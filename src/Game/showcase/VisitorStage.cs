@@ -1,7 +1,6 @@
 using System.Numerics;
 using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
-using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.patients;
 using HospitalLadder.Game.scenes;
@@ -10,7 +9,7 @@ using HospitalLadder.Game.scenes.models;
 namespace HospitalLadder.Game.showcase;
 
 /// <summary>What the people showcases stand on: a camera, the sun, ambient light, a tiled floor and a back wall,
-/// plus avatars made from the game's own skin catalogue and body models.</summary>
+/// plus avatars made from the game's own body models.</summary>
 internal sealed class VisitorStage
 {
     private readonly StickmanStorage stickmen;
@@ -19,8 +18,23 @@ internal sealed class VisitorStage
     private VisitorStage(Scene scene, SceneObject root)
     {
         Root = root;
-        stickmen = ContentLoader.Load(new GameOptions().ContentDir).Stickmen;
-        stickmen.random = scene.Random;
+        // Every skin as a patient and as staff, under the body ids the game's catalogue uses; patients get the
+        // palette's skin tones. The showcases need no content files.
+        stickmen = new StickmanStorage { random = scene.Random };
+        stickmen.skinColors.AddRange(Palette.SkinTones);
+        foreach (var type in patients.bodies.StickmanBodies.Types)
+        {
+            foreach (var patient in new[] { true, false })
+            {
+                stickmen.stickmen.Add(new Stickman
+                {
+                    stickmanType = type,
+                    isPacient = patient,
+                    stickmanPrefabId = patients.bodies.StickmanBodies.ModelId(type, staff: !patient),
+                });
+            }
+        }
+
         BodiesScenePart.RegisterBodies(bodies);
     }
 

@@ -3,6 +3,7 @@ using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.scenes.models;
+using HospitalLadder.Game.ui.kit;
 
 namespace HospitalLadder.Game.patients.bodies;
 
@@ -34,8 +35,11 @@ public static class StickmanBodies
     /// <summary>Every skin that has a body (all but <see cref="StickmanType.Random"/>).</summary>
     public static IEnumerable<StickmanType> Types => Enum.GetValues<StickmanType>().Where(t => t != StickmanType.Random);
 
-    /// <summary>Height of the centre of the prescription bubble above the feet.</summary>
-    public const float ReceptHeight = 2.45f;
+    /// <summary>Height of the bottom of the prescription badge above the feet: clear of the hats but the magician's.</summary>
+    public const float ReceptHeight = 2.05f;
+
+    /// <summary>Height of the prescription badge, in world units.</summary>
+    public const float ReceptSize = 0.4f;
 
     /// <summary>The scrubs colour of the staff uniform.</summary>
     public static readonly Color Scrubs = Color.FromHex("#2F8F8A");
@@ -132,19 +136,15 @@ public static class StickmanBodies
     }
 
     /// <summary>
-    /// The prescription bubble above the head (hidden until a visitor shows a request): a white rounded card with a
-    /// tail towards the head, facing the way the body faces. Its icon is <see cref="StickmanObject.imageRecept"/>, an
-    /// image on the card's "ReceptIcon" point, drawn there by the world-screen mechanism.
+    /// The prescription holder above the head (hidden until a visitor shows a request): a round white badge with the
+    /// request's icon, on a world canvas that faces the window and keeps its size in the room.
+    /// <see cref="StickmanObject.imageRecept"/> is the icon; the badge starts with a question mark.
     /// </summary>
     private static void ReceptHolder(SceneObject root, StickmanObject body)
     {
         var holder = ModelKit.Group(root, "Recept", new Vector3(0f, ReceptHeight, 0f));
-        ModelKit.RoundedBox(holder, "Card", Vector3.Zero, new Vector3(0.46f, 0.46f, 0.05f), 0.12f, Palette.WarmWhite);
-        ModelKit.RoundedBox(holder, "Rim", new Vector3(0f, 0f, -0.01f), new Vector3(0.52f, 0.52f, 0.04f), 0.14f, Palette.Sky);
-        ModelKit.Cone(holder, "Tail", new Vector3(0f, -0.3f, 0f), 0.16f, 0.16f, Palette.WarmWhite, new Vector3(180f, 0f, 0f));
-        var icon = ModelKit.Group(holder, "ReceptIcon", new Vector3(0f, 0f, 0.03f));
         body.receptObject = holder;
-        body.imageRecept = icon.AddComponent<Engine.UI.Image>();
+        body.imageRecept = WorldUi.Icon(holder, "ReceptIcon", Sprite.Icon(SpriteIcons.Attention), Vector3.Zero, ReceptSize, tint: ui.kit.UiStyle.Ink);
         holder.SetActive(false);
     }
 

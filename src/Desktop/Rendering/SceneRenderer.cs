@@ -27,6 +27,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly FontFace regular;
     private readonly FontFace bold;
     private readonly PictureCache pictures = new();
+    private readonly Light?[] nearest = new Light?[LitShader.MaxPointLights];
+    private readonly float[] nearestDistance = new float[LitShader.MaxPointLights];
     private readonly UiPass ui;
     private readonly List<MeshRenderer> pictureRenderers = new();
     private bool disposed;
@@ -123,9 +125,9 @@ public sealed class SceneRenderer : IDisposable
     private void DrawWorld(Scene scene, EngineCamera camera, float aspect)
     {
         var rendering = scene.Rendering;
-        SetLights(rendering);
-        world.Clear();
         var eye = camera.Transform.Position;
+        SetLights(rendering, eye);
+        world.Clear();
         var forward = camera.Transform.Forward;
         var renderers = rendering.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -137,7 +139,10 @@ public sealed class SceneRenderer : IDisposable
         world.Draw(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
     }
 
-    private void SetLights(RenderWorld rendering)
+    /// <summary>The sun, the ambient colours and the point lights nearest to <paramref name="eye"/> (the shader
+    /// takes a few: every room has its ceiling lamp, and a mission's own lamps must not lose their place to the
+    /// lamps of rooms out of sight).</summary>
+    private void SetLights(RenderWorld rendering, Vector3 eye)
     {
         var sun = rendering.MainDirectionalLight;
         var sunDir = sun?.Direction ?? DefaultSunDirection;
@@ -146,13 +151,40 @@ public sealed class SceneRenderer : IDisposable
             ToVector3(rendering.AmbientGround), (float)(rendering.Scene.Time.RealTime % 3600.0));
         var count = 0;
         var lights = rendering.Lights;
-        for (var i = 0; i < lights.Count && count < LitShader.MaxPointLights; i++)
+        for (var i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
-            if (l.Kind == LightKind.Point && l.Intensity > 0f && l.Range > 0f)
+            if (l.Kind != LightKind.Point || !(l.Intensity > 0f) || !(l.Range > 0f))
             {
-                shader.SetPointLight(count++, l.Transform.Position, ToVector3(l.Color) * l.Intensity, l.Range);
+                continue;
             }
+
+            // Keep the nearest few, sorted by distance, in fixed slots: no list is built per frame.
+            var d = Vector3.DistanceSquared(l.Transform.Position, eye);
+            var at = count < LitShader.MaxPointLights ? count++ : LitShader.MaxPointLights;
+            while (at > 0 && nearestDistance[at - 1] > d)
+            {
+                if (at < LitShader.MaxPointLights)
+                {
+                    nearestDistance[at] = nearestDistance[at - 1];
+                    nearest[at] = nearest[at - 1];
+                }
+
+                at--;
+            }
+
+            if (at < LitShader.MaxPointLights)
+            {
+                nearestDistance[at] = d;
+                nearest[at] = l;
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var l = nearest[i]!;
+            shader.SetPointLight(i, l.Transform.Position, ToVector3(l.Color) * l.Intensity, l.Range);
+            nearest[i] = null;
         }
 
         shader.UploadPointLights(count);
@@ -240,7 +272,7 @@ public sealed class SceneRenderer : IDisposable
 
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        SetLights(rendering);
+        SetLights(rendering, view.Eye);
         world.Clear();
         foreach (var r in pictureRenderers)
         {

@@ -27,10 +27,10 @@ public sealed class SceneRenderer : IDisposable
     private FontFace regular;
     private FontFace bold;
     private readonly PictureCache pictures = new();
+    private readonly Light?[] nearest = new Light?[LitShader.MaxPointLights];
+    private readonly float[] nearestDistance = new float[LitShader.MaxPointLights];
     private readonly UiPass ui;
     private readonly List<MeshRenderer> pictureRenderers = new();
-    private readonly Light?[] chosenLights = new Light?[LitShader.MaxPointLights];
-    private readonly float[] chosenKeys = new float[LitShader.MaxPointLights];
     private readonly Dictionary<(int W, int H), RenderTexture2D> pictureTargets = new();
     private bool disposed;
 
@@ -208,8 +208,10 @@ public sealed class SceneRenderer : IDisposable
         world.Draw(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
     }
 
-    /// <summary>Sets the sun, the ambient and the point lights: of those whose reach touches the view (all, without
-    /// one), the few the shader adds up that reach nearest the eye.</summary>
+    /// <summary>Sets the sun, the ambient and the point lights nearest to <paramref name="eye"/>. With a view, a point
+    /// light whose reach lies wholly outside it is left out: it adds nothing to any pixel in view, and every light
+    /// costs every pixel its share. The shader takes a few, and every room has its ceiling lamp: the nearest win, so
+    /// a mission's own lamps are not crowded out by the lamps of other rooms.</summary>
     private void SetLights(RenderWorld rendering, Vector3 eye, ViewFrustum? view = null)
     {
         var sun = rendering.MainDirectionalLight;
@@ -217,13 +219,43 @@ public sealed class SceneRenderer : IDisposable
         var sunColor = sun is null ? new Vector3(0.55f) : ToVector3(sun.Color) * sun.Intensity;
         shader.SetFrame(sunDir, sunColor, ToVector3(rendering.AmbientSky), ToVector3(rendering.AmbientEquator),
             ToVector3(rendering.AmbientGround), (float)(rendering.Scene.Time.RealTime % 3600.0));
+        var count = 0;
+        var lights = rendering.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.Kind != LightKind.Point || !(l.Intensity > 0f) || !(l.Range > 0f)
+                || (view is { } v && !v.Intersects(new HospitalLadder.Engine.Physics.Bounds(l.Transform.Position - new Vector3(l.Range), l.Transform.Position + new Vector3(l.Range)))))
+            {
+                continue;
+            }
 
-        var count = PointLightChoice.Choose(rendering.Lights, eye, chosenLights, chosenKeys, view);
+            // Keep the nearest few, sorted by distance, in fixed slots: no list is built per frame.
+            var d = Vector3.DistanceSquared(l.Transform.Position, eye);
+            var at = count < LitShader.MaxPointLights ? count++ : LitShader.MaxPointLights;
+            while (at > 0 && nearestDistance[at - 1] > d)
+            {
+                if (at < LitShader.MaxPointLights)
+                {
+                    nearestDistance[at] = nearestDistance[at - 1];
+                    nearest[at] = nearest[at - 1];
+                }
+
+                at--;
+            }
+
+            if (at < LitShader.MaxPointLights)
+            {
+                nearestDistance[at] = d;
+                nearest[at] = l;
+            }
+        }
+
         for (var i = 0; i < count; i++)
         {
-            var l = chosenLights[i]!;
+            var l = nearest[i]!;
             shader.SetPointLight(i, l.Transform.Position, ToVector3(l.Color) * l.Intensity, l.Range);
-            chosenLights[i] = null;
+            nearest[i] = null;
         }
 
         shader.UploadPointLights(count);

@@ -67,10 +67,15 @@ internal static class CatchPatientsSetup
         point.SetActive(false);
 
         AimSurfaces(group);
+        // The patients stand hidden until the first game (as the mission keeps them), so an idle ward draws nothing.
+        var patients = ModelKit.Group(group, "Patients");
         for (var i = 0; i < PatientSpots.Length; i++)
         {
-            game.stickmanControllers.Add(Patient(ctx, group, "Psix" + i, PatientSpots[i]));
+            game.stickmanControllers.Add(Patient(ctx, patients, "Psix" + i, PatientSpots[i]));
         }
+
+        patients.SetActive(false);
+        game.patientsRoot = patients;
 
         return game;
     }

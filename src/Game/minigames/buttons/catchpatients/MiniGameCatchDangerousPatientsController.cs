@@ -46,6 +46,10 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
     internal Transform? cameraPointTarget;
 
     internal List<StickmanController> stickmanControllers = new();
+
+    /// <summary>The object the patients stand under, hidden until the first game; after it they stay in the ward
+    /// with their found look.</summary>
+    internal SceneObject? patientsRoot;
     internal Vector3 startEulerCamera;
     internal Vector3 rayCastPoint;
     internal bool isDrag;
@@ -110,6 +114,7 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
         StraitjacketsPanelController.SetDefaultImageDangerousAction?.Invoke();
         StraitjacketsPanelController.StatusDangerousStickmanAction?.Invoke(true);
 
+        patientsRoot?.SetActive(true);
         var glow = lightController?.ColorDefault ?? GlowMaterial.Neutral;
         foreach (var patient in stickmanControllers)
         {

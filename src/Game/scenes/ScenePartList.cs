@@ -13,5 +13,7 @@ public static class ScenePartList
         new rooms.RoomsScenePart(),
         new shops.ShopsScenePart(),
         new minigames.drag.treatment.TreatmentModule(),
+        new minigames.buttons.washtool.WashToolModule(),
+        new minigames.buttons.mri.MRIModule(),
     };
 }

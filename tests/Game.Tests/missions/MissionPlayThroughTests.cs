@@ -16,6 +16,8 @@ public sealed class MissionPlayThroughTests
         MissionType.TemperatureMeasurement,
         MissionType.ApplyingOintment,
         MissionType.DressingAWound,
+        MissionType.WashTool,
+        MissionType.MRI,
     };
 
     public static TheoryData<MissionType, bool> PlayThroughs()

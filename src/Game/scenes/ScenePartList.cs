@@ -12,5 +12,6 @@ public static class ScenePartList
         new rooms.RoomsScenePart(),
         new shops.ShopsScenePart(),
         new minigames.drag.treatment.TreatmentModule(),
+        new minigames.drag.fillglass.FillGlassModule(),
     };
 }

@@ -16,6 +16,7 @@ public sealed class MissionPlayThroughTests
         MissionType.TemperatureMeasurement,
         MissionType.ApplyingOintment,
         MissionType.DressingAWound,
+        MissionType.FillAGlass,
     };
 
     public static TheoryData<MissionType, bool> PlayThroughs()

@@ -13,5 +13,6 @@ public static class ScenePartList
         new shops.ShopsScenePart(),
         new minigames.drag.treatment.TreatmentModule(),
         new minigames.drag.fillglass.FillGlassModule(),
+        new minigames.drag.sorting.SortingModule(),
     };
 }

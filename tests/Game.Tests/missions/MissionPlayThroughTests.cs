@@ -17,6 +17,7 @@ public sealed class MissionPlayThroughTests
         MissionType.ApplyingOintment,
         MissionType.DressingAWound,
         MissionType.FillAGlass,
+        MissionType.DrugDosage,
     };
 
     public static TheoryData<MissionType, bool> PlayThroughs()

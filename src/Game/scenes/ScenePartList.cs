@@ -14,5 +14,6 @@ public static class ScenePartList
         new minigames.drag.treatment.TreatmentModule(),
         new minigames.drag.fillglass.FillGlassModule(),
         new minigames.drag.sorting.SortingModule(),
+        new minigames.drag.botox.BotoxModule(),
     };
 }

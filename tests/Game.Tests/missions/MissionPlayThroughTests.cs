@@ -18,6 +18,7 @@ public sealed class MissionPlayThroughTests
         MissionType.DressingAWound,
         MissionType.FillAGlass,
         MissionType.DrugDosage,
+        MissionType.PumpingBotox,
     };
 
     public static TheoryData<MissionType, bool> PlayThroughs()

@@ -27,6 +27,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_showcase_is_chosen_by_name_and_every_name_is_in_the_help()
+    {
+        Assert.Equal("world-screens", CommandLineParser.Parse(["--showcase", "world-screens"]).Showcase);
+        foreach (var showcase in HospitalLadder.Game.showcase.ShowcaseList.All.Entries)
+        {
+            Assert.Contains(showcase.Name, CommandLineParser.Usage, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void No_arguments_is_a_normal_players_run()
     {
         var o = CommandLineParser.Parse([]);
@@ -56,6 +66,8 @@ public sealed class CommandLineTests
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--data-dir needs a folder", "--data-dir", " ")]
+    [InlineData("--showcase needs one of: buttons, world-screens", "--showcase", "lasers")]
+    [InlineData("--showcase shows a scene of its own", "--showcase", "buttons", "--demo-scene")]
     public void Bad_arguments_name_the_problem(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));

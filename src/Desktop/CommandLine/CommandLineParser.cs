@@ -1,4 +1,5 @@
 using System.Globalization;
+using HospitalLadder.Game.showcase;
 
 namespace HospitalLadder.Desktop.CommandLine;
 
@@ -12,8 +13,8 @@ public static class CommandLineParser
     public const int MaxWindowSide = 8192;
 
     /// <summary>The text printed by --help.</summary>
-    public const string Usage =
-        """
+    public static string Usage { get; } =
+        $"""
         Usage: HospitalLadder [options]
 
           --data-dir DIR            where saves, analytics and the log live (default: the user's data folder)
@@ -27,6 +28,8 @@ public static class CommandLineParser
           --autoplay-no-shop        the built-in player does not buy rooms with its coins
           --loading-seconds S       length of the loading bar in seconds
           --demo-scene              developer aid: a small scene of lit shapes, text and a button
+          --showcase NAME           developer aid: a small scene showing one shared piece of the game;
+                                    NAME is one of: {ShowcaseList.All.Names}
           --help                    show this help
 
         Exit codes: 0 done, 1 unexpected error (see the log), 2 bad arguments, 3 bad content.
@@ -144,6 +147,15 @@ public static class CommandLineParser
                     NoValue();
                     o = o with { DemoScene = true };
                     break;
+                case "--showcase":
+                    var name = Value();
+                    if (ShowcaseList.All.Find(name) is null)
+                    {
+                        throw new CommandLineException($"--showcase needs one of: {ShowcaseList.All.Names}; not '{name}'");
+                    }
+
+                    o = o with { Showcase = name };
+                    break;
                 case "--help":
                     NoValue();
                     o = o with { Help = true };
@@ -156,6 +168,11 @@ public static class CommandLineParser
         if (o.Headless && o.ScreenshotPath is not null)
         {
             throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless");
+        }
+
+        if (o.Showcase is not null && (o.DemoScene || o.AutoplayLevels is not null))
+        {
+            throw new CommandLineException("--showcase shows a scene of its own; it cannot be used with --demo-scene or --autoplay");
         }
 
         if (seen.Contains("--autoplay-loss-rate") && o.AutoplayLevels is null)

@@ -4,13 +4,14 @@ using HospitalLadder.Engine.Scenes;
 
 namespace HospitalLadder.Desktop.Demo;
 
-/// <summary>The developer's demo scene (--demo-scene): a few lit shapes, text and a button, for checking the host.</summary>
+/// <summary>A developer scene instead of the game: the demo scene (--demo-scene: a few lit shapes, text and a
+/// button, for checking the host) or one of the game's showcases (--showcase NAME).</summary>
 internal sealed class DemoApp : IHostedApp
 {
-    public DemoApp(PlatformServices services, int seed)
+    public DemoApp(PlatformServices services, int seed, Action<Scene>? build = null)
     {
         Scene = new Scene(services, seed);
-        DemoScene.Build(Scene);
+        (build ?? DemoScene.Build)(Scene);
     }
 
     public Scene Scene { get; }

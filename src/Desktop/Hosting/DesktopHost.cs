@@ -4,6 +4,7 @@ using HospitalLadder.Desktop.Demo;
 using HospitalLadder.Desktop.Rendering;
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Game;
+using HospitalLadder.Game.showcase;
 using Raylib_cs;
 
 namespace HospitalLadder.Desktop.Hosting;
@@ -118,8 +119,8 @@ public static class DesktopHost
             }
 
             var seed = options.Seed ?? Environment.TickCount;
-            IHostedApp app = options.DemoScene
-                ? new DemoApp(services, seed)
+            IHostedApp app = options.DemoScene ? new DemoApp(services, seed)
+                : options.Showcase is { } showcase ? new DemoApp(services, seed, ShowcaseList.All.Find(showcase)!.Build)
                 : new GameHostedApp(GameApp.Create(services, ToGameOptions(options, seed)));
             if (options.Headless)
             {

@@ -6,7 +6,8 @@ namespace HospitalLadder.Desktop.Rendering;
 /// <summary>
 /// The one lit shader every mesh is drawn with: Lambert from the sun (colour x intensity), a three-colour ambient
 /// chosen by the normal's height, a few additive point lights with a smooth range falloff, and the glow
-/// ("_GlowColor" x mix("_MinPulseVal", 1, 0.5 + 0.5 sin(2 pi "_Frequency" t))) as an emissive pulse.
+/// ("_GlowColor" times a pulse between "_MinPulseVal" and 1) as an emissive term: "_Frequency" 0 is steady, 1 a slow
+/// breath, 100 a quicker beckoning pulse.
 /// Uniform locations are looked up once; per-draw values go through typed setters that allocate nothing.
 /// </summary>
 public sealed class LitShader : IDisposable
@@ -70,7 +71,15 @@ public sealed class LitShader : IDisposable
                 light += pointColor[i] * (k * k) * max(dot(n, d / max(dist, 0.0001)), 0.0);
             }
             vec3 col = colDiffuse.rgb * fragColor.rgb * light;
-            float pulse = mix(glowMin, 1.0, 0.5 + 0.5 * sin(6.2831853 * glowFreq * time));
+            // "_Frequency" names a kind of pulse, not a rate the eye could follow (100 would strobe at 60 fps):
+            // 0 glows steadily, 1 breathes slowly (0.4 Hz), 100 beckons (1.4 Hz); the rate grows with its log.
+            float pulse = 1.0;
+            if (glowFreq > 0.0)
+            {
+                float rate = 0.4 + 0.5 * log(max(glowFreq, 1.0)) / log(10.0);
+                float wave = 0.5 + 0.5 * sin(6.2831853 * rate * time);
+                pulse = mix(glowMin, 1.0, wave * wave);
+            }
             col += glowColor.rgb * glowColor.a * pulse;
             finalColor = vec4(col, colDiffuse.a * fragColor.a);
         }

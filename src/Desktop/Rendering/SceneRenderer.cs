@@ -29,7 +29,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly PictureCache pictures = new();
     private readonly UiPass ui;
     private readonly List<MeshRenderer> pictureRenderers = new();
-    private readonly double startTime;
     private bool disposed;
 
     /// <summary>Loads the shader, meshes and fonts (content/fonts); needs an open window.</summary>
@@ -42,7 +41,6 @@ public sealed class SceneRenderer : IDisposable
         regular = new FontFace(Path.Combine(contentDir, "fonts", "Quicksand-Medium.ttf"));
         bold = new FontFace(Path.Combine(contentDir, "fonts", "Quicksand-Bold.ttf"));
         ui = new UiPass(regular, bold, pictures);
-        startTime = Raylib.GetTime();
     }
 
     /// <summary>Picture textures currently held.</summary>
@@ -145,7 +143,7 @@ public sealed class SceneRenderer : IDisposable
         var sunDir = sun?.Direction ?? DefaultSunDirection;
         var sunColor = sun is null ? new Vector3(0.55f) : ToVector3(sun.Color) * sun.Intensity;
         shader.SetFrame(sunDir, sunColor, ToVector3(rendering.AmbientSky), ToVector3(rendering.AmbientEquator),
-            ToVector3(rendering.AmbientGround), (float)(Raylib.GetTime() - startTime));
+            ToVector3(rendering.AmbientGround), (float)(rendering.Scene.Time.RealTime % 3600.0));
         var count = 0;
         var lights = rendering.Lights;
         for (var i = 0; i < lights.Count && count < LitShader.MaxPointLights; i++)

@@ -20,6 +20,11 @@ internal static class UiDrawListBuilder
         {
             var c = canvases[i];
             var layout = UiLayout.ForCanvas(c);
+            if (!layout.Placement.Visible)
+            {
+                continue;
+            }
+
             var clip = new UiRect(0f, 0f, screenSize.X, screenSize.Y);
             DrawNode(into, c.SceneObject, layout, 1f, true, clip, false);
         }
@@ -66,7 +71,7 @@ internal static class UiDrawListBuilder
         {
             if (comps[i] is RectMask { IsActiveAndEnabled: true })
             {
-                clip = clip.Intersect(UiLayout.CanvasToScreen(layout.Canvas!, layout.CanvasBounds()));
+                clip = clip.Intersect(layout.Placement.ToScreen(layout.CanvasBounds()));
                 clipped = true;
                 break;
             }
@@ -173,7 +178,7 @@ internal static class UiDrawListBuilder
 
         if (outline is not null)
         {
-            var s = layout.Canvas!.ScaleFactor;
+            var s = layout.Placement.Scale;
             var d = new Vector2(outline.EffectDistance.X * s, -outline.EffectDistance.Y * s);
             var oc = outline.EffectColor.WithAlpha(outline.EffectColor.A * color.A);
             if (oc.A > 0f)

@@ -5,13 +5,15 @@ namespace HospitalLadder.Engine.UI;
 
 /// <summary>
 /// Where one UI object sits: its own rect in its local space (pivot at the origin, canvas units, y up) and the
-/// matrix from that space to the canvas.
+/// matrix from that space to the canvas, with the canvas's placement on the window taken once per layout walk.
 /// </summary>
 internal readonly struct UiLayout
 {
-    public UiLayout(Canvas? canvas, UiRect localRect, Matrix3x2 localToCanvas, Matrix3x2 parentToCanvas, Vector2 pivotInParent)
+    public UiLayout(Canvas? canvas, UiRect localRect, Matrix3x2 localToCanvas, Matrix3x2 parentToCanvas, Vector2 pivotInParent,
+        CanvasPlacement placement = default)
     {
         Canvas = canvas;
+        Placement = placement;
         LocalRect = localRect;
         LocalToCanvas = localToCanvas;
         ParentToCanvas = parentToCanvas;
@@ -20,6 +22,9 @@ internal readonly struct UiLayout
 
     /// <summary>The canvas this object draws on, or null when it is under none.</summary>
     public Canvas? Canvas { get; }
+
+    /// <summary>Where the canvas lay on the window when this layout was worked out.</summary>
+    public CanvasPlacement Placement { get; }
 
     public UiRect LocalRect { get; }
 
@@ -35,8 +40,9 @@ internal readonly struct UiLayout
     /// <summary>The layout of a canvas root: the whole canvas, bottom-left at the origin.</summary>
     public static UiLayout ForCanvas(Canvas canvas)
     {
-        var size = canvas.Size;
-        return new UiLayout(canvas, new UiRect(0f, 0f, size.X, size.Y), Matrix3x2.Identity, Matrix3x2.Identity, Vector2.Zero);
+        var placement = canvas.Place();
+        var size = placement.Size;
+        return new UiLayout(canvas, new UiRect(0f, 0f, size.X, size.Y), Matrix3x2.Identity, Matrix3x2.Identity, Vector2.Zero, placement);
     }
 
     /// <summary>Works out the layout of any UI object by walking up to its canvas.</summary>
@@ -95,7 +101,7 @@ internal readonly struct UiLayout
         }
 
         local *= Matrix3x2.CreateTranslation(pivotInParent);
-        return new UiLayout(parent.Canvas, localRect, local * parent.LocalToCanvas, parent.LocalToCanvas, pivotInParent);
+        return new UiLayout(parent.Canvas, localRect, local * parent.LocalToCanvas, parent.LocalToCanvas, pivotInParent, parent.Placement);
     }
 
     /// <summary>Bounding box of the own rect on the canvas.</summary>
@@ -115,9 +121,7 @@ internal readonly struct UiLayout
     /// <summary>A sub-rect of the own local space as a screen box plus a clockwise screen rotation.</summary>
     public void ToScreen(UiRect local, out UiRect screen, out float rotationDegrees)
     {
-        var canvas = Canvas!;
-        var s = canvas.ScaleFactor;
-        var screenH = canvas.Size.Y * s;
+        var s = Placement.Scale;
         var cy = local.Y + local.Height * 0.5f;
         var cx = local.X + local.Width * 0.5f;
         var centre = Vector2.Transform(new Vector2(cx, cy), LocalToCanvas);
@@ -125,7 +129,7 @@ internal readonly struct UiLayout
         var up = Vector2.TransformNormal(new Vector2(0f, local.Height), LocalToCanvas);
         var w = across.Length() * s;
         var h = up.Length() * s;
-        var sc = new Vector2(centre.X * s, screenH - centre.Y * s);
+        var sc = Placement.ToScreen(centre);
         screen = new UiRect(sc.X - w * 0.5f, sc.Y - h * 0.5f, w, h);
         // Counter-clockwise on the y-up canvas is anticlockwise on screen too; raylib counts clockwise.
         rotationDegrees = across.Y == 0f && across.X >= 0f ? 0f : -MathF.Atan2(across.Y, across.X) * (180f / MathF.PI);
@@ -134,23 +138,13 @@ internal readonly struct UiLayout
     /// <summary>Screen pixels per local unit along x (for corner radii and font sizes).</summary>
     public float PixelsPerUnit()
     {
-        var s = Canvas!.ScaleFactor;
+        var s = Placement.Scale;
         var across = Vector2.TransformNormal(Vector2.UnitX, LocalToCanvas);
         var up = Vector2.TransformNormal(Vector2.UnitY, LocalToCanvas);
         return MathF.Min(across.Length(), up.Length()) * s;
     }
 
-    public static UiRect CanvasToScreen(Canvas canvas, UiRect r)
-    {
-        var s = canvas.ScaleFactor;
-        var screenH = canvas.Size.Y * s;
-        return new UiRect(r.X * s, screenH - r.YMax * s, r.Width * s, r.Height * s);
-    }
+    public static UiRect CanvasToScreen(Canvas canvas, UiRect r) => canvas.Place().ToScreen(r);
 
-    public static Vector2 ScreenToCanvas(Canvas canvas, Vector2 px)
-    {
-        var s = canvas.ScaleFactor;
-        var screenH = canvas.Size.Y * s;
-        return new Vector2(px.X / s, (screenH - px.Y) / s);
-    }
+    public static Vector2 ScreenToCanvas(Canvas canvas, Vector2 px) => canvas.Place().ToCanvas(px);
 }

@@ -7,12 +7,14 @@ namespace HospitalLadder.Engine.UI;
 /// <summary>
 /// Hands the one touch to the widget under it, in the canvases of one <see cref="UiRoot"/>: the topmost object that
 /// catches a press (the last drawn) gets it; a button, toggle or slider is pressed, dragged and clicked, a pointer
-/// area hears its events, a plain raycast-target graphic only keeps the press from the 3D scene.
+/// area hears its events, a plain raycast-target graphic only keeps the press from the 3D scene. A press that an
+/// area lets through is offered to the world canvases beneath it too, before the 3D scene.
 /// </summary>
 internal sealed class UiPointerRouter
 {
     private readonly UiRoot root;
     private SceneComponent? pressed;
+    private SceneComponent? passedTo;
     private bool pressOwned;
     private Vector2 pressPosition;
     private Vector2 lastPosition;
@@ -40,40 +42,72 @@ internal sealed class UiPointerRouter
     }
 
     /// <summary>The topmost object under a screen point that would catch a press, or null.</summary>
-    public SceneObject? HitTest(Vector2 screenPx) => FindHit(screenPx).Object;
+    public SceneObject? HitTest(Vector2 screenPx) => FindHit(screenPx, false).Object;
+
+    /// <summary>
+    /// The object a press at a screen point lands on for a player: the topmost one that would catch it, or, where
+    /// that is an area that lets presses through, the catcher on a world canvas beneath it (which hears the press as
+    /// well); null when nothing catches it.
+    /// </summary>
+    public SceneObject? PressTarget(Vector2 screenPx)
+    {
+        var hit = FindHit(screenPx, false);
+        if (hit.Handler is PointerEventArea { PassThrough: true } && FindHit(screenPx, true).Object is { } below)
+        {
+            return below;
+        }
+
+        return hit.Object;
+    }
 
     private bool Press(Vector2 pos)
     {
         CancelPress();
-        var hit = FindHit(pos);
+        var hit = FindHit(pos, false);
         if (hit.Object is null)
         {
             return false;
         }
 
-        pressed = hit.Handler;
-        pressPosition = pos;
         lastPosition = pos;
+        pressPosition = pos;
+        pressed = Begin(hit, pos);
         pressOwned = hit.Handler is not PointerEventArea { PassThrough: true };
-        if (pressed is null)
+        if (!pressOwned)
+        {
+            // A screen-wide area that lets presses through (the game panel's hold area) lets them through to the UI
+            // on the scene's objects too, before the 3D scene: a world screen's key under it is still pressed.
+            var below = FindHit(pos, true);
+            if (below.Object is not null && below.Object != hit.Object)
+            {
+                passedTo = Begin(below, pos);
+                pressOwned = below.Handler is not PointerEventArea { PassThrough: true };
+            }
+        }
+
+        return pressOwned;
+    }
+
+    private static SceneComponent? Begin(in Hit hit, Vector2 pos)
+    {
+        if (hit.Handler is null)
         {
             // A plain graphic: the press is kept from the scene but nothing handles it.
-            pressed = hit.Blocker;
-            return true;
+            return hit.Blocker;
         }
 
         var data = new PointerEventData(pos, Vector2.Zero, pos);
-        if (pressed is PointerEventArea area)
+        if (hit.Handler is PointerEventArea area)
         {
             area.Raise(PointerEventKind.PointerDown, data);
         }
-        else if (pressed is Selectable s && hit.Interactable)
+        else if (hit.Handler is Selectable s && hit.Interactable)
         {
             s.IsPressed = true;
             s.PointerDown(data);
         }
 
-        return pressOwned;
+        return hit.Handler;
     }
 
     private bool Hold(Vector2 pos)
@@ -83,26 +117,39 @@ internal sealed class UiPointerRouter
             return false;
         }
 
-        var owned = pressOwned;
         var delta = pos - lastPosition;
-        if (!pressed.IsActiveAndEnabled || delta == Vector2.Zero)
+        if (delta == Vector2.Zero)
         {
-            return owned;
+            return pressOwned;
         }
 
         lastPosition = pos;
         var data = new PointerEventData(pos, delta, pressPosition);
-        if (pressed is PointerEventArea area)
+        Drag(pressed, data, false);
+        if (passedTo is not null)
+        {
+            Drag(passedTo, data, true);
+        }
+
+        return pressOwned;
+    }
+
+    private void Drag(SceneComponent target, in PointerEventData data, bool worldOnly)
+    {
+        if (!target.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        if (target is PointerEventArea area)
         {
             area.Raise(PointerEventKind.Drag, data);
         }
-        else if (pressed is Selectable s && IsInteractable(s))
+        else if (target is Selectable s && IsInteractable(s))
         {
-            s.IsPressed = FindHit(pos).Handler == s;
+            s.IsPressed = FindHit(data.Position, worldOnly).Handler == s;
             s.PointerDrag(data);
         }
-
-        return owned;
     }
 
     private bool Release(Vector2 pos)
@@ -113,9 +160,22 @@ internal sealed class UiPointerRouter
         }
 
         var target = pressed;
+        var below = passedTo;
         var owned = pressOwned;
         var data = new PointerEventData(pos, pos - lastPosition, pressPosition);
         pressed = null;
+        passedTo = null;
+        End(target, data, false);
+        if (below is not null)
+        {
+            End(below, data, true);
+        }
+
+        return owned;
+    }
+
+    private void End(SceneComponent target, in PointerEventData data, bool worldOnly)
+    {
         if (!target.IsActiveAndEnabled)
         {
             if (target is Selectable gone)
@@ -123,10 +183,10 @@ internal sealed class UiPointerRouter
                 gone.IsPressed = false;
             }
 
-            return owned;
+            return;
         }
 
-        var over = FindHit(pos).Handler == target;
+        var over = FindHit(data.Position, worldOnly).Handler == target;
         if (target is PointerEventArea area)
         {
             area.Raise(PointerEventKind.PointerUp, data);
@@ -143,8 +203,6 @@ internal sealed class UiPointerRouter
                 s.PointerClick(data);
             }
         }
-
-        return owned;
     }
 
     private void CancelPress()
@@ -154,7 +212,13 @@ internal sealed class UiPointerRouter
             s.IsPressed = false;
         }
 
+        if (passedTo is Selectable b)
+        {
+            b.IsPressed = false;
+        }
+
         pressed = null;
+        passedTo = null;
         pressOwned = false;
     }
 
@@ -182,16 +246,25 @@ internal sealed class UiPointerRouter
         return true;
     }
 
-    private Hit FindHit(Vector2 screenPx)
+    private Hit FindHit(Vector2 screenPx, bool worldOnly)
     {
         var canvases = root.Canvases;
         SceneObject? top = null;
         SceneComponent? blocker = null;
         for (var i = 0; i < canvases.Count; i++)
         {
-            var c = canvases[i];
-            var canvasPoint = UiLayout.ScreenToCanvas(c, screenPx);
-            HitNode(c.SceneObject, UiLayout.ForCanvas(c), canvasPoint, ref top, ref blocker);
+            if (worldOnly && !canvases[i].IsWorldCanvas)
+            {
+                break; // world canvases come first
+            }
+
+            var layout = UiLayout.ForCanvas(canvases[i]);
+            if (!layout.Placement.Visible)
+            {
+                continue;
+            }
+
+            HitNode(canvases[i].SceneObject, layout, layout.Placement.ToCanvas(screenPx), ref top, ref blocker);
         }
 
         if (top is null)

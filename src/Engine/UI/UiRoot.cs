@@ -8,11 +8,14 @@ namespace HospitalLadder.Engine.UI;
 /// The scene's canvases: hands the one touch to the widget under it (<see cref="UiPointerRouter"/>) and lists what
 /// to draw (<see cref="UiDrawListBuilder"/>). Order, for drawing and for presses alike: canvases by
 /// <see cref="Canvas.SortOrder"/>, and inside a canvas parents before children and earlier siblings before later
-/// ones, so the last drawn is the topmost and gets the press. Only active objects and enabled components take part.
+/// ones, so the last drawn is the topmost and gets the press. World canvases come before every screen canvas, and
+/// one that is off screen is skipped. Only active objects and enabled components take part.
 /// </summary>
 public sealed class UiRoot
 {
+    // World canvases lie on the 3D scene, so every screen canvas is above them.
     private static readonly Comparison<Canvas> CanvasOrder = static (a, b) =>
+        a.IsWorldCanvas != b.IsWorldCanvas ? (a.IsWorldCanvas ? -1 : 1) :
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.ActivationIndex.CompareTo(b.ActivationIndex);
 
     private readonly List<Canvas> canvases = new();
@@ -60,6 +63,13 @@ public sealed class UiRoot
 
     /// <summary>The topmost object under a screen point that would catch a press, or null.</summary>
     public SceneObject? HitTest(Vector2 screenPx) => pointer.HitTest(screenPx);
+
+    /// <summary>
+    /// The object a press at a screen point lands on for a player: the topmost one that would catch it, or, where
+    /// that is an area that lets presses through, the catcher on a world canvas beneath it (which hears the press as
+    /// well); null when nothing catches it.
+    /// </summary>
+    public SceneObject? PressTarget(Vector2 screenPx) => pointer.PressTarget(screenPx);
 
     internal void Register(Canvas canvas)
     {

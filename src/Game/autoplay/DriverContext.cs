@@ -2,6 +2,7 @@ using System.Numerics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.minigames.buttons;
 
 namespace HospitalLadder.Game.autoplay;
 
@@ -83,6 +84,9 @@ public sealed class DriverContext
     /// <summary>A point that follows a transform plus a world offset.</summary>
     public Func<Vector2> At(Transform transform, Vector3 offset) => () => ScreenOf(transform.Position + offset);
 
-    /// <summary>A point that follows a widget's centre.</summary>
+    /// <summary>A point that follows a widget's centre (on a world screen too: where it is drawn now).</summary>
     public Func<Vector2> At(RectTransform rect) => () => ScreenOf(rect);
+
+    /// <summary>A point that follows a 3D button: the middle of its collider.</summary>
+    public Func<Vector2> At(Button3DObject button) => () => ScreenPoints.OfButton(button);
 }

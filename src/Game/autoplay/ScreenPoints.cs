@@ -1,12 +1,15 @@
 using System.Numerics;
+using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
+using HospitalLadder.Game.minigames.buttons;
 
 namespace HospitalLadder.Game.autoplay;
 
 /// <summary>
 /// Where things appear on the window: world points projected through the scene's real camera, and UI widgets by
-/// their laid-out screen rectangles. Touches aimed with these go through the same picking as the mouse does.
+/// their laid-out screen rectangles (a widget on a world canvas included: its rect is where it is drawn, through the
+/// camera). Touches aimed with these go through the same picking as the mouse does.
 /// </summary>
 public static class ScreenPoints
 {
@@ -21,6 +24,16 @@ public static class ScreenPoints
         }
 
         return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Where to press a 3D button: the middle of its collider, projected (the collider is what the touch
+    /// must hit; it is a little larger than the cap).</summary>
+    public static Vector2 OfButton(Button3DObject button)
+    {
+        var obj = button.SceneObject;
+        var scene = obj.Scene ?? throw new InvalidOperationException($"'{obj.Name}' is not in a scene.");
+        var collider = obj.GetComponent<Collider>() ?? throw new InvalidOperationException($"Button '{obj.Name}' has no collider to press.");
+        return OfWorld(scene, collider.Bounds.Center);
     }
 
     /// <summary>The centre of a widget's rectangle in window pixels.</summary>
@@ -49,7 +62,7 @@ public static class ScreenPoints
             return false;
         }
 
-        var hit = scene.Ui.HitTest(r.Center);
+        var hit = scene.Ui.PressTarget(r.Center);
         return hit is not null && (hit == widget || hit.Transform.IsChildOf(widget.Transform));
     }
 }

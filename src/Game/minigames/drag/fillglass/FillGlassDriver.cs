@@ -82,7 +82,8 @@ public sealed class FillGlassDriver : IMissionDriver
         Func<Vector2> to = () => context.ScreenOf(pour.Position + grip);
         var start = context.ScreenOf(GripOf(bottle));
         yield return TouchFrame.Down(start);
-        for (var i = 1; i <= DragFrames; i++)
+        // A low mark can be reached while the bottle is still on its way: watch the water from the start.
+        for (var i = 1; i <= DragFrames && !stop(); i++)
         {
             yield return TouchFrame.Down(Vector2.Lerp(start, to(), i / (float)DragFrames));
         }

@@ -83,7 +83,7 @@ internal static class FillGlassSetup
         game.streamEffect = Stream(group, new Vector3(GlassAt.X, brim + 0.07f, GlassAt.Z + 0.015f));
 
         // An upright surface through the glass: the bottle moves across the view in front of the back wall.
-        MissionProps.DragSurface(group, "DragSurface", new Vector3(GlassAt.X, 1.4f, 0f), new Vector3(0.02f, 1.6f, 2.2f));
+        MissionProps.DragSurface(group, "DragSurface", new Vector3(GlassAt.X, 1.4f, 0.05f), new Vector3(0.02f, 1.6f, 0.95f));
 
         // Nearly level with the water, so its surface is read against the band and not seen from above.
         var look = new Vector3(GlassAt.X, TableTop + 0.26f, 0.1f);

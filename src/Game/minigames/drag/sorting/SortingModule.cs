@@ -11,8 +11,8 @@ public sealed class SortingModule : IMissionModule
 {
     private static readonly MissionType[] Played = { MissionType.DrugDosage };
 
-    /// <summary>Where the set-up stands in its room (room-local): the near end, clear of the treatments' halves.</summary>
-    internal static readonly Vector3 Place = new(0f, 0f, -2.2f);
+    /// <summary>Where the set-up stands in its room (room-local): the near end, clear of the treatments' halves and in front of their drag surfaces.</summary>
+    internal static readonly Vector3 Place = new(-0.35f, 0f, -2.2f);
 
     /// <inheritdoc />
     public IReadOnlyList<MissionType> Missions => Played;

@@ -23,14 +23,14 @@ internal static class SortingSetup
 
     public const float BeakerHeight = 0.2f;
 
-    public const float BeakerDiameter = 0.2f;
+    public const float BeakerDiameter = 0.18f;
 
     /// <summary>How close (scene units) a carried tablet must come to a beaker's point.</summary>
     public const float Reach = 0.11f;
 
     private const float BeakerX = 0.48f;
 
-    private static readonly float[] Along = { -0.29f, 0f, 0.29f };
+    private static readonly float[] Along = { -0.25f, 0f, 0.25f };
 
     /// <summary>The kinds of the six tablets, front row then back row, mixed so no row is sorted already.</summary>
     private static readonly DragObjectType[] Layout =
@@ -90,7 +90,7 @@ internal static class SortingSetup
         }
 
         game.cameraPoint = MissionProps.CameraPoint(group, "CameraPoint",
-            new CameraView(Eye: new Vector3(-0.72f, TableTop + 0.92f, 0f), Look: new Vector3(0.28f, TableTop + 0.04f, 0f)));
+            new CameraView(Eye: new Vector3(-0.8f, TableTop + 0.98f, 0f), Look: new Vector3(0.27f, TableTop + 0.02f, 0f)));
         return game;
     }
 
@@ -177,7 +177,7 @@ internal static class SortingSetup
 
         var pointAt = new Vector3(at.X, CarryHeight, at.Z);
         var point = ModelKit.Group(group, $"BeakerPoint{kind}", pointAt);
-        var ring = ModelKit.Shape(point, "Ring", ThinRing, new Vector3(0f, TableTop + BeakerHeight + 0.015f - CarryHeight, 0f), new Vector3(BeakerDiameter + 0.06f), c);
+        var ring = ModelKit.Shape(point, "Ring", ThinRing, new Vector3(0f, TableTop + BeakerHeight + 0.015f - CarryHeight, 0f), new Vector3(BeakerDiameter + 0.05f), c);
         var p = new PointObject
         {
             pointTransform = ring.Transform,

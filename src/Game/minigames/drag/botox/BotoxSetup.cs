@@ -71,11 +71,12 @@ internal static class BotoxSetup
         game.loseAnimator = Swelling(group, head);
 
         var tool = TreatmentTools.Syringe(group);
-        var tray = MissionProps.TrayStand(group, slot + new Vector3(-0.5f, 0f, -0.42f), 0.85f);
+        var tray = MissionProps.TrayStand(group, slot + new Vector3(-0.55f, 0f, -0.36f), 0.85f, lengthwise: true);
         // A botox syringe is a small one.
         tool.Root.Transform.LocalScale = new Vector3(1.1f);
-        tool.Root.Transform.LocalPosition = tray + new Vector3(0.02f, 0.03f, 0.16f);
-        tool.Root.Transform.LocalEulerAngles = new Vector3(0f, 15f, 0f);
+        // Lying with its needle to the outside and its plunger towards the patient, all of it on the tray.
+        tool.Root.Transform.LocalPosition = tray + new Vector3(0.02f, 0.03f, -0.12f);
+        tool.Root.Transform.LocalEulerAngles = new Vector3(0f, 195f, 0f);
         tool.Drag.distanceToUse = Reach;
         // Floats in front of the face and a little to its side, so over a spot the needle points into the skin and
         // the barrel is seen from the side.
@@ -107,11 +108,11 @@ internal static class BotoxSetup
 
         var face = target + new Vector3(0f, -0.06f, 0f);
         game.cameraPoint = MissionProps.CameraPoint(group, "CameraPoint",
-            new CameraView(Eye: face + new Vector3(-1.65f, 0.15f, -0.16f), Look: face + new Vector3(0f, -0.22f, -0.16f)));
+            new CameraView(Eye: face + new Vector3(-1.65f, 0.15f, -0.19f), Look: face + new Vector3(0f, -0.22f, -0.19f)));
         game.cameraPointDrag = MissionProps.CameraPoint(group, "CameraPointDrag",
-            new CameraView(Eye: face + new Vector3(-1.5f, 0.12f, -0.14f), Look: face + new Vector3(0f, -0.19f, -0.14f)));
+            new CameraView(Eye: face + new Vector3(-1.62f, 0.13f, -0.2f), Look: face + new Vector3(0f, -0.2f, -0.2f)));
         game.cameraPointInjection = MissionProps.CameraPoint(group, "CameraPointInjection",
-            new CameraView(Eye: target + new Vector3(-0.72f, 0.14f, -0.3f), Look: target + new Vector3(-0.12f, -0.04f, 0.08f)));
+            new CameraView(Eye: target + new Vector3(-0.95f, 0.18f, -0.34f), Look: target + new Vector3(-0.17f, -0.05f, 0.1f)));
         return game;
     }
 

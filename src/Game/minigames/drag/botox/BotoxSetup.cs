@@ -199,7 +199,7 @@ internal static class BotoxSetup
         foreach (var (x, tilt) in new[] { (-0.025f, 12f), (0f, 0f), (0.025f, -12f) })
         {
             var onSkin = c + Vector3.Normalize(new Vector3(x, 0.07f, 0.198f)) * 0.214f;
-            ModelKit.Box(lines, "Line", onSkin, new Vector3(0.006f, 0.05f, 0.004f), Palette.WoodDark, new Vector3(-28f, 0f, tilt));
+            ModelKit.Box(lines, "Line", onSkin, new Vector3(0.008f, 0.06f, 0.004f), Palette.WoodDark, new Vector3(-28f, 0f, tilt));
         }
     }
 

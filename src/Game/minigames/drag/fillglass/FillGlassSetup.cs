@@ -86,11 +86,11 @@ internal static class FillGlassSetup
         MissionProps.DragSurface(group, "DragSurface", new Vector3(GlassAt.X, 1.4f, 0.05f), new Vector3(0.02f, 1.6f, 0.95f));
 
         // Nearly level with the water, so its surface is read against the band and not seen from above.
-        var look = new Vector3(GlassAt.X, TableTop + 0.26f, 0.1f);
+        var look = new Vector3(GlassAt.X, TableTop + 0.24f, 0.1f);
         game.cameraPoint = MissionProps.CameraPoint(group, "CameraPoint",
-            new CameraView(Eye: new Vector3(-0.8f, TableTop + 0.4f, 0.1f), Look: look));
+            new CameraView(Eye: new Vector3(-0.8f, TableTop + 0.31f, 0.1f), Look: look));
         game.cameraDragPoint = MissionProps.CameraPoint(group, "CameraDragPoint",
-            new CameraView(Eye: new Vector3(-0.72f, TableTop + 0.38f, 0.1f), Look: look));
+            new CameraView(Eye: new Vector3(-0.72f, TableTop + 0.3f, 0.1f), Look: look));
         return game;
     }
 

@@ -151,14 +151,18 @@ internal static class SortingSetup
     {
         var c = ColorOf(kind);
         var beaker = ModelKit.Group(group, $"Beaker{kind}", at);
-        ModelKit.Cylinder(beaker, "Base", new Vector3(0f, 0.01f, 0f), BeakerDiameter + 0.01f, 0.02f, c);
+        ModelKit.Cylinder(beaker, "Base", new Vector3(0f, 0.004f, 0f), BeakerDiameter + 0.012f, 0.008f, c);
         ModelKit.Cylinder(beaker, "Glass", new Vector3(0f, BeakerHeight * 0.5f, 0f), BeakerDiameter, BeakerHeight, GlassColor);
-        ModelKit.Cylinder(beaker, "Band", new Vector3(0f, BeakerHeight * 0.2f, 0f), BeakerDiameter + 0.006f, 0.03f, c);
+        // Its kind's colour round the glass, high enough to leave the sorted tablets at the bottom in sight.
+        ModelKit.Cylinder(beaker, "Band", new Vector3(0f, BeakerHeight * 0.68f, 0f), BeakerDiameter + 0.006f, 0.028f, c);
         ModelKit.Shape(beaker, "Rim", ThinRing, new Vector3(0f, BeakerHeight, 0f), new Vector3(BeakerDiameter + 0.01f), Palette.CoolWhite);
 
-        // The label on the beaker's front, facing the camera: a white card with a big copy of its tablet on it.
-        var label = ModelKit.Group(beaker, "Label", new Vector3(-BeakerDiameter * 0.5f - 0.012f, BeakerHeight * 0.6f, 0f));
-        ModelKit.RoundedBox(label, "Card", default, new Vector3(0.006f, 0.11f, 0.13f), 0.003f, Palette.WarmWhite);
+        // The label stands on a post behind the beaker, above its rim (so it is never taken for a tablet inside),
+        // leaning back to face the camera: a white card with a big copy of its tablet on it.
+        var post = ModelKit.Cylinder(beaker, "LabelPost", new Vector3(BeakerDiameter * 0.5f + 0.03f, (BeakerHeight + 0.08f) * 0.5f, 0f), 0.014f, BeakerHeight + 0.08f, Palette.Steel);
+        var label = ModelKit.Group(beaker, "Label", new Vector3(BeakerDiameter * 0.5f + 0.02f, BeakerHeight + 0.1f, 0f), new Vector3(0f, 0f, -30f));
+        ModelKit.RoundedBox(label, "Card", default, new Vector3(0.006f, 0.12f, 0.15f), 0.003f, Palette.WarmWhite);
+        ModelKit.RoundedBox(label, "Edge", new Vector3(0.001f, 0f, 0f), new Vector3(0.005f, 0.13f, 0.16f), 0.003f, c);
         var icon = TabletModel(label, "Icon", kind, 1.2f);
         // Lying on the card: the tablet's top faces the camera.
         icon.Transform.LocalPosition = new Vector3(-0.004f, 0f, 0f);
@@ -169,7 +173,7 @@ internal static class SortingSetup
         for (var i = 0; i < slots.Length; i++)
         {
             var m = TabletModel(beaker, $"Sorted{i + 1}", kind);
-            m.Transform.LocalPosition = new Vector3(0f, 0.022f, 0f) + slots[i];
+            m.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f) + slots[i];
             m.Transform.LocalEulerAngles = new Vector3(0f, 30f * i, 0f);
             m.SetActive(false);
             models.Add(m);

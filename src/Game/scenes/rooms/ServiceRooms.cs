@@ -29,15 +29,16 @@ internal static class ServiceRooms
             ModelKit.Box(bin, "label", new Vector3(-0.36f, 0.55f, 0f), new Vector3(0.01f, 0.25f, 0.4f), Palette.WarmWhite);
         }
 
-        var belt = ModelKit.Group(root, "conveyor", new Vector3(2.8f, 0f, e.Centre - 0.3f));
-        ModelKit.RoundedBox(belt, "frame", new Vector3(0f, 0.7f, 0f), new Vector3(1.1f, 0.25f, 4f), 0.05f, Palette.SteelDark);
-        ModelKit.Box(belt, "belt", new Vector3(0f, 0.84f, 0f), new Vector3(0.9f, 0.04f, 3.9f), Palette.Charcoal);
-        for (var k = 0; k < 7; k++)
+        // The conveyor fits the middle bay, between the partitions.
+        var belt = ModelKit.Group(root, "conveyor", new Vector3(2.8f, 0f, e.Centre));
+        ModelKit.RoundedBox(belt, "frame", new Vector3(0f, 0.7f, 0f), new Vector3(1.1f, 0.25f, 2.6f), 0.05f, Palette.SteelDark);
+        ModelKit.Box(belt, "belt", new Vector3(0f, 0.84f, 0f), new Vector3(0.9f, 0.04f, 2.5f), Palette.Charcoal);
+        for (var k = 0; k < 5; k++)
         {
-            ModelKit.Cylinder(belt, "roller", new Vector3(-0.56f, 0.7f, -1.8f + k * 0.6f), 0.16f, 0.06f, Palette.Steel, new Vector3(0f, 0f, 90f));
+            ModelKit.Cylinder(belt, "roller", new Vector3(-0.56f, 0.7f, -1.2f + k * 0.6f), 0.16f, 0.06f, Palette.Steel, new Vector3(0f, 0f, 90f));
         }
 
-        foreach (var z in new[] { -1.7f, 1.7f })
+        foreach (var z in new[] { -1.1f, 1.1f })
         {
             ModelKit.Box(belt, "leg", new Vector3(-0.4f, 0.3f, z), new Vector3(0.08f, 0.6f, 0.08f), Palette.Steel);
             ModelKit.Box(belt, "leg", new Vector3(0.4f, 0.3f, z), new Vector3(0.08f, 0.6f, 0.08f), Palette.Steel);

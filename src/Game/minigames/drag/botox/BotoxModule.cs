@@ -1,6 +1,7 @@
 using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.scenes;
+using HospitalLadder.Game.scenes.rooms;
 
 namespace HospitalLadder.Game.minigames.drag.botox;
 
@@ -22,7 +23,15 @@ public sealed class BotoxModule : IMissionModule
         var room = ctx.RoomModel(RoomType.PlasticsRoom);
         if (room is not null)
         {
-            ctx.Templates.AddToRoom(room, root => BotoxSetup.Build(ctx, root, root, default));
+            ctx.Templates.AddToRoom(room, root =>
+            {
+                var slot = RoomSpace.SlotOf(root, MissionType.PumpingBotox);
+                var game = BotoxSetup.Build(ctx, root, slot?.SceneObject ?? root, default);
+                foreach (var point in new[] { game.cameraPoint, game.cameraPointDrag, game.cameraPointInjection })
+                {
+                    slot?.AddCameraPoint(point!);
+                }
+            });
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.scenes;
+using HospitalLadder.Game.scenes.rooms;
 
 namespace HospitalLadder.Game.minigames.drag.fillglass;
 
@@ -10,8 +11,8 @@ public sealed class FillGlassModule : IMissionModule
 {
     private static readonly MissionType[] Played = { MissionType.FillAGlass };
 
-    /// <summary>Where the set-up stands in its room (room-local): the near end, clear of the treatments' halves and in front of their drag surfaces.</summary>
-    internal static readonly Vector3 Place = new(-0.35f, 0f, -2.2f);
+    /// <summary>Where the set-up stands in a room that has no slot for it (room-local): the near end.</summary>
+    internal static readonly Vector3 FallbackPlace = new(0f, 0f, -2.2f);
 
     /// <inheritdoc />
     public IReadOnlyList<MissionType> Missions => Played;
@@ -25,7 +26,13 @@ public sealed class FillGlassModule : IMissionModule
         var room = ctx.RoomModel(RoomType.AdmissionDepartment);
         if (room is not null)
         {
-            ctx.Templates.AddToRoom(room, root => FillGlassSetup.Build(ctx, root, Place));
+            ctx.Templates.AddToRoom(room, root =>
+            {
+                var slot = RoomSpace.SlotOf(root, MissionType.FillAGlass);
+                var game = FillGlassSetup.Build(ctx, slot?.SceneObject ?? root, slot is null ? FallbackPlace : default);
+                slot?.AddCameraPoint(game.cameraPoint!);
+                slot?.AddCameraPoint(game.cameraDragPoint!);
+            });
         }
     }
 

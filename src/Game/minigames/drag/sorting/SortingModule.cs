@@ -2,6 +2,7 @@ using System.Numerics;
 using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.scenes;
+using HospitalLadder.Game.scenes.rooms;
 
 namespace HospitalLadder.Game.minigames.drag.sorting;
 
@@ -11,8 +12,8 @@ public sealed class SortingModule : IMissionModule
 {
     private static readonly MissionType[] Played = { MissionType.DrugDosage };
 
-    /// <summary>Where the set-up stands in its room (room-local): the near end, clear of the treatments' halves and in front of their drag surfaces.</summary>
-    internal static readonly Vector3 Place = new(-0.35f, 0f, -2.2f);
+    /// <summary>Where the set-up stands in a room that has no slot for it (room-local): the near end.</summary>
+    internal static readonly Vector3 FallbackPlace = new(0f, 0f, -2.2f);
 
     /// <inheritdoc />
     public IReadOnlyList<MissionType> Missions => Played;
@@ -26,7 +27,12 @@ public sealed class SortingModule : IMissionModule
         var room = ctx.RoomModel(RoomType.Dressing);
         if (room is not null)
         {
-            ctx.Templates.AddToRoom(room, root => SortingSetup.Build(ctx, root, Place));
+            ctx.Templates.AddToRoom(room, root =>
+            {
+                var slot = RoomSpace.SlotOf(root, MissionType.DrugDosage);
+                var game = SortingSetup.Build(ctx, slot?.SceneObject ?? root, slot is null ? FallbackPlace : default);
+                slot?.AddCameraPoint(game.cameraPoint!);
+            });
         }
     }
 

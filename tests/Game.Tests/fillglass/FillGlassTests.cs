@@ -119,6 +119,8 @@ public sealed class FillGlassTests
         var sounds = w.Find<SoundManager>();
         bool Bubbling() => sounds.AudioSourceObjects.Any(a => a.IsBusy && a.SourceSoundType == SoundType.BubbleEffect);
 
+        var requests = sounds.ContinuousRequestCount;
+        var pollingWhilePouring = 0;
         var cues = new List<float>();
         var heardWhilePouring = false;
         var calls = w.Vibrator.TotalCalls;
@@ -142,6 +144,7 @@ public sealed class FillGlassTests
             }
 
             heardWhilePouring |= game.IsPouring && Bubbling();
+            pollingWhilePouring = Math.Max(pollingWhilePouring, sounds.ContinuousRequestCount - requests);
             if (w.Vibrator.TotalCalls > calls)
             {
                 cues.Add(game.Level);
@@ -157,6 +160,9 @@ public sealed class FillGlassTests
         w.Harness.Step(2);
         Assert.Equal(new[] { LevelResult.lose }, w.Results);
         Assert.False(Bubbling(), "the bubbling goes on after the pour");
+        // One request for the pour, repeated steps or not, and it ends with the pour.
+        Assert.Equal(1, pollingWhilePouring);
+        Assert.Equal(requests, sounds.ContinuousRequestCount);
     }
 
     private static void WaitForStart(MissionWorld w, MiniGameFillGlassController game)

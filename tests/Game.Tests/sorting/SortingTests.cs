@@ -28,6 +28,7 @@ public sealed class SortingTests
         w.Harness.Advance(MiniGameSortingController.SortDropSeconds + 0.05f);
         Assert.False(tablet.SceneObject.ActiveSelf);
         Assert.Equal(new[] { true, false, false }, models.Select(m => m.ActiveSelf));
+        Assert.Contains(SoundType.PickUpBonus, w.Sounds);
         Assert.Empty(w.Results);
         Assert.True(game.IsStarted);
     }
@@ -72,6 +73,7 @@ public sealed class SortingTests
 
         w.Drive(SortingDriver.Carry(ctx, second, wrong));
         Assert.Equal(new[] { LevelResult.lose }, w.Results);
+        Assert.Contains(SoundType.HittingTheBarrier, w.Sounds);
         var y = second.Transform.Position.Y;
         w.Harness.Advance(MiniGameSortingController.WrongDropSeconds);
         Assert.True(second.Transform.Position.Y < y - 0.4f, "the tablet did not fall through the wrong beaker");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Tweening;
+using HospitalLadder.Game.audio;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.ui;
 
@@ -163,11 +164,15 @@ public sealed class MiniGameSortingController : MiniGameController
             {
                 tablet.SceneObject.SetActive(false);
                 ShowNextModel(models);
+                // A little chime as it lands: a right drop is heard, not only seen.
+                SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.PickUpBonus);
             });
         }
         else
         {
             t.MoveYTo(t.Position.Y - WrongDrop, WrongDropSeconds);
+            // A dull knock against the wrong beaker before the level's own losing sound.
+            SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheBarrier);
             GameFinish(LevelResult.lose);
         }
 

@@ -70,6 +70,9 @@ public sealed class BotoxTests
         // One cue on the way through the window, one pulse for letting go of nothing (the touch's own release is
         // on the panel, which does not vibrate).
         Assert.Equal(1, w.Vibrator.TotalCalls - calls);
+        // The face swelled up while the button was held, and stays so.
+        var swelling = game.LoseAnimator!.SceneObject.Transform.Find("Lips")!;
+        Assert.True(swelling.LocalScale.X > 0.02f, $"the lips did not swell: {swelling.LocalScale}");
         Assert.False(w.Scene.Find<GamePanelController>()!.holdImage!.SceneObject.ActiveInHierarchy, "the hold prompt stays up");
     }
 

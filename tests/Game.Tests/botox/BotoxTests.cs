@@ -25,6 +25,17 @@ public sealed class BotoxTests
     }
 
     [Fact]
+    public void Starting_leaves_the_reception_computer_of_another_room_alone()
+    {
+        using var w = new MissionWorld(saved: Owning());
+        var woken = new List<bool>();
+        patients.ComputerController.EnableButtonsAction += woken.Add;
+        var game = Start(w);
+        Assert.True(game.IsStarted);
+        Assert.Empty(woken);
+    }
+
+    [Fact]
     public void A_short_press_neither_wins_nor_loses_and_the_swelling_moves_only_while_held()
     {
         using var w = new MissionWorld(saved: Owning());

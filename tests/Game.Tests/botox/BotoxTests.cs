@@ -20,6 +20,7 @@ public sealed class BotoxTests
         Assert.False(wrong.IsCorrect);
         w.Drive(TreatmentDriver.DragTo(w.Context(MissionType.PumpingBotox, false), game.Syringe, wrong));
         Assert.Equal(new[] { LevelResult.lose }, w.Results);
+        Assert.Contains(SoundType.HittingTheWall, w.Sounds);
         Assert.True(game.Syringe.IsUsed);
         Assert.Equal(game.Syringe.DefaultPosition, game.Syringe.Transform.Position);
     }

@@ -149,6 +149,9 @@ public sealed class MiniGamePumpingBotoxController : PlungerMiniGameController
 
         if (!isCorrect)
         {
+            // The patient flinches with a thud as the needle comes near the wrong place.
+            stickmanController?.Transform.ShakePosition(new Vector3(0.035f, 0.012f, 0.035f), 0.4f, 14);
+            SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheWall);
             GameFinish(LevelResult.lose);
             return;
         }

@@ -48,6 +48,30 @@ public sealed class FillGlassTests
     }
 
     [Fact]
+    public void Lifting_the_bottle_off_the_glass_while_still_holding_it_is_judged_there_and_then()
+    {
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGameFillGlassController>(MissionType.FillAGlass);
+        WaitForStart(w, game);
+        var ctx = w.Context(MissionType.FillAGlass, true);
+        var mark = game.Mark!.LocalPosition.Y;
+        foreach (var f in FillGlassDriver.PourUntil(ctx, game, () => game.Level > mark - 0.4f * game.Mistake).TakeWhile(f => f.IsDown))
+        {
+            w.Apply(f);
+        }
+
+        // Still held, moved up and away from the glass: the first step out of reach judges the level.
+        var away = ctx.ScreenOf(game.Bottle!.CorrectPoint!.Position + new Vector3(0f, 0.3f, 0.3f));
+        for (var i = 0; i < 10 && w.Results.Count == 0; i++)
+        {
+            w.Apply(TouchFrame.Down(away));
+        }
+
+        Assert.Equal(new[] { LevelResult.win }, w.Results);
+        Assert.True(w.Harness.IsTouching);
+    }
+
+    [Fact]
     public void Pouring_on_overflows_the_glass_after_three_and_a_quarter_seconds()
     {
         using var w = new MissionWorld();

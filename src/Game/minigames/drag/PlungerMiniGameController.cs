@@ -3,13 +3,15 @@ using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Tweening;
 using HospitalLadder.Game.audio;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.ui;
 
 namespace HospitalLadder.Game.minigames.drag;
 
 /// <summary>
 /// A mission whose syringe is pushed with the hold button once it is in place (the injection, the botox): while the
 /// button is held the plunger moves towards its end over <see cref="ApplySeconds"/>, afresh from wherever it stands;
-/// the first time it passes through the mark's window the player feels a tick; letting go inside the window wins,
+/// the first time it passes through the mark's window the player feels a tick (and the dose band glows while the
+/// plunger head is inside it, the hold ring showing the window and the progress); letting go inside the window wins,
 /// anywhere else loses, and holding until the plunger bottoms out loses too. A press that hardly moved the plunger
 /// counts for nothing, so the button can be pressed again.
 /// </summary>
@@ -30,6 +32,7 @@ public abstract class PlungerMiniGameController : MiniGameController
     internal bool isCorrectMark;
 
     private Action? onPushUpdate;
+    private CuePulse? markPulse;
     private Action? onPushComplete;
 
     /// <summary>True while the syringe is in place and the hold button drives it.</summary>
@@ -82,6 +85,29 @@ public abstract class PlungerMiniGameController : MiniGameController
         }
     }
 
+    /// <summary>Marks the mark's window on the hold button's ring, in the same progress units as the plunger: call it
+    /// once the hold prompt is shown.</summary>
+    protected void ShowHoldWindow()
+    {
+        if (mark is null || moveObject is null)
+        {
+            return;
+        }
+
+        var markY = mark.LocalPosition.Y;
+        var a = HoldProgress(markY + mistakeY);
+        var b = HoldProgress(markY - mistakeY);
+        GamePanelController.SetHoldWindowAction?.Invoke(MathF.Min(a, b), MathF.Max(a, b));
+        GamePanelController.SetHoldProgressAction?.Invoke(HoldProgress(moveObject.LocalPosition.Y));
+    }
+
+    /// <summary>How far the plunger has come from its start towards its end, 0 to 1.</summary>
+    internal float HoldProgress(float y)
+    {
+        var span = moveFrom.Y - moveTo.Y;
+        return MathF.Abs(span) < 1e-6f ? 0f : Math.Clamp((moveFrom.Y - y) / span, 0f, 1f);
+    }
+
     /// <summary>Whether a plunger height lies strictly inside the mark's window.</summary>
     internal bool InMarkWindow(float y)
     {
@@ -114,9 +140,24 @@ public abstract class PlungerMiniGameController : MiniGameController
     {
     }
 
+    /// <summary>The dose band on the syringe, which glows while the plunger head is inside the window.</summary>
+    private CuePulse? MarkPulse => markPulse ??= DragTool?.MarkObject?.GetComponentInChildren<CuePulse>();
+
+    /// <summary>The syringe (its marker carries the dose band).</summary>
+    protected abstract DragObject? DragTool { get; }
+
     private void PushUpdate()
     {
-        if (!isCorrectMark && moveObject is not null && InMarkWindow(moveObject.LocalPosition.Y))
+        if (moveObject is null)
+        {
+            return;
+        }
+
+        var y = moveObject.LocalPosition.Y;
+        var inside = InMarkWindow(y);
+        GamePanelController.SetHoldProgressAction?.Invoke(HoldProgress(y));
+        MarkPulse?.SetLit(inside);
+        if (!isCorrectMark && inside)
         {
             isCorrectMark = true;
             VibrationController.Vibrate(30);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HospitalLadder.Engine.Animation;
+using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Timing;
 using HospitalLadder.Engine.Tweening;
@@ -47,6 +48,18 @@ public sealed class MiniGamePumpingBotoxController : PlungerMiniGameController
     private Action<bool>? onHold;
 
     public DragObject? Syringe => dragObject;
+
+    /// <inheritdoc />
+    protected override DragObject? DragTool => dragObject;
+
+    /// <summary>The tutorial hand starts on the syringe on its tray...</summary>
+    protected override Vector3? HandToolPoint =>
+        dragObject is null ? null
+        : dragObject.GetComponent<BoxCollider>() is { } box ? dragObject.Transform.TransformPoint(box.Center)
+        : dragObject.Transform.Position;
+
+    /// <summary>...and ends on the frown lines.</summary>
+    protected override Vector3? HandTargetPoint => dragObject?.CorrectPoint?.Position;
 
     public StickmanController? Patient => stickmanController;
 
@@ -160,6 +173,7 @@ public sealed class MiniGamePumpingBotoxController : PlungerMiniGameController
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.Injection);
         GamePanelController.ShowTutorialAction?.Invoke(false, missionType);
         GamePanelController.ShowHoldAction?.Invoke(true, missionType);
+        ShowHoldWindow();
         isUse = true;
         if (dragObject is not null)
         {

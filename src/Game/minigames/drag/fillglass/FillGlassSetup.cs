@@ -2,6 +2,7 @@ using System.Numerics;
 using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.audio;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
@@ -116,7 +117,8 @@ internal static class FillGlassSetup
         game.mark = mark.Transform;
 
         // The window itself: a band round the glass as tall as the heights that win, and a dark line at its middle.
-        ModelKit.Cylinder(mark, "Band", default, GlassDiameter + 0.012f, 2f * Tolerance, new Color(1f, 0.86f, 0.3f, 0.55f));
+        var band = ModelKit.Cylinder(mark, "Band", default, GlassDiameter + 0.012f, 2f * Tolerance, new Color(1f, 0.86f, 0.3f, 0.55f));
+        game.markPulse = band.AddComponent<CuePulse>();
         ModelKit.Cylinder(mark, "Line", default, GlassDiameter + 0.016f, 0.0025f, Palette.Charcoal);
 
         // The pulsing marker: two arrows either side of the glass pointing at the line.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Tweening;
@@ -47,6 +48,9 @@ public sealed class MiniGameFillGlassController : MiniGameController
 
     internal Quaternion pourRotation = Quaternion.Identity;
 
+    /// <summary>The mark's band, which glows while the water is inside the window and pulses with the cue.</summary>
+    internal CuePulse? markPulse;
+
     private bool isPouring;
     private Func<bool>? whilePouring;
 
@@ -67,6 +71,13 @@ public sealed class MiniGameFillGlassController : MiniGameController
 
     /// <summary>True once the water has entered the mark's window in this attempt.</summary>
     public bool IsCorrectFill => isCorrectFill;
+
+    /// <summary>The tutorial hand starts on the bottle, where a press picks it up...</summary>
+    protected override Vector3? HandToolPoint => dragObject is null ? null : Grip(dragObject);
+
+    /// <summary>...and ends where the pointer holds it over the glass.</summary>
+    protected override Vector3? HandTargetPoint =>
+        dragObject?.CorrectPoint is { } pour ? pour.Position + Grip(dragObject) - dragObject.Transform.Position : null;
 
     /// <summary>Whether a water level (mark units) lies strictly inside the mark's window.</summary>
     public bool InWindow(float level) => mark is not null && level > mark.LocalPosition.Y - mistake && level < mark.LocalPosition.Y + mistake;
@@ -113,6 +124,7 @@ public sealed class MiniGameFillGlassController : MiniGameController
         dottedCircle?.SetActive(false);
         StopPouring();
         isCorrectFill = false;
+        markPulse?.SetLit(false);
     }
 
     /// <inheritdoc />
@@ -181,6 +193,8 @@ public sealed class MiniGameFillGlassController : MiniGameController
             {
                 var next = y + speedScale * Engine.Timing.GameClock.FixedDeltaTime;
                 water.LocalScale = new Vector3(1f, next, 1f);
+                // The band glows while the water stands inside it.
+                markPulse?.SetLit(InWindow(next / ScalePerMarkUnit));
                 if (!isCorrectFill && InWindow(next / ScalePerMarkUnit))
                 {
                     isCorrectFill = true;
@@ -200,6 +214,9 @@ public sealed class MiniGameFillGlassController : MiniGameController
             GameFinish(InWindow(y / ScalePerMarkUnit) ? LevelResult.win : LevelResult.lose);
         }
     }
+
+    private static Vector3 Grip(DragObject item) =>
+        item.GetComponent<BoxCollider>() is { } box ? item.Transform.TransformPoint(box.Center) : item.Transform.Position;
 
     private void StartPouring()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Tweening;
 using HospitalLadder.Game.audio;
@@ -82,7 +83,16 @@ public sealed class MiniGameSortingController : MiniGameController
         HideAll(tabletsInBeaker_Type1);
         HideAll(tabletsInBeaker_Type2);
         HideAll(tabletsInBeaker_Type3);
+        // The tablets are free only now: the hand can show the first of them going into its beaker.
+        ShowHandPath();
     }
+
+    /// <summary>The tutorial hand starts on the first tablet still on the table...</summary>
+    protected override Vector3? HandToolPoint => NextTablet() is { } t ? Grip(t) : null;
+
+    /// <summary>...and ends where the pointer carries it into its beaker (the tablet floats above the pointer).</summary>
+    protected override Vector3? HandTargetPoint =>
+        NextTablet() is { } t && BeakerFor(t.DragObjectType) is { } beaker ? beaker.Position - t.offsetInput : null;
 
     /// <inheritdoc />
     public override void GameFinish(LevelResult levelResult)
@@ -203,6 +213,22 @@ public sealed class MiniGameSortingController : MiniGameController
         DragObjectType.TabletType3 => tabletsInBeaker_Type3,
         _ => NoModels,
     };
+
+    private DragObject? NextTablet()
+    {
+        foreach (var tablet in dragObjects)
+        {
+            if (!tablet.IsUsed)
+            {
+                return tablet;
+            }
+        }
+
+        return null;
+    }
+
+    private static Vector3 Grip(DragObject item) =>
+        item.GetComponent<BoxCollider>() is { } box ? item.Transform.TransformPoint(box.Center) : item.Transform.Position;
 
     private bool AllSorted()
     {

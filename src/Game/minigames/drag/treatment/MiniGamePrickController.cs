@@ -1,5 +1,6 @@
 using System.Numerics;
 using HospitalLadder.Engine.Animation;
+using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Timing;
 using HospitalLadder.Engine.Tweening;
@@ -53,6 +54,9 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
 
     public DragObject? Tool => dragObject;
 
+    /// <inheritdoc />
+    protected override DragObject? DragTool => dragObject;
+
     /// <summary>The candidate spots, in authored order.</summary>
     public IReadOnlyList<PointObject> Spots => pointObjects;
 
@@ -96,6 +100,36 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
         isUse = false;
         ResetToolParts();
     }
+
+    /// <summary>Real seconds between a drop on a wrong spot and the loss: the player sees what went wrong first.</summary>
+    public const float WrongSpotSeconds = 0.7f;
+
+    /// <summary>The tool landed on a red spot: the patient flinches, the spot flashes red and a low thud sounds; the
+    /// loss (and its Fail card) follows a moment later. The tool is already locked, so nothing can be done meanwhile.</summary>
+    private void WrongSpot(PointObject? point)
+    {
+        // The hint came back as the tool was let go; it would point at the tool while the mistake is shown.
+        GamePanelController.ShowTutorialAction?.Invoke(false, missionType);
+        point?.Flash();
+        stickmanPatient?.Transform.ShakePosition(new Vector3(0.035f, 0.012f, 0.035f), 0.4f, 14);
+        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheWall);
+        StartRoutine(LoseAfterWrongSpot());
+    }
+
+    private IEnumerator<Wait> LoseAfterWrongSpot()
+    {
+        yield return Wait.RealSeconds(WrongSpotSeconds);
+        GameFinish(LevelResult.lose);
+    }
+
+    /// <summary>The tutorial hand starts on the tool on its tray, where a press picks it up...</summary>
+    protected override Vector3? HandToolPoint =>
+        dragObject is null ? null
+        : dragObject.GetComponent<BoxCollider>() is { } box ? dragObject.Transform.TransformPoint(box.Center)
+        : dragObject.Transform.Position;
+
+    /// <summary>...and ends on this attempt's green spot.</summary>
+    protected override Vector3? HandTargetPoint => dragObject?.CorrectPoint?.Position;
 
     /// <inheritdoc />
     public override void GameFinish(LevelResult levelResult)
@@ -160,7 +194,7 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
         if (!isCorrect)
         {
             dragObject.MoveToDefaultPosition();
-            GameFinish(LevelResult.lose);
+            WrongSpot(point);
             return;
         }
 
@@ -183,6 +217,7 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
             case DragObjectType.Prick:
                 pointToJoin = point?.PointJoin;
                 GamePanelController.ShowHoldAction?.Invoke(true, missionType);
+                ShowHoldWindow();
                 SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.Injection);
                 JoinTool();
                 break;

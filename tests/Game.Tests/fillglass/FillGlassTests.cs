@@ -171,6 +171,7 @@ public sealed class FillGlassTests
             pollingWhilePouring = Math.Max(pollingWhilePouring, sounds.ContinuousRequestCount - requests);
             if (w.Vibrator.TotalCalls > calls)
             {
+                Assert.True(game.markPulse!.IsLit, "the band is not lit as the water enters it");
                 cues.Add(game.Level);
                 calls = w.Vibrator.TotalCalls;
             }
@@ -178,6 +179,7 @@ public sealed class FillGlassTests
 
         Assert.True(heardWhilePouring, "the pour made no bubbling sound");
         Assert.Single(cues);
+        Assert.False(game.markPulse!.IsLit, "the band stays lit after the water has risen past it");
         Assert.True(game.InWindow(cues[0]), $"the cue came at {cues[0]}, outside the window round {mark}");
 
         w.Apply(release);

@@ -33,6 +33,9 @@ internal static class FillGlassSetup
     /// <summary>Glass bottom's thickness (the water starts above it).</summary>
     private const float Bottom = 0.02f;
 
+    /// <summary>Height of the bottle's neck over the rim while it pours.</summary>
+    public const float PourHeight = 0.3f;
+
     /// <summary>How close (scene units) the bottle's neck must come to the pour point to pour.</summary>
     public const float Reach = 0.14f;
 
@@ -62,9 +65,10 @@ internal static class FillGlassSetup
         // Leaning towards the glass, about the axis that points at the camera, so the neck points down into it.
         game.pourRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 125f * MathF.PI / 180f);
 
-        // The bottle pours from just above the glass's rim, a little to the bottle's side of its centre.
+        // The bottle pours from above the glass, high enough that the upright bottle brought over it stays clear of
+        // the rim until it leans over.
         var brim = GlassAt.Y + Bottom + GlassDepth;
-        var pour = ModelKit.Group(group, "PourPoint", new Vector3(GlassAt.X, brim + 0.1f, GlassAt.Z + 0.03f));
+        var pour = ModelKit.Group(group, "PourPoint", new Vector3(GlassAt.X, brim + PourHeight, GlassAt.Z + 0.03f));
         var dotted = DottedCircle(group, new Vector3(GlassAt.X, brim + 0.01f, GlassAt.Z));
         game.dottedCircle = dotted;
         var point = new PointObject
@@ -81,17 +85,17 @@ internal static class FillGlassSetup
         bottle.Drag.distanceToUse = Reach;
         // Held by its body: the neck floats above the pointer by as much as the grip lies below it.
         bottle.Drag.offsetInput = new Vector3(0f, -BottleModel.GripCentre.Y, 0f);
-        game.streamEffect = Stream(group, new Vector3(GlassAt.X, brim + 0.07f, GlassAt.Z + 0.015f));
+        game.streamEffect = Stream(group, new Vector3(GlassAt.X, brim + PourHeight - 0.03f, GlassAt.Z + 0.02f));
 
         // An upright surface through the glass: the bottle moves across the view in front of the back wall.
         MissionProps.DragSurface(group, "DragSurface", new Vector3(GlassAt.X, 1.4f, 0.05f), new Vector3(0.02f, 1.6f, 0.95f));
 
         // Nearly level with the water, so its surface is read against the band and not seen from above.
-        var look = new Vector3(GlassAt.X, TableTop + 0.24f, 0.1f);
+        var look = new Vector3(GlassAt.X, TableTop + 0.36f, 0.1f);
         game.cameraPoint = MissionProps.CameraPoint(group, "CameraPoint",
-            new CameraView(Eye: new Vector3(-0.8f, TableTop + 0.31f, 0.1f), Look: look));
+            new CameraView(Eye: new Vector3(-0.95f, TableTop + 0.38f, 0.1f), Look: look));
         game.cameraDragPoint = MissionProps.CameraPoint(group, "CameraDragPoint",
-            new CameraView(Eye: new Vector3(-0.72f, TableTop + 0.3f, 0.1f), Look: look));
+            new CameraView(Eye: new Vector3(-0.88f, TableTop + 0.38f, 0.1f), Look: look));
         return game;
     }
 
@@ -157,7 +161,7 @@ internal static class FillGlassSetup
         fx.PlayOnActive = false;
         fx.Looping = true;
         fx.EmissionRate = 260f;
-        fx.StartLifetime = new FloatRange(0.26f, 0.3f);
+        fx.StartLifetime = new FloatRange(0.55f, 0.6f);
         fx.StartSpeed = new FloatRange(1.0f, 1.1f);
         fx.StartSize = new FloatRange(0.024f, 0.03f);
         fx.StartColor = Water;
@@ -166,7 +170,7 @@ internal static class FillGlassSetup
         fx.Shape = ParticleShape.Cone;
         fx.ConeAngle = 4f;
         fx.ShapeRadius = 0.008f;
-        fx.MaxParticles = 96;
+        fx.MaxParticles = 180;
         return fx;
     }
 

@@ -161,7 +161,8 @@ internal static class FillGlassSetup
         fx.PlayOnActive = false;
         fx.Looping = true;
         fx.EmissionRate = 260f;
-        fx.StartLifetime = new FloatRange(0.55f, 0.6f);
+        // Long enough to reach the water in an empty glass, not so long that drops fall on through the table.
+        fx.StartLifetime = new FloatRange(0.38f, 0.42f);
         fx.StartSpeed = new FloatRange(1.0f, 1.1f);
         fx.StartSize = new FloatRange(0.024f, 0.03f);
         fx.StartColor = Water;

@@ -16,5 +16,7 @@ public static class ScenePartList
         new minigames.drag.fillglass.FillGlassModule(),
         new minigames.drag.sorting.SortingModule(),
         new minigames.drag.botox.BotoxModule(),
+        new minigames.buttons.washtool.WashToolModule(),
+        new minigames.buttons.mri.MRIModule(),
     };
 }

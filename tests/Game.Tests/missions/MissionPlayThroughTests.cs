@@ -19,6 +19,8 @@ public sealed class MissionPlayThroughTests
         MissionType.FillAGlass,
         MissionType.DrugDosage,
         MissionType.PumpingBotox,
+        MissionType.WashTool,
+        MissionType.MRI,
     };
 
     public static TheoryData<MissionType, bool> PlayThroughs()

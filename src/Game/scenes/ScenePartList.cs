@@ -12,5 +12,7 @@ public static class ScenePartList
         new rooms.RoomsScenePart(),
         new shops.ShopsScenePart(),
         new minigames.drag.treatment.TreatmentModule(),
+        new minigames.drag.garbagesorting.GarbageSortingModule(),
+        new minigames.drag.oven.GarbageInOvenModule(),
     };
 }

@@ -16,6 +16,8 @@ public sealed class MissionPlayThroughTests
         MissionType.TemperatureMeasurement,
         MissionType.ApplyingOintment,
         MissionType.DressingAWound,
+        MissionType.GarbageSorting,
+        MissionType.GarbageInOven,
     };
 
     public static TheoryData<MissionType, bool> PlayThroughs()

@@ -14,5 +14,6 @@ public static class ScenePartList
         new minigames.drag.treatment.TreatmentModule(),
         new minigames.drag.garbagesorting.GarbageSortingModule(),
         new minigames.drag.oven.GarbageInOvenModule(),
+        new minigames.buttons.ironing.IroningModule(),
     };
 }

@@ -18,6 +18,7 @@ public sealed class MissionPlayThroughTests
         MissionType.DressingAWound,
         MissionType.GarbageSorting,
         MissionType.GarbageInOven,
+        MissionType.Ironing,
     };
 
     public static TheoryData<MissionType, bool> PlayThroughs()

@@ -37,6 +37,9 @@ public sealed class ConveyorBelt
     /// <summary>Where the run in view begins: the mouth of the feed hatch (frame-local z).</summary>
     public float RunFromZ { get; }
 
+    /// <summary>Where the run in view ends (frame-local z): past it an item has dropped off into whatever catches it.</summary>
+    public float RunToZ { get; init; } = float.PositiveInfinity;
+
     /// <summary>The main segment's starting local z.</summary>
     public float MainPlatformZ => mainPlatformZ;
 
@@ -77,8 +80,12 @@ public sealed class ConveyorBelt
         Cleats.LocalPosition = new Vector3(at.X, at.Y, travelled % CleatSpacing);
     }
 
-    /// <summary>True when a world point lies on the run in view, past the feed hatch's mouth.</summary>
-    public bool IsOnRun(Vector3 world) => Frame.InverseTransformPoint(world).Z >= RunFromZ;
+    /// <summary>True when a world point lies on the run in view: out of the feed hatch and not past the end.</summary>
+    public bool IsOnRun(Vector3 world)
+    {
+        var z = Frame.InverseTransformPoint(world).Z;
+        return z >= RunFromZ && z <= RunToZ;
+    }
 
     /// <summary>Shows an item's model only once it has come out of the feed hatch; returns whether it shows.</summary>
     public bool ShowIfOnRun(SceneObject model, Vector3 world)

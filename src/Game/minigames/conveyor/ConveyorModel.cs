@@ -23,9 +23,10 @@ internal static class ConveyorModel
 
     /// <summary>
     /// A conveyor from <paramref name="startZ"/> to <paramref name="endZ"/> along its frame (placed at
-    /// <paramref name="at"/>), with a feed hatch whose mouth is at <paramref name="hatchZ"/>.
+    /// <paramref name="at"/>), with a feed hatch whose mouth is at <paramref name="hatchZ"/>; items past <paramref name="runTo"/> are out of view.
     /// </summary>
-    public static Parts Build(SceneObject parent, string name, Vector3 at, float startZ, float endZ, float hatchZ, Color hood)
+    public static Parts Build(SceneObject parent, string name, Vector3 at, float startZ, float endZ, float hatchZ, Color hood,
+        float runTo = float.PositiveInfinity)
     {
         var frame = ModelKit.Group(parent, name, at);
         var length = endZ - startZ;
@@ -66,6 +67,7 @@ internal static class ConveyorModel
         var temp = ModelKit.Group(frame, "TempPlatform", new Vector3(0f, BeltTop, -length));
         var belt = new ConveyorBelt(main.Transform, temp.Transform, frame.Transform, hatchZ)
         {
+            RunToZ = runTo,
             Cleats = cleats.Transform,
             CleatSpacing = spacing,
         };

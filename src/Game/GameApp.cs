@@ -45,6 +45,9 @@ public sealed class GameApp
     /// <summary>Exit code to report once <see cref="IsFinished"/> (non-zero when the built-in player failed).</summary>
     public int ExitCode { get; private set; }
 
+    /// <summary>Why the player's progress could not be saved (one line), or null while saves succeed.</summary>
+    public string? SaveProblem => Context.PlayerStorage.SaveProblem;
+
     /// <summary>Loads the content from <see cref="GameOptions.ContentDir"/> (a <see cref="ContentException"/> goes to
     /// the host) and builds the game's scene on the given services. The built-in player reports to standard output.</summary>
     public static GameApp Create(PlatformServices services, GameOptions options) => Create(services, options, Console.Out);
@@ -83,6 +86,17 @@ public sealed class GameApp
             // would, which saves the record.
             ExitCode = autoPlayer.ExitCode;
             IsFinished = true;
+        }
+    }
+
+    /// <summary>The run is stopped from outside (a quit signal named by <paramref name="reason"/>): a built-in player
+    /// still playing says how far it got and the exit code becomes non-zero. The host then calls <see cref="Quit"/>.</summary>
+    public void Interrupt(string reason)
+    {
+        if (autoPlayer is { IsDone: false })
+        {
+            autoPlayer.CutShort(reason);
+            ExitCode = autoPlayer.ExitCode;
         }
     }
 

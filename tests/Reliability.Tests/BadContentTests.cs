@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using HospitalLadder.Reliability.Tests.Support;
+using HospitalLadder.TestSupport;
 
 namespace HospitalLadder.Reliability.Tests;
 
@@ -39,7 +40,57 @@ public sealed class BadContentTests
         { "studio.json", "units/0/studioPartType", "\"Television\"", "studioPartType" },
         { "studio.json", "units/1/unitCost", "-220", "unitCost" },
         { "game.json", "gameBaseParameters/coinForMission", "\"ten\"", "coinForMission" },
+        // Values that would overflow in play, or build a room nothing can draw.
+        { "game.json", "gameBaseParameters/coinForMission", "2147483647", "coinForMission" },
+        { "game.json", "gameBaseParameters/positionCost", "2147483647", "positionCost" },
+        { "rooms.json", "rooms/3/roomPrice", "2147483647", "roomPrice" },
+        { "studio.json", "units/1/unitCost", "2147483647", "unitCost" },
+        { "rooms.json", "rooms/3/roomSize", "1000000000", "roomSize" },
+        { "game.json", "gameBaseParameters/playerRoomSize", "1e9", "playerRoomSize" },
     };
+
+    /// <summary>A catalogue, a text field in it, and bytes that are no UTF-8 text put into that field's value.</summary>
+    public static TheoryData<string, string, string> BadTexts() => new()
+    {
+        { "missions.json", "missonDescription", "invalid bytes" },
+        { "missions.json", "textHint", "lone surrogate" },
+        { "rooms.json", "roomPrefabId", "invalid bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTexts))]
+    public void Text_that_is_not_valid_UTF_8_stops_the_game_with_one_line_naming_file_and_field(string file, string field, string damage)
+    {
+        using var game = new GameCopy();
+        var path = game.ContentFile(file);
+        var bytes = File.ReadAllBytes(path);
+        var key = System.Text.Encoding.UTF8.GetBytes($"\"{field}\"");
+        var at = bytes.AsSpan().IndexOf(key);
+        Assert.True(at >= 0, field);
+        // The first quote after the key and its colon opens the value: put the bad bytes just inside it.
+        var open = Array.IndexOf(bytes, (byte)'"', at + key.Length) + 1;
+        byte[] bad = damage == "invalid bytes" ? [0xC3, 0x28, 0xFF] : "\\udc00"u8.ToArray();
+        File.WriteAllBytes(path, [.. bytes[..open], .. bad, .. bytes[open..]]);
+
+        var (code, _, stderr) = game.RunHeadless(Timeout);
+
+        AssertOneLineAbout(code, stderr, file, field, "not valid UTF-8");
+    }
+
+    [SkippableFact]
+    public void A_missing_font_stops_the_window_with_one_line_naming_the_file()
+    {
+        using var display = new VirtualDisplay();
+        Skip.If(display.Display is null, display.SkipReason);
+        using var game = new GameCopy();
+        File.Delete(Path.Combine(game.ContentDir, "fonts", "Quicksand-Bold.ttf"));
+
+        using var run = ChildProcess.Start(game.Dll, ["--frames", "5", "--data-dir", game.DataDir],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Display });
+        var code = run.WaitForExit(Timeout);
+
+        AssertOneLineAbout(code, run.StdErr, "content/fonts/Quicksand-Bold.ttf", "font file is missing");
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]

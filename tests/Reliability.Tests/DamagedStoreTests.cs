@@ -22,7 +22,8 @@ public sealed class DamagedStoreTests : IDisposable
     public static TheoryData<string> DamagedStoreFiles() =>
     [
         "random bytes", "empty file", "truncated", "top-level array", "top-level string", "top-level number",
-        "number value", "object value", "deep nesting", "byte order mark only", "nul bytes",
+        "number value", "object value", "deep nesting", "byte order mark only", "nul bytes", "invalid UTF-8",
+        "lone surrogate", "encoded surrogate",
     ];
 
     /// <summary>Stores that read, holding a record text that cannot be read as the player record.</summary>
@@ -195,6 +196,12 @@ public sealed class DamagedStoreTests : IDisposable
             "deep nesting" => Encoding.UTF8.GetBytes("{\"_playerSave\":" + new string('[', 100_000) + new string(']', 100_000) + "}"),
             "byte order mark only" => [0xEF, 0xBB, 0xBF],
             "nul bytes" => new byte[1024],
+            // A record whose text holds a byte that is no UTF-8 at all.
+            "invalid UTF-8" => [.. Encoding.UTF8.GetBytes("{\"_playerSave\":\"{\\\"playerCoins\\\":12"), 0xFF, 0xFE, .. Encoding.UTF8.GetBytes("34}\"}")],
+            // An escape of half a character pair.
+            "lone surrogate" => Encoding.UTF8.GetBytes("{\"_playerSave\":\"\\ud800\"}"),
+            // Half a pair written out as bytes (CESU style), which UTF-8 forbids.
+            "encoded surrogate" => [.. Encoding.UTF8.GetBytes("{\"_playerSave\":\""), 0xED, 0xA0, 0x80, .. Encoding.UTF8.GetBytes("\"}")],
             _ => throw new ArgumentOutOfRangeException(nameof(name)),
         };
     }

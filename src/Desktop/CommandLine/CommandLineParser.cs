@@ -32,7 +32,8 @@ public static class CommandLineParser
                                     NAME is one of: {ShowcaseList.All.Names}
           --help                    show this help
 
-        Exit codes: 0 done, 1 unexpected error (see the log), 2 bad arguments, 3 bad content.
+        Exit codes: 0 done, 1 unexpected error (see the log) or an autoplay that failed or was cut short,
+        2 bad arguments (or the data folder is in use by another copy), 3 bad content, 4 progress could not be saved.
         """;
 
     /// <summary>Parses <paramref name="args"/>.</summary>
@@ -168,6 +169,18 @@ public static class CommandLineParser
         if (o.Headless && o.ScreenshotPath is not null)
         {
             throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless");
+        }
+
+        if (o.DemoScene && o.AutoplayLevels is not null)
+        {
+            // The demo has no levels to play: the built-in player would wait for ever.
+            throw new CommandLineException("--demo-scene cannot be used with --autoplay");
+        }
+
+        if (o.DemoScene && o.Headless && o.Frames is null)
+        {
+            // Without a window there is nothing to close: only a frame budget ends a headless demo.
+            throw new CommandLineException("--demo-scene with --headless needs --frames N (nothing else would end it)");
         }
 
         if (o.Showcase is not null && (o.DemoScene || o.AutoplayLevels is not null))

@@ -24,6 +24,11 @@ internal sealed class DemoApp : IHostedApp
 
     public void Pause(bool paused) => Scene.NotifyApplicationPause(paused);
 
+    public void Interrupt(string reason)
+    {
+        // The demo has no run to cut short.
+    }
+
     public void Quit()
     {
         if (IsFinished)

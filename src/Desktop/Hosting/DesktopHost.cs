@@ -12,7 +12,7 @@ namespace HospitalLadder.Desktop.Hosting;
 /// <summary>
 /// The executable's whole life: read the command line, open the data folder, the window and the sound card, run the
 /// loop, and turn every way it can end into one line and an exit code (0 done, 1 unexpected, 2 bad arguments,
-/// 3 bad content).
+/// 3 bad content, 4 progress could not be saved).
 /// </summary>
 public static class DesktopHost
 {
@@ -28,6 +28,12 @@ public static class DesktopHost
     /// <summary>Exit code of bad authored content.</summary>
     public const int ExitBadContent = 3;
 
+    /// <summary>Exit code of a run whose progress could not be saved (a full disk, a store that cannot be written).</summary>
+    public const int ExitSaveFailed = 4;
+
+    /// <summary>What the player reads, on screen and on standard error, when the record cannot be saved.</summary>
+    public const string SaveProblemPrefix = "Progress could not be saved: ";
+
     /// <summary>Full name of the game's content error, matched by name so the host needs no compile-time link to it.</summary>
     public const string ContentExceptionTypeName = "HospitalLadder.Game.content.ContentException";
 
@@ -42,7 +48,7 @@ public static class DesktopHost
             options = CommandLineParser.Parse(args);
             if (options.ScreenshotPath is { } shot)
             {
-                ScreenshotFile.Prepare(shot);
+                ScreenshotFile.CheckWritable(shot);
             }
         }
         catch (Exception e) when (e is CommandLineException or IOException)
@@ -67,7 +73,7 @@ public static class DesktopHost
         }
 
         var dataDir = options.DataDir ?? DataFolder.Default();
-        using var quit = new QuitSignal();
+        using var quit = new QuitSignal(stderr);
         IAudioOutput? audio = null;
         PlatformServices services;
         string? audioFallback = null;
@@ -83,6 +89,18 @@ public static class DesktopHost
 
             audio ??= new SilentAudioOutput();
             services = PlatformServices.CreateForDataDir(dataDir, audio);
+        }
+        catch (Exception e) when (e is DataFolderInUseException or StoreRefusedException)
+        {
+            // A second copy, or a store that is a pipe or a device: nothing was changed, and nothing will be.
+            audio?.Dispose();
+            if (windowOpen)
+            {
+                Raylib.CloseWindow();
+            }
+
+            stderr.WriteLine($"{Name}: {OneLine(e.Message)}");
+            return ExitBadArguments;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -110,6 +128,10 @@ public static class DesktopHost
         var log = services.Log;
         var logPath = Path.Combine(services.DataDir ?? dataDir, FileLog.DefaultFileName);
         SceneRenderer? renderer = null;
+        IHostedApp? app = null;
+        // The demo and the showcases keep no record: there is no progress of theirs to lose.
+        var savesProgress = !options.DemoScene && options.Showcase is null;
+        int code;
         try
         {
             log.Info($"Starting {services.App.Version}: {string.Join(' ', args)}");
@@ -118,21 +140,29 @@ public static class DesktopHost
                 log.Warning(audioFallback);
             }
 
+            if (savesProgress && services.Preferences.SaveProblem is { } problem)
+            {
+                // Known before the first level: say it now, not after a session of play.
+                stderr.WriteLine($"{Name}: {SaveProblemPrefix}{problem}");
+            }
+
             var seed = options.Seed ?? Environment.TickCount;
-            IHostedApp app = options.DemoScene ? new DemoApp(services, seed)
+            app = options.DemoScene ? new DemoApp(services, seed)
                 : options.Showcase is { } showcase ? new DemoApp(services, seed, ShowcaseList.All.Find(showcase)!.Build)
                 : new GameHostedApp(GameApp.Create(services, ToGameOptions(options, seed)));
             if (options.Headless)
             {
-                return HeadlessRunner.Run(options, app, services, quit);
+                code = HeadlessRunner.Run(options, app, services, quit);
             }
-
-            renderer = new SceneRenderer(ContentDir(), services.Log);
-            return WindowRunner.Run(options, app, services, renderer, quit);
+            else
+            {
+                renderer = new SceneRenderer(ContentDir(), services.Log);
+                code = WindowRunner.Run(options, app, services, renderer, quit);
+            }
         }
         catch (Exception e)
         {
-            return ReportFailure(e, log, logPath, stderr);
+            code = ReportFailure(e, log, logPath, stderr);
         }
         finally
         {
@@ -144,6 +174,15 @@ public static class DesktopHost
                 Raylib.CloseWindow();
             }
         }
+
+        // The last save (at quit) decides: progress that did not reach the disk is never reported as success.
+        if (app is not null && savesProgress && services.Preferences.SaveProblem is { } lost)
+        {
+            stderr.WriteLine($"{Name}: {SaveProblemPrefix}{lost}");
+            return ExitSaveFailed;
+        }
+
+        return code;
     }
 
     /// <summary>The game's options for the parsed command line.</summary>
@@ -199,7 +238,9 @@ public static class DesktopHost
     private static void OpenWindow(HostOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // AlwaysRunWindow: without it raylib blocks inside WindowShouldClose while the window is minimised, and then
+        // the game neither pauses nor hears a quit signal; the loop itself idles while minimised.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Hospital Ladder");
         if (!Raylib.IsWindowReady())
         {

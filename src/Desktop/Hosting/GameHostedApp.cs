@@ -17,4 +17,6 @@ internal sealed class GameHostedApp(GameApp app) : IHostedApp
     public void Pause(bool paused) => app.Pause(paused);
 
     public void Quit() => app.Quit();
+
+    public void Interrupt(string reason) => app.Interrupt(reason);
 }

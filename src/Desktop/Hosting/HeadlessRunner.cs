@@ -27,6 +27,11 @@ internal static class HeadlessRunner
             }
         }
 
+        if (quit.Requested)
+        {
+            app.Interrupt(quit.SignalName ?? "a signal");
+        }
+
         // Always tell the app it quits (it saves then); a finished autoplay run has not quit yet.
         app.Quit();
 

@@ -15,5 +15,8 @@ internal interface IHostedApp
 
     void Pause(bool paused);
 
+    /// <summary>The run is stopped from outside by the named signal, before <see cref="Quit"/>.</summary>
+    void Interrupt(string reason);
+
     void Quit();
 }

@@ -19,12 +19,17 @@ internal static class WindowRunner
     /// <summary>Model pictures rendered per frame while some are waiting.</summary>
     private const int PicturesPerFrame = 3;
 
+    /// <summary>How often a minimised window looks for events and signals, in milliseconds: often enough to quit
+    /// at once, rarely enough to use next to no CPU.</summary>
+    private const int MinimisedPollMilliseconds = 50;
+
     public static int Run(HostOptions options, IHostedApp app, PlatformServices services, SceneRenderer renderer, QuitSignal quit)
     {
         var scene = app.Scene;
         var frames = 0;
         var paused = false;
         var screenshotSaved = false;
+        var wasMinimised = false;
         while (true)
         {
             // --- update
@@ -38,11 +43,27 @@ internal static class WindowRunner
                 Raylib.ToggleFullscreen();
             }
 
-            var nowPaused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+            var minimised = Raylib.IsWindowMinimized();
+            if (minimised != wasMinimised)
+            {
+                wasMinimised = minimised;
+                services.Log.Info(minimised ? "The window was minimised: the game is paused." : "The window was restored.");
+            }
+
+            var nowPaused = minimised || !Raylib.IsWindowFocused();
             if (nowPaused != paused)
             {
                 paused = nowPaused;
                 app.Pause(paused);
+            }
+
+            if (minimised)
+            {
+                // Nothing to show: the game stands still (paused, saved) and the loop only waits for the window to
+                // come back, a close or a signal.
+                Thread.Sleep(MinimisedPollMilliseconds);
+                Raylib.PollInputEvents();
+                continue;
             }
 
             var width = Raylib.GetScreenWidth();
@@ -87,6 +108,11 @@ internal static class WindowRunner
         {
             // Closed before the frame budget ran out (or no budget): keep the last thing the player saw.
             SaveScreenshot(renderer, scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), path);
+        }
+
+        if (quit.Requested)
+        {
+            app.Interrupt(quit.SignalName ?? "a signal");
         }
 
         // Always tell the app it quits (it saves then); a finished autoplay run has not quit yet.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using HospitalLadder.Game.content;
 using Raylib_cs;
 
 namespace HospitalLadder.Desktop.Rendering;
@@ -20,19 +21,20 @@ public sealed unsafe class FontFace : IDisposable
     private Font font;
     private bool disposed;
 
-    /// <summary>Loads <paramref name="ttfPath"/>; needs a GL context. Throws when the file is missing or not a font.</summary>
+    /// <summary>Loads <paramref name="ttfPath"/>; needs a GL context. A missing file or one that is not a font is bad
+    /// content: a <see cref="ContentException"/> naming the file, like every other content error.</summary>
     public FontFace(string ttfPath)
     {
         if (!File.Exists(ttfPath))
         {
-            throw new FileNotFoundException($"The font {ttfPath} is missing.", ttfPath);
+            throw new ContentException($"{Shown(ttfPath)}: font file is missing");
         }
 
         font = Raylib.LoadFontEx(ttfPath, AtlasSize, Codepoints, Codepoints.Length);
 
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
-            throw new InvalidDataException($"The font {ttfPath} could not be loaded.");
+            throw new ContentException($"{Shown(ttfPath)}: not a font that can be loaded");
         }
 
         Raylib.GenTextureMipmaps(ref font.Texture);
@@ -122,4 +124,12 @@ public sealed unsafe class FontFace : IDisposable
 
     /// <summary>True when the atlas has a glyph for <paramref name="codepoint"/> (white space always counts).</summary>
     public bool CanDraw(int codepoint) => glyphIndex.ContainsKey(codepoint) || Rune.IsWhiteSpace(new Rune(codepoint));
+
+    // "content/fonts/Quicksand-Bold.ttf", as the other content errors name their files.
+    private static string Shown(string path)
+    {
+        var fonts = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var content = Path.GetFileName(Path.GetDirectoryName(fonts)) ?? "";
+        return $"{content}/{Path.GetFileName(fonts)}/{Path.GetFileName(path)}";
+    }
 }

@@ -42,6 +42,31 @@ public static class ScreenshotFile
         return full;
     }
 
+    /// <summary>
+    /// <see cref="Prepare"/>, and a file really written and removed beside <paramref name="path"/>: a place that
+    /// cannot be written (a read-only disk, a system folder) is found before the run, not after it.
+    /// </summary>
+    public static string CheckWritable(string path)
+    {
+        var full = Prepare(path);
+        var probe = $"{full}.{Guid.NewGuid():N}.probe";
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+            }
+
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(probe);
+            throw new IOException($"cannot write the screenshot '{path}': {(e is UnauthorizedAccessException ? "permission denied" : e.Message.ReplaceLineEndings(" "))}");
+        }
+
+        return full;
+    }
+
     /// <summary>Encodes <paramref name="image"/> as PNG at <paramref name="path"/>, replacing any file there.</summary>
     public static void Save(Image image, string path)
     {

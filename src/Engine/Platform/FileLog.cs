@@ -7,37 +7,94 @@ namespace HospitalLadder.Engine.Platform;
 /// The run's log file ("game.log" in the data folder): one line per entry, "UTC-time LEVEL message", appended and
 /// flushed at once so the file is complete even if the process dies. Line breaks inside a message become spaces,
 /// so one entry is always one line.
+/// <para>The log never costs the player anything: a write that fails (a full disk) drops the entry instead of
+/// throwing, and one run writes at most <see cref="MaxBytes"/>; after that a last line says so and later entries are
+/// dropped, so a long run cannot fill the disk the saved record needs. <see cref="OpenForRun"/> keeps the previous
+/// run's log as "game.1.log".</para>
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
     /// <summary>The log's file name in the data folder.</summary>
     public const string DefaultFileName = "game.log";
 
-    private readonly StreamWriter writer;
+    /// <summary>The previous run's log, beside it.</summary>
+    public const string PreviousFileName = "game.1.log";
+
+    /// <summary>Most bytes one run writes (about: characters are counted).</summary>
+    public const long DefaultMaxBytes = 4L * 1024 * 1024;
+
+    private readonly StreamWriter? writer;
     private readonly Func<DateTime> utcNow;
     private readonly StringBuilder line = new();
+    private long written;
+    private bool capped;
     private bool disposed;
 
     /// <summary>Opens (or creates) the file at <paramref name="path"/> for appending. Throws an
     /// <see cref="IOException"/> when the file cannot be opened.</summary>
-    public FileLog(string path, Func<DateTime> utcNow)
+    public FileLog(string path, Func<DateTime> utcNow, long maxBytes = DefaultMaxBytes)
+        : this(path, utcNow, maxBytes, FileMode.Append)
+    {
+    }
+
+    private FileLog(string path, Func<DateTime> utcNow, long maxBytes, FileMode mode)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         this.utcNow = utcNow ?? throw new ArgumentNullException(nameof(utcNow));
         Path = System.IO.Path.GetFullPath(path);
-        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        MaxBytes = maxBytes;
+        var stream = new FileStream(Path, mode, FileAccess.Write, FileShare.Read);
         writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
     }
 
     /// <summary>The full path of the log file.</summary>
     public string Path { get; }
 
+    /// <summary>Most bytes this log writes.</summary>
+    public long MaxBytes { get; }
+
+    /// <summary>Entries that could not be written (disk full, cap reached).</summary>
+    public int Dropped { get; private set; }
+
+    /// <summary>
+    /// Starts this run's log at <paramref name="path"/>: the last run's log there becomes "game.1.log" (replacing the
+    /// one before it) and a new file begins. When the old log cannot be moved, this run's entries follow it in the same
+    /// file. Throws an <see cref="IOException"/> when no log can be opened.
+    /// </summary>
+    public static FileLog OpenForRun(string path, Func<DateTime> utcNow, long maxBytes = DefaultMaxBytes)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        var full = System.IO.Path.GetFullPath(path);
+        var previous = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(full)!, PreviousFileName);
+        var mode = FileMode.Create;
+        try
+        {
+            if (FileKinds.Of(full) == FileKind.Regular)
+            {
+                File.Move(full, previous, overwrite: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            mode = FileMode.Append;
+        }
+
+        return new FileLog(full, utcNow, maxBytes, mode);
+    }
+
     /// <inheritdoc />
     public void Write(LogLevel level, string message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        if (disposed)
+        if (disposed || writer is null)
         {
+            return;
+        }
+
+        if (capped)
+        {
+            Dropped++;
             return;
         }
 
@@ -56,7 +113,25 @@ public sealed class FileLog : ILog, IDisposable
             line.Append(ch is '\r' or '\n' ? ' ' : ch);
         }
 
-        writer.WriteLine(line);
+        if (written + line.Length + 1 > MaxBytes)
+        {
+            capped = true;
+            Dropped++;
+            line.Clear();
+            line.Append(utcNow().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            line.Append(" WARN  The log reached ").Append(MaxBytes / 1024).Append(" KiB for this run; later entries are dropped.");
+        }
+
+        try
+        {
+            writer.WriteLine(line);
+            written += line.Length + 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full disk: the entry is lost, the game is not.
+            Dropped++;
+        }
     }
 
     /// <summary>Closes the file; later entries are dropped.</summary>
@@ -68,6 +143,13 @@ public sealed class FileLog : ILog, IDisposable
         }
 
         disposed = true;
-        writer.Dispose();
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What could not be flushed is lost with the disk's space.
+        }
     }
 }

@@ -19,6 +19,9 @@ public interface IPreferenceStore
     void DeleteKey(string key);
 
     /// <summary>Writes pending changes to the backing storage. Never throws for a storage fault: a store that
-    /// cannot write logs the fault and keeps the changes for the next try.</summary>
+    /// cannot write logs the fault, keeps the changes for the next try and says why in <see cref="SaveProblem"/>.</summary>
     void Save();
+
+    /// <summary>Why the store cannot be written (one line, for the player), or null while saves succeed.</summary>
+    string? SaveProblem => null;
 }

@@ -84,10 +84,14 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
             return;
         }
 
+        FileStream? stream = null;
+        long start = 0;
         try
         {
-            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            using var writer = new StreamWriter(stream, new UTF8Encoding(false));
+            // Unbuffered, so a failed write leaves nothing behind to be written later.
+            stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 1);
+            start = stream.Length;
+            var writer = new StreamWriter(stream, new UTF8Encoding(false), 4096, leaveOpen: true);
             foreach (var line in pending)
             {
                 writer.Write(line);
@@ -98,9 +102,39 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
             stream.Flush(true);
             pending.Clear();
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // A full disk: cut off the half-written lines so the file stays one event per line, keep the events.
+            TryTruncate(stream, start);
+            log?.Error($"Analytics events could not be written to {Path}: {e.Message}; kept {pending.Count} for the next flush.");
+        }
+        finally
+        {
+            TryClose(stream);
+        }
+    }
+
+    private static void TryTruncate(FileStream? stream, long length)
+    {
+        try
+        {
+            stream?.SetLength(length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException)
+        {
+            // Nothing more to do: the next flush appends after whatever is there.
+        }
+    }
+
+    private static void TryClose(FileStream? stream)
+    {
+        try
+        {
+            stream?.Dispose();
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Error($"Analytics events could not be written to {Path}: {e.Message}; kept {pending.Count} for the next flush.");
+            // Its buffer could not be written; the events are still pending (or were cut off above).
         }
     }
 

@@ -40,6 +40,19 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         values.Remove(key);
     }
 
+    /// <summary>Makes every save fail with <paramref name="reason"/> (null: saves succeed again), as a full disk would.</summary>
+    public string? FailSavesWith { get; set; }
+
+    /// <summary>The reason of the last failed save, or null after a successful one.</summary>
+    public string? SaveProblem { get; private set; }
+
     /// <inheritdoc />
-    public void Save() => SaveCount++;
+    public void Save()
+    {
+        SaveProblem = FailSavesWith;
+        if (SaveProblem is null)
+        {
+            SaveCount++;
+        }
+    }
 }

@@ -8,6 +8,7 @@ namespace HospitalLadder.Engine.Platform;
 public sealed class PlatformServices : IDisposable
 {
     private bool disposed;
+    private DataFolderLock? folderLock;
 
     /// <summary>Wires the given services together. <paramref name="utcNow"/> defaults to the system's UTC clock.</summary>
     public PlatformServices(
@@ -76,7 +77,10 @@ public sealed class PlatformServices : IDisposable
     }
 
     /// <summary>Services kept in files under <paramref name="dir"/> (created when missing): "preferences.json",
-    /// "analytics.jsonl" and "game.log", with the given audio output. The version is the entry executable's.</summary>
+    /// "analytics.jsonl" and "game.log" (the previous run's log kept as "game.1.log"), with the given audio output.
+    /// The folder is locked first, so a second copy changes nothing in it: <see cref="DataFolderInUseException"/>.
+    /// A store that is a pipe or a device: <see cref="StoreRefusedException"/>. The version is the entry
+    /// executable's.</summary>
     public static PlatformServices CreateForDataDir(string dir, IAudioOutput audio)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dir);
@@ -84,17 +88,44 @@ public sealed class PlatformServices : IDisposable
         var full = Path.GetFullPath(dir);
         Directory.CreateDirectory(full);
         Func<DateTime> clock = static () => DateTime.UtcNow;
-        var log = new FileLog(Path.Combine(full, FileLog.DefaultFileName), clock);
-        return new PlatformServices(
-            new JsonFilePreferenceStore(Path.Combine(full, JsonFilePreferenceStore.DefaultFileName), log, clock),
-            audio,
-            new RecordingVibrator(),
-            new RecordingLinkOpener(log),
-            new JsonLinesAnalytics(Path.Combine(full, JsonLinesAnalytics.DefaultFileName), clock, log),
-            AppInfo.FromAssembly(System.Reflection.Assembly.GetEntryAssembly()),
-            log,
-            full,
-            clock);
+        var folderLock = DataFolderLock.Take(full);
+        ILog? log = null;
+        try
+        {
+            log = OpenLog(Path.Combine(full, FileLog.DefaultFileName), clock);
+            var services = new PlatformServices(
+                new JsonFilePreferenceStore(Path.Combine(full, JsonFilePreferenceStore.DefaultFileName), log, clock),
+                audio,
+                new RecordingVibrator(),
+                new RecordingLinkOpener(log),
+                new JsonLinesAnalytics(Path.Combine(full, JsonLinesAnalytics.DefaultFileName), clock, log),
+                AppInfo.FromAssembly(System.Reflection.Assembly.GetEntryAssembly()),
+                log,
+                full,
+                clock);
+            services.folderLock = folderLock;
+            return services;
+        }
+        catch
+        {
+            (log as IDisposable)?.Dispose();
+            folderLock.Dispose();
+            throw;
+        }
+    }
+
+    // A folder the game cannot write (read-only) still lets it play: the log is then dropped, and the store's own
+    // check tells the player that progress cannot be saved.
+    private static ILog OpenLog(string path, Func<DateTime> clock)
+    {
+        try
+        {
+            return FileLog.OpenForRun(path, clock);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new DiscardLog();
+        }
     }
 
     /// <summary>Saves the preferences, flushes analytics and the log, and releases the audio output. Safe to call twice.</summary>
@@ -112,5 +143,7 @@ public sealed class PlatformServices : IDisposable
         Audio.Dispose();
         (Preferences as IDisposable)?.Dispose();
         (Log as IDisposable)?.Dispose();
+        // Last: until everything is written, the folder is this copy's.
+        folderLock?.Dispose();
     }
 }

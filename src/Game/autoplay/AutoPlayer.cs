@@ -52,6 +52,7 @@ public sealed class AutoPlayer
     private TouchFrame pending;
     private int pressFramesLeft;
     private SceneObject? playButton;
+    private string? cutShortBy;
     private IEnumerator<TouchFrame>? errand;
 
     /// <summary>Creates a player for <paramref name="levels"/> levels on <paramref name="scene"/>, playing each mission
@@ -119,6 +120,28 @@ public sealed class AutoPlayer
 
     /// <summary>Rooms bought in the Rooms shop so far, in the order they were bought.</summary>
     public List<RoomType> RoomsBought { get; } = new();
+
+    /// <summary>
+    /// Ends the run before its levels are played, because something outside stopped it (<paramref name="reason"/>,
+    /// e.g. "SIGTERM"): the summary says how many levels were played, and the exit code is 1. Does nothing once the
+    /// run is over.
+    /// </summary>
+    public void CutShort(string reason)
+    {
+        ArgumentNullException.ThrowIfNull(reason);
+        if (phase == Phase.Done)
+        {
+            return;
+        }
+
+        StopDriving();
+        errand?.Dispose();
+        errand = null;
+        cutShortBy = reason;
+        FailureReason = $"cut short by {reason}";
+        ExitCode = 1;
+        Finish();
+    }
 
     /// <summary>Whether the level with this index (from 0) is meant to be lost: losses are spread evenly, so that
     /// exactly the share <paramref name="lossRate"/> of any run's first n levels is lost, rounded down.</summary>
@@ -420,8 +443,9 @@ public sealed class AutoPlayer
             Write(string.Create(CultureInfo.InvariantCulture, $"mission {mission}: {won} won, {lost} lost"));
         }
 
+        var cut = cutShortBy is null ? "" : $"cut short by {cutShortBy} after {levelIndex} of {levels} levels: ";
         Write(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: {levelIndex} levels, {Won} won, {Lost} lost, {Failed} failed, {scene.Time.RealTime:0.0} s"));
+            $"autoplay: {cut}{levelIndex} levels, {Won} won, {Lost} lost, {Failed} failed, {scene.Time.RealTime:0.0} s"));
         report.Flush();
     }
 

@@ -11,6 +11,16 @@ namespace HospitalLadder.Game.content;
 /// </summary>
 public static class ContentLoader
 {
+    /// <summary>Largest price or reward of one thing, in coins or experience: far above anything authored, and low
+    /// enough that no sum or product of them in play comes near the integer limit.</summary>
+    public const int MaxAmount = 1_000_000;
+
+    /// <summary>Largest length of a room (and of the office), in scene units; the authored ones are 6 to 8.</summary>
+    public const float MaxRoomSize = 100f;
+
+    /// <summary>Largest count in a day, a memory of recent missions or a furniture level.</summary>
+    public const int MaxCount = 1000;
+
     /// <summary>The room catalogue: order, prices, sizes, models and the missions of each room.</summary>
     public const string RoomsFile = "rooms.json";
 
@@ -174,7 +184,7 @@ public static class ContentLoader
             var room = new Room
             {
                 roomType = typeNode.Enum<RoomType>(),
-                roomPrice = node.Field("roomPrice").NonNegativeInt(),
+                roomPrice = node.Field("roomPrice").IntInRange(0, MaxAmount),
                 roomPrefabId = node.Field("roomPrefabId").Text(),
             };
             if (room.roomType == RoomType.None)
@@ -193,6 +203,11 @@ public static class ContentLoader
                 if (room.roomSize <= 0f)
                 {
                     throw size.Fail($"must be more than 0, got {room.roomSize}");
+                }
+
+                if (room.roomSize > MaxRoomSize)
+                {
+                    throw size.Fail($"must be at most {MaxRoomSize}, got {room.roomSize}");
                 }
             }
 
@@ -273,7 +288,7 @@ public static class ContentLoader
             {
                 stickmanType = typeNode.Enum<StickmanType>(),
                 isPacient = node.Field("isPacient").Bool(),
-                stickmanPrice = node.Field("stickmanPrice").NonNegativeInt(),
+                stickmanPrice = node.Field("stickmanPrice").IntInRange(0, MaxAmount),
                 stickmanPrefabId = node.Field("stickmanPrefabId").Text(),
             };
             if (s.stickmanType == StickmanType.Random)
@@ -328,7 +343,7 @@ public static class ContentLoader
             }
 
             var levelNode = node.Field("partLevel");
-            var level = levelNode.IntAtLeast(1);
+            var level = levelNode.IntInRange(1, MaxCount);
             if (where.TryGetValue((type, level), out var first))
             {
                 throw levelNode.Fail($"{type} level {level} is listed twice (also {first})");
@@ -337,7 +352,7 @@ public static class ContentLoader
             var unit = new StudioPartUnit
             {
                 studioPart = new StudioPart(type, level),
-                unitCost = node.Field("unitCost").NonNegativeInt(),
+                unitCost = node.Field("unitCost").IntInRange(0, MaxAmount),
                 unitPrefabId = node.Field("unitPrefabId").Text(),
             };
             unit.partIconId = node.TryField("partIconId", out var icon) ? icon.Text() : unit.unitPrefabId;
@@ -370,13 +385,13 @@ public static class ContentLoader
             reRateUsDelta = node.Field("reRateUsDelta").NonNegativeInt(),
             playerLevelToRateUs = node.Field("playerLevelToRateUs").NonNegativeInt(),
             playerLevelToInterstitial = node.Field("playerLevelToInterstitial").NonNegativeInt(),
-            uniqMissionCount = node.Field("uniqMissionCount").NonNegativeInt(),
-            expForMission = node.Field("expForMission").NonNegativeInt(),
-            coinForMission = node.Field("coinForMission").NonNegativeInt(),
+            uniqMissionCount = node.Field("uniqMissionCount").IntInRange(0, MaxCount),
+            expForMission = node.Field("expForMission").IntInRange(0, MaxAmount),
+            coinForMission = node.Field("coinForMission").IntInRange(0, MaxAmount),
             // A day needs at least one mission, and a rung of the ladder must cost something, or progress divides by 0.
-            missionInDayCount = node.Field("missionInDayCount").IntAtLeast(1),
-            positionCost = node.Field("positionCost").IntAtLeast(1),
-            playerRoomSize = node.Field("playerRoomSize").NonNegativeFloat(),
+            missionInDayCount = node.Field("missionInDayCount").IntInRange(1, MaxCount),
+            positionCost = node.Field("positionCost").IntInRange(1, MaxAmount),
+            playerRoomSize = node.Field("playerRoomSize").NonNegativeFloatAtMost(MaxRoomSize),
         };
     }
 }

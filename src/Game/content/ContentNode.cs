@@ -34,9 +34,19 @@ internal readonly struct ContentNode
 
         foreach (var p in element.EnumerateObject())
         {
-            if (Array.IndexOf(known, p.Name) < 0)
+            string name;
+            try
             {
-                throw Child(p.Name, p.Value).Fail($"unknown field (known: {string.Join(", ", known)})");
+                name = p.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                throw Fail("holds a field name that is not valid UTF-8 text");
+            }
+
+            if (Array.IndexOf(known, name) < 0)
+            {
+                throw Child(name, p.Value).Fail($"unknown field (known: {string.Join(", ", known)})");
             }
         }
 
@@ -97,6 +107,21 @@ internal readonly struct ContentNode
         return v >= min ? v : throw Fail($"must be {min} or more, got {v}");
     }
 
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>: larger values would overflow
+    /// the counters they are added to or multiplied into.</summary>
+    public int IntInRange(int min, int max)
+    {
+        var v = IntAtLeast(min);
+        return v <= max ? v : throw Fail($"must be at most {max.ToString(CultureInfo.InvariantCulture)}, got {v.ToString(CultureInfo.InvariantCulture)}");
+    }
+
+    /// <summary>A number from 0 to <paramref name="max"/>.</summary>
+    public float NonNegativeFloatAtMost(float max)
+    {
+        var v = NonNegativeFloat();
+        return v <= max ? v : throw Fail($"must be at most {max.ToString(CultureInfo.InvariantCulture)}, got {v.ToString(CultureInfo.InvariantCulture)}");
+    }
+
     public float Float()
     {
         if (element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out var d) && double.IsFinite(d)
@@ -128,14 +153,14 @@ internal readonly struct ContentNode
             throw Fail($"must be a text, got {Describe()}");
         }
 
-        var s = element.GetString()!;
+        var s = ReadString();
         return allowEmpty || s.Trim().Length > 0 ? s : throw Fail("must not be empty");
     }
 
     public T Enum<T>() where T : struct, Enum
     {
         var name = element.ValueKind == JsonValueKind.String
-            ? element.GetString()!
+            ? ReadString()
             : throw Fail($"must be the name of a {typeof(T).Name}, got {Describe()}");
         // Names only, spelled exactly: a number or a case slip is a content mistake, not a value.
         foreach (var candidate in System.Enum.GetNames<T>())
@@ -170,6 +195,19 @@ internal readonly struct ContentNode
         catch (FormatException)
         {
             throw Fail($"must be a colour \"#RRGGBB\" or \"#RRGGBBAA\", got \"{hex}\"");
+        }
+    }
+
+    // Bytes that are not UTF-8, or an escape that is no character (a lone surrogate), cannot become a text.
+    private string ReadString()
+    {
+        try
+        {
+            return element.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail("is not valid UTF-8 text");
         }
     }
 

@@ -8,8 +8,11 @@ namespace HospitalLadder.Game.core;
 /// <summary>
 /// Runs one level at a time: keeps the registry of mini-games, starts the current mission's level when the play
 /// button asks, finishes it on the mini-game's report (experience and the next mission on a win), starts the music,
-/// points the camera at the current mission's scene and saves the player record whenever the app may be left
-/// (becoming inactive, destruction, quit and pause — never anywhere else).
+/// points the camera at the current mission's scene and saves the player record: as progress is earned (a finished
+/// level, coins paid or spent, a promotion, furniture bought, a new day, the settings saved — each asks
+/// <see cref="PlayerStorage.RequestSave"/>, and the save runs once at the end of that frame) and whenever the app may
+/// be left (becoming inactive, destruction, quit and pause). A save that fails is tried again every
+/// <see cref="SaveRetrySeconds"/> of real time until one succeeds.
 /// </summary>
 public partial class GameManager : SceneComponent
 {
@@ -36,6 +39,13 @@ public partial class GameManager : SceneComponent
 
     private static readonly Func<bool> Always = static () => true;
 
+    /// <summary>Real seconds between two tries of a save that failed.</summary>
+    public const double SaveRetrySeconds = 2;
+
+    private readonly Action requestSave;
+    private readonly Action<StudioPartType> requestSaveForPart;
+    private double nextSaveRetry;
+
     // A level is running from its start until its one result; a stray second report must not pay twice.
     private bool isLevelRunning;
 
@@ -47,6 +57,8 @@ public partial class GameManager : SceneComponent
         playMusic = PlayMusic;
         setCameraPosition = SetCameraPosition;
         addMiniGame = AddMiniGame;
+        requestSave = RequestSave;
+        requestSaveForPart = _ => RequestSave();
     }
 
     /// <summary>The registered mini-games, in registration order.</summary>
@@ -97,7 +109,7 @@ public partial class GameManager : SceneComponent
             CameraController.SetCameraFromCoordinateAction?.Invoke(point.Position, point.EulerAngles);
         }
 
-        player.TotalMissionCount += 1;
+        player.TotalMissionCount = Saturating.Add(player.TotalMissionCount, 1);
         if (mission is not null)
         {
             UIController.ShowUIPanelAloneAction?.Invoke(mission.GetUIType);
@@ -142,8 +154,10 @@ public partial class GameManager : SceneComponent
             ConcretelevelResult = LevelResult.win;
             playerStorageSO!.SelectNextMission();
             playerStorageSO.AddExp(gameStorageSO?.gameBaseParameters.expForMission ?? new GameBaseParameters().expForMission);
-            player.Level += 1;
+            player.Level = Saturating.Add(player.Level, 1);
         }
+
+        RequestSave();
 
         UIController.ShowUIPanelAloneAction?.Invoke(UIPanelType.LevelResult);
     }
@@ -191,6 +205,10 @@ public partial class GameManager : SceneComponent
         AddMiniGameAction += addMiniGame;
         GoToMainUIAction += setCameraPosition;
         MoveCameraToMissionAction += setCameraPosition;
+        Player.PlayerCurrenciesChangeAction += requestSave;
+        Player.PlayerRichNewPosition += requestSave;
+        Player.StudioPartUpgradeAction += requestSaveForPart;
+        Player.PlayerNewDayAction += requestSave;
     }
 
     /// <inheritdoc />
@@ -203,7 +221,28 @@ public partial class GameManager : SceneComponent
         AddMiniGameAction -= addMiniGame;
         GoToMainUIAction -= setCameraPosition;
         MoveCameraToMissionAction -= setCameraPosition;
+        Player.PlayerCurrenciesChangeAction -= requestSave;
+        Player.PlayerRichNewPosition -= requestSave;
+        Player.StudioPartUpgradeAction -= requestSaveForPart;
+        Player.PlayerNewDayAction -= requestSave;
         playerStorageSO?.SavePlayer();
+    }
+
+    /// <summary>Saves what was asked for this frame, and tries a failed save again when its time has come.</summary>
+    protected override void OnFrame()
+    {
+        var storage = playerStorageSO;
+        if (storage is null)
+        {
+            return;
+        }
+
+        var now = Scene.Time.RealTime;
+        if (storage.IsSavePending || (storage.SaveProblem is not null && now >= nextSaveRetry))
+        {
+            storage.SavePlayer();
+            nextSaveRetry = now + SaveRetrySeconds;
+        }
     }
 
     /// <inheritdoc />
@@ -225,6 +264,8 @@ public partial class GameManager : SceneComponent
     }
 
     private ILog? Log => SceneObject.Scene?.Services.Log;
+
+    private void RequestSave() => playerStorageSO?.RequestSave();
 
     /// <summary>
     /// The mini-game of the current mission. A record saved by a build that had a mission this scene cannot play

@@ -138,11 +138,12 @@ public partial class Player
         set => timeLastSession = value ?? new JsonDateTime();
     }
 
-    /// <summary>Adds <paramref name="value"/> coins (negative to spend; not clamped), then raises
+    /// <summary>Adds <paramref name="value"/> coins (negative to spend; not clamped, but held within an int's range
+    /// rather than wrapping), then raises
     /// <see cref="PlayerCurrenciesChangeAction"/>.</summary>
     public void AddPlayerCoins(int value)
     {
-        playerCoins += value;
+        playerCoins = Saturating.Add(playerCoins, value);
         PlayerCurrenciesChangeAction?.Invoke();
     }
 
@@ -153,11 +154,11 @@ public partial class Player
     /// <see cref="PlayerNewDayAction"/>).</summary>
     public void CalculateDay(int _missionInDayCount)
     {
-        playerCurrentMission++;
+        playerCurrentMission = Saturating.Add(playerCurrentMission, 1);
         if (playerCurrentMission > _missionInDayCount)
         {
             playerCurrentMission = 1;
-            playerCurrentDay++;
+            playerCurrentDay = Saturating.Add(playerCurrentDay, 1);
             PlayerNewDayAction?.Invoke();
         }
     }

@@ -44,6 +44,17 @@ public sealed class PlayerStorage
     /// <summary>True once <see cref="LoadPlayer"/> has run.</summary>
     public bool IsLoaded { get; private set; }
 
+    /// <summary>Raised when saving starts to fail, with the reason for the player, and with null once a save
+    /// succeeds again.</summary>
+    public static Action<string?>? SaveProblemChangedAction;
+
+    /// <summary>True when the record changed in a way that must reach the disk (<see cref="RequestSave"/>) and the
+    /// save has not run yet.</summary>
+    public bool IsSavePending { get; private set; }
+
+    /// <summary>Why the last save failed (one line for the player), or null when it succeeded.</summary>
+    public string? SaveProblem { get; private set; }
+
     private GameBaseParameters Parameters => gameStorageSO?.gameBaseParameters ?? DefaultParameters;
 
     /// <summary>
@@ -65,10 +76,27 @@ public sealed class PlayerStorage
 
         GameManager.PlayerLoadedAction?.Invoke();
         ApplyPlayerSettings();
+        // The first save: a new record is on the disk at once, and a store that cannot be written is known at once.
+        RequestSave();
     }
 
-    /// <summary>Writes the live record under its key and saves the store. Does nothing before the record was loaded,
-    /// so that leaving during the loading screen never overwrites a saved game with a blank one.</summary>
+    /// <summary>
+    /// Asks for the record to be saved at the end of the frame: the one way progress reaches the disk as it is earned
+    /// (the level flow calls it when a level finishes, coins change, the player is promoted, furniture is bought or
+    /// the settings are saved). Several requests in one frame make one save.
+    /// </summary>
+    public void RequestSave()
+    {
+        if (IsLoaded)
+        {
+            IsSavePending = true;
+        }
+    }
+
+    /// <summary>Writes the live record under its key and saves the store (atomically, for the file store). Does
+    /// nothing before the record was loaded, so that leaving during the loading screen never overwrites a saved game
+    /// with a blank one. A store that cannot write keeps the record for the next save; <see cref="SaveProblem"/> and
+    /// <see cref="SaveProblemChangedAction"/> say so.</summary>
     public void SavePlayer()
     {
         if (!IsLoaded)
@@ -76,6 +104,7 @@ public sealed class PlayerStorage
             return;
         }
 
+        IsSavePending = false;
         string json;
         try
         {
@@ -89,6 +118,12 @@ public sealed class PlayerStorage
 
         preferences.SetString(playerPrefsSaveString, json);
         preferences.Save();
+        var problem = preferences.SaveProblem;
+        if (problem != SaveProblem)
+        {
+            SaveProblem = problem;
+            SaveProblemChangedAction?.Invoke(problem);
+        }
     }
 
     /// <summary>Sets the music, sound and vibration switches from the record's settings.</summary>
@@ -157,7 +192,7 @@ public sealed class PlayerStorage
     }
 
     /// <summary>Adds experience; promotion is checked by the result screen.</summary>
-    public void AddExp(int _exp) => concretePlayer.playerExp += _exp;
+    public void AddExp(int _exp) => concretePlayer.playerExp = Saturating.Add(concretePlayer.playerExp, _exp);
 
     /// <summary>True when the day's mission number is above the interstitial threshold.</summary>
     public bool PlayerCanViewInterstitial() => Parameters.playerLevelToInterstitial < concretePlayer.playerCurrentMission;

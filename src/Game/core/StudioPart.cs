@@ -29,5 +29,5 @@ public sealed class StudioPart
     }
 
     /// <summary>One level up.</summary>
-    public void Upgrade() => partLevel++;
+    public void Upgrade() => partLevel = Saturating.Add(partLevel, 1);
 }

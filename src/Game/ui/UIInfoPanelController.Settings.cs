@@ -46,7 +46,7 @@ public partial class UIInfoPanelController
     }
 
     /// <summary>Writes the panel's flags into the record and applies them; starts the melody again when music is on.
-    /// The record reaches the store at the next save moment.</summary>
+    /// The Save button then has the record saved.</summary>
     public void SetSettings()
     {
         if (playerStorageSO is not null)
@@ -113,6 +113,7 @@ public partial class UIInfoPanelController
     {
         Click();
         SetSettings();
+        playerStorageSO?.RequestSave();
         SettingsDisplayStatus(false);
     }
 

@@ -29,9 +29,11 @@ public sealed class GameAppTests : StaticsReset
 
         Assert.True(app.Context.PlayerStorage.IsLoaded);
         Assert.Equal(10, app.Scene.Time.FrameCount);
+        // The first save follows the load at once; then the pause saves, the resume does not.
+        Assert.Equal(1, Store.SaveCount);
         app.Pause(true);
         app.Pause(false);
-        Assert.Equal(1, Store.SaveCount);
+        Assert.Equal(2, Store.SaveCount);
         app.Quit();
         Assert.True(app.IsFinished);
         Assert.True(Store.SaveCount > 1);

@@ -15,18 +15,22 @@ public sealed class SavingTests : IDisposable
     private int Saves => world.Store.SaveCount;
 
     [Fact]
-    public void Playing_a_level_saves_nothing_but_pausing_saves_once_and_resuming_does_not()
+    public void A_finished_level_is_saved_at_once_and_pausing_saves_once_more_and_resuming_does_not()
     {
+        world.Step(1);
+        var afterLoad = Saves;
         GameManager.LevelStartAction!();
         world.Scene.FindAll<TestMiniGame>().First(g => g.IsPlaying).Win();
+        world.Step(1);
+        Assert.Equal(afterLoad + 1, Saves);
+        Assert.Contains("\"playerExp\":1", world.Store.GetString("_playerSave"), StringComparison.Ordinal);
         world.Step(5);
-        Assert.Equal(0, Saves);
+        Assert.Equal(afterLoad + 1, Saves);
 
         world.Scene.NotifyApplicationPause(true);
-        Assert.Equal(1, Saves);
-        Assert.Contains("\"playerExp\":1", world.Store.GetString("_playerSave"), StringComparison.Ordinal);
+        Assert.Equal(afterLoad + 2, Saves);
         world.Scene.NotifyApplicationPause(false);
-        Assert.Equal(1, Saves);
+        Assert.Equal(afterLoad + 2, Saves);
     }
 
     [Fact]

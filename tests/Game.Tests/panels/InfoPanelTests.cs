@@ -79,8 +79,6 @@ public sealed class InfoPanelTests : StaticsReset
         var info = world.Info;
         var melodies = 0;
         SoundManager.PlaySomeSoundContinuous += (type, _) => melodies += type == SoundType.MainMelody ? 1 : 0;
-        var storedBefore = world.Services.Preferences.GetString("_playerSave", "");
-
         world.Tap(info.settingsButton!);
         world.Harness.Advance(0.35f);
         world.Tap(info.musicButton!);
@@ -91,7 +89,9 @@ public sealed class InfoPanelTests : StaticsReset
         Assert.Equal((false, false, false), (world.Player.IsMusicOn, world.Player.IsSoundOn, world.Player.IsVibrationcOn));
         Assert.Equal((false, false, false), (SoundManager.CanPlayMusic, SoundManager.CanPlaySounds, VibrationController.CanVibration));
         Assert.Equal(0, melodies);
-        Assert.Equal(storedBefore, world.Services.Preferences.GetString("_playerSave", ""));
+        // Save means saved: the record on the store has the switches off before anything else happens.
+        Assert.Contains("\"isMusicOn\":false,\"isSoundOn\":false,\"isVibrationcOn\":false", world.Services.Preferences.GetString("_playerSave", ""),
+            StringComparison.Ordinal);
         world.Harness.Advance(0.35f);
         Assert.False(PanelsWorld.IsShown(info.settingsPanel));
 

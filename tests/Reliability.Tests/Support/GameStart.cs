@@ -13,7 +13,7 @@ public static class GameStart
     public sealed record Outcome(Player Player, int ExitCode, string Report, string LogText,
         Dictionary<string, string> StoreAfter, string[] DamagedFiles);
 
-    public static Outcome Run(string dataDir, int levels = 1)
+    public static Outcome Run(string dataDir, int levels = 1, bool buyRooms = true)
     {
         GameStatics.ResetAll();
         Player player;
@@ -26,6 +26,7 @@ public static class GameStart
                 Seed = 3,
                 Headless = true,
                 AutoplayLevels = levels,
+                AutoplayBuysRooms = buyRooms,
                 LoadingSeconds = 0,
                 ContentDir = Path.Combine(AppContext.BaseDirectory, "content"),
             }, report);

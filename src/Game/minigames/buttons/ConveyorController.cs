@@ -30,6 +30,9 @@ public partial class ConveyorController
     /// <summary>Belt speed, units per second.</summary>
     public const float BeltSpeed = 0.75f;
 
+    /// <summary>Real seconds the lamp's check or cross stays after the machine stops.</summary>
+    internal const float LampIconSeconds = 2.5f;
+
     /// <summary>The lamp's resting colour.</summary>
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -186,6 +189,8 @@ public partial class ConveyorController
         Pool.HideAll();
         currencyCloth = null;
         SetButtonGlow(false, colorDeactive);
+        // The lamp's check or cross stays for the result card, then goes.
+        StartRoutine(HideLampIconLater());
     }
 
     /// <summary>The cloth now under the press.</summary>
@@ -309,7 +314,7 @@ public partial class ConveyorController
             else
             {
                 // Let go while it was still crumpled.
-                lampIcon?.SceneObject.SetActive(false);
+                ShowLampIcon(CrossIcon, colorDeactive);
                 SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheWall);
                 VibrationController.Vibrate(WrongPulse, -1);
                 controller?.GameFinish(LevelResult.lose);
@@ -324,6 +329,7 @@ public partial class ConveyorController
     {
         currencyCloth?.Align();
         ShowLampIcon(CheckIcon, colorActive);
+        SetLampGlow(colorActive);
         VibrationController.Vibrate(30);
     }
 
@@ -334,6 +340,7 @@ public partial class ConveyorController
         particle?.Stop();
         currencyCloth?.Clump();
         ShowLampIcon(CrossIcon, colorDeactive);
+        SetLampGlow(colorDeactive);
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheWall);
         VibrationController.Vibrate(WrongPulse, -1);
         controller?.GameFinish(LevelResult.lose);
@@ -354,6 +361,25 @@ public partial class ConveyorController
         }
     }
 
+    private IEnumerator<Wait> HideLampIconLater()
+    {
+        yield return Wait.RealSeconds(LampIconSeconds);
+        if (!isRunning && pressStartedAt < 0)
+        {
+            lampIcon?.SceneObject.SetActive(false);
+            SetLampGlow(null);
+        }
+    }
+
+    /// <summary>The lamp lights up in its colour (a null colour puts it out).</summary>
+    private void SetLampGlow(Color? color)
+    {
+        if (materialLights is not null)
+        {
+            GlowMaterial.Set(materialLights, color?.WithAlpha(0.8f) ?? GlowMaterial.Neutral, GlowMaterial.NoPulse);
+        }
+    }
+
     private void MoveConveyor()
     {
         StopBeltRoutine();
@@ -368,6 +394,7 @@ public partial class ConveyorController
         }
 
         lampIcon?.SceneObject.SetActive(false);
+        SetLampGlow(null);
         isRunning = true;
         while (isRunning)
         {

@@ -11,7 +11,7 @@ namespace HospitalLadder.Game.minigames.drag.garbagesorting;
 /// <summary>
 /// The sorting corner of the utilization room, built in its bay (bay-local: x from the camera towards the back
 /// wall, y up, z along the row): three bins side by side, each in its own colour with a sign on its front showing
-/// what it takes (a syringe for sharps, a red cross for soiled dressings, a carton for paper), and the pieces of
+/// what it takes (a syringe for sharps, a red cross for soiled dressings, a sheet of print for paper), and the pieces of
 /// waste lying on a low pallet in front of them. The drag surface slopes from the pallet up to the bins' mouths, so
 /// a piece lifts towards the bins as it is dragged.
 /// </summary>
@@ -54,7 +54,7 @@ internal static class GarbageSortingSetup
     private static readonly (string Name, Kind Kind, float Z)[] Pieces =
     {
         ("Syringe", Kind.Sharps, -0.45f),
-        ("Carton", Kind.Paper, -0.15f),
+        ("Newspaper", Kind.Paper, -0.15f),
         ("Bandage", Kind.Soiled, 0.15f),
         ("PaperBall", Kind.Paper, 0.45f),
     };
@@ -110,15 +110,20 @@ internal static class GarbageSortingSetup
         var h = BinHeight;
         var w = BinWidth;
         ModelKit.RoundedBox(bin, "Body", new Vector3(0f, h * 0.5f, 0f), new Vector3(w, h, w), 0.05f, color);
-        ModelKit.RoundedBox(bin, "Rim", new Vector3(0f, h, 0f), new Vector3(w + 0.04f, 0.05f, w + 0.04f), 0.02f, RoomShell.Tint(color, 0.8f));
-        // The open mouth: a dark well just under the rim, so a piece that falls in is swallowed by it.
-        ModelKit.Box(bin, "Mouth", new Vector3(0f, h + 0.012f, 0f), new Vector3(w - 0.08f, 0.01f, w - 0.08f), Palette.Charcoal);
-        // The lid stands open against the back.
-        ModelKit.RoundedBox(bin, "Lid", new Vector3(w * 0.5f + 0.02f, h + 0.24f, 0f), new Vector3(0.04f, 0.46f, w + 0.04f), 0.02f, RoomShell.Tint(color, 0.8f));
+        // A rim around the open mouth, and the dark well inside it that swallows a piece falling in.
+        var rim = RoomShell.Tint(color, 0.8f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            ModelKit.Box(bin, "RimFront", new Vector3(side * (w * 0.5f - 0.02f), h + 0.015f, 0f), new Vector3(0.06f, 0.05f, w + 0.02f), rim);
+            ModelKit.Box(bin, "RimSide", new Vector3(0f, h + 0.015f, side * (w * 0.5f - 0.02f)), new Vector3(w + 0.02f, 0.05f, 0.06f), rim);
+        }
+
+        ModelKit.Box(bin, "Mouth", new Vector3(0f, h + 0.01f, 0f), new Vector3(w - 0.06f, 0.01f, w - 0.06f), Palette.Charcoal);
         Sign(bin, kind, new Vector3(-w * 0.5f - 0.006f, h * 0.58f, 0f));
 
         var target = ModelKit.Group(bin, "Target", new Vector3(0f, MouthY, 0f));
         var ring = ModelKit.Torus(target, "Marker", new Vector3(0f, -0.02f, 0f), 0.46f, Palette.WarmWhite);
+        ring.Transform.LocalScale = new Vector3(0.46f, 0.18f, 0.46f);
         var point = new PointObject
         {
             pointTransform = ring.Transform,
@@ -151,10 +156,13 @@ internal static class GarbageSortingSetup
                 ModelKit.Box(sign, "CrossAcross", new Vector3(front, 0f, 0f), new Vector3(0.01f, 0.08f, 0.24f), Palette.BadRed);
                 break;
             default:
-                // A carton: a box with its flaps open.
-                ModelKit.Box(sign, "Box", new Vector3(front, -0.03f, 0f), new Vector3(0.01f, 0.15f, 0.2f), Palette.WoodDark);
-                ModelKit.Box(sign, "FlapLeft", new Vector3(front, 0.07f, -0.12f), new Vector3(0.01f, 0.03f, 0.1f), Palette.WoodDark, new Vector3(-30f, 0f, 0f));
-                ModelKit.Box(sign, "FlapRight", new Vector3(front, 0.07f, 0.12f), new Vector3(0.01f, 0.03f, 0.1f), Palette.WoodDark, new Vector3(30f, 0f, 0f));
+                // A sheet of paper with lines of writing.
+                ModelKit.Box(sign, "Sheet", new Vector3(front, 0f, 0f), new Vector3(0.01f, 0.24f, 0.18f), Palette.SkyPale);
+                for (var i = 0; i < 4; i++)
+                {
+                    ModelKit.Box(sign, "Line", new Vector3(front * 1.6f, 0.07f - i * 0.045f, 0f), new Vector3(0.01f, 0.014f, 0.12f), Palette.SteelDark);
+                }
+
                 break;
         }
     }
@@ -177,9 +185,14 @@ internal static class GarbageSortingSetup
                 ModelKit.Cylinder(s, "Needle", new Vector3(0f, -0.12f, 0f), 0.008f, 0.08f, Palette.Steel);
                 ModelKit.Cylinder(s, "Thumb", new Vector3(0f, 0.1f, 0f), 0.07f, 0.012f, Palette.CoolWhite);
                 break;
-            case "Carton":
-                ModelKit.RoundedBox(root, "Box", default, new Vector3(0.17f, 0.13f, 0.15f), 0.01f, Palette.Wood);
-                ModelKit.Box(root, "Tape", new Vector3(0f, 0.066f, 0f), new Vector3(0.04f, 0.004f, 0.151f), Palette.PeachPale);
+            case "Newspaper":
+                // Folded sheets with lines of print, like the paper bin's sign.
+                ModelKit.Box(root, "Sheets", new Vector3(0f, -0.03f, 0f), new Vector3(0.2f, 0.05f, 0.16f), Palette.SkyPale, new Vector3(0f, 12f, 0f));
+                for (var i = 0; i < 3; i++)
+                {
+                    ModelKit.Box(root, "Print", new Vector3(-0.05f + i * 0.05f, -0.004f, 0f), new Vector3(0.02f, 0.002f, 0.12f), Palette.SteelDark, new Vector3(0f, 12f, 0f));
+                }
+
                 break;
             case "Bandage":
                 ModelKit.Cylinder(root, "Roll", default, 0.14f, 0.11f, Palette.WarmWhite, new Vector3(90f, 0f, 0f));

@@ -84,13 +84,12 @@ internal static class GarbageInOvenSetup
     }
 
     /// <summary>The incinerator: a steel box with a glowing mouth on its front, the door hinged at the mouth's
-    /// bottom edge, a flue and the mouth's marker shown while an item is held.</summary>
+    /// bottom edge, and the mouth's marker shown while an item is held.</summary>
     private static void Oven(SceneObject group, MiniGameGarbageInOvenController game)
     {
         var oven = ModelKit.Group(group, "Oven", new Vector3(OvenFrontX + 0.4f, 0f, 0f));
         ModelKit.RoundedBox(oven, "Body", new Vector3(0f, 0.41f, 0f), new Vector3(0.8f, 0.82f, 1.0f), 0.06f, Palette.SteelDark);
         ModelKit.RoundedBox(oven, "Top", new Vector3(0f, 0.83f, 0f), new Vector3(0.84f, 0.04f, 1.04f), 0.02f, Palette.Steel);
-        ModelKit.Cylinder(oven, "Flue", new Vector3(0.22f, 0.97f, 0.32f), 0.16f, 0.26f, Palette.Steel);
         ModelKit.Box(oven, "Frame", new Vector3(-0.401f, 0.48f, 0f), new Vector3(0.01f, 0.5f, 0.72f), Palette.Charcoal);
         var fire = ModelKit.Box(oven, "Fire", new Vector3(-0.405f, 0.48f, 0f), new Vector3(0.01f, 0.4f, 0.6f), Palette.Coral);
         RoomShell.Glow(fire, new Color(1f, 0.5f, 0.12f), 0.9f);
@@ -101,7 +100,8 @@ internal static class GarbageInOvenSetup
         ModelKit.Box(pivot, "Handle", new Vector3(-0.035f, 0.38f, 0f), new Vector3(0.03f, 0.03f, 0.36f), Palette.Charcoal);
         ModelKit.Box(pivot, "Window", new Vector3(-0.021f, 0.2f, 0f), new Vector3(0.005f, 0.16f, 0.36f), RoomShell.Tint(Palette.Coral, 0.9f));
         game.pivotOven = pivot.Transform;
-        game.textCountToOven = WorldUi.Counter(oven, new Vector3(0f, 1.12f, 0f), 0.2f, MiniGameGarbageInOvenController.CounterText(0, 0));
+        // On the oven's top front edge, below the belt as the camera sees it.
+        game.textCountToOven = WorldUi.Counter(oven, new Vector3(-0.3f, 0.86f, 0f), 0.2f, MiniGameGarbageInOvenController.CounterText(0, 0));
 
         // Out of the mouth, towards the player (the cone runs along the emitter's forward).
         var flash = ModelKit.Group(oven, "FlameBurst", new Vector3(-0.36f, 0.45f, 0f), new Vector3(0f, -90f, 0f));
@@ -123,6 +123,7 @@ internal static class GarbageInOvenSetup
 
         var mouth = ModelKit.Group(group, "OvenMouth", MouthAt);
         var ring = ModelKit.Torus(mouth, "Marker", default, 0.5f, Palette.Lemon, new Vector3(0f, 0f, 90f));
+        ring.Transform.LocalScale = new Vector3(0.5f, 0.12f, 0.5f);
         var point = new PointObject
         {
             pointTransform = ring.Transform,

@@ -39,7 +39,7 @@ internal static class GarbageInOvenSetup
     public const float Reach = 0.3f;
 
     /// <summary>The mission's view: over the oven onto the belt.</summary>
-    public static readonly CameraView View = new(Eye: new Vector3(-2.4f, 2.1f, 0f), Look: new Vector3(0.5f, 0.7f, 0f));
+    public static readonly CameraView View = new(Eye: new Vector3(-2.5f, 2.25f, 0f), Look: new Vector3(0.5f, 0.5f, 0f));
 
     public static MiniGameGarbageInOvenController Build(SceneObject bay)
     {

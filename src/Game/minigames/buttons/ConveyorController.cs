@@ -115,7 +115,7 @@ public partial class ConveyorController
     public int UnironedCount()
     {
         var n = 0;
-        foreach (var c in Pool.Items)
+        foreach (var c in Pool)
         {
             if (c.SceneObject.ActiveSelf && !c.IsAlign)
             {
@@ -138,6 +138,8 @@ public partial class ConveyorController
 
         belt?.TempPlatform.SceneObject.SetActive(true);
         currencyCloth = null;
+        // Cloths are made for the longest game at once, then only reused.
+        Pool.Fill(Scene, Transform, maxCloth + 1);
         var spawn = pointSpawn?.Position ?? Transform.Position;
         var forward = belt?.Frame.Forward ?? Vector3.UnitZ;
         for (var i = 0; i <= clothCount; i++)
@@ -270,6 +272,12 @@ public partial class ConveyorController
 
     private void Press(Sequence timeline)
     {
+        // The player has found the button: the tutorial hand has done its job.
+        if (controller is not null)
+        {
+            GamePanelController.ShowTutorialAction?.Invoke(false, controller.GetMissionType());
+        }
+
         pressRanOut = false;
         pressStartedAt = Scene.Time.Time;
         var lamp = materialLights;
@@ -400,7 +408,7 @@ public partial class ConveyorController
         {
             var step = BeltSpeed * GameClock.FixedDeltaTime;
             // Only the cloths of this game ride: the others are put away until the next layout.
-            foreach (var c in Pool.Items)
+            foreach (var c in Pool)
             {
                 if (!c.SceneObject.ActiveSelf)
                 {

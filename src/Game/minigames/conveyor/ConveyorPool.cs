@@ -17,6 +17,25 @@ public sealed class ConveyorPool<T> where T : SceneComponent
     /// <summary>Every item created so far; an item's index is its slot on the belt.</summary>
     public IReadOnlyList<T> Items => items;
 
+    /// <summary>How many items have been created.</summary>
+    public int Count => items.Count;
+
+    /// <summary>The item of a slot.</summary>
+    public T this[int index] => items[index];
+
+    /// <summary>Walks the items without allocating (the belts do it every physics step).</summary>
+    public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();
+
+    /// <summary>Creates hidden items until the pool holds <paramref name="count"/>: the most one layout takes, made on
+    /// the first game so that the pool does not grow afterwards.</summary>
+    public void Fill(Scene scene, Transform parent, int count)
+    {
+        while (items.Count < count)
+        {
+            Make(scene, parent);
+        }
+    }
+
     /// <summary>The first hidden item, or a new one (hidden until placed) made under <paramref name="parent"/> from
     /// a template picked at random.</summary>
     public T Take(Scene scene, Transform parent)
@@ -29,6 +48,11 @@ public sealed class ConveyorPool<T> where T : SceneComponent
             }
         }
 
+        return Make(scene, parent);
+    }
+
+    private T Make(Scene scene, Transform parent)
+    {
         if (Templates.Count == 0)
         {
             throw new InvalidOperationException($"The conveyor under '{parent.SceneObject.Name}' has no item templates.");

@@ -9,11 +9,12 @@ namespace HospitalLadder.Game.minigames.buttons.ironing;
 /// </summary>
 public sealed class IroningDriver : IMissionDriver
 {
-    /// <summary>Frames held after the cloth is flat before letting go: about half a second, inside the window.</summary>
-    public const int HoldAfterIroned = 30;
+    /// <summary>Seconds held before letting go to win: the cloth is flat at 1.6 s and scorches at 3.2 s, so the middle
+    /// of that window, whatever the frame rate.</summary>
+    public const float WinHoldSeconds = (ConveyorController.IronedSeconds + ConveyorController.ScorchSeconds) * 0.5f;
 
-    /// <summary>Frames held when letting go too early: under a second, the press not yet down.</summary>
-    public const int EarlyFrames = 50;
+    /// <summary>Seconds held when letting go too early: the press not yet down.</summary>
+    public const float EarlyHoldSeconds = 0.8f;
 
     /// <summary>Lose by holding on until the cloth scorches instead of letting go early.</summary>
     public bool LoseByScorching { get; init; }
@@ -47,23 +48,13 @@ public sealed class IroningDriver : IMissionDriver
                 break;
             }
 
-            Func<bool> letGo;
-            if (wantWin)
-            {
-                var flatFor = 0;
-                letGo = () => machine.CurrentCloth is { IsAlign: true } && ++flatFor > HoldAfterIroned;
-            }
-            else if (LoseByScorching)
-            {
-                letGo = () => context.IsFinished;
-            }
-            else
-            {
-                var held = 0;
-                letGo = () => ++held > EarlyFrames;
-            }
-
-            foreach (var f in Touches.HoldUntil(at, letGo, 400))
+            // The press's own clock, read off the machine as a player reads the lamp.
+            Func<bool> letGo = wantWin
+                ? () => machine.PressHeldSeconds >= WinHoldSeconds && machine.CurrentCloth is { IsAlign: true }
+                : LoseByScorching
+                    ? () => context.IsFinished
+                    : () => machine.PressHeldSeconds >= EarlyHoldSeconds;
+            foreach (var f in Touches.HoldUntil(at, letGo, 600))
             {
                 yield return f;
             }

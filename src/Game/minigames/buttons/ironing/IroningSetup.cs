@@ -118,7 +118,8 @@ internal static class IroningSetup
         var button = Button3DBuilder.Round(console, "PlayButton", new Vector3(0f, 0.79f, 0f), 0.24f, Palette.Mint, interactable: false);
         machine.buttonPlay = button;
         machine.pulsingButtonObject = button.PulsingButtonObject;
-        WorldUi.Counter(console, new Vector3(-0.1f, 0.98f, 0f), 0.12f, "HOLD", 200f);
+        // On the console's front, under the button as the camera sees it, clear of the tutorial hand.
+        WorldUi.Counter(console, new Vector3(-0.2f, 0.56f, 0f), 0.12f, "HOLD", 200f);
     }
 
     /// <summary>The laundry basket the ironed cloths drop into at the belt's end.</summary>

@@ -89,7 +89,10 @@ internal static class GarbageInOvenSetup
     {
         var oven = ModelKit.Group(group, "Oven", new Vector3(OvenFrontX + 0.4f, 0f, 0f));
         ModelKit.RoundedBox(oven, "Body", new Vector3(0f, 0.41f, 0f), new Vector3(0.8f, 0.82f, 1.0f), 0.06f, Palette.SteelDark);
-        ModelKit.RoundedBox(oven, "Top", new Vector3(0f, 0.83f, 0f), new Vector3(0.84f, 0.04f, 1.04f), 0.02f, Palette.Steel);
+        ModelKit.RoundedBox(oven, "Top", new Vector3(0f, 0.83f, 0f), new Vector3(0.84f, 0.04f, 1.04f), 0.02f, Palette.Charcoal);
+        // A flame on the front above the mouth: this box burns things.
+        ModelKit.Cone(oven, "FlameSign", new Vector3(-0.405f, 0.77f, 0f), 0.09f, 0.1f, Palette.Coral);
+        ModelKit.Cone(oven, "FlameSignCore", new Vector3(-0.41f, 0.755f, 0f), 0.05f, 0.06f, Palette.Lemon);
         ModelKit.Box(oven, "Frame", new Vector3(-0.401f, 0.48f, 0f), new Vector3(0.01f, 0.5f, 0.72f), Palette.Charcoal);
         var fire = ModelKit.Box(oven, "Fire", new Vector3(-0.405f, 0.48f, 0f), new Vector3(0.01f, 0.4f, 0.6f), Palette.Coral);
         RoomShell.Glow(fire, new Color(1f, 0.5f, 0.12f), 0.9f);
@@ -112,9 +115,9 @@ internal static class GarbageInOvenSetup
         burst.BurstCount = 26;
         burst.StartLifetime = new FloatRange(0.35f, 0.7f);
         burst.StartSpeed = new FloatRange(0.6f, 1.3f);
-        burst.StartSize = new FloatRange(0.06f, 0.12f);
-        burst.StartColor = new Color(1f, 0.82f, 0.25f);
-        burst.StartColorB = new Color(1f, 0.35f, 0.1f);
+        burst.StartSize = new FloatRange(0.08f, 0.16f);
+        burst.StartColor = new Color(1f, 0.62f, 0.1f);
+        burst.StartColorB = new Color(1f, 0.3f, 0.05f);
         burst.EndColor = new Color(0.5f, 0.15f, 0.05f, 0f);
         burst.EndSizeScale = 0.3f;
         burst.ConeAngle = 35f;
@@ -122,14 +125,19 @@ internal static class GarbageInOvenSetup
         game.particleFlash = burst;
 
         var mouth = ModelKit.Group(group, "OvenMouth", MouthAt);
-        var ring = ModelKit.Torus(mouth, "Marker", default, 0.5f, Palette.Lemon, new Vector3(0f, 0f, 90f));
-        ring.Transform.LocalScale = new Vector3(0.5f, 0.12f, 0.5f);
+        // A bright frame around the opening, shown while an item is held.
+        var frame = ModelKit.Group(mouth, "Marker");
+        foreach (var side in new[] { -1f, 1f })
+        {
+            ModelKit.Box(frame, "Bar", new Vector3(0f, side * 0.23f, 0f), new Vector3(0.02f, 0.035f, 0.7f), Palette.Lemon);
+            ModelKit.Box(frame, "Bar", new Vector3(0f, 0f, side * 0.33f), new Vector3(0.02f, 0.5f, 0.035f), Palette.Lemon);
+        }
+
         var point = new PointObject
         {
-            pointTransform = ring.Transform,
-            meshRenderer = ring.GetComponent<MeshRenderer>(),
-            scaleTo = ring.Transform.LocalScale * 1.1f,
-            scaleTarget = ring.Transform.LocalScale * 1.35f,
+            pointTransform = frame.Transform,
+            scaleTo = new Vector3(1.06f),
+            scaleTarget = new Vector3(1.18f),
         };
         mouth.AddComponent(point);
         game.pointToMove = mouth.Transform;

@@ -103,7 +103,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
         beltRoutine = StartRoutine(MoveBelt());
         trashCount = Scene.Random.Next(minTrashCount, maxTrashCount);
         SpawnTrash(trashCount);
-        foreach (var item in Pool.Items)
+        foreach (var item in Pool)
         {
             item.Transform.LocalScale = Vector3.One;
             item.Controller = this;
@@ -145,7 +145,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
         SoundManager.StopSomeSoundNow?.Invoke(SoundType.Fire);
         pointToMove?.SceneObject.SetActive(false);
         countInOven = 0;
-        foreach (var item in Pool.Items)
+        foreach (var item in Pool)
         {
             item.Transform.KillTweens();
             item.IsDrag = false;
@@ -277,7 +277,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
             {
                 var mainZ = b.MainPlatform.LocalPosition.Z;
                 var spawn = SpawnLocal();
-                var items = Pool.Items;
+                var items = Pool;
                 for (var i = 0; i < items.Count; i++)
                 {
                     var item = items[i];
@@ -358,7 +358,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
 
     private bool AllUsed()
     {
-        foreach (var item in Pool.Items)
+        foreach (var item in Pool)
         {
             if (!item.IsUsed)
             {

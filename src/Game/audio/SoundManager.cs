@@ -32,6 +32,10 @@ public partial class SoundManager : SceneComponent
     /// <summary>The pool, in creation order.</summary>
     private readonly List<AudioSourceObject> audioSourceObjects = new();
 
+    /// <summary>The polling routine of the continuous sound each player of the pool plays (same index), so that a
+    /// stop request ends the routine along with the sound instead of leaving it polling until its condition ends.</summary>
+    private readonly List<Routine?> keepPlayingRoutines = new();
+
     /// <summary>Made each time the manager becomes active; cancelled when it is destroyed, which ends every
     /// continuous sound's polling without stopping its player.</summary>
     private CancellationTokenSource cancellationTokenSource = new();
@@ -97,40 +101,59 @@ public partial class SoundManager : SceneComponent
 
         if (source.IsBusy)
         {
-            StartRoutine(KeepPlaying(_soundType, _factor, source, source.PlayCount));
+            var routine = StartRoutine(KeepPlaying(_soundType, _factor, source, source.PlayCount));
+            keepPlayingRoutines[audioSourceObjects.IndexOf(source)] = routine.IsRunning ? routine : null;
         }
     }
 
-    /// <summary>Stops every player busy with the sound.</summary>
+    /// <summary>Stops every player busy with the sound, and the polling of a continuous request for it.</summary>
     public void StopSomeSound(SoundType _soundType)
     {
-        foreach (var source in audioSourceObjects)
+        for (var i = 0; i < audioSourceObjects.Count; i++)
         {
-            if (source.SourceSoundType == _soundType)
+            if (audioSourceObjects[i].SourceSoundType == _soundType)
             {
-                source.StopSound();
+                StopPlayer(i);
             }
         }
     }
 
-    /// <summary>Stops every player.</summary>
+    /// <summary>Stops every player and every continuous request's polling.</summary>
     public void StopAllSound()
     {
-        foreach (var source in audioSourceObjects)
+        for (var i = 0; i < audioSourceObjects.Count; i++)
         {
-            source.StopSound();
+            StopPlayer(i);
         }
     }
 
-    /// <summary>Stops every player except the main melody's.</summary>
+    /// <summary>Stops every player except the main melody's, with their continuous requests' polling.</summary>
     public void StopAllSoundNotMusic()
     {
-        foreach (var source in audioSourceObjects)
+        for (var i = 0; i < audioSourceObjects.Count; i++)
         {
-            if (source.SourceSoundType != SoundType.MainMelody)
+            if (audioSourceObjects[i].SourceSoundType != SoundType.MainMelody)
             {
-                source.StopSound();
+                StopPlayer(i);
             }
+        }
+    }
+
+    /// <summary>Number of continuous requests still polling their condition.</summary>
+    public int ContinuousRequestCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var routine in keepPlayingRoutines)
+            {
+                if (routine is { IsRunning: true })
+                {
+                    n++;
+                }
+            }
+
+            return n;
         }
     }
 
@@ -169,6 +192,16 @@ public partial class SoundManager : SceneComponent
 
     /// <inheritdoc />
     protected override void OnDestroyed() => cancellationTokenSource.Cancel();
+
+    private void StopPlayer(int index)
+    {
+        audioSourceObjects[index].StopSound();
+
+        // A sound stopped on request is over for its requester too: a mission that pours, burns or scans stops its
+        // sound when the action ends and must not leave a routine polling a condition that may hold for ever.
+        StopRoutine(keepPlayingRoutines[index]);
+        keepPlayingRoutines[index] = null;
+    }
 
     private static bool GateOpen(SoundType type) => type == SoundType.MainMelody ? CanPlayMusic : CanPlaySounds;
 
@@ -229,6 +262,7 @@ public partial class SoundManager : SceneComponent
         var source = obj.GetComponent<AudioSourceObject>()
                      ?? throw new InvalidOperationException("The sound player template has no AudioSourceObject.");
         audioSourceObjects.Add(source);
+        keepPlayingRoutines.Add(null);
     }
 
     private bool CheckSource(SoundType type)

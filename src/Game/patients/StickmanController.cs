@@ -15,8 +15,8 @@ public sealed class StickmanController : SceneComponent
     internal PlayerStorage? playerStorageSO;
     internal StickmanStorage? stickmanStorageSO;
 
-    /// <summary>Body model templates by skin; the scene builder hands in the template registry's look-up.</summary>
-    internal Func<StickmanType, Func<SceneObject>?>? bodyModels;
+    /// <summary>Body model templates by the catalogue's model id; the scene builder hands in the template registry's look-up.</summary>
+    internal Func<string, Func<SceneObject>?>? bodyModels;
 
     internal bool isPatient = true;
     internal bool isUsed;
@@ -246,5 +246,5 @@ public sealed class StickmanController : SceneComponent
         }
     }
 
-    private Func<SceneObject>? ModelOf(Stickman entry) => bodyModels?.Invoke(entry.GetStickmanType);
+    private Func<SceneObject>? ModelOf(Stickman entry) => bodyModels?.Invoke(entry.GetPrefabId);
 }

@@ -21,12 +21,14 @@ public sealed class StickmanObject : SceneComponent
     /// <summary>The body's renderer; its first material carries the skin colour.</summary>
     public MeshRenderer? Renderer => renderer;
 
-    /// <summary>Shows a prescription icon with the model; nothing when the model has no such image.</summary>
+    /// <summary>Shows a prescription icon with the model; nothing when the model has no such image. A vector icon
+    /// is drawn in ink on the white badge; a picture keeps its own colours.</summary>
     public void SetImageRecept(Sprite? sprite)
     {
         if (imageRecept is not null)
         {
             imageRecept.Sprite = sprite;
+            imageRecept.Color = sprite?.Kind == SpriteKind.Icon ? ui.kit.UiStyle.Ink : Color.White;
         }
     }
 }

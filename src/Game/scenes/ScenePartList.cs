@@ -8,6 +8,7 @@ public static class ScenePartList
     public static IReadOnlyList<IScenePart> Create() => new IScenePart[]
     {
         new CoreScenePart(),
+        new BodiesScenePart(),
         new panels.PanelsScenePart(),
         new rooms.RoomsScenePart(),
         new shops.ShopsScenePart(),

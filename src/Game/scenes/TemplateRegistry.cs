@@ -11,7 +11,7 @@ public sealed class TemplateRegistry
 {
     private readonly Dictionary<string, Func<SceneObject>> rooms = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<Action<SceneObject>>> roomAdditions = new(StringComparer.Ordinal);
-    private readonly Dictionary<StickmanType, Func<SceneObject>> bodies = new();
+    private readonly Dictionary<string, Func<SceneObject>> bodies = new(StringComparer.Ordinal);
     private readonly Dictionary<(StudioPartType Type, int Level), Func<SceneObject>> furniture = new();
 
     /// <summary>The office model (furnished by the studio).</summary>
@@ -67,11 +67,15 @@ public sealed class TemplateRegistry
     /// <summary>Registers the office model.</summary>
     public void RegisterOffice(Func<SceneObject> office) => Office = office;
 
-    /// <summary>Registers the body model of a skin.</summary>
-    public void RegisterBody(StickmanType type, Func<SceneObject> body) => bodies[type] = body;
+    /// <summary>Registers a body model under the id the skin catalogue names it by (its <c>stickmanPrefabId</c>).</summary>
+    public void RegisterBody(string id, Func<SceneObject> body)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(id);
+        bodies[id] = body ?? throw new ArgumentNullException(nameof(body));
+    }
 
-    /// <summary>The body model of a skin, or null.</summary>
-    public Func<SceneObject>? Body(StickmanType type) => bodies.GetValueOrDefault(type);
+    /// <summary>The body model registered under the id, or null.</summary>
+    public Func<SceneObject>? Body(string id) => bodies.GetValueOrDefault(id);
 
     /// <summary>Registers the model of one furniture piece at one level.</summary>
     public void RegisterFurniture(StudioPartType type, int level, Func<SceneObject> model) => furniture[(type, level)] = model;

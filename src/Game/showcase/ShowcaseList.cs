@@ -26,7 +26,9 @@ public sealed class ShowcaseList
     /// <summary>Every showcase of the game.</summary>
     public static ShowcaseList All { get; } = new(
         new Showcase("buttons", "a pulsing 3D button that sinks under the mouse, with a press counter over it", ButtonShowcase.Build),
-        new Showcase("world-screens", "a machine's screen with a picture and touchable widgets, a counter and an icon over a head", WorldScreenShowcase.Build));
+        new Showcase("world-screens", "a machine's screen with a picture and touchable widgets, a counter and an icon over a head", WorldScreenShowcase.Build),
+        new Showcase("staff-bodies", "three people, each as a patient beside the same person as staff", StaffBodiesShowcase.Build),
+        new Showcase("visitor-queue", "visitors at a counter walking up, asking, talking, leaving both ways, in a loop", VisitorQueueShowcase.Build));
 
     /// <summary>The showcases in list order.</summary>
     public IReadOnlyList<Showcase> Entries => entries;

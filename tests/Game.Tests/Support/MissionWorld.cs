@@ -58,6 +58,19 @@ public sealed class MissionWorld : HospitalSceneWorld
         Harness.Step(2);
         var game = Game<T>(mission);
         Assert.True(game.IsStarted, $"{mission} did not start from the play button");
+
+        // As a player (and the built-in one) does, reach for the mission once the view has arrived: the camera may
+        // have a long way to glide down the row.
+        var camera = Scene.Find<Engine.Rendering.Camera>()!.Transform;
+        for (int i = 0, still = 0; i < 300 && still < 3; i++)
+        {
+            var (position, rotation) = (camera.Position, camera.Rotation);
+            Harness.Step();
+            var moved = Scene.Tweens.IsTweening(camera) || Vector3.Distance(position, camera.Position) > 1e-4f
+                        || MathF.Abs(Quaternion.Dot(rotation, camera.Rotation)) < 0.9999999f;
+            still = moved ? 0 : still + 1;
+        }
+
         return game;
     }
 

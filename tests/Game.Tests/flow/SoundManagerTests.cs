@@ -98,6 +98,66 @@ public sealed class SoundManagerTests : StaticsReset
         Assert.Empty(Busy(SoundType.Fire));
     }
 
+    public enum StopRequest
+    {
+        ThatSound,
+        All,
+        AllButTheMelody,
+    }
+
+    [Theory]
+    [InlineData(StopRequest.ThatSound)]
+    [InlineData(StopRequest.All)]
+    [InlineData(StopRequest.AllButTheMelody)]
+    public void A_continuous_sound_stopped_on_request_leaves_no_routine_polling_its_condition(StopRequest stop)
+    {
+        var routinesBefore = scene.Routines.RunningCount;
+        var polls = 0;
+        SoundManager.PlaySomeSoundContinuous!(SoundType.Fire, () => ++polls > 0);
+        Wait(0.6);
+        Assert.Equal(routinesBefore + 1, scene.Routines.RunningCount);
+        Assert.Equal(1, manager.ContinuousRequestCount);
+
+        switch (stop)
+        {
+            case StopRequest.ThatSound:
+                SoundManager.StopSomeSoundNow!(SoundType.Fire);
+                break;
+            case StopRequest.All:
+                SoundManager.StopAllSoundNow!();
+                break;
+            default:
+                SoundManager.StopAllSoundWithoutMelodyNow!();
+                break;
+        }
+
+        var pollsAtStop = polls;
+        Wait(1);
+        Assert.Empty(Busy(SoundType.Fire));
+        Assert.Equal(routinesBefore, scene.Routines.RunningCount);
+        Assert.Equal(0, manager.ContinuousRequestCount);
+        Assert.Equal(pollsAtStop, polls);
+
+        // The same sound asked for again plays and polls once more, as a fresh request.
+        SoundManager.PlaySomeSoundContinuous!(SoundType.Fire, () => true);
+        Assert.Single(Busy(SoundType.Fire));
+        Assert.Equal(1, manager.ContinuousRequestCount);
+    }
+
+    [Fact]
+    public void Stopping_other_sounds_leaves_the_melody_and_its_polling_alone()
+    {
+        SoundManager.PlaySomeSoundContinuous!(SoundType.MainMelody, () => true);
+        SoundManager.PlaySomeSoundContinuous!(SoundType.Fire, () => true);
+        SoundManager.StopSomeSoundNow!(SoundType.Fire);
+        SoundManager.StopAllSoundWithoutMelodyNow!();
+        Assert.Equal(1, manager.ContinuousRequestCount);
+        SoundManager.CanPlayMusic = false;
+        Wait(0.27);
+        Assert.Empty(Busy(SoundType.MainMelody));
+        Assert.Equal(0, manager.ContinuousRequestCount);
+    }
+
     [Fact]
     public void A_loop_stopped_early_does_not_later_stop_whatever_its_player_plays_next()
     {

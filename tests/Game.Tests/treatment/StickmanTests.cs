@@ -134,14 +134,49 @@ public sealed class StickmanTests : StaticsReset
         Assert.Equal(looks.Count, looks.Distinct().Count());
     }
 
+    [Fact]
+    public void Staff_wear_the_uniform_over_the_face_of_their_skin_and_never_look_like_its_patient()
+    {
+        var staffTypes = Content.Stickmen.stickmen.Where(s => !s.IsPacient).Select(s => s.GetStickmanType).ToList();
+        Assert.NotEmpty(staffTypes);
+        string[] uniform = ["IdBadge", "Lanyard", "HeadMirror", "CoatTails"];
+        foreach (var type in staffTypes)
+        {
+            var staff = Avatar(type, isPatient: false);
+            var patient = Avatar(type);
+            Assert.StartsWith("Staff ", staff.CurrentSkin!.Name);
+            var staffParts = Names(staff.CurrentSkin.Transform).ToHashSet();
+            var patientParts = Names(patient.CurrentSkin!.Transform).ToHashSet();
+            Assert.All(uniform, part => Assert.Contains(part, staffParts));
+            Assert.DoesNotContain("HeadMirror", patientParts);
+            Assert.DoesNotContain("IdBadge", patientParts);
+            // The same person: everything worn on the head stays, hair, glasses and all.
+            var head = BodyRigParts(patient.CurrentSkin, "Head");
+            Assert.All(head, part => Assert.Contains(part, staffParts));
+            Assert.NotNull(staff.StickmanObject!.GetPointToMove);
+        }
+    }
+
+    [Fact]
+    public void A_catalogue_entry_naming_a_missing_body_is_bad_content()
+    {
+        var content = ContentLoader.Load(PanelsWorld.ContentDir);
+        content.Stickmen.stickmen[^1].stickmanPrefabId = "staff.nobody";
+        var ctx = new scenes.SceneBuildContext(scene, content, players, new DependencyContainer(), new GameOptions());
+        var e = Assert.Throws<ContentException>(() => new scenes.BodiesScenePart().Register(ctx));
+        Assert.Contains("stickmanPrefabId", e.Message);
+        Assert.Contains("staff.nobody", e.Message);
+    }
+
+    private static IEnumerable<string> Names(Transform t) => new[] { t.SceneObject.Name }.Concat(t.Children.SelectMany(Names));
+
+    private static IEnumerable<string> BodyRigParts(SceneObject root, string joint) =>
+        FindDeep(root.Transform, joint)!.Children.Select(c => c.SceneObject.Name);
+
     private StickmanController Avatar(StickmanType type, bool isPatient = true, StickmanAnimation posture = StickmanAnimation.Idle)
     {
         var bodies = new scenes.TemplateRegistry();
-        foreach (var t in StickmanBodies.Types)
-        {
-            var k = t;
-            bodies.RegisterBody(k, () => StickmanBodies.Build(k));
-        }
+        scenes.BodiesScenePart.RegisterBodies(bodies);
 
         var o = new SceneObject("Avatar");
         var avatar = o.AddComponent(new StickmanController

@@ -3,6 +3,7 @@ using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.scenes.models;
+using HospitalLadder.Game.ui.kit;
 
 namespace HospitalLadder.Game.patients.bodies;
 
@@ -34,11 +35,32 @@ public static class StickmanBodies
     /// <summary>Every skin that has a body (all but <see cref="StickmanType.Random"/>).</summary>
     public static IEnumerable<StickmanType> Types => Enum.GetValues<StickmanType>().Where(t => t != StickmanType.Random);
 
-    /// <summary>Builds the detached model of a skin: rig, clothes, face, animator and <see cref="StickmanObject"/>.</summary>
-    public static SceneObject Build(StickmanType type)
+    /// <summary>Height of the bottom of the prescription badge above the feet: clear of the hats but the magician's.</summary>
+    public const float ReceptHeight = 2.05f;
+
+    /// <summary>Height of the prescription badge, in world units.</summary>
+    public const float ReceptSize = 0.4f;
+
+    /// <summary>The scrubs colour of the staff uniform.</summary>
+    public static readonly Color Scrubs = Color.FromHex("#2F8F8A");
+
+    /// <summary>The id of a skin's body model in the template registry, as the catalogue names it.</summary>
+    public static string ModelId(StickmanType type, bool staff) => (staff ? "staff." : "stickman.") + type.ToString().ToLowerInvariant();
+
+    /// <summary>Builds the detached model of a patient skin.</summary>
+    public static SceneObject Build(StickmanType type) => Build(type, staff: false);
+
+    /// <summary>
+    /// Builds the detached model of a skin: rig, clothes, face, animator, the prescription bubble, the hand point and
+    /// <see cref="StickmanObject"/>. A <paramref name="staff"/> body keeps the skin's face and hair (so it is the same
+    /// person as on a profile picture) but wears the staff uniform instead of the skin's clothes: a white coat over
+    /// teal scrubs, an ID badge on a lanyard and a head mirror, so a staff member never passes for a visitor.
+    /// </summary>
+    public static SceneObject Build(StickmanType type, bool staff)
     {
-        var outfit = OutfitOf(type);
-        var root = new SceneObject("Stickman " + type);
+        var own = OutfitOf(type);
+        var outfit = staff ? own with { Shirt = Palette.CoolWhite, Sleeves = Palette.CoolWhite, Trousers = Scrubs, LongSleeves = true, Gloves = null, Legs = null } : own;
+        var root = new SceneObject((staff ? "Staff " : "Stickman ") + type);
         var rig = new BodyRig(root);
         var skin = Palette.Mat(Palette.SkinTones[1], "skin");
 
@@ -83,16 +105,74 @@ public static class StickmanBodies
             ModelKit.RoundedBox(knee, "Shoe", new Vector3(0f, -0.34f, 0.05f), new Vector3(0.15f, 0.09f, 0.26f), 0.04f, outfit.Shoes);
         }
 
-        outfit.Extras?.Invoke(rig);
+        if (staff)
+        {
+            // What the skin wears on the body gives way to the uniform; what it wears on the head stays.
+            var chestParts = new HashSet<Transform>(rig.Chest.Transform.Children);
+            var hipParts = new HashSet<Transform>(rig.Hips.Transform.Children);
+            outfit.Extras?.Invoke(rig);
+            RemoveAddedParts(rig.Chest, chestParts);
+            RemoveAddedParts(rig.Hips, hipParts);
+            StaffUniform(rig, own.Shirt);
+        }
+        else
+        {
+            outfit.Extras?.Invoke(rig);
+        }
 
         var body = root.AddComponent<StickmanObject>();
         body.renderer = head.GetComponent<MeshRenderer>();
-        var point = new SceneObject("PointToMove", root.Transform);
-        point.Transform.LocalPosition = new Vector3(0f, 1.1f, 0.4f);
+
+        // The hand point rides on the right hand, so a handed item is held and leaves with the visitor.
+        var point = new SceneObject("PointToMove", rig.ElbowR.Transform);
+        point.Transform.LocalPosition = new Vector3(0f, -0.3f, 0.07f);
         body.pointToMove = point.Transform;
+        ReceptHolder(root, body);
+
         BodyPoses.AddAnimator(root, rig);
+        VisitorPoses.AddStates(root.GetComponent<Engine.Animation.Animator>()!, rig);
         BodyPoses.Apply(rig, BodyPoses.Posture.Stand);
         return root;
+    }
+
+    /// <summary>
+    /// The prescription holder above the head (hidden until a visitor shows a request): a round white badge with the
+    /// request's icon, on a world canvas that faces the window and keeps its size in the room.
+    /// <see cref="StickmanObject.imageRecept"/> is the icon; the badge starts with a question mark.
+    /// </summary>
+    private static void ReceptHolder(SceneObject root, StickmanObject body)
+    {
+        var holder = ModelKit.Group(root, "Recept", new Vector3(0f, ReceptHeight, 0f));
+        body.receptObject = holder;
+        body.imageRecept = WorldUi.Icon(holder, "ReceptIcon", Sprite.Icon(SpriteIcons.Attention), Vector3.Zero, ReceptSize, tint: ui.kit.UiStyle.Ink);
+        holder.SetActive(false);
+    }
+
+    private static void RemoveAddedParts(SceneObject joint, HashSet<Transform> keep)
+    {
+        foreach (var child in joint.Transform.Children.ToList())
+        {
+            if (!keep.Contains(child))
+            {
+                child.SetParent(null, false);
+            }
+        }
+    }
+
+    /// <summary>White coat with lapels open on a V of the skin's own shirt colour, an ID badge on a lanyard, and a
+    /// small head mirror at the hairline.</summary>
+    private static void StaffUniform(BodyRig r, Color shirt)
+    {
+        ModelKit.Box(r.Chest, "Collar", new Vector3(0f, 0.5f, 0.138f), new Vector3(0.13f, 0.13f, 0.012f), shirt, new Vector3(0f, 0f, 45f));
+        ModelKit.Box(r.Chest, "LapelL", new Vector3(-0.07f, 0.43f, 0.146f), new Vector3(0.05f, 0.22f, 0.015f), Palette.Steel, new Vector3(0f, 0f, -24f));
+        ModelKit.Box(r.Chest, "LapelR", new Vector3(0.07f, 0.43f, 0.146f), new Vector3(0.05f, 0.22f, 0.015f), Palette.Steel, new Vector3(0f, 0f, 24f));
+        ModelKit.Box(r.Chest, "CoatSeam", new Vector3(0f, 0.15f, 0.143f), new Vector3(0.015f, 0.3f, 0.01f), Palette.Steel);
+        ModelKit.RoundedBox(r.Hips, "CoatTails", new Vector3(0f, -0.2f, 0f), new Vector3(0.5f, 0.4f, 0.31f), 0.06f, Palette.CoolWhite);
+        ModelKit.Box(r.Chest, "Lanyard", new Vector3(0.1f, 0.45f, 0.147f), new Vector3(0.025f, 0.2f, 0.01f), Palette.Coral, new Vector3(0f, 0f, -12f));
+        ModelKit.RoundedBox(r.Chest, "IdBadge", new Vector3(0.13f, 0.3f, 0.15f), new Vector3(0.13f, 0.16f, 0.015f), 0.015f, Palette.Sky);
+        ModelKit.Box(r.Chest, "IdBadgeStripe", new Vector3(0.13f, 0.34f, 0.158f), new Vector3(0.11f, 0.03f, 0.005f), Palette.Coral);
+        ModelKit.Cylinder(r.Head, "HeadMirror", StickmanBodies.HeadCentre + new Vector3(0.07f, 0.15f, 0.17f), 0.12f, 0.025f, Palette.Steel, new Vector3(60f, 0f, 0f));
+        ModelKit.Cylinder(r.Head, "HeadMirrorRim", StickmanBodies.HeadCentre + new Vector3(0.07f, 0.149f, 0.168f), 0.14f, 0.02f, Palette.Charcoal, new Vector3(60f, 0f, 0f));
     }
 
     private static void Share(SceneObject part, Material material)

@@ -74,26 +74,20 @@ internal static class CareRooms
         Props.Chair(root, new Vector3(-2.4f, 0f, e.End - 1.7f), 90f, Palette.Sky);
     }
 
-    /// <summary>Ward: three beds with their heads to the back wall, bedside tables and curtain rails, a night lamp
-    /// by each bed. The beds are what the ward's missions play on.</summary>
+    /// <summary>Ward: a bed in each of its two bays with its head to the back wall, a bedside table with a night
+    /// lamp and a curtain rail; the partition between the bays stands where a curtain would.</summary>
     public static void Ward(SceneObject root, RoomExtent e)
     {
-        RoomShell.Window(root, e.Centre, 2.5f, 1.2f, 1f);
-        var step = e.Length / 3f;
-        for (var i = 0; i < 3; i++)
-        {
-            var z = e.Start + step * (i + 0.5f);
-            Props.Bed(root, new Vector3(2.7f, 0f, z), -90f, i == 1 ? Palette.Peach : Palette.Lavender, 2.1f);
-            var stand = Props.Table(root, new Vector3(3.55f, 0f, z + step * 0.5f - 0.05f), 0f, new Vector3(0.5f, 0.6f, 0.45f), Palette.Wood, Palette.WoodDark);
-            var bulb = ModelKit.Ball(stand, "night.lamp", new Vector3(0f, 0.75f, 0f), 0.22f, Palette.Lemon);
-            RoomShell.Glow(bulb, Palette.Lemon, 0.6f);
-            ModelKit.Cylinder(root, "curtain.rail", new Vector3(1.7f, 3.1f, z + step * 0.5f - 0.02f), 0.04f, 4.2f, Palette.Steel, new Vector3(0f, 0f, 90f));
-        }
-
+        var step = e.Length / 2f;
         for (var i = 0; i < 2; i++)
         {
-            var z = e.Start + step * (i + 1f);
-            ModelKit.RoundedBox(root, "curtain", new Vector3(2.3f, 2f, z), new Vector3(2.4f, 2.1f, 0.05f), 0.02f, RoomShell.Tint(Palette.LavenderPale, 0.97f));
+            var z = e.Start + step * (i + 0.5f);
+            RoomShell.Window(root, z - 0.9f, 2.5f, 1.1f, 1f);
+            Props.Bed(root, new Vector3(2.7f, 0f, z), -90f, i == 1 ? Palette.Peach : Palette.Lavender, 2.1f);
+            var stand = Props.Table(root, new Vector3(3.55f, 0f, z + 0.95f), 0f, new Vector3(0.5f, 0.6f, 0.45f), Palette.Wood, Palette.WoodDark);
+            var bulb = ModelKit.Ball(stand, "night.lamp", new Vector3(0f, 0.75f, 0f), 0.22f, Palette.Lemon);
+            RoomShell.Glow(bulb, Palette.Lemon, 0.6f);
+            ModelKit.Cylinder(root, "curtain.rail", new Vector3(1.7f, 3.1f, z + 1.3f), 0.04f, 4.2f, Palette.Steel, new Vector3(0f, 0f, 90f));
         }
     }
 }

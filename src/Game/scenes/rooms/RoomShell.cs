@@ -13,7 +13,7 @@ internal static class RoomShell
 {
     public const float HalfWidth = 4f;
     public const float Height = 4f;
-    private const float WallThickness = 0.16f;
+    public const float WallThickness = 0.16f;
 
     /// <summary>Floor, back wall with its lower band, rail and window, both side walls, skirting, a ceiling light
     /// strip and the room's lamp.</summary>

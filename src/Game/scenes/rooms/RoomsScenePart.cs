@@ -11,8 +11,8 @@ namespace HospitalLadder.Game.scenes.rooms;
 /// <para>
 /// Room frame, shared with the parts that add mission set-ups: the origin is the centre of the room's floor; x runs
 /// across the room from the open side (-4, where the camera looks in) to the back wall (+4); y is up (walls 4
-/// high); z runs along the hospital row (the room's length). Every room leaves the middle of its floor free —
-/// within 2.5 of the centre across and 1.5 along the row — for the missions played there.
+/// high); z runs along the hospital row (the room's length). The missions of a room share it as bays along the
+/// row, one slot each (see <see cref="RoomSpace"/>).
 /// </para>
 /// </summary>
 public sealed class RoomsScenePart : IScenePart
@@ -47,9 +47,18 @@ public sealed class RoomsScenePart : IScenePart
                 continue;
             }
 
+            // The bays follow the catalogue's missions as authored, before any unplayable one is left out of play, so
+            // every copy of the room (the row's, the shop picture's) has the same bays.
             var type = room.roomType;
+            var missions = room.missions.ConvertAll(m => m.GetMissionType);
+            var needed = RoomSpace.LengthFor(missions);
+            if (room.roomSize < needed)
+            {
+                log.Warning($"{room.roomType} is {room.roomSize} long but the bays of its {missions.Count} missions need {needed}: their set-ups will see into each other's bays.");
+            }
+
             var id = room.roomPrefabId;
-            Func<SceneObject> shell = () => BuildShell(type, id, extent);
+            Func<SceneObject> shell = () => BuildShell(type, missions, id, extent);
             ctx.Templates.RegisterRoom(id, shell);
             pictures.Register(room.roomIconId, shell, RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
         }
@@ -86,12 +95,14 @@ public sealed class RoomsScenePart : IScenePart
         // The hospital places the rooms and the office from the templates registered above.
     }
 
-    /// <summary>The shell of a room type: the shared walls and floor in the room's colours, and its furniture.</summary>
-    internal static SceneObject BuildShell(RoomType type, string name, RoomExtent extent)
+    /// <summary>The shell of a room: the shared walls and floor in the room's colours, its furniture, and its
+    /// missions' bays with their slots.</summary>
+    internal static SceneObject BuildShell(RoomType type, IReadOnlyList<MissionType> missions, string name, RoomExtent extent)
     {
         var (style, furnish) = Look(type);
         var root = RoomShell.Build(name, extent, style);
         furnish(root, extent);
+        RoomSpace.Build(root, type, missions, extent, style);
         return root;
     }
 

@@ -56,7 +56,7 @@ public sealed class ShopsScenePart : IScenePart
         var pictures = ShopPictureSetup.Of(ctx);
         foreach (var entry in ctx.StickmanStorage.stickmen)
         {
-            var body = ctx.Templates.Body(entry.GetStickmanType);
+            var body = ctx.Templates.Body(entry.GetPrefabId);
             if (body is not null && !pictures.Has(entry.StickmanIconId))
             {
                 pictures.Register(entry.StickmanIconId, body, SkinPictureDirection);

@@ -1,17 +1,17 @@
 using System.Numerics;
+using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.patients.bodies;
 using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
+using HospitalLadder.Game.scenes.rooms;
 
 namespace HospitalLadder.Game.minigames.drag.treatment;
 
 /// <summary>
 /// The bedside treatment missions: the temperature and the injection in the admission department, the dressing
-/// and the ointment in the dressing room, each with its patient, tool tray, spots and camera views; and the body
-/// model of every skin. Each room keeps its middle free for these: one set-up on the near half of the row (z &lt; 0),
-/// one on the far half, both between x = -1.3 and 1.5.
+/// and the ointment in the dressing room, each with its patient, tool tray, spots and camera views, each in its
+/// mission's slot of the room (see <see cref="RoomSpace"/>).
 /// </summary>
 public sealed class TreatmentModule : IMissionModule
 {
@@ -20,10 +20,10 @@ public sealed class TreatmentModule : IMissionModule
         MissionType.Injection, MissionType.TemperatureMeasurement, MissionType.ApplyingOintment, MissionType.DressingAWound,
     };
 
-    /// <summary>Row position (room-local z) of the set-up on the room's near half.</summary>
+    /// <summary>Row position (room-local z) of a first set-up in a room that has no slot for it (a test catalogue).</summary>
     public const float NearZ = -0.85f;
 
-    /// <summary>Row position of the set-up on the room's far half.</summary>
+    /// <summary>Row position of a second set-up in a room that has no slot for it.</summary>
     public const float FarZ = 0.85f;
 
     /// <inheritdoc />
@@ -35,20 +35,14 @@ public sealed class TreatmentModule : IMissionModule
     /// <inheritdoc />
     public void Register(SceneBuildContext ctx)
     {
-        foreach (var type in StickmanBodies.Types)
-        {
-            var t = type;
-            ctx.Templates.RegisterBody(t, () => StickmanBodies.Build(t));
-        }
-
         var admission = ctx.RoomModel(RoomType.AdmissionDepartment);
         var dressing = ctx.RoomModel(RoomType.Dressing);
         if (admission is not null)
         {
             ctx.Templates.AddToRoom(admission, room =>
             {
-                TemperatureSetups.Temperature(ctx, room, NearZ);
-                TemperatureSetups.Injection(ctx, room, FarZ);
+                InSlot(room, MissionType.TemperatureMeasurement, NearZ, z => TemperatureSetups.Temperature(ctx, room, z));
+                InSlot(room, MissionType.Injection, FarZ, z => TemperatureSetups.Injection(ctx, room, z));
             });
         }
 
@@ -56,8 +50,8 @@ public sealed class TreatmentModule : IMissionModule
         {
             ctx.Templates.AddToRoom(dressing, room =>
             {
-                DressingSetups.Dressing(ctx, room, NearZ);
-                DressingSetups.Ointment(ctx, room, FarZ);
+                InSlot(room, MissionType.DressingAWound, NearZ, z => DressingSetups.Dressing(ctx, room, z));
+                InSlot(room, MissionType.ApplyingOintment, FarZ, z => DressingSetups.Ointment(ctx, room, z));
             });
         }
     }
@@ -65,6 +59,42 @@ public sealed class TreatmentModule : IMissionModule
     /// <inheritdoc />
     public void Build(SceneBuildContext ctx)
     {
+    }
+
+    /// <summary>Builds a set-up in its mission's bay (at <paramref name="fallbackZ"/> when the room has no slot for it)
+    /// and lists the set-up's camera points with the slot.</summary>
+    private static void InSlot(SceneObject room, MissionType mission, float fallbackZ, Action<float> build)
+    {
+        var slot = RoomSpace.SlotOf(room, mission);
+        build(slot?.Transform.LocalPosition.Z ?? fallbackZ);
+        if (slot is null)
+        {
+            return;
+        }
+
+        foreach (var game in room.GetComponentsInChildren<MiniGamePrickController>(includeInactive: true))
+        {
+            if (game.GetMissionType() != mission)
+            {
+                continue;
+            }
+
+            foreach (var point in new[] { game.cameraPoint, game.cameraPointDrag })
+            {
+                if (point is not null)
+                {
+                    slot.AddCameraPoint(point);
+                }
+            }
+
+            foreach (var spot in game.pointObjects)
+            {
+                if (spot.pointCamera is not null)
+                {
+                    slot.AddCameraPoint(spot.pointCamera);
+                }
+            }
+        }
     }
 
     /// <summary>A vector in room-local coordinates, for readability at the call sites.</summary>

@@ -1,0 +1,311 @@
+using System.Numerics;
+using HospitalLadder.Engine.Platform;
+using HospitalLadder.Engine.Rendering;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.content;
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.hospital;
+using HospitalLadder.Game.minigames.drag;
+using HospitalLadder.Game.minigames.drag.treatment;
+using HospitalLadder.Game.scenes;
+using HospitalLadder.Game.scenes.rooms;
+using HospitalLadder.Game.Tests.panels;
+using HospitalLadder.Game.Tests.Support;
+
+namespace HospitalLadder.Game.Tests.rooms;
+
+/// <summary>
+/// The hospital as built from the game's catalogue: every mission has its own bay and slot, and no set-up can be
+/// seen from another set-up's camera points, on an upright phone screen or a landscape window.
+/// </summary>
+public sealed class RoomSpaceTests : IDisposable
+{
+    private static readonly Vector2[] Screens = { new(540f, 960f), new(1280f, 720f) };
+    private readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void Every_room_has_one_slot_per_catalogue_mission_in_order_each_with_its_view()
+    {
+        var catalogue = ContentLoader.Load(PanelsWorld.ContentDir).Missions.rooms;
+        var rooms = world.Ctx.Dependencies.RoomControllers;
+        Assert.Equal(catalogue.Count, rooms.Count);
+        for (var i = 0; i < catalogue.Count; i++)
+        {
+            var slots = Slots(rooms[i].SceneObject);
+            Assert.Equal(catalogue[i].missions.Select(m => m.GetMissionType), slots.Select(s => s.Mission));
+            Assert.Equal(Enumerable.Range(0, slots.Count), slots.Select(s => s.Index));
+            Assert.All(slots, s => Assert.Same(s.CameraPoint, s.CameraPoints[0]));
+            if (slots.Count > 1)
+            {
+                Assert.True(catalogue[i].roomSize >= RoomSpace.LengthFor(slots.Select(s => s.Mission).ToList()), $"{catalogue[i].roomType} is too short for its bays");
+            }
+        }
+
+        Assert.DoesNotContain(world.Log.Entries, e => e.Message.Contains("bays", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void No_set_up_can_be_seen_from_the_camera_points_of_another()
+    {
+        var slots = world.Scene.FindAll<MissionSlot>(includeInactive: true);
+        var occluders = world.Scene.FindAll<MeshRenderer>(includeInactive: true)
+            .Where(r => r.SceneObject.Name is "partition" or "wall.side")
+            .Select(r => ShopPictures.Bounds(r.SceneObject)).ToList();
+        Assert.True(slots.Count >= 17, $"only {slots.Count} slots");
+        Assert.NotEmpty(occluders);
+        var seen = new List<string>();
+        foreach (var target in slots)
+        {
+            var surface = Surface(target);
+            foreach (var viewer in slots.Where(s => s != target))
+            {
+                foreach (var eye in viewer.CameraPoints)
+                {
+                    foreach (var screen in Screens)
+                    {
+                        // Seen when some point of the slot's surface is inside the view and nothing stands between.
+                        var visible = surface.Where(p => InView(eye, screen, p) && !occluders.Any(o => Blocks(o, eye.Position, p))).Take(1).ToList();
+                        if (visible.Count > 0)
+                        {
+                            seen.Add($"{target.Room}/{target.Mission} at {visible[0]} from {viewer.Mission}'s {eye.SceneObject.Name} at {screen.X}x{screen.Y}");
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.True(seen.Count == 0, string.Join("\n", seen));
+    }
+
+    [Fact]
+    public void No_furniture_stands_in_a_partition()
+    {
+        string[] shell = ["partition", "floor", "wall", "lamp", "sign", "window"];
+        var crossing = new List<string>();
+        foreach (var room in world.Ctx.Dependencies.RoomControllers)
+        {
+            var renderers = room.SceneObject.GetComponentsInChildren<MeshRenderer>();
+            var partitions = renderers.Where(r => r.SceneObject.Name == "partition").Select(r => ShopPictures.Bounds(r.SceneObject)).ToList();
+            foreach (var r in renderers.Where(r => !shell.Any(n => r.SceneObject.Name.StartsWith(n, StringComparison.Ordinal))))
+            {
+                var (min, max) = ShopPictures.Bounds(r.SceneObject);
+                if (partitions.Any(p => min.X < p.Max.X && max.X > p.Min.X && min.Z < p.Max.Z && max.Z > p.Min.Z && min.Y < p.Max.Y && max.Y > p.Min.Y))
+                {
+                    crossing.Add($"{room.ConcreteRoom!.GetRoomType}: {r.SceneObject.Name}");
+                }
+            }
+        }
+
+        Assert.True(crossing.Count == 0, string.Join(", ", crossing));
+    }
+
+    [Fact]
+    public void Each_built_set_up_keeps_to_its_slot()
+    {
+        var built = world.Scene.FindAll<MiniGamePrickController>(includeInactive: true);
+        Assert.NotEmpty(built);
+        foreach (var game in built)
+        {
+            var slot = world.Scene.FindAll<MissionSlot>(includeInactive: true).Single(s => s.Mission == game.GetMissionType());
+            var (min, max) = ShownBounds(game.SceneObject);
+            var lo = slot.Transform.InverseTransformPoint(min);
+            var hi = slot.Transform.InverseTransformPoint(max);
+            var inside = Vector3.Min(lo, hi) - slot.BoundsMin is { X: >= -0.01f, Y: >= -0.01f, Z: >= -0.01f }
+                         && slot.BoundsMax - Vector3.Max(lo, hi) is { X: >= -0.01f, Y: >= -0.01f, Z: >= -0.01f };
+            Assert.True(inside, $"{game.GetMissionType()} spans {Vector3.Min(lo, hi)}..{Vector3.Max(lo, hi)}, its slot {slot.BoundsMin}..{slot.BoundsMax}");
+            // Its own views are listed with the slot, so the view check above covers them.
+            Assert.Contains(game.cameraPoint!, slot.CameraPoints);
+        }
+    }
+
+    [Theory]
+    [InlineData(MissionType.PrescriptionOfDrugs)]
+    [InlineData(MissionType.CheckChange)]
+    public void A_visitor_queue_fits_its_bay_waiting_walking_up_and_walking_off(MissionType mission)
+    {
+        var slot = Slot(mission);
+        var queue = VisitorQueueSetup.Build(world.Ctx, slot, 3, null, isTake: false, [StickmanType.Cowboy, StickmanType.Girl],
+            patients: mission != MissionType.CheckChange, leavesBothWays: mission == MissionType.CheckChange);
+        world.Harness.Step(2);
+        Assert.Equal([1, 2, 2], queue.Visitors.Select(v => v.IndexInQueue));
+        Assert.Equal(queue.PointFirstQueue.Position, queue.Visitors[0].Transform.Position);
+        // They face the camera across the counter.
+        Assert.True(Vector3.Dot(queue.Visitors[0].Transform.Forward, -slot.CameraPoint.Forward) > 0.9f);
+        var frame = queue.Frame.Transform;
+        var places = queue.Visitors.Select(v => v.Transform.Position)
+            .Concat(mission == MissionType.CheckChange
+                ? [frame.TransformPoint(new Vector3(3f, 0f, 0f)), frame.TransformPoint(new Vector3(-3f, 0f, 0f))]
+                : [frame.TransformPoint(new Vector3(3f, 0f, 0f))]);
+        foreach (var p in places)
+        {
+            var local = slot.Transform.InverseTransformPoint(p);
+            // A body is about 0.6 across.
+            Assert.InRange(local.Z, slot.BoundsMin.Z + 0.29f, slot.BoundsMax.Z - 0.29f);
+            Assert.InRange(local.X, slot.BoundsMin.X + 0.3f, slot.BoundsMax.X - 0.3f);
+        }
+
+        Assert.Equal(mission == MissionType.CheckChange ? "Staff Girl" : "Stickman Girl", queue.Visitors[2].StickmanController!.CurrentSkin!.Name);
+    }
+
+    public static TheoryData<MissionType, string, Vector3> Anchors => new()
+    {
+        // slot, anchor, the direction along which the anchor fixes a position (world)
+        { MissionType.GarbageSorting, RoomAnchor.WrongDrop, Vector3.UnitX },
+        { MissionType.MRI, RoomAnchor.PlatformRest, Vector3.UnitZ },
+    };
+
+    [Theory]
+    [MemberData(nameof(Anchors))]
+    public void An_anchor_fixes_one_direction_and_keeps_the_other_two(MissionType mission, string name, Vector3 axis)
+    {
+        var slot = Slot(mission);
+        var anchor = slot.Anchor(name);
+        var from = anchor.Position + new Vector3(0.7f, 0.4f, -0.3f);
+        var placed = RoomAnchor.OnLine(anchor, from);
+        Assert.Equal(Vector3.Dot(anchor.Position, axis), Vector3.Dot(placed, axis), 4);
+        var rest = Vector3.One - new Vector3(MathF.Abs(axis.X), MathF.Abs(axis.Y), MathF.Abs(axis.Z));
+        Assert.Equal(from * rest, placed * rest);
+        // The anchor is inside its slot, in that room's bay.
+        var local = slot.Transform.InverseTransformPoint(anchor.Position);
+        Assert.InRange(local.X, slot.BoundsMin.X, slot.BoundsMax.X);
+        Assert.InRange(local.Z, slot.BoundsMin.Z, slot.BoundsMax.Z);
+        Assert.Throws<KeyNotFoundException>(() => slot.Anchor("Nowhere"));
+    }
+
+    [Fact]
+    public void The_catch_missions_default_view_looks_into_its_bay_from_above()
+    {
+        var slot = Slot(MissionType.CatchDangerousPatients);
+        var view = slot.Anchor(RoomAnchor.DefaultView);
+        Assert.Equal(30f, view.EulerAngles.X, 2);
+        Assert.Equal(0f, view.EulerAngles.Z, 2);
+        // Looking down into its own bay, 30 degrees below the horizon, towards the back wall.
+        var ahead = view.Position + view.Forward * 4f;
+        var local = slot.Transform.InverseTransformPoint(ahead);
+        Assert.InRange(local.X, 0f, slot.BoundsMax.X);
+        Assert.InRange(local.Z, slot.BoundsMin.Z, slot.BoundsMax.Z);
+        Assert.True(ahead.Y < view.Position.Y);
+    }
+
+    /// <summary>World bounds of the meshes that are shown (a rig's hidden parts wait at its origin until used).</summary>
+    private static (Vector3 Min, Vector3 Max) ShownBounds(SceneObject root)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Mesh is null)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < 8; i++)
+            {
+                var c = new Vector3((i & 1) == 0 ? r.Mesh.BoundsMin.X : r.Mesh.BoundsMax.X, (i & 2) == 0 ? r.Mesh.BoundsMin.Y : r.Mesh.BoundsMax.Y,
+                    (i & 4) == 0 ? r.Mesh.BoundsMin.Z : r.Mesh.BoundsMax.Z);
+                var w = Vector3.Transform(c, r.Transform.WorldMatrix);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+        }
+
+        return (min, max);
+    }
+
+    private MissionSlot Slot(MissionType mission) =>
+        world.Scene.FindAll<MissionSlot>(includeInactive: true).Single(s => s.Mission == mission);
+
+    private static List<MissionSlot> Slots(SceneObject room) =>
+        room.GetComponentsInChildren<MissionSlot>(includeInactive: true).OrderBy(s => s.Index).ToList();
+
+    /// <summary>Points over the faces of a slot's space, every 0.15 or closer (world): the eye is outside the space,
+    /// so if any of it can be seen, some of these can.</summary>
+    private static List<Vector3> Surface(MissionSlot s)
+    {
+        var min = s.BoundsMin;
+        var size = s.BoundsMax - s.BoundsMin;
+        var n = new[] { Steps(size.X), Steps(size.Y), Steps(size.Z) };
+        var points = new List<Vector3>();
+        for (var i = 0; i <= n[0]; i++)
+        {
+            for (var j = 0; j <= n[1]; j++)
+            {
+                for (var k = 0; k <= n[2]; k++)
+                {
+                    if (i == 0 || j == 0 || k == 0 || i == n[0] || j == n[1] || k == n[2])
+                    {
+                        var local = min + size * new Vector3(i / (float)n[0], j / (float)n[1], k / (float)n[2]);
+                        points.Add(s.Transform.TransformPoint(local));
+                    }
+                }
+            }
+        }
+
+        return points;
+    }
+
+    private static int Steps(float length) => Math.Max(1, (int)MathF.Ceiling(length / 0.15f));
+
+    /// <summary>True when the point is inside the camera's view at that screen size.</summary>
+    private static bool InView(Transform eye, Vector2 screen, Vector3 p)
+    {
+        var tanV = MathF.Tan(HospitalSceneBuilder.FieldOfView * MathF.PI / 360f);
+        var tanH = tanV * screen.X / screen.Y;
+        var d = p - eye.Position;
+        var z = Vector3.Dot(d, eye.Forward);
+        return z > 0.05f && MathF.Abs(Vector3.Dot(d, eye.Right)) <= z * tanH && MathF.Abs(Vector3.Dot(d, eye.Up)) <= z * tanV;
+    }
+
+    /// <summary>True when the box lies across the segment from the eye to the point (slab test).</summary>
+    private static bool Blocks((Vector3 Min, Vector3 Max) box, Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        float t0 = 0f, t1 = 1f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = from[axis];
+            var v = d[axis];
+            if (MathF.Abs(v) < 1e-6f)
+            {
+                if (o < box.Min[axis] || o > box.Max[axis])
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var a = (box.Min[axis] - o) / v;
+            var b = (box.Max[axis] - o) / v;
+            t0 = MathF.Max(t0, MathF.Min(a, b));
+            t1 = MathF.Min(t1, MathF.Max(a, b));
+            if (t0 > t1)
+            {
+                return false;
+            }
+        }
+
+        return t1 > 0f && t0 < 1f;
+    }
+
+    private sealed class World : HospitalSceneWorld
+    {
+        public World()
+            : base(NewServices(out var log), 7, new Vector2(540f, 960f), ContentLoader.Load(PanelsWorld.ContentDir), new GameOptions(),
+                ScenePartList.Create())
+        {
+            Log = log;
+        }
+
+        public MemoryLog Log { get; }
+
+        private static PlatformServices NewServices(out MemoryLog log)
+        {
+            log = new MemoryLog();
+            return new PlatformServices(new MemoryPreferenceStore(), new SilentAudioOutput(), new RecordingVibrator(),
+                new RecordingLinkOpener(log), new MemoryAnalytics(), AppInfo.CreateDefault(), log);
+        }
+    }
+}

@@ -86,7 +86,7 @@ public sealed class GarbageInOvenTests
         for (var game = 0; game < 3; game++)
         {
             var oven = w.Start<MiniGameGarbageInOvenController>(MissionType.GarbageInOven);
-            var run = (oven.beltEndZ - oven.Belt!.MainPlatformZ) / oven.conveyorSpeed;
+            var run = (oven.beltEndZ - oven.Belt!.MainPlatform.LocalPosition.Z) / oven.conveyorSpeed;
             w.Harness.Advance(run - 1f);
             Assert.Equal(game, w.Results.Count);
 

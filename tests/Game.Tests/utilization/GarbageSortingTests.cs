@@ -51,7 +51,8 @@ public sealed class GarbageSortingTests
         var lineX = anchor is null ? 0f : game.Transform.InverseTransformPoint(anchor.Position).X;
         Assert.Equal(lineX, local.X, 3);
         Assert.True(lineX < GarbageSortingSetup.BinFrontX, "the drop line should lie in front of the bins");
-        Assert.Equal(game.Transform.InverseTransformPoint(wrongBin.Position).Z, local.Z, 1);
+        // Its place across the row is kept: where it was let go, within reach of the wrong bin.
+        Assert.InRange(MathF.Abs(game.Transform.InverseTransformPoint(wrongBin.Position).Z - local.Z), 0f, GarbageSortingSetup.Reach);
         Assert.True(local.Y < 0.2f, $"the piece should lie on the floor, not at {local.Y}");
         Assert.Contains(SoundType.HittingTheWall, w.Sounds);
     }

@@ -59,12 +59,17 @@ public sealed class IroningTests
     public void The_button_waits_for_a_cloth_under_the_press_and_a_press_before_that_does_nothing()
     {
         using var w = new MissionWorld();
-        var game = w.Start<MiniGameIroning>(MissionType.Ironing);
+        var game = w.Game<MiniGameIroning>(MissionType.Ironing);
         var machine = game.Conveyor!;
         var button = machine.PlayButton!;
-        Assert.False(button.Interactable);
-        Assert.Null(machine.CurrentCloth);
+        w.Player.currentMission = MissionType.Ironing;
+        GameManager.MoveCameraToMissionAction?.Invoke();
+        w.Harness.Step(2);
 
+        // Play, and at once press the play button (the main screen already looks at the machine).
+        w.Tap(w.Main.tapToPlayButton!);
+        Assert.True(game.IsStarted);
+        Assert.False(button.Interactable, "the button took presses before any cloth reached the press");
         w.Harness.TouchDown(ScreenPoints.OfButton(button));
         w.Harness.Step(5);
         w.Harness.Release();

@@ -1,10 +1,12 @@
 using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.hospital;
 using HospitalLadder.Game.scenes;
+using HospitalLadder.Game.scenes.rooms;
 
 namespace HospitalLadder.Game.minigames.buttons.ironing;
 
-/// <summary>The ironing conveyor, in its bay of the utilization room.</summary>
+/// <summary>The ironing conveyor, in its slot of the utilization room (at the room's middle when the room has no slot for it).</summary>
 public sealed class IroningModule : IMissionModule
 {
     private static readonly MissionType[] Played = { MissionType.Ironing };
@@ -23,8 +25,9 @@ public sealed class IroningModule : IMissionModule
         {
             ctx.Templates.AddToRoom(room, root =>
             {
-                var bay = scenes.models.ModelKit.Group(root, "bay.Ironing", new System.Numerics.Vector3(0f, 0f, 2.4f));
-                IroningSetup.Build(bay);
+                var slot = RoomSpace.SlotOf(root, MissionType.Ironing);
+                var game = IroningSetup.Build(slot?.SceneObject ?? root);
+                slot?.AddCameraPoint(game.cameraPoint!);
             });
         }
     }

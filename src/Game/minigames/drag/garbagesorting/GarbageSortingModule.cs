@@ -1,10 +1,12 @@
 using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.hospital;
 using HospitalLadder.Game.scenes;
+using HospitalLadder.Game.scenes.rooms;
 
 namespace HospitalLadder.Game.minigames.drag.garbagesorting;
 
-/// <summary>Garbage sorting, in its bay of the utilization room.</summary>
+/// <summary>Garbage sorting, in its slot of the utilization room (at the room's middle when the room has no slot for it).</summary>
 public sealed class GarbageSortingModule : IMissionModule
 {
     private static readonly MissionType[] Played = { MissionType.GarbageSorting };
@@ -23,8 +25,9 @@ public sealed class GarbageSortingModule : IMissionModule
         {
             ctx.Templates.AddToRoom(room, root =>
             {
-                var bay = scenes.models.ModelKit.Group(root, "bay.GarbageSorting", new System.Numerics.Vector3(0f, 0f, -2.4f));
-                GarbageSortingSetup.Build(bay, null);
+                var slot = RoomSpace.SlotOf(root, MissionType.GarbageSorting);
+                var game = GarbageSortingSetup.Build(slot?.SceneObject ?? root, slot?.Anchor(RoomAnchor.WrongDrop));
+                slot?.AddCameraPoint(game.cameraPoint!);
             });
         }
     }

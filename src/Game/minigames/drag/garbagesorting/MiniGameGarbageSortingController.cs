@@ -3,6 +3,7 @@ using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Tweening;
 using HospitalLadder.Game.audio;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.hospital;
 using HospitalLadder.Game.ui;
 
 namespace HospitalLadder.Game.minigames.drag.garbagesorting;
@@ -122,7 +123,7 @@ public sealed class MiniGameGarbageSortingController : MiniGameController
 
         // In front of the bins, on the room's own drop line, keeping the piece's height and place across the row.
         var from = piece.Transform.Position;
-        Drop(piece, from);
+        Drop(piece, wrongDropAnchor is not null ? RoomAnchor.OnLine(wrongDropAnchor, from) : from);
         piece.IsUsed = true;
         piece.IsDrag = false;
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheWall);

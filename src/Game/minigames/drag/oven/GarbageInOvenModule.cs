@@ -1,10 +1,12 @@
 using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.hospital;
 using HospitalLadder.Game.scenes;
+using HospitalLadder.Game.scenes.rooms;
 
 namespace HospitalLadder.Game.minigames.drag.oven;
 
-/// <summary>The incinerator belt, in its bay of the utilization room.</summary>
+/// <summary>The incinerator belt, in its slot of the utilization room (at the room's middle when the room has no slot for it).</summary>
 public sealed class GarbageInOvenModule : IMissionModule
 {
     private static readonly MissionType[] Played = { MissionType.GarbageInOven };
@@ -23,8 +25,9 @@ public sealed class GarbageInOvenModule : IMissionModule
         {
             ctx.Templates.AddToRoom(room, root =>
             {
-                var bay = scenes.models.ModelKit.Group(root, "bay.GarbageInOven", new System.Numerics.Vector3(0f, 0f, 0f));
-                GarbageInOvenSetup.Build(bay);
+                var slot = RoomSpace.SlotOf(root, MissionType.GarbageInOven);
+                var game = GarbageInOvenSetup.Build(slot?.SceneObject ?? root);
+                slot?.AddCameraPoint(game.cameraPoint!);
             });
         }
     }

@@ -38,6 +38,7 @@ public sealed class GarbageInOvenTests
         var sound = w.Find<audio.SoundManager>();
         bool Fire() => sound.AudioSourceObjects.Any(p => p.IsBusy && p.SourceSoundType == SoundType.Fire);
         Assert.True(Fire(), "the fire should roar while the door is open");
+        var polling = sound.ContinuousRequestCount;
 
         var atResult = (NoBurnUsed: -1, Burned: -1);
         Action<LevelResult> look = _ => atResult = (game.SpawnedTrash.Count(i => i.NotMove && i.IsUsed), game.CountInOven);
@@ -52,6 +53,7 @@ public sealed class GarbageInOvenTests
         Assert.False(game.IsRunning);
         Assert.All(game.SpawnedTrash, i => Assert.False(i.SceneObject.ActiveSelf));
         Assert.False(Fire(), "the fire should stop with the mission");
+        Assert.Equal(polling - 1, sound.ContinuousRequestCount);
         w.Harness.Advance(1.1f);
         Assert.Equal(0f, game.pivotOven!.LocalEulerAngles.Z, 2);
     }

@@ -62,6 +62,9 @@ public partial class ConveyorController
     /// never the only sign.</summary>
     internal Image? lampIcon;
 
+    /// <summary>What shows and hides with the icon (its badge's canvas); the icon's own object when null.</summary>
+    internal SceneObject? lampBadge;
+
     internal ClothObject? currencyCloth;
     internal Sequence? sequence;
     internal int startCount;
@@ -80,6 +83,8 @@ public partial class ConveyorController
     // Set when the press timeline ran to its end (a scorched cloth): its kill then is not a release.
     private bool pressRanOut;
     private double pressStartedAt = -1;
+
+    private SceneObject? LampBadge => lampBadge ?? lampIcon?.SceneObject;
 
     /// <summary>Every cloth ever created, reused across games.</summary>
     public ConveyorPool<ClothObject> Pool { get; } = new();
@@ -241,7 +246,7 @@ public partial class ConveyorController
         materialLights = meshRendererLights?.Material;
         materialLights?.ColorTo(Scene.Tweens, Grey, 0.3f);
         belt?.TempPlatform.SceneObject.SetActive(false);
-        lampIcon?.SceneObject.SetActive(false);
+        LampBadge?.SetActive(false);
         SetButtonGlow(false, null);
     }
 
@@ -374,7 +379,7 @@ public partial class ConveyorController
         yield return Wait.RealSeconds(LampIconSeconds);
         if (!isRunning && pressStartedAt < 0)
         {
-            lampIcon?.SceneObject.SetActive(false);
+            LampBadge?.SetActive(false);
             SetLampGlow(null);
         }
     }
@@ -401,7 +406,7 @@ public partial class ConveyorController
             buttonPlay.Interactable = false;
         }
 
-        lampIcon?.SceneObject.SetActive(false);
+        LampBadge?.SetActive(false);
         SetLampGlow(null);
         isRunning = true;
         while (isRunning)
@@ -482,7 +487,7 @@ public partial class ConveyorController
 
         lampIcon.Sprite = icon;
         lampIcon.Color = tint;
-        lampIcon.SceneObject.SetActive(true);
+        LampBadge?.SetActive(true);
     }
 
     private void ShowIfOnRun(ClothObject c)

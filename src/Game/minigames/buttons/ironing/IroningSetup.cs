@@ -105,6 +105,7 @@ internal static class IroningSetup
         var bulb = ModelKit.Sphere(lamp, "Bulb", new Vector3(-0.05f, 0f, 0f), new Vector3(0.13f, 0.13f, 0.13f), ConveyorController.Grey);
         machine.meshRendererLights = bulb.GetComponent<MeshRenderer>();
         machine.lampIcon = WorldUi.Icon(lamp, "LampIcon", Sprite.Icon(SpriteIcons.Check), new Vector3(-0.05f, 0.1f, -0.12f), 0.16f);
+        machine.lampBadge = machine.lampIcon.SceneObject.GetComponentInParent<Engine.UI.Canvas>()?.SceneObject;
 
         machine.textCount = WorldUi.Counter(beam, new Vector3(-0.16f, 0.08f, 0f), 0.2f, ConveyorController.CounterText(0, 0), 220f);
     }

@@ -122,8 +122,8 @@ internal static class GarbageSortingSetup
         Sign(bin, kind, new Vector3(-w * 0.5f - 0.006f, h * 0.58f, 0f));
 
         var target = ModelKit.Group(bin, "Target", new Vector3(0f, MouthY, 0f));
-        var ring = ModelKit.Torus(target, "Marker", new Vector3(0f, -0.02f, 0f), 0.46f, Palette.WarmWhite);
-        ring.Transform.LocalScale = new Vector3(0.46f, 0.18f, 0.46f);
+        var ring = ModelKit.Torus(target, "Marker", new Vector3(0f, -0.02f, 0f), 0.38f, Palette.Lemon);
+        ring.Transform.LocalScale = new Vector3(0.38f, 0.12f, 0.38f);
         var point = new PointObject
         {
             pointTransform = ring.Transform,

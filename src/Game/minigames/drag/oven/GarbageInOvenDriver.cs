@@ -11,6 +11,9 @@ namespace HospitalLadder.Game.minigames.drag.oven;
 /// </summary>
 public sealed class GarbageInOvenDriver : IMissionDriver
 {
+    /// <summary>Frames of one drag from the belt to the oven: brisk, since the belt keeps going.</summary>
+    public const int DragFrames = 16;
+
     /// <summary>Lose by letting the belt run out instead of burning a no-burn item.</summary>
     public bool LoseByBeltEnd { get; init; }
 
@@ -42,7 +45,7 @@ public sealed class GarbageInOvenDriver : IMissionDriver
                 break;
             }
 
-            foreach (var f in TreatmentDriver.DragTo(context, next, mouth))
+            foreach (var f in TreatmentDriver.DragTo(context, next, mouth, DragFrames))
             {
                 yield return f;
             }

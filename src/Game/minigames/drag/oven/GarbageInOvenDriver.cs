@@ -74,8 +74,11 @@ public sealed class GarbageInOvenDriver : IMissionDriver
 
         DragObject? best = null;
         var bestZ = float.MinValue;
-        foreach (var item in game.SpawnedTrash)
+        // By index: this runs every frame while the driver waits, and must not allocate.
+        var pool = game.Pool;
+        for (var i = 0; i < pool.Count; i++)
         {
+            var item = pool[i];
             if (item.IsUsed || item.IsDrag || item.NotMove == burnable || !belt.IsOnRun(item.Transform.Position))
             {
                 continue;

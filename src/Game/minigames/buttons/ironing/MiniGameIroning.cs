@@ -1,3 +1,4 @@
+using System.Numerics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.ui;
@@ -19,6 +20,12 @@ public sealed class MiniGameIroning : MiniGameController
 
     /// <inheritdoc />
     public override Transform GetCameraPosition() => cameraPoint ?? Transform;
+
+    /// <summary>The tutorial hand comes down onto the play button, as a press does...</summary>
+    protected override Vector3? HandToolPoint => conveyor?.PlayButton is { } b ? b.Transform.Position + new Vector3(0f, 0.18f, 0f) : null;
+
+    /// <summary>...and stays on it.</summary>
+    protected override Vector3? HandTargetPoint => conveyor?.PlayButton?.Transform.Position;
 
     /// <inheritdoc />
     public override void GameStart(DragObjectType _)

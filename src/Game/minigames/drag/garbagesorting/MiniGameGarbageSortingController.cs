@@ -41,6 +41,12 @@ public sealed class MiniGameGarbageSortingController : MiniGameController
     /// <inheritdoc />
     public override Transform GetCameraPosition() => cameraPoint ?? Transform;
 
+    /// <summary>The tutorial hand takes the first piece not yet sorted...</summary>
+    protected override Vector3? HandToolPoint => NextPiece()?.Transform.Position;
+
+    /// <summary>...to its own bin.</summary>
+    protected override Vector3? HandTargetPoint => NextPiece()?.CorrectPoint?.Position;
+
     /// <inheritdoc />
     public override void GameStart(DragObjectType _)
     {
@@ -153,6 +159,19 @@ public sealed class MiniGameGarbageSortingController : MiniGameController
 
     /// <summary>The bin a target point sits on (the point is its child), or null.</summary>
     private static Transform? BinOf(PointObject? point) => point?.Transform.Parent;
+
+    private DragObject? NextPiece()
+    {
+        foreach (var piece in dragObjects)
+        {
+            if (!piece.IsUsed)
+            {
+                return piece;
+            }
+        }
+
+        return null;
+    }
 
     private bool AllSorted()
     {

@@ -94,6 +94,12 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
     /// <inheritdoc />
     public override Transform GetCameraPosition() => cameraPoint ?? Transform;
 
+    /// <summary>The tutorial hand takes the waste furthest along the belt (never a no-burn item)...</summary>
+    protected override Vector3? HandToolPoint => LeadingWaste()?.Transform.Position;
+
+    /// <summary>...into the oven's mouth.</summary>
+    protected override Vector3? HandTargetPoint => pointToMove?.Position;
+
     /// <inheritdoc />
     public override void GameStart(DragObjectType _)
     {
@@ -354,6 +360,34 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
         UpdateCounter();
         VibrationController.Vibrate(30);
         GamePanelController.ShowTutorialAction?.Invoke(false, missionType);
+    }
+
+    /// <summary>The burnable item out of the hatch and furthest along the belt, or null.</summary>
+    private DragObject? LeadingWaste()
+    {
+        if (belt is null)
+        {
+            return null;
+        }
+
+        DragObject? best = null;
+        var bestZ = float.MinValue;
+        foreach (var item in Pool)
+        {
+            if (item.IsUsed || item.NotMove || !item.SceneObject.ActiveSelf || !belt.IsOnRun(item.Transform.Position))
+            {
+                continue;
+            }
+
+            var z = belt.Frame.InverseTransformPoint(item.Transform.Position).Z;
+            if (z > bestZ)
+            {
+                best = item;
+                bestZ = z;
+            }
+        }
+
+        return best;
     }
 
     private bool AllUsed()

@@ -62,6 +62,8 @@ public sealed class MiniGameGarbageSortingController : MiniGameController
         }
 
         SetMarkers(false);
+        // The pieces are free again: the hand can take the first of them.
+        ShowHandPath();
     }
 
     /// <inheritdoc />

@@ -94,8 +94,9 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
     /// <inheritdoc />
     public override Transform GetCameraPosition() => cameraPoint ?? Transform;
 
-    /// <summary>The tutorial hand takes the waste furthest along the belt (never a no-burn item)...</summary>
-    protected override Vector3? HandToolPoint => LeadingWaste()?.Transform.Position;
+    /// <summary>The tutorial hand takes the waste furthest along the belt (never a no-burn item; the hatch's mouth
+    /// until one is out)...</summary>
+    protected override Vector3? HandToolPoint => LeadingWaste()?.Transform.Position ?? pointSpawn?.Position;
 
     /// <summary>...into the oven's mouth.</summary>
     protected override Vector3? HandTargetPoint => pointToMove?.Position;
@@ -120,6 +121,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
             item.SceneObject.SetActive(true);
         }
 
+        ShowHandPath();
         if (pivotOven is not null)
         {
             pivotOven.KillTweens();

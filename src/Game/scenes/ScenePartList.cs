@@ -13,6 +13,8 @@ public static class ScenePartList
         new rooms.RoomsScenePart(),
         new shops.ShopsScenePart(),
         new minigames.drag.treatment.TreatmentModule(),
+        new minigames.buttons.washtool.WashToolModule(),
+        new minigames.buttons.mri.MRIModule(),
         new minigames.drag.garbagesorting.GarbageSortingModule(),
         new minigames.drag.oven.GarbageInOvenModule(),
         new minigames.buttons.ironing.IroningModule(),

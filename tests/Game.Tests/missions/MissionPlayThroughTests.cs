@@ -16,6 +16,8 @@ public sealed class MissionPlayThroughTests
         MissionType.TemperatureMeasurement,
         MissionType.ApplyingOintment,
         MissionType.DressingAWound,
+        MissionType.WashTool,
+        MissionType.MRI,
         MissionType.GarbageSorting,
         MissionType.GarbageInOven,
         MissionType.Ironing,

@@ -26,11 +26,13 @@ internal static class ConveyorModel
     /// <paramref name="at"/>), with a feed hatch whose mouth is at <paramref name="hatchZ"/>; items past <paramref name="runTo"/> are out of view.
     /// </summary>
     public static Parts Build(SceneObject parent, string name, Vector3 at, float startZ, float endZ, float hatchZ, Color hood,
-        float runTo = float.PositiveInfinity)
+        float runTo = float.PositiveInfinity, bool batching = true)
     {
         var frame = ModelKit.Group(parent, name, at);
         var length = endZ - startZ;
         var mid = (startZ + endZ) * 0.5f;
+        // The machine's body never moves: its parts of one colour are drawn as one mesh (the cleats ride, so not them).
+        var body = ModelKit.StaticParts();
         ModelKit.RoundedBox(frame, "Bed", new Vector3(0f, BeltTop - 0.09f, mid), new Vector3(BeltWidth + 0.12f, 0.16f, length), 0.04f, Palette.SteelDark);
         ModelKit.Box(frame, "Belt", new Vector3(0f, BeltTop - 0.01f, mid), new Vector3(BeltWidth, 0.02f, length - 0.04f), Palette.Charcoal);
         foreach (var side in new[] { -1f, 1f })
@@ -47,6 +49,16 @@ internal static class ConveyorModel
         }
 
         ModelKit.Cylinder(frame, "RollerEnd", new Vector3(0f, BeltTop - 0.08f, endZ), 0.16f, BeltWidth + 0.1f, Palette.Steel, new Vector3(0f, 0f, 90f));
+        var hoodLength = hatchZ - startZ + 0.05f;
+        var hatch = ModelKit.Group(frame, "FeedHatch", new Vector3(0f, 0f, startZ + hoodLength * 0.5f - 0.05f));
+        ModelKit.RoundedBox(hatch, "Hood", new Vector3(0f, BeltTop + 0.3f, 0f), new Vector3(BeltWidth + 0.2f, 0.62f, hoodLength), 0.05f, hood);
+        ModelKit.Box(hatch, "Mouth", new Vector3(0f, BeltTop + 0.2f, hoodLength * 0.5f + 0.003f), new Vector3(BeltWidth - 0.02f, 0.38f, 0.01f), Palette.Charcoal);
+        ModelKit.Box(hatch, "Flap", new Vector3(0f, BeltTop + 0.45f, hoodLength * 0.5f + 0.01f), new Vector3(BeltWidth + 0.02f, 0.08f, 0.02f), RoomTintDark(hood));
+        body.Dispose();
+        if (batching)
+        {
+            StaticBatch.Build(frame);
+        }
 
         // Cleats across the belt, slid along as it runs (wrapped every spacing), from the hatch to the end.
         const float spacing = 0.3f;
@@ -55,13 +67,6 @@ internal static class ConveyorModel
         {
             ModelKit.Box(cleats, "Cleat", new Vector3(0f, BeltTop + 0.004f, z), new Vector3(BeltWidth - 0.04f, 0.012f, 0.03f), Palette.SteelDark);
         }
-
-        // The feed hatch: a hood over the belt's start with a dark mouth facing down the belt.
-        var hoodLength = hatchZ - startZ + 0.05f;
-        var hatch = ModelKit.Group(frame, "FeedHatch", new Vector3(0f, 0f, startZ + hoodLength * 0.5f - 0.05f));
-        ModelKit.RoundedBox(hatch, "Hood", new Vector3(0f, BeltTop + 0.3f, 0f), new Vector3(BeltWidth + 0.2f, 0.62f, hoodLength), 0.05f, hood);
-        ModelKit.Box(hatch, "Mouth", new Vector3(0f, BeltTop + 0.2f, hoodLength * 0.5f + 0.003f), new Vector3(BeltWidth - 0.02f, 0.38f, 0.01f), Palette.Charcoal);
-        ModelKit.Box(hatch, "Flap", new Vector3(0f, BeltTop + 0.45f, hoodLength * 0.5f + 0.01f), new Vector3(BeltWidth + 0.02f, 0.08f, 0.02f), RoomTintDark(hood));
 
         var main = ModelKit.Group(frame, "MainPlatform", new Vector3(0f, BeltTop, 0f));
         var temp = ModelKit.Group(frame, "TempPlatform", new Vector3(0f, BeltTop, -length));

@@ -21,12 +21,13 @@ public sealed class IroningModule : IMissionModule
     public void Register(SceneBuildContext ctx)
     {
         var room = ctx.RoomModel(RoomType.Utilization);
+        var batching = ctx.Options.StaticBatching;
         if (room is not null)
         {
             ctx.Templates.AddToRoom(room, root =>
             {
                 var slot = RoomSpace.SlotOf(root, MissionType.Ironing);
-                var game = IroningSetup.Build(slot?.SceneObject ?? root);
+                var game = IroningSetup.Build(slot?.SceneObject ?? root, batching);
                 slot?.AddCameraPoint(game.cameraPoint!);
             });
         }

@@ -29,7 +29,7 @@ internal static class IroningSetup
     /// <summary>The mission's view: in front of the console, the press in the middle.</summary>
     public static readonly CameraView View = new(Eye: new Vector3(-2.2f, 1.95f, 0f), Look: new Vector3(0.9f, 1.12f, 0f));
 
-    public static MiniGameIroning Build(SceneObject bay)
+    public static MiniGameIroning Build(SceneObject bay, bool batching = true)
     {
         var group = ModelKit.Group(bay, "Ironing");
         var game = group.AddComponent<MiniGameIroning>();
@@ -39,12 +39,12 @@ internal static class IroningSetup
         game.conveyor = machine;
 
         var conveyor = ConveyorModel.Build(group, "Conveyor", new Vector3(BeltX, 0f, 0f), BeltStartZ, BeltEndZ, HatchZ, Palette.Lavender,
-            runTo: BeltEndZ - 0.02f);
+            runTo: BeltEndZ - 0.02f, batching: batching);
         machine.Belt = conveyor.Belt;
         machine.pointSpawn = ModelKit.Group(conveyor.Frame, "PointSpawn", new Vector3(0f, ConveyorModel.BeltTop + 0.04f, HatchZ + 0.05f)).Transform;
-        Basket(group, new Vector3(BeltX, 0f, BeltEndZ + 0.14f));
-        Press(group, machine);
-        Console(group, machine);
+        Basket(group, new Vector3(BeltX, 0f, BeltEndZ + 0.14f), batching);
+        Press(group, machine, batching);
+        Console(group, machine, batching);
         foreach (var template in Templates)
         {
             machine.Pool.Templates.Add(template);
@@ -56,15 +56,24 @@ internal static class IroningSetup
 
     /// <summary>The steam press: two posts and a beam over the belt, the head that comes down, the trigger that stops
     /// a cloth under it, the lamp, the counter and the steam.</summary>
-    private static void Press(SceneObject group, ConveyorController machine)
+    private static void Press(SceneObject group, ConveyorController machine, bool batching)
     {
         var press = ModelKit.Group(group, "Press", new Vector3(BeltX, 0f, PressZ));
-        foreach (var side in new[] { -1f, 1f })
+        SceneObject beam;
+        using (ModelKit.StaticParts())
         {
-            ModelKit.RoundedBox(press, "Post", new Vector3(0f, 0.85f, side * 0.42f), new Vector3(0.16f, 1.7f, 0.1f), 0.03f, Palette.Lavender);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                ModelKit.RoundedBox(press, "Post", new Vector3(0f, 0.85f, side * 0.42f), new Vector3(0.16f, 1.7f, 0.1f), 0.03f, Palette.Lavender);
+            }
+
+            beam = ModelKit.RoundedBox(press, "Beam", new Vector3(0f, 1.66f, 0f), new Vector3(0.3f, 0.14f, 0.96f), 0.04f, Palette.Lavender);
         }
 
-        var beam = ModelKit.RoundedBox(press, "Beam", new Vector3(0f, 1.66f, 0f), new Vector3(0.3f, 0.14f, 0.96f), 0.04f, Palette.Lavender);
+        if (batching)
+        {
+            StaticBatch.Build(press);
+        }
         var head = ModelKit.Group(press, "Head", new Vector3(0f, PressUpY, 0f));
         ModelKit.RoundedBox(head, "Plate", new Vector3(0f, -0.05f, 0f), new Vector3(0.46f, 0.1f, 0.42f), 0.03f, Palette.Steel);
         ModelKit.Box(head, "Sole", new Vector3(0f, -0.102f, 0f), new Vector3(0.42f, 0.006f, 0.38f), Palette.CoolWhite);
@@ -111,11 +120,19 @@ internal static class IroningSetup
     }
 
     /// <summary>The console in front of the belt with the play button on top and its "HOLD" label.</summary>
-    private static void Console(SceneObject group, ConveyorController machine)
+    private static void Console(SceneObject group, ConveyorController machine, bool batching)
     {
         var console = ModelKit.Group(group, "Console", new Vector3(0.3f, 0f, PressZ));
-        ModelKit.RoundedBox(console, "Stand", new Vector3(0f, 0.38f, 0f), new Vector3(0.36f, 0.76f, 0.46f), 0.05f, Palette.Lavender);
-        ModelKit.RoundedBox(console, "Top", new Vector3(0f, 0.775f, 0f), new Vector3(0.42f, 0.03f, 0.52f), 0.015f, Palette.SteelDark);
+        using (ModelKit.StaticParts())
+        {
+            ModelKit.RoundedBox(console, "Stand", new Vector3(0f, 0.38f, 0f), new Vector3(0.36f, 0.76f, 0.46f), 0.05f, Palette.Lavender);
+            ModelKit.RoundedBox(console, "Top", new Vector3(0f, 0.775f, 0f), new Vector3(0.42f, 0.03f, 0.52f), 0.015f, Palette.SteelDark);
+        }
+
+        if (batching)
+        {
+            StaticBatch.Build(console);
+        }
         var button = Button3DBuilder.Round(console, "PlayButton", new Vector3(0f, 0.79f, 0f), 0.24f, Palette.Mint, interactable: false);
         machine.buttonPlay = button;
         machine.pulsingButtonObject = button.PulsingButtonObject;
@@ -124,11 +141,19 @@ internal static class IroningSetup
     }
 
     /// <summary>The laundry basket the ironed cloths drop into at the belt's end.</summary>
-    private static void Basket(SceneObject group, Vector3 at)
+    private static void Basket(SceneObject group, Vector3 at, bool batching)
     {
         var basket = ModelKit.Group(group, "Basket", at);
-        ModelKit.RoundedBox(basket, "Body", new Vector3(0f, 0.28f, 0f), new Vector3(0.62f, 0.56f, 0.26f), 0.06f, Palette.Wood);
-        ModelKit.Box(basket, "Inside", new Vector3(0f, 0.565f, 0f), new Vector3(0.54f, 0.01f, 0.18f), Palette.CoolWhite);
+        using (ModelKit.StaticParts())
+        {
+            ModelKit.RoundedBox(basket, "Body", new Vector3(0f, 0.28f, 0f), new Vector3(0.62f, 0.56f, 0.26f), 0.06f, Palette.Wood);
+            ModelKit.Box(basket, "Inside", new Vector3(0f, 0.565f, 0f), new Vector3(0.54f, 0.01f, 0.18f), Palette.CoolWhite);
+        }
+
+        if (batching)
+        {
+            StaticBatch.Build(basket);
+        }
     }
 
     /// <summary>The kinds of cloth: a towel, a sheet and a gown, each crumpled until ironed.</summary>

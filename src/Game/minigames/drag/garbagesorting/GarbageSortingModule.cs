@@ -21,12 +21,13 @@ public sealed class GarbageSortingModule : IMissionModule
     public void Register(SceneBuildContext ctx)
     {
         var room = ctx.RoomModel(RoomType.Utilization);
+        var batching = ctx.Options.StaticBatching;
         if (room is not null)
         {
             ctx.Templates.AddToRoom(room, root =>
             {
                 var slot = RoomSpace.SlotOf(root, MissionType.GarbageSorting);
-                var game = GarbageSortingSetup.Build(slot?.SceneObject ?? root, slot?.Anchor(RoomAnchor.WrongDrop));
+                var game = GarbageSortingSetup.Build(slot?.SceneObject ?? root, slot?.Anchor(RoomAnchor.WrongDrop), batching);
                 slot?.AddCameraPoint(game.cameraPoint!);
             });
         }

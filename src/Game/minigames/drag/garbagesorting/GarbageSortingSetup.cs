@@ -59,7 +59,7 @@ internal static class GarbageSortingSetup
         ("PaperBall", Kind.Paper, 0.45f),
     };
 
-    public static MiniGameGarbageSortingController Build(SceneObject bay, Transform? wrongDrop)
+    public static MiniGameGarbageSortingController Build(SceneObject bay, Transform? wrongDrop, bool batching = true)
     {
         var group = ModelKit.Group(bay, "GarbageSorting");
         var game = group.AddComponent<MiniGameGarbageSortingController>();
@@ -70,15 +70,23 @@ internal static class GarbageSortingSetup
         for (var i = 0; i < Bins.Length; i++)
         {
             var z = (i - 1) * BinSpacing;
-            targets[i] = Bin(group, game, Bins[i].Kind, Bins[i].Color, new Vector3(BinFrontX + BinWidth * 0.5f, 0f, z));
+            targets[i] = Bin(group, game, Bins[i].Kind, Bins[i].Color, new Vector3(BinFrontX + BinWidth * 0.5f, 0f, z), batching);
         }
 
         // A low pallet the waste lies on, in front of the bins and clear of the drop line.
         var pallet = ModelKit.Group(group, "Pallet", new Vector3(-0.45f, 0f, 0f));
-        ModelKit.RoundedBox(pallet, "Top", new Vector3(0f, 0.09f, 0f), new Vector3(0.5f, 0.04f, 1.3f), 0.01f, Palette.Wood);
-        foreach (var z in new[] { -0.55f, 0f, 0.55f })
+        using (ModelKit.StaticParts())
         {
-            ModelKit.Box(pallet, "Runner", new Vector3(0f, 0.035f, z), new Vector3(0.48f, 0.07f, 0.08f), Palette.WoodDark);
+            ModelKit.RoundedBox(pallet, "Top", new Vector3(0f, 0.09f, 0f), new Vector3(0.5f, 0.04f, 1.3f), 0.01f, Palette.Wood);
+            foreach (var z in new[] { -0.55f, 0f, 0.55f })
+            {
+                ModelKit.Box(pallet, "Runner", new Vector3(0f, 0.035f, z), new Vector3(0.48f, 0.07f, 0.08f), Palette.WoodDark);
+            }
+        }
+
+        if (batching)
+        {
+            StaticBatch.Build(pallet);
         }
 
         foreach (var (name, kind, z) in Pieces)
@@ -104,22 +112,31 @@ internal static class GarbageSortingSetup
     /// <summary>The mission's view: from in front of the pallet, looking down over it at the bins.</summary>
     public static readonly CameraView View = new(Eye: new Vector3(-2.0f, 1.95f, 0f), Look: new Vector3(0.35f, 0.45f, 0f));
 
-    private static Transform Bin(SceneObject group, MiniGameGarbageSortingController game, Kind kind, Color color, Vector3 at)
+    private static Transform Bin(SceneObject group, MiniGameGarbageSortingController game, Kind kind, Color color, Vector3 at, bool batching)
     {
         var bin = ModelKit.Group(group, "Bin" + kind, at);
         var h = BinHeight;
         var w = BinWidth;
-        ModelKit.RoundedBox(bin, "Body", new Vector3(0f, h * 0.5f, 0f), new Vector3(w, h, w), 0.05f, color);
-        // A rim around the open mouth, and the dark well inside it that swallows a piece falling in.
-        var rim = RoomShell.Tint(color, 0.8f);
-        foreach (var side in new[] { -1f, 1f })
+        // The bin never moves or changes: its parts are drawn as one mesh per colour.
+        using (ModelKit.StaticParts())
         {
-            ModelKit.Box(bin, "RimFront", new Vector3(side * (w * 0.5f - 0.02f), h + 0.015f, 0f), new Vector3(0.06f, 0.05f, w + 0.02f), rim);
-            ModelKit.Box(bin, "RimSide", new Vector3(0f, h + 0.015f, side * (w * 0.5f - 0.02f)), new Vector3(w + 0.02f, 0.05f, 0.06f), rim);
+            ModelKit.RoundedBox(bin, "Body", new Vector3(0f, h * 0.5f, 0f), new Vector3(w, h, w), 0.05f, color);
+            // A rim around the open mouth, and the dark well inside it that swallows a piece falling in.
+            var rim = RoomShell.Tint(color, 0.8f);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                ModelKit.Box(bin, "RimFront", new Vector3(side * (w * 0.5f - 0.02f), h + 0.015f, 0f), new Vector3(0.06f, 0.05f, w + 0.02f), rim);
+                ModelKit.Box(bin, "RimSide", new Vector3(0f, h + 0.015f, side * (w * 0.5f - 0.02f)), new Vector3(w + 0.02f, 0.05f, 0.06f), rim);
+            }
+
+            ModelKit.Box(bin, "Mouth", new Vector3(0f, h + 0.01f, 0f), new Vector3(w - 0.06f, 0.01f, w - 0.06f), Palette.Charcoal);
+            Sign(bin, kind, new Vector3(-w * 0.5f - 0.006f, h * 0.58f, 0f));
         }
 
-        ModelKit.Box(bin, "Mouth", new Vector3(0f, h + 0.01f, 0f), new Vector3(w - 0.06f, 0.01f, w - 0.06f), Palette.Charcoal);
-        Sign(bin, kind, new Vector3(-w * 0.5f - 0.006f, h * 0.58f, 0f));
+        if (batching)
+        {
+            StaticBatch.Build(bin);
+        }
 
         var target = ModelKit.Group(bin, "Target", new Vector3(0f, MouthY, 0f));
         var ring = ModelKit.Torus(target, "Marker", new Vector3(0f, -0.02f, 0f), 0.38f, Palette.Lemon);

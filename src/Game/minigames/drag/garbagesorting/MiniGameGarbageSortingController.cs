@@ -119,8 +119,8 @@ public sealed class MiniGameGarbageSortingController : MiniGameController
             piece.IsDrag = false;
             SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.PickUpBonus);
             VibrationController.Vibrate(30);
-            // The bin takes it with a little bounce.
-            BinOf(pointObject)?.PunchScale(new Vector3(0.12f), 0.35f);
+            // The piece goes in with a little bounce.
+            piece.Transform.PunchScale(new Vector3(0.25f), 0.35f);
             if (AllSorted())
             {
                 GameFinish(LevelResult.win);
@@ -136,7 +136,8 @@ public sealed class MiniGameGarbageSortingController : MiniGameController
         piece.IsDrag = false;
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheWall);
         VibrationController.Vibrate(WrongPulse, -1);
-        BinOf(pointObject)?.ShakePosition(new Vector3(0f, 0f, 0.06f), 0.4f);
+        // A jolt: it bounces off the wrong bin.
+        piece.Transform.PunchScale(new Vector3(0.45f, -0.3f, 0.45f), 0.4f, vibrato: 4);
         GameFinish(LevelResult.lose);
     }
 
@@ -158,9 +159,6 @@ public sealed class MiniGameGarbageSortingController : MiniGameController
 
     /// <summary>A double buzz: a wrong bin feels unlike the single pulse of a right one.</summary>
     private static readonly long[] WrongPulse = { 0, 40, 60, 40 };
-
-    /// <summary>The bin a target point sits on (the point is its child), or null.</summary>
-    private static Transform? BinOf(PointObject? point) => point?.Transform.Parent;
 
     private DragObject? NextPiece()
     {

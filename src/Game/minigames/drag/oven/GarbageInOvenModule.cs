@@ -21,12 +21,13 @@ public sealed class GarbageInOvenModule : IMissionModule
     public void Register(SceneBuildContext ctx)
     {
         var room = ctx.RoomModel(RoomType.Utilization);
+        var batching = ctx.Options.StaticBatching;
         if (room is not null)
         {
             ctx.Templates.AddToRoom(room, root =>
             {
                 var slot = RoomSpace.SlotOf(root, MissionType.GarbageInOven);
-                var game = GarbageInOvenSetup.Build(slot?.SceneObject ?? root);
+                var game = GarbageInOvenSetup.Build(slot?.SceneObject ?? root, batching);
                 slot?.AddCameraPoint(game.cameraPoint!);
             });
         }

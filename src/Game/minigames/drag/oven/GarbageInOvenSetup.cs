@@ -41,7 +41,7 @@ internal static class GarbageInOvenSetup
     /// <summary>The mission's view: over the oven onto the belt.</summary>
     public static readonly CameraView View = new(Eye: new Vector3(-2.5f, 2.25f, 0f), Look: new Vector3(0.5f, 0.5f, 0f));
 
-    public static MiniGameGarbageInOvenController Build(SceneObject bay)
+    public static MiniGameGarbageInOvenController Build(SceneObject bay, bool batching = true)
     {
         var group = ModelKit.Group(bay, "GarbageInOven");
         var game = group.AddComponent<MiniGameGarbageInOvenController>();
@@ -49,7 +49,7 @@ internal static class GarbageInOvenSetup
         game.conveyorSpeed = Speed;
         game.offsetConveyerTrash = Spacing;
 
-        var conveyor = ConveyorModel.Build(group, "Conveyor", new Vector3(BeltX, 0f, 0f), BeltStartZ, BeltEndZ, HatchZ, Palette.SteelDark);
+        var conveyor = ConveyorModel.Build(group, "Conveyor", new Vector3(BeltX, 0f, 0f), BeltStartZ, BeltEndZ, HatchZ, Palette.SteelDark, batching: batching);
         game.Belt = conveyor.Belt;
         // The first slot starts just inside the hatch; the belt ends once all 21 slots have come out of it and the
         // first sixteen have reached the skip: about 28 seconds.
@@ -57,7 +57,7 @@ internal static class GarbageInOvenSetup
         game.beltEndZ = Spacing * (MiniGameGarbageInOvenController.SlotCount - 1) + 0.5f;
         var spawn = ModelKit.Group(conveyor.Frame, "PointSpawn", new Vector3(0f, ConveyorModel.BeltTop + 0.12f, HatchZ));
         game.pointSpawn = spawn.Transform;
-        Skip(group, new Vector3(BeltX, 0f, BeltEndZ + 0.2f));
+        Skip(group, new Vector3(BeltX, 0f, BeltEndZ + 0.2f), batching);
 
         // Where items leave the belt: the controller's own trigger, out of the touch's way.
         group.Layer = MissionProps.IgnoreRaycastLayer;
@@ -66,7 +66,7 @@ internal static class GarbageInOvenSetup
         end.Center = new Vector3(BeltX, ConveyorModel.BeltTop + 0.15f, BeltEndZ - 0.02f);
         end.Size = new Vector3(ConveyorModel.BeltWidth, 0.4f, 0.06f);
 
-        Oven(group, game);
+        Oven(group, game, batching);
         foreach (var template in Templates)
         {
             game.Pool.Templates.Add(template);
@@ -85,17 +85,26 @@ internal static class GarbageInOvenSetup
 
     /// <summary>The incinerator: a steel box with a glowing mouth on its front, the door hinged at the mouth's
     /// bottom edge, and the mouth's marker shown while an item is held.</summary>
-    private static void Oven(SceneObject group, MiniGameGarbageInOvenController game)
+    private static void Oven(SceneObject group, MiniGameGarbageInOvenController game, bool batching)
     {
         var oven = ModelKit.Group(group, "Oven", new Vector3(OvenFrontX + 0.4f, 0f, 0f));
-        ModelKit.RoundedBox(oven, "Body", new Vector3(0f, 0.41f, 0f), new Vector3(0.8f, 0.82f, 1.0f), 0.06f, Palette.SteelDark);
-        ModelKit.RoundedBox(oven, "Top", new Vector3(0f, 0.83f, 0f), new Vector3(0.84f, 0.04f, 1.04f), 0.02f, Palette.Charcoal);
-        // A flame on the front above the mouth: this box burns things.
-        ModelKit.Cone(oven, "FlameSign", new Vector3(-0.405f, 0.77f, 0f), 0.09f, 0.1f, Palette.Coral);
-        ModelKit.Cone(oven, "FlameSignCore", new Vector3(-0.41f, 0.755f, 0f), 0.05f, 0.06f, Palette.Lemon);
-        ModelKit.Box(oven, "Frame", new Vector3(-0.401f, 0.48f, 0f), new Vector3(0.01f, 0.5f, 0.72f), Palette.Charcoal);
-        var fire = ModelKit.Box(oven, "Fire", new Vector3(-0.405f, 0.48f, 0f), new Vector3(0.01f, 0.4f, 0.6f), Palette.Coral);
-        RoomShell.Glow(fire, new Color(1f, 0.5f, 0.12f), 0.9f);
+        // The oven's body never moves: drawn as one mesh per colour (the door, the fire and the counter on their own).
+        using (ModelKit.StaticParts())
+        {
+            ModelKit.RoundedBox(oven, "Body", new Vector3(0f, 0.41f, 0f), new Vector3(0.8f, 0.82f, 1.0f), 0.06f, Palette.SteelDark);
+            ModelKit.RoundedBox(oven, "Top", new Vector3(0f, 0.83f, 0f), new Vector3(0.84f, 0.04f, 1.04f), 0.02f, Palette.Charcoal);
+            // A flame on the front above the mouth: this box burns things.
+            ModelKit.Cone(oven, "FlameSign", new Vector3(-0.405f, 0.77f, 0f), 0.09f, 0.1f, Palette.Coral);
+            ModelKit.Cone(oven, "FlameSignCore", new Vector3(-0.41f, 0.755f, 0f), 0.05f, 0.06f, Palette.Lemon);
+            ModelKit.Box(oven, "Frame", new Vector3(-0.401f, 0.48f, 0f), new Vector3(0.01f, 0.5f, 0.72f), Palette.Charcoal);
+            var fire = ModelKit.Box(oven, "Fire", new Vector3(-0.405f, 0.48f, 0f), new Vector3(0.01f, 0.4f, 0.6f), Palette.Coral);
+            RoomShell.Glow(fire, new Color(1f, 0.5f, 0.12f), 0.9f);
+        }
+
+        if (batching)
+        {
+            StaticBatch.Build(oven);
+        }
 
         // Hinged along the row at the mouth's bottom edge: turning it about z drops its top towards the player.
         var pivot = ModelKit.Group(oven, "DoorPivot", new Vector3(-0.43f, 0.27f, 0f));
@@ -144,11 +153,19 @@ internal static class GarbageInOvenSetup
     }
 
     /// <summary>The skip under the belt's end that what rides past falls into.</summary>
-    private static void Skip(SceneObject group, Vector3 at)
+    private static void Skip(SceneObject group, Vector3 at, bool batching)
     {
         var skip = ModelKit.Group(group, "Skip", at);
-        ModelKit.RoundedBox(skip, "Body", new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.42f), 0.04f, Palette.Mint);
-        ModelKit.Box(skip, "Inside", new Vector3(0f, 0.605f, 0f), new Vector3(0.6f, 0.01f, 0.32f), Palette.Charcoal);
+        using (ModelKit.StaticParts())
+        {
+            ModelKit.RoundedBox(skip, "Body", new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.42f), 0.04f, Palette.Mint);
+            ModelKit.Box(skip, "Inside", new Vector3(0f, 0.605f, 0f), new Vector3(0.6f, 0.01f, 0.32f), Palette.Charcoal);
+        }
+
+        if (batching)
+        {
+            StaticBatch.Build(skip);
+        }
     }
 
     /// <summary>The kinds of waste the pool is made from. Most burn; a phone, a wallet and a full bottle of medicine

@@ -15,5 +15,8 @@ public static class ScenePartList
         new minigames.drag.treatment.TreatmentModule(),
         new minigames.buttons.washtool.WashToolModule(),
         new minigames.buttons.mri.MRIModule(),
+        new minigames.drag.garbagesorting.GarbageSortingModule(),
+        new minigames.drag.oven.GarbageInOvenModule(),
+        new minigames.buttons.ironing.IroningModule(),
     };
 }

@@ -18,6 +18,9 @@ public sealed class MissionPlayThroughTests
         MissionType.DressingAWound,
         MissionType.WashTool,
         MissionType.MRI,
+        MissionType.GarbageSorting,
+        MissionType.GarbageInOven,
+        MissionType.Ironing,
     };
 
     public static TheoryData<MissionType, bool> PlayThroughs()

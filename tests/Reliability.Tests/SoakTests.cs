@@ -12,7 +12,8 @@ namespace HospitalLadder.Reliability.Tests;
 /// The built-in player plays many levels in one scene, losing some on purpose. Nothing throws, every level is one
 /// start and one finish in the analytics log, and nothing piles up: scene objects, components, tweens, routines,
 /// colliders, renderers, particle effects, static handlers and the managed heap stay flat once the game has warmed up.
-/// Set HL_SOAK_LEVELS to play more levels (the full soak is 2000).
+/// Set HL_SOAK_LEVELS to play more levels (the full soak is 2000), and HL_SOAK_ALL_ROOMS=1 to start from a record that
+/// owns every room, so every mission is in the rotation from the first level.
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 {
@@ -33,6 +34,17 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         var probe = new SoakProbe(levels, HeapEvery);
         GameApp app;
         var services = PlatformServices.CreateForDataDir(dir.Path, new SilentAudioOutput());
+        if (Environment.GetEnvironmentVariable("HL_SOAK_ALL_ROOMS") == "1")
+        {
+            var owner = new Player();
+            foreach (var room in Enum.GetValues<RoomType>().Where(r => r != RoomType.None))
+            {
+                owner.AddNewRoom(room);
+            }
+
+            services.Preferences.SetString("_playerSave", RecordJson.Serialize(owner));
+        }
+
         try
         {
             var options = new GameOptions

@@ -64,7 +64,9 @@ public sealed class TreatmentDriver : IMissionDriver
 
         if (isInjection && !wrongSpot)
         {
-            foreach (var f in PushPlunger(context, game, wantWin))
+            var hold = wantWin ? PlungerDriving.Hold.AtTheMark
+                : LossOfInjection == InjectionLoss.ReleaseEarly ? PlungerDriving.Hold.ReleaseEarly : PlungerDriving.Hold.HoldToEnd;
+            foreach (var f in PlungerDriving.Push(context, game, hold))
             {
                 yield return f;
             }
@@ -117,38 +119,5 @@ public sealed class TreatmentDriver : IMissionDriver
         }
 
         yield return TouchFrame.UpAt(to());
-    }
-
-    private IEnumerable<TouchFrame> PushPlunger(DriverContext context, MiniGamePrickController game, bool wantWin)
-    {
-        foreach (var f in Touches.IdleUntil(() => game.IsUse || context.IsFinished, 120))
-        {
-            yield return f;
-        }
-
-        var plunger = game.Plunger;
-        var mark = game.Mark;
-        if (plunger is null || mark is null || context.IsFinished)
-        {
-            yield break;
-        }
-
-        var panel = context.Scene.Find<GamePanelController>();
-        var hold = panel?.holdImage;
-        Func<Vector2> at = hold is not null ? () => context.ScreenOf(hold) : () => context.Scene.ScreenSize * new Vector2(0.5f, 0.75f);
-        var markY = mark.LocalPosition.Y;
-        Func<bool> stop = (wantWin, LossOfInjection) switch
-        {
-            // The release lands a frame later; let go a little before the middle of the window.
-            (true, _) => () => plunger.LocalPosition.Y < markY + 0.4f * game.MistakeY,
-            (false, InjectionLoss.ReleaseEarly) => () => plunger.LocalPosition.Y < game.moveFrom.Y - 0.3f * (game.moveFrom.Y - markY),
-            _ => () => context.IsFinished,
-        };
-        foreach (var f in Touches.HoldUntil(at, stop, 400))
-        {
-            yield return f;
-        }
-
-        yield return TouchFrame.UpAt(at());
     }
 }

@@ -12,12 +12,15 @@ namespace HospitalLadder.Reliability.Tests;
 /// The built-in player plays many levels in one scene, losing some on purpose. Nothing throws, every level is one
 /// start and one finish in the analytics log, and nothing piles up: scene objects, components, tweens, routines,
 /// colliders, renderers, particle effects, static handlers and the managed heap stay flat once the game has warmed up.
-/// Set HL_SOAK_LEVELS to play more levels (the full soak is 2000).
+/// Set HL_SOAK_LEVELS to play more levels (the full soak is 2000), and HL_SOAK_ALL_ROOMS=1 to start from a record that
+/// owns every room, so every mission is in the rotation from the first level.
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 {
     private const double LossRate = 0.3;
-    private const int WarmUpLevels = 200;
+    // The built-in player buys its last room with missions (the utilization room, 750 coins) near level 245 with this
+    // seed; that room's first levels build its pools and effects, a one-off step, so the steady state starts after it.
+    private const int WarmUpLevels = 300;
     private const int HeapEvery = 10;
 
     public void Dispose() => GameStatics.ResetAll();
@@ -25,12 +28,23 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Hundreds_of_levels_with_losses_leak_nothing()
     {
-        var levels = int.TryParse(Environment.GetEnvironmentVariable("HL_SOAK_LEVELS"), out var n) && n > WarmUpLevels ? n : 400;
+        var levels = int.TryParse(Environment.GetEnvironmentVariable("HL_SOAK_LEVELS"), out var n) && n > WarmUpLevels ? n : 500;
         using var dir = new TempFolder("hl-reliability");
         GameStatics.ResetAll();
         var probe = new SoakProbe(levels, HeapEvery);
         GameApp app;
         var services = PlatformServices.CreateForDataDir(dir.Path, new SilentAudioOutput());
+        if (Environment.GetEnvironmentVariable("HL_SOAK_ALL_ROOMS") == "1")
+        {
+            var owner = new Player();
+            foreach (var room in Enum.GetValues<RoomType>().Where(r => r != RoomType.None))
+            {
+                owner.AddNewRoom(room);
+            }
+
+            services.Preferences.SetString("_playerSave", RecordJson.Serialize(owner));
+        }
+
         try
         {
             var options = new GameOptions

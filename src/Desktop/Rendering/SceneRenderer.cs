@@ -271,6 +271,13 @@ public sealed class SceneRenderer : IDisposable
 
         var material = r.Materials[0];
         var worldMatrix = r.Transform.WorldMatrix;
+        // Scaled flat on some axis (an empty glass's water, a drop not yet grown): nothing to see, and its normals
+        // cannot be worked out (they would come out black).
+        if (MathF.Abs(worldMatrix.GetDeterminant()) < 1e-12f)
+        {
+            return;
+        }
+
         var glow = material.GetColor("_GlowColor");
         world.Add(new MeshDraw
         {

@@ -45,15 +45,22 @@ public sealed class MissionWorld : HospitalSceneWorld
     public T Game<T>(MissionType mission) where T : MiniGameController =>
         Scene.FindAll<T>(includeInactive: true).Single(g => g.GetMissionType() == mission);
 
-    /// <summary>Makes <paramref name="mission"/> the current one, returns to it and presses play on the main panel.</summary>
-    public MiniGameController Start(MissionType mission) => Start<MiniGameController>(mission);
+    /// <summary>Makes <paramref name="mission"/> the current one, returns to it and presses play on the main panel;
+    /// with <paramref name="settle"/>, once the main screen's view has come to rest on it (so the level's own view is
+    /// already there when it starts, whichever mission the record began with).</summary>
+    public MiniGameController Start(MissionType mission, bool settle = true) => Start<MiniGameController>(mission, settle);
 
-    /// <inheritdoc cref="Start(MissionType)"/>
-    public T Start<T>(MissionType mission) where T : MiniGameController
+    /// <inheritdoc cref="Start(MissionType, bool)"/>
+    public T Start<T>(MissionType mission, bool settle = true) where T : MiniGameController
     {
         Player.currentMission = mission;
         GameManager.MoveCameraToMissionAction?.Invoke();
         Harness.Step(2);
+        if (settle)
+        {
+            SettleCamera();
+        }
+
         Tap(Main.tapToPlayButton!);
         Harness.Step(2);
         var game = Game<T>(mission);
@@ -72,6 +79,23 @@ public sealed class MissionWorld : HospitalSceneWorld
         }
 
         return game;
+    }
+
+    /// <summary>Steps frames until the camera stands still (at most two seconds).</summary>
+    public void SettleCamera()
+    {
+        var camera = Scene.Find<CameraController>()!.Transform;
+        var last = camera.Position;
+        for (var i = 0; i < 120; i++)
+        {
+            Harness.Step();
+            if (Vector3.Distance(last, camera.Position) < 1e-5f)
+            {
+                return;
+            }
+
+            last = camera.Position;
+        }
     }
 
     /// <summary>A driver's view of the running level.</summary>

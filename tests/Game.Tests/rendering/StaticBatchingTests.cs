@@ -28,9 +28,13 @@ public sealed class StaticBatchingTests : StaticsReset
         var rooms = app.Context.Dependencies.RoomControllers;
         Assert.NotEmpty(rooms);
         Assert.All(rooms, room => Assert.Contains(batches, b => b.Root.Transform.IsChildOf(room.Transform) || b.Root == room.SceneObject));
-        // Most of a room is static: far fewer renderers are left to draw than parts were built.
+        // Most of a room's shell is static: far fewer of its renderers are left to draw than parts were merged. The
+        // mission set-ups in the rooms' slots move and change, so they draw on their own and are not counted here.
         var merged = batches.Sum(b => b.SourceCount);
-        Assert.True(merged > app.Scene.Rendering.Renderers.Count, $"{merged} parts merged, {app.Scene.Rendering.Renderers.Count} renderers left");
+        var slots = app.Scene.FindAll<HospitalLadder.Game.hospital.MissionSlot>(includeInactive: true);
+        var leftInShells = app.Scene.Rendering.Renderers.Count(r =>
+            rooms.Any(room => r.Transform.IsChildOf(room.Transform)) && !slots.Any(slot => r.Transform.IsChildOf(slot.Transform)));
+        Assert.True(merged > leftInShells, $"{merged} parts merged, {leftInShells} renderers of the shells left");
 
         var frames = 0;
         while (!app.IsFinished && frames < 60 * 60 * 10)

@@ -27,7 +27,7 @@ public sealed class TreatmentPlayThroughTests
             // Back on the main screen, play is pressed at once.
             w.Harness.AdvanceReal(6f);
             w.Results.Clear();
-            w.Start<MiniGamePrickController>(mission);
+            w.Start<MiniGamePrickController>(mission, settle: false);
             w.Drive(new TreatmentDriver().Play(w.Context(mission, win), win));
             results.AddRange(w.Results);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.patients.bodies;
 using HospitalLadder.Game.scenes.models;
 
 namespace HospitalLadder.Game.scenes.rooms;
@@ -9,65 +10,36 @@ namespace HospitalLadder.Game.scenes.rooms;
 internal static class ServiceRooms
 {
     public static readonly RoomStyle UtilizationStyle = new(new Color(0.9f, 0.92f, 0.88f), Palette.SteelDark, Palette.Steel, Palette.Lemon, new Color(1f, 0.92f, 0.75f), 0.45f);
+    /// <summary>Name of the plastics room's treatment chair.</summary>
+    public const string PlasticsChairName = "beauty.chair";
+
     public static readonly RoomStyle PlasticsStyle = new(Palette.LavenderPale, Palette.Lavender, Palette.Wood, Palette.Lavender, new Color(1f, 0.85f, 0.95f));
 
-    /// <summary>Utilization: three sorting bins by the near end, a conveyor belt along the back wall and the
-    /// incinerator oven with its glowing window and chimney at the far end.</summary>
+    /// <summary>Utilization: the room's sign; its three missions build their own bins, belts, oven and press in
+    /// their bays.</summary>
     public static void Utilization(SceneObject root, RoomExtent e)
     {
         RoomShell.Sign(root, e.Start + 1.2f, Palette.Lemon, cross: false);
-        Color[] bins = { Palette.GoodGreen, Palette.Sky, Palette.Coral };
-        for (var i = 0; i < bins.Length; i++)
-        {
-            var bin = ModelKit.Group(root, "bin", new Vector3(-2.4f + i * 0.9f, 0f, e.Start + 0.8f));
-            ModelKit.RoundedBox(bin, "body", new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.9f, 0.7f), 0.08f, bins[i]);
-            ModelKit.RoundedBox(bin, "lid", new Vector3(0.05f, 0.93f, 0f), new Vector3(0.74f, 0.08f, 0.74f), 0.03f, RoomShell.Tint(bins[i], 0.8f));
-            ModelKit.Box(bin, "label", new Vector3(-0.36f, 0.55f, 0f), new Vector3(0.01f, 0.25f, 0.4f), Palette.WarmWhite);
-        }
-
-        // The conveyor fits the middle bay, between the partitions.
-        var belt = ModelKit.Group(root, "conveyor", new Vector3(2.8f, 0f, e.Centre));
-        ModelKit.RoundedBox(belt, "frame", new Vector3(0f, 0.7f, 0f), new Vector3(1.1f, 0.25f, 2.6f), 0.05f, Palette.SteelDark);
-        ModelKit.Box(belt, "belt", new Vector3(0f, 0.84f, 0f), new Vector3(0.9f, 0.04f, 2.5f), Palette.Charcoal);
-        for (var k = 0; k < 5; k++)
-        {
-            ModelKit.Cylinder(belt, "roller", new Vector3(-0.56f, 0.7f, -1.2f + k * 0.6f), 0.16f, 0.06f, Palette.Steel, new Vector3(0f, 0f, 90f));
-        }
-
-        foreach (var z in new[] { -1.1f, 1.1f })
-        {
-            ModelKit.Box(belt, "leg", new Vector3(-0.4f, 0.3f, z), new Vector3(0.08f, 0.6f, 0.08f), Palette.Steel);
-            ModelKit.Box(belt, "leg", new Vector3(0.4f, 0.3f, z), new Vector3(0.08f, 0.6f, 0.08f), Palette.Steel);
-        }
-
-        ModelKit.RoundedBox(belt, "parcel", new Vector3(0f, 0.98f, -0.9f), new Vector3(0.5f, 0.25f, 0.4f), 0.04f, Palette.Peach);
-        ModelKit.RoundedBox(belt, "parcel", new Vector3(0f, 0.96f, 0.6f), new Vector3(0.4f, 0.2f, 0.5f), 0.04f, Palette.CoolWhite);
-
-        var oven = ModelKit.Group(root, "oven", new Vector3(2.6f, 0f, e.End - 1f));
-        ModelKit.RoundedBox(oven, "body", new Vector3(0f, 1f, 0f), new Vector3(1.5f, 2f, 1.4f), 0.12f, Palette.SteelDark);
-        ModelKit.RoundedBox(oven, "door", new Vector3(-0.76f, 0.9f, 0f), new Vector3(0.06f, 0.9f, 0.9f), 0.05f, Palette.Charcoal);
-        var fire = ModelKit.RoundedBox(oven, "window", new Vector3(-0.8f, 0.95f, 0f), new Vector3(0.03f, 0.45f, 0.6f), 0.05f, Palette.Coral);
-        RoomShell.Glow(fire, new Color(1f, 0.55f, 0.2f), 0.9f);
-        ModelKit.Cylinder(oven, "chimney", new Vector3(0.3f, 2.9f, 0f), 0.4f, 1.8f, Palette.Steel);
-        ModelKit.Box(oven, "handle", new Vector3(-0.82f, 1.3f, 0f), new Vector3(0.05f, 0.05f, 0.5f), Palette.Steel);
     }
 
-    /// <summary>Plastics room: the reclining treatment chair in the middle under a ring lamp, a mirror table with
+    /// <summary>Plastics room: the treatment chair in the middle under a ring lamp, a mirror table with
     /// cosmetics against the back wall and plants.</summary>
     public static void Plastics(SceneObject root, RoomExtent e)
     {
         RoomShell.Sign(root, e.Centre + 1.6f, Palette.Lavender);
         RoomShell.Window(root, e.Start + 1.3f, 2.4f, 1.2f, 1.1f);
-        var chair = ModelKit.Group(root, "beauty.chair", new Vector3(0.6f, 0f, e.Centre));
-        ModelKit.Cylinder(chair, "base", new Vector3(0f, 0.05f, 0f), 0.8f, 0.1f, Palette.Steel);
-        ModelKit.Cylinder(chair, "column", new Vector3(0f, 0.3f, 0f), 0.2f, 0.5f, Palette.Steel);
-        // Head end towards the back wall, feet towards the camera: the back rises to +x, the leg rest drops to -x.
-        ModelKit.RoundedBox(chair, "seat", new Vector3(0f, 0.62f, 0f), new Vector3(0.9f, 0.2f, 0.75f), 0.08f, Palette.Lavender);
-        ModelKit.RoundedBox(chair, "back", new Vector3(0.74f, 0.86f, 0f), new Vector3(0.78f, 0.18f, 0.72f), 0.08f, Palette.Lavender, new Vector3(0f, 0f, 40f));
-        ModelKit.RoundedBox(chair, "headrest", new Vector3(1.1f, 1.17f, 0f), new Vector3(0.28f, 0.14f, 0.42f), 0.05f, Palette.WarmWhite, new Vector3(0f, 0f, 40f));
-        ModelKit.RoundedBox(chair, "legs", new Vector3(-0.71f, 0.47f, 0f), new Vector3(0.62f, 0.16f, 0.68f), 0.07f, Palette.Lavender, new Vector3(0f, 0f, 30f));
-        ModelKit.RoundedBox(chair, "arm", new Vector3(0f, 0.8f, -0.42f), new Vector3(0.7f, 0.1f, 0.1f), 0.04f, Palette.WarmWhite);
-        ModelKit.RoundedBox(chair, "arm", new Vector3(0f, 0.8f, 0.42f), new Vector3(0.7f, 0.1f, 0.1f), 0.04f, Palette.WarmWhite);
+        // An upright treatment chair facing the open side, its seat at the body rig's sitting height: the botox
+        // patient sits on it (the set-up finds it by name).
+        var chair = ModelKit.Group(root, PlasticsChairName, new Vector3(0.75f, 0f, e.Centre));
+        var seat = BodyRig.SeatHeight;
+        ModelKit.Cylinder(chair, "base", new Vector3(0f, 0.03f, 0f), 0.7f, 0.06f, Palette.Steel);
+        ModelKit.Cylinder(chair, "column", new Vector3(0f, (seat - 0.1f) * 0.5f, 0f), 0.14f, seat - 0.1f, Palette.Steel);
+        ModelKit.RoundedBox(chair, "seat", new Vector3(-0.02f, seat - 0.05f, 0f), new Vector3(0.56f, 0.1f, 0.58f), 0.05f, Palette.Lavender);
+        ModelKit.RoundedBox(chair, "back", new Vector3(0.27f, seat + 0.4f, 0f), new Vector3(0.1f, 0.78f, 0.56f), 0.05f, Palette.Lavender, new Vector3(0f, 0f, -6f));
+        ModelKit.RoundedBox(chair, "headrest", new Vector3(0.33f, seat + 0.9f, 0f), new Vector3(0.1f, 0.2f, 0.34f), 0.05f, Palette.WarmWhite, new Vector3(0f, 0f, -6f));
+        ModelKit.RoundedBox(chair, "arm", new Vector3(0f, seat + 0.2f, -0.33f), new Vector3(0.5f, 0.07f, 0.08f), 0.03f, Palette.WarmWhite);
+        ModelKit.RoundedBox(chair, "arm", new Vector3(0f, seat + 0.2f, 0.33f), new Vector3(0.5f, 0.07f, 0.08f), 0.03f, Palette.WarmWhite);
+        ModelKit.RoundedBox(chair, "footrest", new Vector3(-0.5f, 0.08f, 0f), new Vector3(0.3f, 0.06f, 0.5f), 0.03f, Palette.Lavender);
         var ring = ModelKit.Torus(root, "ring.lamp", new Vector3(0.9f, 3.2f, e.Centre), 0.9f, Palette.WarmWhite);
         RoomShell.Glow(ring, new Color(1f, 0.92f, 0.98f), 0.7f);
         ModelKit.Cylinder(root, "ring.lamp.rod", new Vector3(0.9f, 3.65f, e.Centre), 0.04f, 0.7f, Palette.Steel);

@@ -17,13 +17,10 @@ namespace HospitalLadder.Game.minigames.drag.treatment;
 /// must stop at the mark; the thermometer's column rises by itself; the ointment tube turns and drips; the bandage
 /// wraps the arm or the leg. A red spot loses at once. One instance per mission stands in the scene.
 /// </summary>
-public sealed class MiniGamePrickController : MiniGameController
+public sealed class MiniGamePrickController : PlungerMiniGameController
 {
     /// <summary>Seconds the tool takes to settle on its spot.</summary>
     internal const float JoinSeconds = 0.5f;
-
-    /// <summary>Seconds of a full push of the plunger, and of the thermometer's rise.</summary>
-    internal const float ApplySeconds = 2f;
 
     /// <summary>Seconds between two drops of ointment.</summary>
     internal const float DropIntervalSeconds = 0.1f;
@@ -44,42 +41,26 @@ public sealed class MiniGamePrickController : MiniGameController
     internal Transform[] nonCorrectPointToMove = Array.Empty<Transform>();
     internal List<PointObject> pointObjects = new();
     internal Transform? scaleModel;
-    internal Transform? moveObject;
     internal Vector3 scaleTo = new(1f, 7f, 1f);
     internal Vector3 scaleFrom = new(1f, 0f, 1f);
-    internal Vector3 moveTo;
-    internal Vector3 moveFrom;
-    internal Transform? mark;
-    internal float mistakeY = 0.01f;
     internal Animator? animator;
     internal StickmanController? stickmanPatient;
     internal Transform? dropPoint;
     internal Func<SceneObject>? dropTemplate;
     internal float delayToSet = 2f;
-    internal bool isUse;
     internal List<DropObject> poolDrop = new();
-    internal bool isCorrectMark;
 
     private Action<bool>? onHold;
 
-    /// <summary>True while the tool is on the correct spot and being applied.</summary>
-    public bool IsUse => isUse;
-
     public DragObject? Tool => dragObject;
+
+    /// <inheritdoc />
+    protected override DragObject? DragTool => dragObject;
 
     /// <summary>The candidate spots, in authored order.</summary>
     public IReadOnlyList<PointObject> Spots => pointObjects;
 
     public StickmanController? Patient => stickmanPatient;
-
-    /// <summary>The injection's mark: its local height is where the plunger must stop.</summary>
-    public Transform? Mark => mark;
-
-    /// <summary>The plunger (or whatever the hold button moves).</summary>
-    public Transform? Plunger => moveObject;
-
-    /// <summary>Half the width of the window around the mark's height, in the plunger's local units.</summary>
-    public float MistakeY => mistakeY;
 
     /// <summary>The drops of ointment.</summary>
     public IReadOnlyList<DropObject> Drops => poolDrop;
@@ -305,52 +286,6 @@ public sealed class MiniGamePrickController : MiniGameController
         cameraPointJoin = correct.CameraJoin;
     }
 
-    /// <summary>The hold button pushes the plunger; letting go inside the mark's window wins, anywhere else loses.</summary>
-    internal void MoveObject(bool pressed)
-    {
-        var plunger = moveObject;
-        if (plunger is null || !isUse)
-        {
-            return;
-        }
-
-        plunger.KillTweens();
-        if (pressed)
-        {
-            plunger.LocalMoveTo(moveTo, ApplySeconds)
-                .OnUpdate(() =>
-                {
-                    var y = plunger.LocalPosition.Y;
-                    GamePanelController.SetHoldProgressAction?.Invoke(HoldProgress(y));
-                    MarkPulse?.SetLit(InMarkWindow(y));
-                    if (!isCorrectMark && InMarkWindow(y))
-                    {
-                        isCorrectMark = true;
-                        VibrationController.Vibrate(30);
-                    }
-                })
-                .OnComplete(() => GameFinish(LevelResult.lose));
-            return;
-        }
-
-        var y = plunger.LocalPosition.Y;
-        if (!(y < moveFrom.Y - 0.01f))
-        {
-            // Hardly moved: the press did not count and the button can be pressed again.
-            return;
-        }
-
-        if (InMarkWindow(y))
-        {
-            isUse = false;
-            GameFinish(LevelResult.win);
-        }
-        else
-        {
-            GameFinish(LevelResult.lose);
-        }
-    }
-
     /// <summary>The hold button also drains the syringe's content (not in the temperature mission).</summary>
     internal void ScaleModel(bool pressed)
     {
@@ -416,50 +351,9 @@ public sealed class MiniGamePrickController : MiniGameController
         SetCorrectPoint();
     }
 
-    /// <summary>The dose band on the tool, which glows while the plunger head is inside the window.</summary>
-    private CuePulse? MarkPulse => dragObject?.MarkObject?.GetComponentInChildren<CuePulse>();
-
-    /// <summary>How far the plunger has come from its start towards its end, 0 to 1.</summary>
-    private float HoldProgress(float y)
-    {
-        var span = moveFrom.Y - moveTo.Y;
-        return MathF.Abs(span) < 1e-6f ? 0f : Math.Clamp((moveFrom.Y - y) / span, 0f, 1f);
-    }
-
-    /// <summary>Marks the mark's window on the hold button's ring, in the same progress units as the plunger.</summary>
-    private void ShowHoldWindow()
-    {
-        if (mark is null || moveObject is null)
-        {
-            return;
-        }
-
-        var markY = mark.LocalPosition.Y;
-        var a = HoldProgress(markY + mistakeY);
-        var b = HoldProgress(markY - mistakeY);
-        GamePanelController.SetHoldWindowAction?.Invoke(MathF.Min(a, b), MathF.Max(a, b));
-        GamePanelController.SetHoldProgressAction?.Invoke(HoldProgress(moveObject.LocalPosition.Y));
-    }
-
-    private bool InMarkWindow(float y)
-    {
-        if (mark is null)
-        {
-            return false;
-        }
-
-        var m = mark.LocalPosition.Y;
-        return y > m - mistakeY && y < m + mistakeY;
-    }
-
     private void ResetToolParts()
     {
-        if (moveObject is not null)
-        {
-            moveObject.KillTweens();
-            moveObject.LocalPosition = moveFrom;
-        }
-
+        ResetPlunger();
         if (scaleModel is not null)
         {
             scaleModel.KillTweens();

@@ -64,7 +64,9 @@ public sealed class TreatmentDriver : IMissionDriver
 
         if (isInjection && !wrongSpot)
         {
-            foreach (var f in PushPlunger(context, game, wantWin))
+            var hold = wantWin ? PlungerDriving.Hold.AtTheMark
+                : LossOfInjection == InjectionLoss.ReleaseEarly ? PlungerDriving.Hold.ReleaseEarly : PlungerDriving.Hold.HoldToEnd;
+            foreach (var f in PlungerDriving.Push(context, game, hold))
             {
                 yield return f;
             }
@@ -97,16 +99,18 @@ public sealed class TreatmentDriver : IMissionDriver
         return box is null ? tool.Transform.Position : tool.Transform.TransformPoint(box.Center);
     }
 
-    /// <summary>Presses on the tool, drags it until <paramref name="spot"/> lights up under it, and lets go.</summary>
-    public static IEnumerable<TouchFrame> DragTo(DriverContext context, DragObject tool, PointObject spot)
+    /// <summary>Presses on the tool, drags it until <paramref name="spot"/> lights up under it, and lets go; the move
+    /// takes <paramref name="dragFrames"/> frames.</summary>
+    public static IEnumerable<TouchFrame> DragTo(DriverContext context, DragObject tool, PointObject spot, int dragFrames = DragFrames)
     {
         // The drag surfaces run through the spots, so pointing at a spot brings the floating tool within reach of it.
         Func<Vector2> to = () => context.ScreenOf(spot.Transform.Position);
         var start = context.ScreenOf(GripOf(tool));
         yield return TouchFrame.Down(start);
-        for (var i = 1; i <= DragFrames; i++)
+        var frames = Math.Max(1, dragFrames);
+        for (var i = 1; i <= frames; i++)
         {
-            yield return TouchFrame.Down(Vector2.Lerp(start, to(), i / (float)DragFrames));
+            yield return TouchFrame.Down(Vector2.Lerp(start, to(), i / (float)frames));
         }
 
         for (var i = 0; i < SettleFrames && !(tool.IsSetToPoint && tool.CurrencyPoint == spot && spot.IsTargeted); i++)
@@ -115,38 +119,5 @@ public sealed class TreatmentDriver : IMissionDriver
         }
 
         yield return TouchFrame.UpAt(to());
-    }
-
-    private IEnumerable<TouchFrame> PushPlunger(DriverContext context, MiniGamePrickController game, bool wantWin)
-    {
-        foreach (var f in Touches.IdleUntil(() => game.IsUse || context.IsFinished, 120))
-        {
-            yield return f;
-        }
-
-        var plunger = game.Plunger;
-        var mark = game.Mark;
-        if (plunger is null || mark is null || context.IsFinished)
-        {
-            yield break;
-        }
-
-        var panel = context.Scene.Find<GamePanelController>();
-        var hold = panel?.holdImage;
-        Func<Vector2> at = hold is not null ? () => context.ScreenOf(hold) : () => context.Scene.ScreenSize * new Vector2(0.5f, 0.75f);
-        var markY = mark.LocalPosition.Y;
-        Func<bool> stop = (wantWin, LossOfInjection) switch
-        {
-            // The release lands a frame later; let go a little before the middle of the window.
-            (true, _) => () => plunger.LocalPosition.Y < markY + 0.4f * game.MistakeY,
-            (false, InjectionLoss.ReleaseEarly) => () => plunger.LocalPosition.Y < game.moveFrom.Y - 0.3f * (game.moveFrom.Y - markY),
-            _ => () => context.IsFinished,
-        };
-        foreach (var f in Touches.HoldUntil(at, stop, 400))
-        {
-            yield return f;
-        }
-
-        yield return TouchFrame.UpAt(at());
     }
 }

@@ -87,7 +87,26 @@ public sealed class Text : Graphic
         }
     }
 
-    private void Reparse() =>
-        runs = content.Length == 0 ? Array.Empty<TextRun>() :
-            richText ? RichTextParser.Parse(content) : new[] { new TextRun(content, Color.White, false) };
+    private void Reparse()
+    {
+        if (content.Length == 0)
+        {
+            runs = Array.Empty<TextRun>();
+            return;
+        }
+
+        if (richText && content.Contains('<', StringComparison.Ordinal))
+        {
+            runs = RichTextParser.Parse(content);
+            return;
+        }
+
+        // Plain text is one run of the content itself; a label that changes often (a countdown) keeps its array.
+        if (runs.Length != 1)
+        {
+            runs = new TextRun[1];
+        }
+
+        runs[0] = new TextRun(content, Color.White, false);
+    }
 }

@@ -21,5 +21,7 @@ public static class ScenePartList
         new minigames.drag.garbagesorting.GarbageSortingModule(),
         new minigames.drag.oven.GarbageInOvenModule(),
         new minigames.buttons.ironing.IroningModule(),
+        new minigames.buttons.catchpatients.CatchPatientsModule(),
+        new minigames.buttons.straitjackets.StraitjacketsModule(),
     };
 }

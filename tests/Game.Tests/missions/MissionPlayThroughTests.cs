@@ -24,6 +24,8 @@ public sealed class MissionPlayThroughTests
         MissionType.GarbageSorting,
         MissionType.GarbageInOven,
         MissionType.Ironing,
+        MissionType.CatchDangerousPatients,
+        MissionType.Straitjackets,
     };
 
     public static TheoryData<MissionType, bool> PlayThroughs()

@@ -3,7 +3,7 @@ using HospitalLadder.Game.core;
 
 namespace HospitalLadder.Game.minigames.buttons;
 
-/// <summary>The swipe panel of the ward missions: swipes, taps, the timer and the danger mark.</summary>
+/// <summary>The swipe panel of the ward missions: swipes, touch states, the countdown and the found-patient icons.</summary>
 public partial class StraitjacketsPanelController : SceneComponent
 {
     /// <summary>A swipe with its force.</summary>
@@ -12,7 +12,7 @@ public partial class StraitjacketsPanelController : SceneComponent
     /// <summary>The panel was pressed (true) or released.</summary>
     public static Action<bool>? OnClickAction;
 
-    /// <summary>Show whether the patient in the light is dangerous.</summary>
+    /// <summary>Show (true) or hide the row of found-patient icons, every icon back to still-to-find.</summary>
     public static Action<bool>? StatusDangerousStickmanAction;
 
     /// <summary>Start the countdown, in whole seconds.</summary>
@@ -21,13 +21,13 @@ public partial class StraitjacketsPanelController : SceneComponent
     /// <summary>Stop the countdown.</summary>
     public static Action? StopTimerAction;
 
-    /// <summary>The countdown reached zero.</summary>
+    /// <summary>The countdown ran out.</summary>
     public static Action? TimerEndAction;
 
     /// <summary>A dangerous patient was found.</summary>
     public static Action? FindedDangerousStickmanAction;
 
-    /// <summary>Put the danger mark back to its default picture.</summary>
+    /// <summary>Every found-patient icon back to still-to-find.</summary>
     public static Action? SetDefaultImageDangerousAction;
 
     /// <summary>Show or hide this panel's tutorial for a mission.</summary>

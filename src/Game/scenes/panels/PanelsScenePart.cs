@@ -36,6 +36,7 @@ public sealed class PanelsScenePart : IScenePart
         Place(ctx.PanelsLayer, ResultScreen.Build(ctx));
         Place(ctx.PanelsLayer, SmallPanels.BuildRateUs(ctx));
         Place(ctx.PanelsLayer, SmallPanels.BuildOfflineReward(ctx));
+        Place(ctx.PanelsLayer, SwipeScreen.Build(ctx));
 
         // Above every panel (the shops included): the strip, then its pop-up, then the coins that fly over both.
         Place(ctx.PopupLayer, InfoStrip.Build(ctx));

@@ -13,5 +13,8 @@ public static class ScenePartList
         new rooms.RoomsScenePart(),
         new shops.ShopsScenePart(),
         new minigames.drag.treatment.TreatmentModule(),
+        new minigames.drag.prescription.PrescriptionModule(),
+        new patients.checkchanges.CheckChangesModule(),
+        new patients.conversation.ConversationModule(),
     };
 }

@@ -16,6 +16,9 @@ public sealed class MissionPlayThroughTests
         MissionType.TemperatureMeasurement,
         MissionType.ApplyingOintment,
         MissionType.DressingAWound,
+        MissionType.PrescriptionOfDrugs,
+        MissionType.CheckChange,
+        MissionType.ConversationWithHead,
     };
 
     public static TheoryData<MissionType, bool> PlayThroughs()

@@ -1,0 +1,63 @@
+using System.Numerics;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.hospital;
+using HospitalLadder.Game.scenes;
+using HospitalLadder.Game.scenes.models;
+using HospitalLadder.Game.scenes.rooms;
+
+namespace HospitalLadder.Game.patients.conversation;
+
+/// <summary>
+/// The head of department's corner of the Registry (slot-local: x from the open side into the room, z along the
+/// row): the head stands behind a desk with a lamp, books and a framed diploma behind; one view takes in the corner
+/// while the head gets ready, the other frames the head between the speech bubble and the answers.
+/// </summary>
+internal static class ConversationSetup
+{
+    /// <summary>Where the head stands (slot-local).</summary>
+    public static readonly Vector3 HeadAt = new(1.7f, 0f, 0f);
+
+    public static MiniGameConversationWithHeadController Build(SceneBuildContext ctx, MissionSlot slot)
+    {
+        var group = ModelKit.Group(slot.SceneObject, "ConversationWithHead");
+        var game = group.AddComponent<MiniGameConversationWithHeadController>();
+        game.missionType = MissionType.ConversationWithHead;
+
+        var desk = ModelKit.Group(group, "Desk", new Vector3(1.05f, 0f, 0f));
+        ModelKit.RoundedBox(desk, "Top", new Vector3(0f, 0.76f, 0f), new Vector3(0.75f, 0.06f, 1.5f), 0.02f, Palette.WoodDark);
+        ModelKit.RoundedBox(desk, "Front", new Vector3(-0.3f, 0.38f, 0f), new Vector3(0.06f, 0.7f, 1.4f), 0.02f, Palette.Wood);
+        ModelKit.RoundedBox(desk, "Drawers", new Vector3(0f, 0.38f, 0.5f), new Vector3(0.6f, 0.7f, 0.4f), 0.02f, Palette.Wood);
+        ModelKit.RoundedBox(desk, "Folder", new Vector3(-0.05f, 0.8f, -0.35f), new Vector3(0.3f, 0.03f, 0.24f), 0.01f, Palette.Coral, new Vector3(0f, 12f, 0f));
+        ModelKit.Cylinder(desk, "Mug", new Vector3(-0.1f, 0.84f, 0.45f), 0.08f, 0.1f, Palette.Lemon);
+        ModelKit.Cylinder(desk, "LampFoot", new Vector3(0.15f, 0.8f, -0.6f), 0.14f, 0.03f, Palette.Charcoal);
+        ModelKit.Cylinder(desk, "LampPost", new Vector3(0.15f, 0.98f, -0.6f), 0.025f, 0.36f, Palette.Charcoal);
+        ModelKit.Cone(desk, "LampShade", new Vector3(0.1f, 1.18f, -0.6f), 0.22f, 0.16f, Palette.Mint);
+        ModelKit.RoundedBox(desk, "NamePlate", new Vector3(-0.3f, 0.83f, 0f), new Vector3(0.05f, 0.08f, 0.36f), 0.01f, Palette.Lemon);
+
+        Props.Shelf(group, new Vector3(3.6f, 0f, -0.9f), -90f, Palette.Wood);
+        Props.Plant(group, new Vector3(3.4f, 0f, 1.05f), 1f);
+        ModelKit.RoundedBox(group, "Diploma", new Vector3(3.86f, 2.0f, 0.2f), new Vector3(0.04f, 0.55f, 0.7f), 0.02f, Palette.Wood);
+        ModelKit.Box(group, "DiplomaPaper", new Vector3(3.83f, 2.0f, 0.2f), new Vector3(0.02f, 0.45f, 0.6f), Palette.CoolWhite);
+        ModelKit.Box(group, "DiplomaSeal", new Vector3(3.81f, 1.88f, 0.38f), new Vector3(0.02f, 0.1f, 0.1f), Palette.Coral);
+
+        var headSlot = ModelKit.Group(group, "Head", HeadAt, new Vector3(0f, -90f, 0f));
+        game.stickman = headSlot.AddComponent(new StickmanController
+        {
+            playerStorageSO = ctx.PlayerStorage,
+            stickmanStorageSO = ctx.StickmanStorage,
+            bodyModels = ctx.Templates.Body,
+            isPatient = false,
+            stickmanType = StickmanType.Proffesor,
+            stickmanAnimation = StickmanAnimation.Idle,
+        });
+
+        game.cameraSelectAnswerPoint = MissionProps.CameraPoint(group, "CameraSelectAnswerPoint",
+            new CameraView(Eye: new Vector3(-2.3f, 1.7f, 0f), Look: new Vector3(1.6f, 1.15f, 0f)));
+        game.cameraPoint = MissionProps.CameraPoint(group, "CameraPoint",
+            new CameraView(Eye: new Vector3(-1.9f, 1.6f, 0f), Look: new Vector3(1.7f, 1.45f, 0f)));
+        slot.AddCameraPoint(game.cameraSelectAnswerPoint);
+        slot.AddCameraPoint(game.cameraPoint);
+        return game;
+    }
+}

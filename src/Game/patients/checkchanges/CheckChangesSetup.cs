@@ -49,13 +49,13 @@ internal static class CheckChangesSetup
         ModelKit.RoundedBox(desk, "Top", new Vector3(0f, DeskTop, 0f), new Vector3(0.66f, 0.05f, 2.0f), 0.02f, Palette.Wood);
 
         // The monitor faces the player, to the left of the visitor at the desk.
-        var monitorAt = new Vector3(0.36f, DeskTop + 0.025f, -0.72f);
+        var monitorAt = new Vector3(0.36f, DeskTop + 0.025f, -0.78f);
         var monitor = ModelKit.Group(group, "Monitor", monitorAt);
         ModelKit.Cylinder(monitor, "Foot", new Vector3(0f, 0.01f, 0f), 0.22f, 0.02f, Palette.Charcoal);
         ModelKit.Box(monitor, "Stand", new Vector3(0.03f, 0.12f, 0f), new Vector3(0.04f, 0.22f, 0.06f), Palette.Charcoal);
-        ModelKit.RoundedBox(monitor, "Case", new Vector3(0f, 0.42f, 0f), new Vector3(0.06f, 0.44f, 0.62f), 0.02f, Palette.Charcoal);
-        ModelKit.Box(monitor, "Glass", new Vector3(-0.032f, 0.42f, 0f), new Vector3(0.004f, 0.38f, 0.56f), Color.FromHex("#1F2A36"));
-        var light = ModelKit.Ball(monitor, "Light", new Vector3(0f, 0.7f, 0.22f), 0.08f, ComputerController.LightIdle);
+        ModelKit.RoundedBox(monitor, "Case", new Vector3(0f, 0.45f, 0f), new Vector3(0.06f, 0.54f, 0.76f), 0.02f, Palette.Charcoal);
+        ModelKit.Box(monitor, "Glass", new Vector3(-0.032f, 0.45f, 0f), new Vector3(0.004f, 0.48f, 0.7f), Color.FromHex("#1F2A36"));
+        var light = ModelKit.Ball(monitor, "Light", new Vector3(0f, 0.75f, 0.28f), 0.09f, ComputerController.LightIdle);
 
         // The keys on the desk in front of the monitor, in a row towards the visitor: power, NO, OK.
         var keys = ModelKit.Group(group, "Keys", new Vector3(0.1f, DeskTop + 0.025f, 0f));
@@ -64,13 +64,13 @@ internal static class CheckChangesSetup
         var ok = Button3DBuilder.Round(keys, "OK", new Vector3(0f, 0f, -0.3f), 0.17f, Palette.GoodGreen, interactable: false);
 
         var worldUi = ModelKit.Group(group, "ComputerWorldUi");
-        var face = WorldUi.Screen(worldUi, "ComputerScreen", monitorAt + new Vector3(-0.04f, 0.42f, 0f), ScreenUnits, 0.38f, Color.FromHex("#1F2A36"));
-        UiKit.Label(face, "PressPower", "Press the power key\nto start", 60f, UiStyle.OnColor, UiKit.Center, Vector2.Zero, new Vector2(740f, 300f),
+        var face = WorldUi.Screen(worldUi, "ComputerScreen", monitorAt + new Vector3(-0.04f, 0.45f, 0f), ScreenUnits, 0.48f, Color.FromHex("#1F2A36"));
+        UiKit.Label(face, "PressPower", "Press POWER\nto start", 100f, UiStyle.OnColor, UiKit.Center, Vector2.Zero, new Vector2(740f, 300f),
             TextAlignment.Center, bold: true);
         var (mainScreen, picture, name, verdict) = MainScreen(face);
         var start = UiKit.FullScreen(face, "StartScreen");
         start.AddComponent<Image>().Color = UiStyle.SkyDeep;
-        var startText = UiKit.Label(start, "StartText", "", 62f, UiStyle.OnColor, UiKit.Center, Vector2.Zero, new Vector2(740f, 400f),
+        var startText = UiKit.Label(start, "StartText", "", 80f, UiStyle.OnColor, UiKit.Center, Vector2.Zero, new Vector2(740f, 400f),
             TextAlignment.Center, bold: true);
         KeyLabel(worldUi, "PowerLabel", keys.Transform.LocalPosition + new Vector3(-0.05f, 0.14f, -1.12f), "POWER");
         KeyLabel(worldUi, "NoLabel", keys.Transform.LocalPosition + new Vector3(-0.05f, 0.17f, -0.62f), "<color=#E5484D>NO</color>");
@@ -96,7 +96,7 @@ internal static class CheckChangesSetup
             meshRendererButtonsArrow = new[] { CollarOf(no), CollarOf(ok) },
             textName = name,
             profileImage = picture,
-            pictureOf = id => ShopPictureSetup.Of(ctx).Get(id),
+            pictureOf = ProfilePictures(ctx),
             verdictIcon = verdict,
             screenCanvas = worldUi,
             // Softer than the pure colours, on the game's palette.
@@ -109,7 +109,7 @@ internal static class CheckChangesSetup
         game.pulsingButtonObjectPower = power.PulsingButtonObject;
 
         game.cameraPoint = MissionProps.CameraPoint(group, "CameraPoint",
-            new CameraView(Eye: new Vector3(-2.3f, 1.8f, -0.45f), Look: new Vector3(0.6f, 1.02f, -0.45f)));
+            new CameraView(Eye: new Vector3(-2.45f, 2.0f, -0.4f), Look: new Vector3(0.6f, 1.0f, -0.4f)));
         slot.AddCameraPoint(game.cameraPoint);
         return game;
     }
@@ -120,18 +120,18 @@ internal static class CheckChangesSetup
         main.AddComponent<Image>().Color = Color.FromHex("#EAF4FB");
         var bar = UiKit.Node(main, "Bar", UiKit.Top, new Vector2(0f, 0f), new Vector2(800f, 90f));
         bar.AddComponent<Image>().Color = UiStyle.SkyDeep;
-        UiKit.Label(bar, "Title", "STAFF CARD", 52f, UiStyle.OnColor, UiKit.Center, Vector2.Zero, new Vector2(760f, 80f), TextAlignment.Center, bold: true);
+        UiKit.Label(bar, "Title", "STAFF CARD", 64f, UiStyle.OnColor, UiKit.Center, Vector2.Zero, new Vector2(760f, 80f), TextAlignment.Center, bold: true);
         var frame = UiKit.Node(main, "PictureFrame", UiKit.Left, new Vector2(24f, -40f), new Vector2(300f, 400f));
         frame.AddComponent<Image>().Color = UiStyle.WarmWhite;
         var pictureObj = UiKit.Node(frame, "Picture", UiKit.Center, Vector2.Zero, new Vector2(290f, 390f));
         var picture = pictureObj.AddComponent<Image>();
-        var name = UiKit.Label(main, "Name", "", 50f, UiStyle.Ink, UiKit.TopLeft, new Vector2(350f, -120f), new Vector2(430f, 80f),
+        var name = UiKit.Label(main, "Name", "", 60f, UiStyle.Ink, UiKit.TopLeft, new Vector2(345f, -115f), new Vector2(440f, 90f),
             TextAlignment.Left, bold: true);
-        UiKit.Label(main, "Ask", "Is this the person\nat the desk?", 44f, UiStyle.InkSoft, UiKit.TopLeft, new Vector2(350f, -220f),
-            new Vector2(430f, 130f), TextAlignment.Left);
-        UiKit.Label(main, "Keys", "<color=#2E9E6B>OK</color> = yes   <color=#E5484D>NO</color> = no", 44f, UiStyle.Ink, UiKit.TopLeft,
-            new Vector2(350f, -370f), new Vector2(430f, 70f), TextAlignment.Left, bold: true);
-        var verdict = UiKit.Icon(main, "Verdict", SpriteIcons.Check, Palette.GoodGreen, UiKit.BottomRight, new Vector2(-90f, 90f), 150f);
+        UiKit.Label(main, "Ask", "Is this the person\nat the desk?", 54f, UiStyle.InkSoft, UiKit.TopLeft, new Vector2(345f, -215f),
+            new Vector2(440f, 150f), TextAlignment.Left);
+        UiKit.Label(main, "Keys", "<color=#2E9E6B>OK</color> = yes\n<color=#E5484D>NO</color> = no", 58f, UiStyle.Ink, UiKit.TopLeft,
+            new Vector2(345f, -375f), new Vector2(440f, 160f), TextAlignment.Left, bold: true);
+        var verdict = UiKit.Icon(frame, "Verdict", SpriteIcons.Check, Palette.GoodGreen, UiKit.Center, Vector2.Zero, 220f);
         main.SetActive(false);
         return (main, picture, name, verdict);
     }
@@ -141,6 +141,31 @@ internal static class CheckChangesSetup
         var label = WorldUi.Counter(worldUi, at, 0.06f, text, 300f);
         label.SceneObject.Name = name;
     }
+
+    /// <summary>Head-and-shoulders pictures of the staff bodies, one per staff card, rendered on first use: a face
+    /// is what a receptionist compares, and a whole body is too small on the screen to tell people apart.</summary>
+    private static Func<string, Sprite?> ProfilePictures(SceneBuildContext ctx)
+    {
+        var cache = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
+        return id =>
+        {
+            if (cache.TryGetValue(id, out var sprite))
+            {
+                return sprite;
+            }
+
+            var body = ctx.Templates.Body(id);
+            sprite = body is null
+                ? ShopPictureSetup.Of(ctx).Get(id)
+                : ctx.Scene.Rendering.RequestPicture(body(), new PictureView(ProfileEye, ProfileTarget, 30f), 290, 390);
+            cache[id] = sprite;
+            return sprite;
+        };
+    }
+
+    // Bodies stand facing +z with the head at about 1.5: a passport view of the head and shoulders.
+    private static readonly Vector3 ProfileEye = new(0.25f, 1.5f, 2.2f);
+    private static readonly Vector3 ProfileTarget = new(0f, 1.32f, 0f);
 
     private static MeshRenderer CollarOf(Button3DObject key) =>
         key.Transform.Parent!.Find("Collar")!.SceneObject.GetComponent<MeshRenderer>()!;

@@ -7,6 +7,7 @@ using HospitalLadder.Game.audio;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.minigames.buttons;
 using HospitalLadder.Game.scenes.models;
+using HospitalLadder.Game.ui;
 
 namespace HospitalLadder.Game.patients.checkchanges;
 
@@ -123,6 +124,8 @@ public sealed partial class ComputerController
                 containerStart.SceneObject.SetActive(false);
             });
             isRunning = true;
+            // The card now says what to do; the hint and the hand were about the power key.
+            GamePanelController.ShowTutorialAction?.Invoke(false, MissionType.CheckChange);
             pulsingButtonObjectPower?.SceneObject.SetActive(false);
             SetColor(meshRendererButtonPower, colorButtonPowerDeactive);
             foreach (var r in meshRendererButtonsArrow)

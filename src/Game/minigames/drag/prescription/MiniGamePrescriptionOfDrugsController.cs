@@ -75,6 +75,16 @@ public sealed class MiniGamePrescriptionOfDrugsController : MiniGameController, 
         }
 
         var first = stickmanVisitorControllers.Find(v => v.IndexInQueue == 1);
+        foreach (var visitor in stickmanVisitorControllers)
+        {
+            // Only the visitor at the counter shows a request: a badge over everyone in the queue would draw the
+            // eye away from the one that counts.
+            if (visitor != first)
+            {
+                visitor.StickmanController?.StickmanObject?.ReceptObject?.SetActive(false);
+            }
+        }
+
         first?.Take();
         foreach (var item in dragObjects)
         {
@@ -117,6 +127,8 @@ public sealed class MiniGamePrescriptionOfDrugsController : MiniGameController, 
         {
             visitor.SetDefaultPosition();
             visitor.ResetAnimation();
+            // A badge is a world canvas, drawn over walls: none may stay up into another mission's view.
+            visitor.StickmanController?.StickmanObject?.ReceptObject?.SetActive(false);
             if (levelResult == LevelResult.win)
             {
                 visitor.StickmanController?.SetRandomSkin();
@@ -135,6 +147,11 @@ public sealed class MiniGamePrescriptionOfDrugsController : MiniGameController, 
         }
 
         circleDotted?.SetActive(item is not null && isStarted);
+        if (isStarted)
+        {
+            // The miming hand would sit on the very hand the item goes to: it steps aside while an item is held.
+            GamePanelController.ShowTutorialAction?.Invoke(item is null, missionType);
+        }
     }
 
     /// <inheritdoc />
@@ -187,6 +204,8 @@ public sealed class MiniGamePrescriptionOfDrugsController : MiniGameController, 
             HomeItem(item);
         }
 
+        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheBarrier);
+        VibrationController.Vibrate(60);
         GameFinish(LevelResult.lose);
     }
 

@@ -23,6 +23,9 @@ internal static class PrescriptionSetup
     /// <summary>How close (scene units) an item must come to the visitor's hand.</summary>
     public const float Reach = 0.2f;
 
+    /// <summary>How much bigger than life the items are, so they read from the camera and are easy to catch.</summary>
+    public const float ItemScale = 1.6f;
+
     /// <summary>Height of the counter top.</summary>
     public const float CounterTop = 0.8f;
 
@@ -58,20 +61,20 @@ internal static class PrescriptionSetup
         // The tray on the player's side of the counter, to the right of the visitor at it.
         var trayZ = spot.Z + 0.72f;
         var top = CounterTop + 0.025f;
-        ModelKit.RoundedBox(group, "Tray", new Vector3(0.22f, top + 0.01f, trayZ), new Vector3(0.36f, 0.02f, 0.78f), 0.01f, Palette.Steel);
-        ModelKit.RoundedBox(group, "TrayCloth", new Vector3(0.22f, top + 0.022f, trayZ), new Vector3(0.3f, 0.006f, 0.7f), 0.003f, Palette.SkyPale);
+        ModelKit.RoundedBox(group, "Tray", new Vector3(0.22f, top + 0.01f, trayZ), new Vector3(0.4f, 0.02f, 0.98f), 0.01f, Palette.Steel);
+        ModelKit.RoundedBox(group, "TrayCloth", new Vector3(0.22f, top + 0.022f, trayZ), new Vector3(0.34f, 0.006f, 0.9f), 0.003f, Palette.SkyPale);
         var onTray = top + 0.03f;
         MissionProps.DragSurface(group, "DragSurface", new Vector3(DragPlaneX, 1.2f, spot.Z + 0.2f), new Vector3(0.02f, 1.4f, 2.6f));
-        game.dragObjects.Add(Item(group, "Bottle", DragObjectType.Bottle, new Vector3(0.22f, onTray, trayZ - 0.25f), Bottle, new Vector3(0f, 0.1f, 0f), new Vector3(0.16f, 0.24f, 0.16f)));
+        game.dragObjects.Add(Item(group, "Bottle", DragObjectType.Bottle, new Vector3(0.22f, onTray, trayZ - 0.3f), Bottle, new Vector3(0f, 0.1f, 0f), new Vector3(0.16f, 0.24f, 0.16f)));
         game.dragObjects.Add(Item(group, "Pill", DragObjectType.Pill, new Vector3(0.22f, onTray, trayZ), Pill, new Vector3(0f, 0.05f, 0f), new Vector3(0.16f, 0.12f, 0.2f)));
-        game.dragObjects.Add(Item(group, "Tube", DragObjectType.Ointment, new Vector3(0.22f, onTray, trayZ + 0.25f), Tube, new Vector3(0f, 0.04f, 0f), new Vector3(0.14f, 0.1f, 0.24f)));
+        game.dragObjects.Add(Item(group, "Tube", DragObjectType.Ointment, new Vector3(0.22f, onTray, trayZ + 0.3f), Tube, new Vector3(0f, 0.04f, 0f), new Vector3(0.14f, 0.1f, 0.24f)));
 
         var point = ModelKit.Group(group, "PointToMove", new Vector3(0.8f, 1f, spot.Z));
         game.pointToMove = point.Transform;
         game.circleDotted = CircleDotted(group, new Vector3(0.8f, 1f, spot.Z));
 
         game.cameraPoint = MissionProps.CameraPoint(group, "CameraPoint",
-            new CameraView(Eye: new Vector3(-2.3f, 1.75f, spot.Z + 0.5f), Look: new Vector3(0.8f, 1.08f, spot.Z + 0.5f)));
+            new CameraView(Eye: new Vector3(-2.45f, 1.85f, spot.Z + 0.45f), Look: new Vector3(0.6f, 1.05f, spot.Z + 0.45f)));
         slot.AddCameraPoint(game.cameraPoint);
         return game;
     }
@@ -104,7 +107,10 @@ internal static class PrescriptionSetup
         Vector3 boxCentre, Vector3 boxSize)
     {
         var root = ModelKit.Group(group, name, at);
-        model(root);
+        // The mission grows its items back to scale 1 at every start: the model inside carries the size.
+        var body = ModelKit.Group(root, "Model");
+        body.Transform.LocalScale = new Vector3(ItemScale);
+        model(body);
         var drag = root.AddComponent<DragObject>();
         drag.dragObjectType = type;
         drag.lookAtInPoint = false;
@@ -113,8 +119,8 @@ internal static class PrescriptionSetup
         drag.target = ModelKit.Group(root, "AimGuide").Transform;
         // Generous, so a small pill is easy to catch with a mouse.
         var box = root.AddComponent<BoxCollider>();
-        box.Center = boxCentre;
-        box.Size = boxSize * 1.5f;
+        box.Center = boxCentre * ItemScale;
+        box.Size = boxSize * ItemScale * 1.3f;
         return drag;
     }
 
@@ -126,7 +132,7 @@ internal static class PrescriptionSetup
         for (var i = 0; i < dots; i++)
         {
             var a = i * MathF.Tau / dots;
-            ModelKit.Ball(ring, "Dot", new Vector3(-0.05f, MathF.Sin(a) * Reach, MathF.Cos(a) * Reach), 0.03f, Palette.Lemon);
+            ModelKit.Ball(ring, "Dot", new Vector3(-0.05f, MathF.Sin(a) * Reach, MathF.Cos(a) * Reach), 0.045f, Palette.Lemon);
         }
 
         return ring;

@@ -10,7 +10,7 @@ namespace HospitalLadder.Game.patients.conversation;
 
 /// <summary>
 /// The head of department's corner of the Registry (slot-local: x from the open side into the room, z along the
-/// row): the head stands behind a desk with a lamp, books and a framed diploma behind; one view takes in the corner
+/// row): the head stands behind a desk with a lamp, with books behind (the room's plant and notice board stand here too); one view takes in the corner
 /// while the head gets ready, the other frames the head between the speech bubble and the answers.
 /// </summary>
 internal static class ConversationSetup
@@ -36,10 +36,6 @@ internal static class ConversationSetup
         ModelKit.RoundedBox(desk, "NamePlate", new Vector3(-0.3f, 0.83f, 0f), new Vector3(0.05f, 0.08f, 0.36f), 0.01f, Palette.Lemon);
 
         Props.Shelf(group, new Vector3(3.6f, 0f, -0.9f), -90f, Palette.Wood);
-        Props.Plant(group, new Vector3(3.4f, 0f, 1.05f), 1f);
-        ModelKit.RoundedBox(group, "Diploma", new Vector3(3.86f, 2.0f, 0.2f), new Vector3(0.04f, 0.55f, 0.7f), 0.02f, Palette.Wood);
-        ModelKit.Box(group, "DiplomaPaper", new Vector3(3.83f, 2.0f, 0.2f), new Vector3(0.02f, 0.45f, 0.6f), Palette.CoolWhite);
-        ModelKit.Box(group, "DiplomaSeal", new Vector3(3.81f, 1.88f, 0.38f), new Vector3(0.02f, 0.1f, 0.1f), Palette.Coral);
 
         var headSlot = ModelKit.Group(group, "Head", HeadAt, new Vector3(0f, -90f, 0f));
         game.stickman = headSlot.AddComponent(new StickmanController

@@ -77,16 +77,18 @@ public sealed class ConversationDriver : IMissionDriver
         throw new InvalidOperationException("No answer on the panel reads as wanted.");
     }
 
+    // Asked every frame while waiting: an indexed loop, so no enumerator is allocated.
     private static bool CanTap(ConversationWithHeadPanelController panel)
     {
-        foreach (var a in panel.Answers)
+        var answers = panel.Answers;
+        for (var i = 0; i < answers.Count; i++)
         {
-            if (!a.Interactable)
+            if (!answers[i].Interactable)
             {
                 return false;
             }
         }
 
-        return panel.Answers.Count > 0;
+        return answers.Count > 0;
     }
 }

@@ -22,6 +22,7 @@ internal static class FrameBench
 
     public static void Run(int mainFrames, int roundsPerMission)
     {
+        Console.WriteLine("# frame_*: the game's step alone (headless, nothing drawn); the render figures are whole frames in a window");
         MainScreen(mainFrames);
         Missions(roundsPerMission);
     }

@@ -3,14 +3,29 @@ using HospitalLadder.Game.Bench;
 // Figures for the game's speed, memory and survival, printed as `name: value unit`. Run in Release:
 //   dotnet run -c Release --project bench/Game.Bench -- [save|frames|autoplay|startup|render|all]
 // startup and render open a window: run them under a display (xvfb-run -a on a headless machine).
+//   ... -- render --baseline /path/to/other/checkout   (both builds side by side, and their ratio)
 #if DEBUG
 Console.Error.WriteLine("warning: a Debug build; figures are only meaningful from -c Release");
 #endif
 
-var which = args.Length > 0 ? args[0] : "all";
-if (which == StartupBench.StagesMode)
+var which = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "all";
+// --baseline DIR: the repository root of another build (the one before a change), built in Release; render and startup
+// then measure both builds side by side.
+var baselineAt = Array.IndexOf(args, "--baseline");
+var baseline = baselineAt >= 0 && baselineAt + 1 < args.Length ? args[baselineAt + 1] : null;
+// --published DIR: the output of `dotnet publish -c Release src/Desktop -o DIR` (ReadyToRun, the way the game ships);
+// autoplay and startup then measure it too.
+var publishedAt = Array.IndexOf(args, "--published");
+var published = publishedAt >= 0 && publishedAt + 1 < args.Length ? Path.GetFullPath(args[publishedAt + 1]) : null;
+if (which == RenderBench.OneMode)
 {
-    return StartupBench.Stages();
+    RenderBench.RunOne(seconds: 3);
+    return 0;
+}
+
+if (which == BareWindow.Mode)
+{
+    return BareWindow.Run();
 }
 
 var hasDisplay = !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -28,14 +43,14 @@ if (which is "frames" or "all")
 
 if (which is "autoplay" or "all")
 {
-    AutoplayBench.Run(300);
+    AutoplayBench.Run(300, published, baseline);
 }
 
 if (which is "startup" or "all")
 {
     if (hasDisplay)
     {
-        StartupBench.Run();
+        StartupBench.Run(baseline, published);
     }
     else
     {
@@ -47,7 +62,7 @@ if (which is "render" or "all")
 {
     if (hasDisplay)
     {
-        RenderBench.Run(seconds: 3);
+        RenderBench.Run(seconds: 3, baseline);
     }
     else
     {

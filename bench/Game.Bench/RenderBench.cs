@@ -11,16 +11,46 @@ namespace HospitalLadder.Game.Bench;
 
 /// <summary>
 /// Frames per second of the game in a 540x960 window with MSAA 4x and no frame cap: the main screen, and missions as
-/// the built-in player plays them; a whole frame each (the game's step, the 3D and the UI). Next to each, the bare
-/// Raylib loop of the host's renderer benchmark drawing the same meshes (the scene's visible mesh renderers, taken at
-/// one moment) with the same shader and nothing of ours in between; and the ratio of the two.
+/// the built-in player plays them; a whole frame each (the game's step, the 3D and the UI), with the mesh draws and
+/// triangles per frame. Next to each, the bare Raylib loop of the host's renderer benchmark drawing the same meshes
+/// (what our renderer draws at one moment: in view, merged where batched) with the same shader and nothing of ours in
+/// between; and the ratio of the two. Given the path of another build, both builds are measured in turns instead.
 /// </summary>
 internal static class RenderBench
 {
     private const int Width = 540;
     private const int Height = 960;
 
-    public static void Run(double seconds)
+    /// <summary>The mode a side-by-side run starts this bench's own child in.</summary>
+    public const string OneMode = "render-one";
+
+    /// <summary>Without a baseline: one measurement in this process. With the path of another build (the build before a
+    /// change): both builds measured in turns, each in its own process, and their ratio.</summary>
+    public static void Run(double seconds, string? baseline)
+    {
+        if (baseline is null)
+        {
+            RunOne(seconds);
+            return;
+        }
+
+        var (ours, theirs) = SideBySide.Run([OneMode], SideBySide.BenchOf(baseline), ["render"], rounds: 2);
+        foreach (var name in new[] { "render_main_draw_calls", "render_main_triangles", "render_mission_draw_calls", "render_mission_triangles" })
+        {
+            if (ours.TryGetValue(name, out var v))
+            {
+                Figures.Print(name, v.Average(), name.EndsWith("calls", StringComparison.Ordinal) ? "draws" : "triangles", "0");
+            }
+        }
+
+        Figures.Print("render_main_meshes_baseline", theirs.TryGetValue("render_main_meshes", out var bm) ? bm.Average() : double.NaN, "draws", "0");
+        Figures.Print("render_mission_meshes_baseline", theirs.TryGetValue("render_mission_meshes", out var bs) ? bs.Average() : double.NaN, "draws", "0");
+        SideBySide.PrintPair(ours, theirs, "render_main_ours_fps", "render_main_fps", "fps");
+        SideBySide.PrintPair(ours, theirs, "render_mission_ours_fps", "render_mission_fps", "fps");
+    }
+
+    /// <summary>One measurement of this build in this process.</summary>
+    public static void RunOne(double seconds)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -57,6 +87,8 @@ internal static class RenderBench
         }
 
         var ours = Timed(seconds, () => Frame(app, renderer));
+        Figures.Print("render_main_draw_calls", renderer.DrawCalls, "draws", "0");
+        Figures.Print("render_main_triangles", renderer.Triangles, "triangles", "0");
         var snapshot = Snapshot.Of(app.Scene, meshes);
         var bare = Timed(seconds, () => snapshot.DrawBare(shader, meshes));
         Figures.Print("render_main_meshes", snapshot.Count, "meshes", "0");
@@ -79,6 +111,8 @@ internal static class RenderBench
         var wasRunning = false;
         long measuredFrames = 0;
         long measuredTicks = 0;
+        long drawCalls = 0;
+        long triangles = 0;
         var watch = Stopwatch.StartNew();
         while (!app.IsFinished && Stopwatch.GetElapsedTime(0, measuredTicks).TotalSeconds < seconds && watch.Elapsed.TotalSeconds < 180)
         {
@@ -97,6 +131,8 @@ internal static class RenderBench
             {
                 measuredTicks += Stopwatch.GetTimestamp() - t;
                 measuredFrames++;
+                drawCalls += renderer.DrawCalls;
+                triangles += renderer.Triangles;
                 snapshot ??= Snapshot.Of(app.Scene, meshes);
             }
         }
@@ -113,6 +149,8 @@ internal static class RenderBench
         Figures.Print("render_mission_levels", levelsSeen, "levels", "0");
         Figures.Print("render_mission_frames", measuredFrames, "frames", "0");
         Figures.Print("render_mission_meshes", snapshot.Count, "meshes", "0");
+        Figures.Print("render_mission_draw_calls", drawCalls / (double)measuredFrames, "draws", "0");
+        Figures.Print("render_mission_triangles", triangles / (double)measuredFrames, "triangles", "0");
         Figures.Print("render_mission_ours_fps", ours, "fps", "0.0");
         Figures.Print("render_mission_bare_fps", bare, "fps", "0.0");
         Figures.Print("render_mission_ratio", ours / bare, "", "0.00");
@@ -171,9 +209,12 @@ internal static class RenderBench
         public static Snapshot Of(Scene scene, GpuMeshCache meshes)
         {
             var s = new Snapshot();
+            var cam = scene.Rendering.MainCamera ?? scene.Find<EngineCamera>()!;
+            var frustum = cam.Frustum(Width / (float)Height);
             foreach (var r in scene.Rendering.Renderers)
             {
-                if (!r.Visible || r.Mesh is not { } mesh || r.Materials.Count == 0)
+                // The same meshes our renderer draws: visible, not merged away, in view.
+                if (!r.Visible || r.Batch is not null || r.Mesh is not { } mesh || r.Materials.Count == 0 || !frustum.Shows(r.WorldBounds))
                 {
                     continue;
                 }
@@ -184,7 +225,6 @@ internal static class RenderBench
                     new Raylib_cs.Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)(c.W * 255))));
             }
 
-            var cam = scene.Rendering.MainCamera ?? scene.Find<EngineCamera>()!;
             var eye = cam.Transform.Position;
             s.camera = new Camera3D(eye, eye + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
             var bg = cam.BackgroundColor.ToVector4();

@@ -1,152 +1,180 @@
-using System.Diagnostics;
 using System.Globalization;
-using HospitalLadder.Desktop.Audio;
-using HospitalLadder.Desktop.Rendering;
+using System.Text.RegularExpressions;
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Game.core;
-using Raylib_cs;
 
 namespace HospitalLadder.Game.Bench;
 
 /// <summary>
-/// Start-up of the windowed game. From outside: process start to its exit after the first rendered frame
-/// (<c>--frames 1</c>), and after the frame that shows the main screen with the loading time set to 0; both include
-/// the shutdown that follows, so they are upper bounds. Peak resident memory of those runs and of a short played
-/// session. From inside (a child of this bench that starts the game the way the host does): the time and memory at
-/// each stage, which says where start-up goes.
+/// Start-up and memory of the windowed game, next to a bare raylib program opening the same window (measured in the
+/// same run, in turns). The game's own figures come from the lines its host writes to the game log: each start-up
+/// stage with its time since the process started and its memory, and the peak resident memory at the end. Runs:
+/// the default start (with its loading screen) to the main screen and a moment longer; the start with the loading
+/// time set to 0, to the frame that shows the main screen; and a six-level windowed session. Given the path of
+/// another build, its <c>--frames 1</c> run is timed from outside beside ours; given a published (ReadyToRun) build,
+/// its default start is measured too.
 /// </summary>
-internal static class StartupBench
+internal static partial class StartupBench
 {
-    public const string StagesMode = "startup-stages";
     private const int Runs = 5;
 
-    public static void Run()
+    // The default start: 1.5 s of loading bar, then the main screen; 3 s at the 60 fps cap covers both and the shop
+    // pictures drawn after it.
+    private const int DefaultStartFrames = 180;
+
+    public static void Run(string? baseline, string? published)
     {
+        var publishedGame = published is null ? null : Path.Combine(published, "HospitalLadder.dll");
         var framesToMain = HeadlessFramesToMainScreen();
-        var data = Path.Combine(Path.GetTempPath(), "hl-startupbench-" + Guid.NewGuid().ToString("N"));
-        try
+        var self = typeof(StartupBench).Assembly.Location;
+        var baseGame = baseline is null ? null : Path.Combine(Path.GetDirectoryName(SideBySide.BenchOf(baseline))!, "HospitalLadder.dll");
+        var bare = new Dictionary<string, List<double>>();
+        var ours = new Dictionary<string, List<double>>();
+        var exits = new Dictionary<string, List<double>>();
+        for (var i = 0; i < Runs; i++)
         {
-            var first = Median(Runs, ["--frames", "1", "--data-dir", data]);
-            var main = Median(Runs, ["--frames", (framesToMain + 1).ToString(CultureInfo.InvariantCulture), "--loading-seconds", "0", "--data-dir", data]);
-            var startPeak = GameProcessRun.ChildrenPeakResidentBytes();
-            var session = GameProcessRun.Run(GameProcessRun.GameDll,
-                ["--autoplay", "6", "--loading-seconds", "0", "--seed", "4", "--data-dir", data], TimeSpan.FromMinutes(5));
-            if (session.ExitCode != 0)
+            var b = GameProcessRun.Run(self, [BareWindow.Mode], TimeSpan.FromMinutes(2));
+            Collect(b.StdOut, bare);
+            RunGame(["--frames", DefaultStartFrames.ToString(CultureInfo.InvariantCulture)], "default", ours, out var wall);
+            Add(exits, "default", wall);
+            if (publishedGame is not null)
             {
-                Console.Error.WriteLine($"the played session ended with exit code {session.ExitCode}: {session.StdErr.Trim()}");
+                RunGame(["--frames", DefaultStartFrames.ToString(CultureInfo.InvariantCulture)], "published_default", ours, out wall, publishedGame);
             }
 
-            var sessionPeak = GameProcessRun.ChildrenPeakResidentBytes();
-            Figures.Print("startup_first_frame_exit_ms", first, "ms", "0");
-            Figures.Print("startup_main_screen_exit_ms", main, "ms", "0");
-            Figures.Print("startup_peak_rss_mb", startPeak / 1048576.0, "MB", "0.0");
-            Figures.Print("session_peak_rss_mb", sessionPeak / 1048576.0, "MB", "0.0");
-        }
-        finally
-        {
-            if (Directory.Exists(data))
+            RunGame(["--frames", (framesToMain + 1).ToString(CultureInfo.InvariantCulture), "--loading-seconds", "0"], "no_loading", ours, out wall);
+            Add(exits, "no_loading_main_screen", wall);
+            RunGame(["--frames", "1"], "one_frame", ours, out wall);
+            Add(exits, "one_frame", wall);
+            if (baseGame is not null)
             {
+                var data = NewDataDir();
+                var r = GameProcessRun.Run(baseGame, ["--frames", "1", "--data-dir", data], TimeSpan.FromMinutes(2));
+                Add(exits, "baseline_one_frame", r.WallMs);
                 Directory.Delete(data, recursive: true);
             }
+
         }
 
-        var stages = GameProcessRun.Run(typeof(StartupBench).Assembly.Location, [StagesMode], TimeSpan.FromMinutes(2));
-        Console.Write(stages.StdOut);
-        if (stages.ExitCode != 0)
+        RunGame(["--autoplay", "6", "--seed", "4"], "session", ours, out var sessionWall);
+        Figures.Print("session_wall_s", sessionWall / 1000, "s", "0.0");
+
+        var bareFirst = Median(bare, "bare_first_frame_ms");
+        var bareRss = Median(bare, "bare_peak_rss_mb");
+        Figures.Print("bare_first_frame_ms", bareFirst, "ms", "0");
+        Figures.Print("bare_peak_rss_mb", bareRss, "MB", "0.0");
+        foreach (var run in publishedGame is null ? new[] { "default", "no_loading" } : ["default", "no_loading", "published_default"])
         {
-            Console.Error.WriteLine(stages.StdErr.Trim());
+            var first = Median(ours, $"{run}_stage_first_frame_ms");
+            Figures.Print($"startup_{run}_first_frame_ms", first, "ms", "0");
+            Figures.Print($"startup_{run}_first_frame_vs_bare", first / bareFirst, "x", "0.00");
+            var peak = Median(ours, $"{run}_peak_rss_mb");
+            Figures.Print($"startup_{run}_peak_rss_mb", peak, "MB", "0.0");
+            Figures.Print($"startup_{run}_peak_rss_vs_bare", peak / bareRss, "x", "0.00");
+        }
+
+        var sessionPeak = Median(ours, "session_peak_rss_mb");
+        Figures.Print("session_peak_rss_mb", sessionPeak, "MB", "0.0");
+        Figures.Print("session_peak_rss_vs_bare", sessionPeak / bareRss, "x", "0.00");
+        Figures.Print("startup_one_frame_exit_ms", Figures.Median(exits["one_frame"]), "ms", "0");
+        Figures.Print("startup_main_screen_exit_ms", Figures.Median(exits["no_loading_main_screen"]), "ms", "0");
+        if (exits.TryGetValue("baseline_one_frame", out var baseExit))
+        {
+            Figures.Print("startup_one_frame_exit_ms_baseline", Figures.Median(baseExit), "ms", "0");
+            Figures.Print("startup_one_frame_exit_vs_baseline", Figures.Median(exits["one_frame"]) / Figures.Median(baseExit), "x", "0.00");
+        }
+
+        // Where the default start goes, stage by stage (medians).
+        foreach (var (name, values) in ours.Where(kv => kv.Key.StartsWith("default_stage_", StringComparison.Ordinal)).OrderBy(kv => Figures.Median(kv.Value)))
+        {
+            var stage = name["default_".Length..];
+            Figures.Print(stage, Figures.Median(values), stage.EndsWith("_ms", StringComparison.Ordinal) ? "ms" : "MB",
+                stage.EndsWith("_ms", StringComparison.Ordinal) ? "0" : "0.0");
         }
     }
 
-    /// <summary>The child: the host's start-up sequence, timed from the process start, stage by stage.</summary>
-    public static int Stages()
+    /// <summary>Runs the game on a fresh data folder and reads the stage and peak-memory lines of its log.</summary>
+    private static bool RunGame(string[] args, string run, Dictionary<string, List<double>> into, out double wallMs, string? gameDll = null)
     {
-        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        void Stage(string name)
+        var data = NewDataDir();
+        try
         {
-            var ms = (DateTime.UtcNow - started).TotalMilliseconds;
-            Figures.Print($"stage_{name}_ms", ms, "ms", "0");
-            Figures.Print($"stage_{name}_rss_mb", Environment.WorkingSet / 1048576.0, "MB", "0.0");
-            Figures.Print($"stage_{name}_managed_heap_mb", GC.GetTotalMemory(false) / 1048576.0, "MB", "0.0");
-        }
-
-        Stage("main_entered");
-        var data = Path.Combine(Path.GetTempPath(), "hl-startupstages-" + Guid.NewGuid().ToString("N"));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(540, 960, "Hospital Ladder");
-        Raylib.SetTargetFPS(60);
-        Stage("window_open");
-        var audio = RaylibAudioOutput.OpenOrSilent(out _);
-        Stage("audio_open");
-        var services = PlatformServices.CreateForDataDir(data, audio);
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        var app = GameApp.Create(services, new GameOptions { Seed = 1, LoadingSeconds = 0, ContentDir = content }, TextWriter.Null);
-        Stage("game_built");
-        var renderer = new SceneRenderer(content, services.Log);
-        Stage("renderer_ready");
-        var frames = 0;
-        while (true)
-        {
-            app.Scene.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            app.Frame(1f / 60f);
-            if (frames == 0)
+            var r = GameProcessRun.Run(gameDll ?? GameProcessRun.GameDll, [.. args, "--data-dir", data], TimeSpan.FromMinutes(5));
+            wallMs = r.WallMs;
+            if (r.ExitCode != 0)
             {
-                Stage("first_step");
+                Console.Error.WriteLine($"the game ({run}) ended with exit code {r.ExitCode}: {r.StdErr.Trim()}");
+                return false;
             }
 
-            // As the host does: no pictures before the first frame, then a few per frame.
-            var pending = app.Scene.Rendering.PendingPictures.Count;
-            if (frames > 0 && pending > 0)
+            var logFile = Path.Combine(data, FileLog.DefaultFileName);
+            var found = false;
+            foreach (var line in File.ReadLines(logFile))
             {
-                renderer.RenderPendingPictures(app.Scene, 3);
-                if (app.Scene.Rendering.PendingPictures.Count == 0)
+                var stage = StageLine().Match(line);
+                if (stage.Success)
                 {
-                    Stage("pictures_rendered");
+                    var name = stage.Groups[1].Value;
+                    Add(into, $"{run}_stage_{name}_ms", Parse(stage.Groups[2].Value));
+                    Add(into, $"{run}_stage_{name}_rss_mb", Parse(stage.Groups[3].Value));
+                    Add(into, $"{run}_stage_{name}_managed_heap_mb", Parse(stage.Groups[4].Value));
+                    found |= name == "first_frame";
+                }
+
+                var peak = PeakLine().Match(line);
+                if (peak.Success)
+                {
+                    Add(into, $"{run}_peak_rss_mb", Parse(peak.Groups[1].Value));
                 }
             }
 
-            Raylib.BeginDrawing();
-            renderer.Draw(app.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 1f);
-            Raylib.EndDrawing();
-            frames++;
-            if (frames == 1)
+            if (!found)
             {
-                Stage("first_frame");
+                Console.Error.WriteLine($"the game's log ({run}) has no first-frame stage line: {logFile}");
             }
 
-            if (FrameBench.OnMainScreen(app.Scene) || frames > 600)
-            {
-                Stage("main_screen");
-                break;
-            }
+            return found;
         }
-
-        Figures.Print("stage_pictures_rendered", renderer.PictureCount, "pictures", "0");
-        app.Quit();
-        renderer.Dispose();
-        services.Dispose();
-        Raylib.CloseWindow();
-        Directory.Delete(data, recursive: true);
-        return 0;
-    }
-
-    private static double Median(int runs, string[] args)
-    {
-        var walls = new List<double>();
-        for (var i = 0; i < runs; i++)
+        finally
         {
-            var r = GameProcessRun.Run(GameProcessRun.GameDll, args, TimeSpan.FromMinutes(2));
-            if (r.ExitCode != 0)
-            {
-                Console.Error.WriteLine($"the game ended with exit code {r.ExitCode}: {r.StdErr.Trim()}");
-            }
+            Directory.Delete(data, recursive: true);
+        }
+    }
 
-            walls.Add(r.WallMs);
+    private static string NewDataDir()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "hl-startupbench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        return data;
+    }
+
+    private static void Collect(string stdout, Dictionary<string, List<double>> into)
+    {
+        foreach (var line in stdout.Split('\n'))
+        {
+            var parts = line.Trim().Split(' ');
+            if (parts.Length >= 2 && parts[0].EndsWith(':'))
+            {
+                Add(into, parts[0].TrimEnd(':'), Parse(parts[1]));
+            }
+        }
+    }
+
+    private static void Add(Dictionary<string, List<double>> into, string name, double value)
+    {
+        if (!into.TryGetValue(name, out var list))
+        {
+            list = new List<double>();
+            into[name] = list;
         }
 
-        return Figures.Median(walls);
+        list.Add(value);
     }
+
+    private static double Median(Dictionary<string, List<double>> figures, string name) =>
+        figures.TryGetValue(name, out var values) ? Figures.Median(values) : double.NaN;
+
+    private static double Parse(string s) => double.Parse(s, CultureInfo.InvariantCulture);
 
     private static int HeadlessFramesToMainScreen()
     {
@@ -164,4 +192,10 @@ internal static class StartupBench
         GameStatics.ResetAll();
         return frames;
     }
+
+    [GeneratedRegex(@"Start-up stage ([a-z_]+): ([\d.]+) ms, rss ([\d.]+) MB, managed heap ([\d.]+) MB")]
+    private static partial Regex StageLine();
+
+    [GeneratedRegex(@"Peak resident memory: ([\d.]+) MB")]
+    private static partial Regex PeakLine();
 }

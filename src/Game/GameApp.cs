@@ -89,6 +89,18 @@ public sealed class GameApp
         }
     }
 
+    /// <summary>
+    /// The host's first frame is on screen. With a sound card, the sounds' samples are made now on a worker thread
+    /// (they are not needed before the first frame, and a run without a sound card never makes them).
+    /// </summary>
+    public void FirstFrameShown()
+    {
+        if (!Scene.Services.Audio.IsSilent)
+        {
+            _ = audio.SoundCatalogue.RenderInBackground();
+        }
+    }
+
     /// <summary>The run is stopped from outside (a quit signal named by <paramref name="reason"/>): a built-in player
     /// still playing says how far it got and the exit code becomes non-zero. The host then calls <see cref="Quit"/>.</summary>
     public void Interrupt(string reason)

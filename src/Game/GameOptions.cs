@@ -21,6 +21,10 @@ public sealed record GameOptions
     /// <summary>Overrides the authored length of the loading bar, in seconds (0 skips it).</summary>
     public float? LoadingSeconds { get; init; }
 
+    /// <summary>Merge each room's static parts into one mesh per colour when the room is built (turned off only to
+    /// compare pictures with and without the merge).</summary>
+    public bool StaticBatching { get; init; } = true;
+
     /// <summary>Folder of the content catalogues (content/*.json and the font).</summary>
     public string ContentDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 }

@@ -15,6 +15,7 @@ public sealed class LifecycleTests(VirtualDisplay display)
     public void A_quit_signal_quits_the_game_cleanly(int signal)
     {
         Skip.If(display.Display is null, display.SkipReason);
+        Skip.If(InheritedSignals.SkipReason(signal) is not null, InheritedSignals.SkipReason(signal));
         using var dir = new TempFolder("hl-desktop-tests");
         using var game = GameProcess.Start(["--demo-scene", "--data-dir", dir.Path],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display });

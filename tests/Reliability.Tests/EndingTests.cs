@@ -17,10 +17,11 @@ public sealed class EndingTests : IDisposable
 
     public static TheoryData<int> QuitSignals() => [Signals.SigTerm, Signals.SigInt, Signals.SigHup, Signals.SigQuit];
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(QuitSignals))]
     public void A_quit_signal_cuts_an_autoplay_short_saying_how_far_it_got_and_exits_non_zero_with_its_levels_saved(int signal)
     {
+        Skip.If(InheritedSignals.SkipReason(signal) is not null, InheritedSignals.SkipReason(signal));
         using var game = ChildProcess.Start(ChildAssemblies.GameDll,
             ["--headless", "--autoplay", "100000", "--seed", "4", "--data-dir", dir.Path], NoDisplay);
         Assert.True(game.WaitForOutput("level 3:", Limit), game.StdOut + game.StdErr);
@@ -40,10 +41,11 @@ public sealed class EndingTests : IDisposable
         Assert.Empty(game.StdErr.Trim());
     }
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(QuitSignals))]
     public void A_quit_signal_ends_a_session_with_exit_0_and_the_record_saved(int signal)
     {
+        Skip.If(InheritedSignals.SkipReason(signal) is not null, InheritedSignals.SkipReason(signal));
         using var game = ChildProcess.Start(ChildAssemblies.GameDll,
             ["--headless", "--loading-seconds", "0", "--data-dir", dir.Path], NoDisplay);
         WaitForLog("Starting");

@@ -5,40 +5,53 @@ using Raylib_cs;
 namespace HospitalLadder.Desktop.Audio;
 
 /// <summary>
-/// A clip on the device: its Sound (raylib keeps its own copy of the samples) and a WAV image of it in a pinned
-/// array, which Music streams read from while they play, so the array lives as long as this object.
+/// A clip on the device: its Sound (raylib keeps its own copy of the samples) for one-shot plays and a WAV image of it
+/// in a pinned array, which Music streams read from while they play, so the array lives as long as this object. Each
+/// is made the first time a play needs it.
 /// </summary>
 internal sealed unsafe class RaylibClip : IDisposable
 {
     private const int WavHeaderBytes = 44;
     private bool disposed;
 
-    public RaylibClip(AudioClip clip)
-    {
-        Clip = clip;
-        var samples = clip.Samples;
-        fixed (float* p = samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)samples.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = 1,
-                Data = p,
-            };
-            Sound = Raylib.LoadSoundFromWave(wave);
-        }
+    private Sound sound;
+    private bool hasSound;
+    private byte[]? wavImage;
 
-        WavImage = BuildWav(samples, clip.SampleRate);
-    }
+    public RaylibClip(AudioClip clip) => Clip = clip;
 
     public AudioClip Clip { get; }
 
-    public Sound Sound { get; }
+    /// <summary>The clip as a raylib Sound, for one-shot plays; made on first use (a clip only ever looped never needs it).</summary>
+    public Sound Sound
+    {
+        get
+        {
+            if (!hasSound)
+            {
+                hasSound = true;
+                var samples = Clip.Samples;
+                fixed (float* p = samples)
+                {
+                    var wave = new Wave
+                    {
+                        SampleCount = (uint)samples.Length,
+                        SampleRate = (uint)Clip.SampleRate,
+                        SampleSize = 32,
+                        Channels = 1,
+                        Data = p,
+                    };
+                    sound = Raylib.LoadSoundFromWave(wave);
+                }
+            }
 
-    /// <summary>A 16-bit mono WAV of the clip, pinned so a Music stream can keep reading it.</summary>
-    public byte[] WavImage { get; }
+            return sound;
+        }
+    }
+
+    /// <summary>A 16-bit mono WAV of the clip, pinned so a Music stream can keep reading it; made on first use (only
+    /// looping plays stream it).</summary>
+    public byte[] WavImage => wavImage ??= BuildWav(Clip.Samples, Clip.SampleRate);
 
     public void Dispose()
     {
@@ -48,7 +61,10 @@ internal sealed unsafe class RaylibClip : IDisposable
         }
 
         disposed = true;
-        Raylib.UnloadSound(Sound);
+        if (hasSound)
+        {
+            Raylib.UnloadSound(sound);
+        }
     }
 
     private static byte[] BuildWav(ReadOnlySpan<float> samples, int sampleRate)

@@ -28,6 +28,7 @@ public static class CommandLineParser
           --autoplay-no-shop        the built-in player does not buy rooms with its coins
           --loading-seconds S       length of the loading bar in seconds
           --demo-scene              developer aid: a small scene of lit shapes, text and a button
+          --no-static-batching      developer aid: draw every part of the rooms on its own (to compare pictures)
           --showcase NAME           developer aid: a small scene showing one shared piece of the game;
                                     NAME is one of: {ShowcaseList.All.Names}
           --help                    show this help
@@ -147,6 +148,10 @@ public static class CommandLineParser
                 case "--demo-scene":
                     NoValue();
                     o = o with { DemoScene = true };
+                    break;
+                case "--no-static-batching":
+                    NoValue();
+                    o = o with { StaticBatching = false };
                     break;
                 case "--showcase":
                     var name = Value();

@@ -45,6 +45,9 @@ public sealed record HostOptions
     /// <summary>Developer aid: show a small built-in scene of lit shapes, text and a button instead of the game.</summary>
     public bool DemoScene { get; init; }
 
+    /// <summary>Merge the rooms' static parts into one mesh per colour (true unless turned off for comparing pictures).</summary>
+    public bool StaticBatching { get; init; } = true;
+
     /// <summary>Developer aid: show the game's showcase of this name (one of <c>ShowcaseList.All</c>) instead of the game.</summary>
     public string? Showcase { get; init; }
 

@@ -72,53 +72,87 @@ public static class DesktopHost
             return ExitUnexpected;
         }
 
+        var stages = new StartupStages();
+        stages.Mark("main_entered");
         var dataDir = options.DataDir ?? DataFolder.Default();
         using var quit = new QuitSignal(stderr);
-        IAudioOutput? audio = null;
-        PlatformServices services;
-        string? audioFallback = null;
-        var windowOpen = false;
-        try
+        stages.Mark("arguments_read");
+
+        // The game is built on a worker while this thread opens the window and compiles the renderer's shader:
+        // the two take about as long, and neither needs the other until the first frame. The fonts are rasterised on
+        // a third thread meanwhile; only their upload needs the window.
+        var build = new StartupBuild(options, dataDir, args, stages);
+        var developerScene = options.DemoScene || options.Showcase is not null;
+        var worker = options.Headless || developerScene ? null : Task.Run(build.Run);
+        // A screenshot is drawn at twice the window's size: make its fonts for that at once.
+        var fontHeight = options.WindowHeight * (options.ScreenshotPath is null ? 1 : 2);
+        var fonts = options.Headless ? null : Task.Run(() => SceneRenderer.RasteriseFonts(ContentDir(), FontFace.AtlasSizeFor(fontHeight)));
+        if (worker is null)
         {
-            if (!options.Headless)
+            build.Run();
+        }
+
+        var windowOpen = false;
+        SceneRenderer? renderer = null;
+        Exception? windowError = null;
+        Exception? rendererError = null;
+        if (!options.Headless)
+        {
+            try
             {
                 OpenWindow(options);
                 windowOpen = true;
-                audio = RaylibAudioOutput.OpenOrSilent(out audioFallback);
+                stages.Mark("window_open");
+            }
+            catch (Exception e)
+            {
+                windowError = e;
             }
 
-            audio ??= new SilentAudioOutput();
-            services = PlatformServices.CreateForDataDir(dataDir, audio);
+            if (windowOpen)
+            {
+                try
+                {
+                    renderer = new SceneRenderer(ContentDir(), build.Log, stages.Mark, fonts);
+                    stages.Mark("renderer_ready");
+                }
+                catch (Exception e)
+                {
+                    rendererError = e;
+                }
+            }
         }
-        catch (Exception e) when (e is DataFolderInUseException or StoreRefusedException)
+
+        worker?.Wait();
+        var services = build.Services;
+        if (services is null || windowError is not null)
         {
-            // A second copy, or a store that is a pipe or a device: nothing was changed, and nothing will be.
-            audio?.Dispose();
+            renderer?.Dispose();
+            services?.Dispose();
+            build.Audio?.Dispose();
             if (windowOpen)
             {
                 Raylib.CloseWindow();
             }
 
-            stderr.WriteLine($"{Name}: {OneLine(e.Message)}");
-            return ExitBadArguments;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            audio?.Dispose();
-            if (windowOpen)
+            if (windowError is not null)
             {
-                Raylib.CloseWindow();
+                stderr.WriteLine($"{Name}: cannot start: {OneLine(windowError.Message)}");
+                return ExitUnexpected;
             }
 
-            stderr.WriteLine($"{Name}: cannot use the data folder '{dataDir}': {OneLine(e.Message)}");
-            return options.DataDir is null ? ExitUnexpected : ExitBadArguments;
-        }
-        catch (Exception e)
-        {
-            audio?.Dispose();
-            if (windowOpen)
+            var e = build.ServicesError!;
+            if (e is DataFolderInUseException or StoreRefusedException)
             {
-                Raylib.CloseWindow();
+                // A second copy, or a store that is a pipe or a device: nothing was changed, and nothing will be.
+                stderr.WriteLine($"{Name}: {OneLine(e.Message)}");
+                return ExitBadArguments;
+            }
+
+            if (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"{Name}: cannot use the data folder '{dataDir}': {OneLine(e.Message)}");
+                return options.DataDir is null ? ExitUnexpected : ExitBadArguments;
             }
 
             stderr.WriteLine($"{Name}: cannot start: {OneLine(e.Message)}");
@@ -127,38 +161,39 @@ public static class DesktopHost
 
         var log = services.Log;
         var logPath = Path.Combine(services.DataDir ?? dataDir, FileLog.DefaultFileName);
-        SceneRenderer? renderer = null;
         IHostedApp? app = null;
         // The demo and the showcases keep no record: there is no progress of theirs to lose.
-        var savesProgress = !options.DemoScene && options.Showcase is null;
+        var savesProgress = !developerScene;
         int code;
         try
         {
-            log.Info($"Starting {services.App.Version}: {string.Join(' ', args)}");
-            if (audioFallback is not null)
-            {
-                log.Warning(audioFallback);
-            }
-
             if (savesProgress && services.Preferences.SaveProblem is { } problem)
             {
                 // Known before the first level: say it now, not after a session of play.
                 stderr.WriteLine($"{Name}: {SaveProblemPrefix}{problem}");
             }
 
-            var seed = options.Seed ?? Environment.TickCount;
-            app = options.DemoScene ? new DemoApp(services, seed)
-                : options.Showcase is { } showcase ? new DemoApp(services, seed, ShowcaseList.All.Find(showcase)!.Build)
-                : new GameHostedApp(GameApp.Create(services, ToGameOptions(options, seed)));
-            if (options.Headless)
+            if (rendererError is not null)
             {
-                code = HeadlessRunner.Run(options, app, services, quit);
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(rendererError);
             }
-            else
+
+            if (build.AppError is not null)
             {
-                renderer = new SceneRenderer(ContentDir(), services.Log);
-                code = WindowRunner.Run(options, app, services, renderer, quit);
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(build.AppError);
             }
+
+            if (renderer is not null)
+            {
+                renderer.Log = log;
+            }
+
+            var seed = build.Seed;
+            app = build.App
+                ?? (options.Showcase is { } showcase ? new DemoApp(services, seed, ShowcaseList.All.Find(showcase)!.Build) : new DemoApp(services, seed));
+            code = options.Headless
+                ? HeadlessRunner.Run(options, app, services, quit)
+                : WindowRunner.Run(options, app, services, renderer!, quit, stages);
         }
         catch (Exception e)
         {
@@ -167,6 +202,7 @@ public static class DesktopHost
         finally
         {
             renderer?.Dispose();
+            log.Info(PeakMemory.LogLine());
             // Saves the store, flushes analytics and the log, and closes the sound card.
             services.Dispose();
             if (windowOpen)
@@ -194,6 +230,7 @@ public static class DesktopHost
         AutoplayLossRate = options.AutoplayLossRate,
         AutoplayBuysRooms = options.AutoplayBuysRooms,
         LoadingSeconds = options.LoadingSeconds,
+        StaticBatching = options.StaticBatching,
         ContentDir = ContentDir(),
     };
 

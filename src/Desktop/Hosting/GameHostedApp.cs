@@ -18,5 +18,7 @@ internal sealed class GameHostedApp(GameApp app) : IHostedApp
 
     public void Quit() => app.Quit();
 
+    public void FirstFrameShown() => app.FirstFrameShown();
+
     public void Interrupt(string reason) => app.Interrupt(reason);
 }

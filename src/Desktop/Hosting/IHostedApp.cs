@@ -19,4 +19,9 @@ internal interface IHostedApp
     void Interrupt(string reason);
 
     void Quit();
+
+    /// <summary>The first frame is on screen: time for work that only had to wait for it.</summary>
+    void FirstFrameShown()
+    {
+    }
 }

@@ -23,8 +23,11 @@ internal static class WindowRunner
     /// at once, rarely enough to use next to no CPU.</summary>
     private const int MinimisedPollMilliseconds = 50;
 
-    public static int Run(HostOptions options, IHostedApp app, PlatformServices services, SceneRenderer renderer, QuitSignal quit)
+    public static int Run(HostOptions options, IHostedApp app, PlatformServices services, SceneRenderer renderer, QuitSignal quit,
+        StartupStages? stages = null)
     {
+        var picturesWaited = false;
+        var reproducible = options.Frames is not null && options.ScreenshotPath is not null;
         var scene = app.Scene;
         var frames = 0;
         var paused = false;
@@ -70,7 +73,9 @@ internal static class WindowRunner
             var height = Raylib.GetScreenHeight();
             scene.ScreenSize = new Vector2(width, height);
             scene.Input.SetTouch(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
-            var dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            // A screenshot run steps the game by exactly 1/60 s a frame, so frame N of a seeded run is the same picture
+            // however busy the machine is; otherwise the game follows the real clock.
+            var dt = frames == 0 || reproducible ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
             app.Frame(dt);
             services.Audio.Update(Raylib.GetTime());
             if (app.IsFinished)
@@ -85,7 +90,13 @@ internal static class WindowRunner
             var screenshotNow = lastFrame && options.ScreenshotPath is not null;
             if (frames > 0 || screenshotNow)
             {
+                var pending = scene.Rendering.PendingPictures.Count;
                 renderer.RenderPendingPictures(scene, screenshotNow ? int.MaxValue : PicturesPerFrame);
+                if (pending > 0 && scene.Rendering.PendingPictures.Count == 0 && !picturesWaited)
+                {
+                    picturesWaited = true;
+                    stages?.Mark("shop_pictures_rendered");
+                }
             }
 
             if (options.ScreenshotPath is { } shot && lastFrame)
@@ -98,6 +109,12 @@ internal static class WindowRunner
             renderer.Draw(scene, width, height, 1f);
             Raylib.EndDrawing();
             frames++;
+            if (frames == 1)
+            {
+                stages?.Mark("first_frame");
+                app.FirstFrameShown();
+            }
+
             if (lastFrame)
             {
                 break;

@@ -11,8 +11,14 @@ namespace HospitalLadder.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class FontFace : IDisposable
 {
-    /// <summary>Atlas size in pixels; text is scaled down from it.</summary>
+    /// <summary>Atlas size in pixels when no window size is known; text is scaled down from it.</summary>
     public const int AtlasSize = 96;
+
+    /// <summary>Smallest and largest atlas sizes <see cref="AtlasSizeFor"/> picks.</summary>
+    public const int MinAtlasSize = 48;
+
+    /// <summary>Largest atlas size.</summary>
+    public const int MaxAtlasSize = 128;
 
     private static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<int, int> glyphIndex = new();
@@ -24,20 +30,26 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>Loads <paramref name="ttfPath"/>; needs a GL context. A missing file or one that is not a font is bad
     /// content: a <see cref="ContentException"/> naming the file, like every other content error.</summary>
     public FontFace(string ttfPath)
+        : this(Rasterise(ttfPath))
     {
-        if (!File.Exists(ttfPath))
-        {
-            throw new ContentException($"{Shown(ttfPath)}: font file is missing");
-        }
+    }
 
-        font = Raylib.LoadFontEx(ttfPath, AtlasSize, Codepoints, Codepoints.Length);
+    /// <summary>Uploads a font rasterised beforehand (perhaps on another thread); needs a GL context.</summary>
+    public FontFace(FontRaster raster)
+    {
+        var ttfPath = raster.Path;
+        font = raster.Upload();
 
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             throw new ContentException($"{Shown(ttfPath)}: not a font that can be loaded");
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        if (font.Texture.Mipmaps <= 1)
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+        }
+
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         advances = new float[font.GlyphCount];
         for (var i = 0; i < font.GlyphCount; i++)
@@ -98,6 +110,20 @@ public sealed unsafe class FontFace : IDisposable
         Raylib.UnloadFont(font);
     }
 
+    /// <summary>Pixel size of the glyphs in the atlas.</summary>
+    public int Size => font.BaseSize;
+
+    /// <summary>
+    /// The atlas size for a frame <paramref name="drawHeight"/> pixels tall: the UI's largest text (titles, about a
+    /// fifteenth of the height) drawn at or below the atlas size, so it is only ever scaled down; in steps of 16.
+    /// A 540 x 960 window gets 64 px (two 1024 x 1024 atlases instead of 2048 x 1024 at 96 px).
+    /// </summary>
+    public static int AtlasSizeFor(int drawHeight) => Math.Clamp((drawHeight / 15 + 15) / 16 * 16, MinAtlasSize, MaxAtlasSize);
+
+    /// <summary>Rasterises the game's characters of <paramref name="ttfPath"/> at <paramref name="size"/> pixels
+    /// (<see cref="AtlasSize"/> by default); no GL context needed.</summary>
+    public static FontRaster Rasterise(string ttfPath, int size = AtlasSize) => FontRaster.Load(ttfPath, size, Codepoints);
+
     private int IndexOf(int codepoint) => glyphIndex.TryGetValue(codepoint, out var i) ? i : fallbackGlyph;
 
     private static int[] BuildCodepoints()
@@ -126,7 +152,8 @@ public sealed unsafe class FontFace : IDisposable
     public bool CanDraw(int codepoint) => glyphIndex.ContainsKey(codepoint) || Rune.IsWhiteSpace(new Rune(codepoint));
 
     // "content/fonts/Quicksand-Bold.ttf", as the other content errors name their files.
-    private static string Shown(string path)
+    /// <summary>A font's path as error messages show it: content/fonts/NAME.</summary>
+    internal static string Shown(string path)
     {
         var fonts = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var content = Path.GetFileName(Path.GetDirectoryName(fonts)) ?? "";

@@ -6,10 +6,12 @@ using PrimitiveKind = HospitalLadder.Engine.Rendering.PrimitiveKind;
 namespace HospitalLadder.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of meshes, made once and kept for the run. Built-in shapes come from raylib's generators (smoother than
-/// the engine's arrays), re-centred to the engine's origins by a fix matrix; capsules, tori of other tube radii and
-/// the game's own meshes are uploaded from the engine's arrays, cached per mesh id and re-uploaded when the mesh's
-/// version grows. Everything is wound counter-clockwise from outside; the plane is drawn two-sided.
+/// GPU copies of meshes, made once and kept for the run. The box and the plane come from raylib's generators; every
+/// other shape (spheres, cylinders, cones, capsules, tori, the game's own meshes) is uploaded from the engine's
+/// arrays, cached per mesh id and re-uploaded when the mesh's version grows. Round shapes thus have the same
+/// facets whether drawn alone or merged into a static batch (which is built from the engine's arrays), and they are
+/// indexed, which the software renderer shades once per vertex instead of once per triangle corner. Everything is
+/// wound counter-clockwise from outside; the plane is drawn two-sided.
 /// </summary>
 public sealed class GpuMeshCache : IDisposable
 {
@@ -68,12 +70,6 @@ public sealed class GpuMeshCache : IDisposable
         {
             case PrimitiveKind.Box:
                 return primitiveSlots[(int)Primitive.Box];
-            case PrimitiveKind.Sphere:
-                return primitiveSlots[(int)Primitive.Sphere];
-            case PrimitiveKind.Cylinder:
-                return primitiveSlots[(int)Primitive.Cylinder];
-            case PrimitiveKind.Cone:
-                return primitiveSlots[(int)Primitive.Cone];
             case PrimitiveKind.Plane:
                 return primitiveSlots[(int)Primitive.Plane];
         }

@@ -4,7 +4,8 @@ using EngineColor = HospitalLadder.Engine.Rendering.Color;
 
 namespace HospitalLadder.Desktop.Rendering;
 
-/// <summary>Uploads vertex arrays to the GPU as a raylib mesh (native copies that raylib frees with the mesh).</summary>
+/// <summary>Uploads vertex arrays to the GPU as a raylib mesh. Only the index array stays on the CPU side (raylib
+/// frees it with the mesh); the mesh can be drawn, not read back.</summary>
 public static unsafe class MeshBuilder
 {
     /// <summary>Uploads positions, normals, optional vertex colours and triangle indices.</summary>
@@ -63,6 +64,14 @@ public static unsafe class MeshBuilder
         }
 
         Raylib.UploadMesh(ref mesh, false);
+        // Drawing needs only the GPU buffers (and a non-null index pointer, which tells raylib to draw indexed):
+        // free the CPU copies of the vertex arrays now instead of keeping them for the run.
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
         return mesh;
     }
 

@@ -19,6 +19,9 @@ internal struct MeshDraw
 
     public float GlowMinimum;
 
-    /// <summary>Distance along the camera's forward, for back-to-front sorting.</summary>
+    /// <summary>Distance along the camera's forward, for sorting.</summary>
     public float Depth;
+
+    /// <summary>Place in the frame's list of opaque draws, to break depth ties the same way every frame.</summary>
+    public int Order;
 }

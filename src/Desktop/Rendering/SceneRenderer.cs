@@ -15,33 +15,70 @@ namespace HospitalLadder.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Pictures are drawn at this multiple of their size and mipmapped, for smooth edges without MSAA.</summary>
+    /// <summary>Pictures are drawn at this multiple of their size and scaled down, for smooth edges without MSAA.</summary>
     public const int PictureOversample = 2;
 
     private static readonly Vector4 DefaultBackground = new(0.80f, 0.88f, 0.94f, 1f);
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f));
-    private readonly ILog log;
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes;
     private readonly World3DPass world;
-    private readonly FontFace regular;
-    private readonly FontFace bold;
+    private readonly string fontDir;
+    private FontFace regular;
+    private FontFace bold;
     private readonly PictureCache pictures = new();
     private readonly UiPass ui;
     private readonly List<MeshRenderer> pictureRenderers = new();
+    private readonly Dictionary<(int W, int H), RenderTexture2D> pictureTargets = new();
     private bool disposed;
 
     /// <summary>Loads the shader, meshes and fonts (content/fonts); needs an open window.</summary>
-    public SceneRenderer(string contentDir, ILog log)
+    public SceneRenderer(string contentDir, ILog log, Action<string>? stage = null)
+        : this(contentDir, log, stage, null)
     {
-        this.log = log;
+    }
+
+    /// <summary>As the other constructor, with the fonts rasterised beforehand (<see cref="RasteriseFonts"/>), perhaps
+    /// on another thread while the window opened.</summary>
+    public SceneRenderer(string contentDir, ILog log, Action<string>? stage, Task<(FontRaster Regular, FontRaster Bold)>? fonts)
+    {
+        Log = log;
         shader = new LitShader();
+        stage?.Invoke("shader_compiled");
         meshes = new GpuMeshCache();
         world = new World3DPass(shader, meshes);
-        regular = new FontFace(Path.Combine(contentDir, "fonts", "Quicksand-Medium.ttf"));
-        bold = new FontFace(Path.Combine(contentDir, "fonts", "Quicksand-Bold.ttf"));
+        stage?.Invoke("meshes_made");
+        fontDir = contentDir;
+        var (regularRaster, boldRaster) = fonts is null ? RasteriseFonts(contentDir) : fonts.GetAwaiter().GetResult();
+        stage?.Invoke("fonts_rasterised");
+        regular = new FontFace(regularRaster);
+        bold = new FontFace(boldRaster);
+        stage?.Invoke("fonts_loaded");
         ui = new UiPass(regular, bold, pictures);
     }
+
+    /// <summary>The CPU half of loading the UI's two fonts (no GL context needed).</summary>
+    public static (FontRaster Regular, FontRaster Bold) RasteriseFonts(string contentDir, int size = FontFace.AtlasSize) =>
+        (FontFace.Rasterise(Path.Combine(contentDir, "fonts", "Quicksand-Medium.ttf"), size),
+         FontFace.Rasterise(Path.Combine(contentDir, "fonts", "Quicksand-Bold.ttf"), size));
+
+    /// <summary>Atlas size of the UI's fonts now.</summary>
+    public int FontSize => regular.Size;
+
+    /// <summary>Where warnings about pictures go.</summary>
+    public ILog Log { get; set; }
+
+    /// <summary>Mesh draws of the last frame drawn (the 3D pass; the UI is not counted).</summary>
+    public int DrawCalls => world.DrawCalls;
+
+    /// <summary>Triangles of the last frame's mesh draws.</summary>
+    public long Triangles => world.Triangles;
+
+    /// <summary>Renderers of the last frame left out because their bounds lay outside the camera's view.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>True when the last frame's UI covered the whole screen, so the world was not drawn.</summary>
+    public bool WorldHidden { get; private set; }
 
     /// <summary>Picture textures currently held.</summary>
     public int PictureCount => pictures.Count;
@@ -67,6 +104,12 @@ public sealed class SceneRenderer : IDisposable
                 request.MarkRendered();
             }
         }
+
+        if (rendering.PendingPictures.Count == 0)
+        {
+            // The shop's pictures come in one burst; the targets they were drawn in are not needed after it.
+            FreePictureTargets();
+        }
     }
 
     /// <summary>Draws the frame into the current target of <paramref name="width"/> x <paramref name="height"/>
@@ -76,12 +119,22 @@ public sealed class SceneRenderer : IDisposable
         var camera = scene.Input.Camera;
         var bg = camera is null ? DefaultBackground : camera.BackgroundColor.ToVector4();
         Raylib.ClearBackground(World3DPass.ToRaylib(bg with { W = 1f }));
-        if (camera is not null && width > 0 && height > 0)
+        FitFonts(height);
+        ui.Build(scene);
+        // Under a UI that covers the whole screen (the loading screen) no part of the world shows: skip it.
+        WorldHidden = ui.CoversScreen(width / uiScale, height / uiScale);
+        world.Clear();
+        if (camera is not null && width > 0 && height > 0 && !WorldHidden)
         {
             DrawWorld(scene, camera, width / (float)height);
         }
+        else
+        {
+            world.ResetCounts();
+            Culled = 0;
+        }
 
-        ui.Draw(scene, uiScale);
+        ui.Draw(uiScale);
     }
 
     /// <summary>Draws the frame at twice the size and scales it down: the anti-aliased picture of what is on screen.</summary>
@@ -113,6 +166,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         disposed = true;
+        FreePictureTargets();
         pictures.Dispose();
         regular.Dispose();
         bold.Dispose();
@@ -123,21 +177,38 @@ public sealed class SceneRenderer : IDisposable
     private void DrawWorld(Scene scene, EngineCamera camera, float aspect)
     {
         var rendering = scene.Rendering;
-        SetLights(rendering);
+        var frustum = camera.Frustum(aspect);
+        SetLights(rendering, frustum);
         world.Clear();
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var renderers = rendering.Renderers;
+        var culled = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
-            AddRenderer(renderers[i], eye, forward);
+            var r = renderers[i];
+            if (!r.Visible || r.Mesh is null)
+            {
+                continue;
+            }
+
+            if (!frustum.Shows(r.WorldBounds))
+            {
+                culled++;
+                continue;
+            }
+
+            AddRenderer(r, eye, forward);
         }
 
-        AddParticles(rendering, eye, forward);
+        Culled = culled;
+        AddParticles(rendering, eye, forward, frustum);
         world.Draw(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
     }
 
-    private void SetLights(RenderWorld rendering)
+    /// <summary>Sets the sun, the ambient and the point lights. With a view, a point light whose reach lies wholly
+    /// outside it is left out: it adds nothing to any pixel in view, and every light costs every pixel its share.</summary>
+    private void SetLights(RenderWorld rendering, ViewFrustum? view = null)
     {
         var sun = rendering.MainDirectionalLight;
         var sunDir = sun?.Direction ?? DefaultSunDirection;
@@ -149,7 +220,8 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < lights.Count && count < LitShader.MaxPointLights; i++)
         {
             var l = lights[i];
-            if (l.Kind == LightKind.Point && l.Intensity > 0f && l.Range > 0f)
+            if (l.Kind == LightKind.Point && l.Intensity > 0f && l.Range > 0f
+                && (view is not { } v || v.Intersects(new HospitalLadder.Engine.Physics.Bounds(l.Transform.Position - new Vector3(l.Range), l.Transform.Position + new Vector3(l.Range)))))
             {
                 shader.SetPointLight(count++, l.Transform.Position, ToVector3(l.Color) * l.Intensity, l.Range);
             }
@@ -160,7 +232,8 @@ public sealed class SceneRenderer : IDisposable
 
     private void AddRenderer(MeshRenderer r, Vector3 eye, Vector3 forward)
     {
-        if (!r.Visible || r.Mesh is not { } mesh || r.Materials.Count == 0)
+        // A part merged into a static batch is drawn by the batch.
+        if (!r.Visible || r.Batch is not null || r.Mesh is not { } mesh || r.Materials.Count == 0)
         {
             return;
         }
@@ -176,11 +249,12 @@ public sealed class SceneRenderer : IDisposable
             Glow = glow.ToVector4(),
             GlowFrequency = material.GetFloat("_Frequency"),
             GlowMinimum = material.GetFloat("_MinPulseVal"),
-            Depth = Vector3.Dot(worldMatrix.Translation - eye, forward),
+            // The middle of the bounds, not the origin: a merged room's origin is its floor's centre.
+            Depth = Vector3.Dot(r.WorldBounds.Center - eye, forward),
         });
     }
 
-    private void AddParticles(RenderWorld rendering, Vector3 eye, Vector3 forward)
+    private void AddParticles(RenderWorld rendering, Vector3 eye, Vector3 forward, in ViewFrustum frustum)
     {
         var slot = meshes.SlotOf(GpuMeshCache.Primitive.ParticleSphere);
         var effects = rendering.Particles;
@@ -203,6 +277,11 @@ public sealed class SceneRenderer : IDisposable
                 }
 
                 var m = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position) * drawMatrix;
+                if (!frustum.Shows(MeshRenderer.TransformBox(new Vector3(-0.5f), new Vector3(0.5f), m)))
+                {
+                    continue;
+                }
+
                 var c = p.Color.ToVector4();
                 world.Add(new MeshDraw
                 {
@@ -223,11 +302,16 @@ public sealed class SceneRenderer : IDisposable
     {
         var w = request.Width * PictureOversample;
         var h = request.Height * PictureOversample;
-        var rt = Raylib.LoadRenderTexture(w, h);
-        if (rt.Id == 0)
+        if (!pictureTargets.TryGetValue((w, h), out var rt))
         {
-            log.Warning($"Picture #{request.Id} of '{request.Root.Name}' could not get a {w}x{h} texture.");
-            return;
+            rt = Raylib.LoadRenderTexture(w, h);
+            if (rt.Id == 0)
+            {
+                Log.Warning($"Picture #{request.Id} of '{request.Root.Name}' could not get a {w}x{h} texture.");
+                return;
+            }
+
+            pictureTargets[(w, h)] = rt;
         }
 
         pictureRenderers.Clear();
@@ -251,15 +335,45 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
         pictureRenderers.Clear();
 
-        // Keep only a plain copy of the colour: the frame and depth buffers are not needed once drawn. The copy keeps
-        // the render texture's row order, so pictures are drawn the same way as before.
+        // Keep only a plain copy of the colour at the picture's own size: the target is drawn in again for the next
+        // picture. Scaled down from the oversampled drawing, the copy is smooth; the UI shows it at about its size, so
+        // it needs no mipmaps (which would add a third). The copy keeps the render texture's row order, so pictures
+        // are drawn the same way as before.
         var image = Raylib.LoadImageFromTexture(rt.Texture);
-        Raylib.UnloadRenderTexture(rt);
+        Raylib.ImageResize(ref image, request.Width, request.Height);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         pictures.Add(request.Id, texture);
+    }
+
+    /// <summary>A frame taller than the fonts were made for (the window grew, a screenshot at twice the size) gets
+    /// larger atlases, once, so its text is still only scaled down. They never shrink again.</summary>
+    private void FitFonts(int drawHeight)
+    {
+        var needed = FontFace.AtlasSizeFor(drawHeight);
+        if (needed <= regular.Size)
+        {
+            return;
+        }
+
+        var (r, b) = RasteriseFonts(fontDir, needed);
+        var (oldRegular, oldBold) = (regular, bold);
+        regular = new FontFace(r);
+        bold = new FontFace(b);
+        ui.SetFonts(regular, bold);
+        oldRegular.Dispose();
+        oldBold.Dispose();
+    }
+
+    private void FreePictureTargets()
+    {
+        foreach (var rt in pictureTargets.Values)
+        {
+            Raylib.UnloadRenderTexture(rt);
+        }
+
+        pictureTargets.Clear();
     }
 
     private static Vector3 ToVector3(HospitalLadder.Engine.Rendering.Color c) => new(c.R, c.G, c.B);

@@ -13,9 +13,9 @@ internal sealed class UiPass
 {
     private readonly List<UiDrawCommand> commands = new(256);
     private readonly TextLayout text = new();
-    private readonly FontFace regular;
-    private readonly FontFace bold;
     private readonly PictureCache pictures;
+    private FontFace regular;
+    private FontFace bold;
     private float scale = 1f;
     private bool scissorOn;
     private UiRect scissor;
@@ -27,9 +27,41 @@ internal sealed class UiPass
         this.pictures = pictures;
     }
 
-    public void Draw(Scene scene, float uiScale)
+    /// <summary>Draws text with these fonts from now on (the caller owns and frees the old ones).</summary>
+    public void SetFonts(FontFace newRegular, FontFace newBold)
     {
-        scene.Ui.BuildDrawList(commands);
+        regular = newRegular;
+        bold = newBold;
+    }
+
+    /// <summary>Builds this frame's draw list from the scene's UI; <see cref="Draw"/> then draws it.</summary>
+    public void Build(Scene scene) => scene.Ui.BuildDrawList(commands);
+
+    /// <summary>
+    /// True when the list built last holds an opaque, square-cornered, unturned, unclipped rectangle over the whole
+    /// screen of <paramref name="width"/> x <paramref name="height"/> UI pixels (a loading screen's backdrop): then
+    /// nothing drawn before the UI can show.
+    /// </summary>
+    public bool CoversScreen(float width, float height)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
+        for (var i = 0; i < span.Length; i++)
+        {
+            ref readonly var c = ref span[i];
+            if (c.Kind == UiDrawKind.Rect && c.Color.A >= 0.999f && c.CornerRadius <= 0f && c.RotationDegrees == 0f
+                && c.FillAmount >= 1f && !c.HasClip && !c.IsOutline
+                && c.Rect.X <= 0f && c.Rect.Y <= 0f && c.Rect.X + c.Rect.Width >= width && c.Rect.Y + c.Rect.Height >= height)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Draws the list built by <see cref="Build"/>, scaled by <paramref name="uiScale"/>.</summary>
+    public void Draw(float uiScale)
+    {
         if (commands.Count == 0)
         {
             return;

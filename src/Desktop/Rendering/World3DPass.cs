@@ -5,7 +5,7 @@ namespace HospitalLadder.Desktop.Rendering;
 
 /// <summary>
 /// Draws gathered mesh draws with the lit shader under the engine camera's own matrices (handed to rlgl
-/// transposed), opaque first, then transparent back to front without depth writes. Buffers are reused: drawing a
+/// transposed), opaque first (front to back), then transparent back to front without depth writes. Buffers are reused: drawing a
 /// frame allocates nothing once they have grown.
 /// </summary>
 internal sealed class World3DPass
@@ -15,11 +15,24 @@ internal sealed class World3DPass
     private readonly List<MeshDraw> opaque = new(512);
     private readonly List<MeshDraw> transparent = new(64);
     private readonly BackToFront backToFront = new();
+    private readonly FrontToBack frontToBack = new();
 
     public World3DPass(LitShader shader, GpuMeshCache meshes)
     {
         this.shader = shader;
         this.meshes = meshes;
+    }
+
+    /// <summary>Mesh draws issued by the last <see cref="Draw"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles of those draws.</summary>
+    public long Triangles { get; private set; }
+
+    public void ResetCounts()
+    {
+        DrawCalls = 0;
+        Triangles = 0;
     }
 
     public void Clear()
@@ -37,6 +50,8 @@ internal sealed class World3DPass
         else
         {
             opaque.Add(draw);
+            // The order they came in breaks depth ties, so a frame sorts the same way as the last one.
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(opaque)[^1].Order = opaque.Count;
         }
     }
 
@@ -52,7 +67,12 @@ internal sealed class World3DPass
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        DrawCalls = 0;
+        Triangles = 0;
 
+        // Near things first: the software rasteriser then skips shading most of what they hide (the room behind a
+        // patient filling the screen), and the picture is the same.
+        opaque.Sort(frontToBack);
         DrawList(opaque);
         if (transparent.Count > 0)
         {
@@ -99,7 +119,10 @@ internal sealed class World3DPass
             shader.SetGlow(d.Glow, d.GlowFrequency, d.GlowMinimum);
             shader.SetDiffuse(ToRaylib(d.Color));
             var model = meshes.OriginFix(d.MeshSlot) * d.World;
-            Raylib.DrawMesh(meshes.Mesh(d.MeshSlot), shader.Material, Matrix4x4.Transpose(model));
+            ref readonly var mesh = ref meshes.Mesh(d.MeshSlot);
+            Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(model));
+            DrawCalls++;
+            Triangles += mesh.TriangleCount;
         }
     }
 
@@ -112,5 +135,14 @@ internal sealed class World3DPass
     private sealed class BackToFront : IComparer<MeshDraw>
     {
         public int Compare(MeshDraw a, MeshDraw b) => b.Depth.CompareTo(a.Depth);
+    }
+
+    private sealed class FrontToBack : IComparer<MeshDraw>
+    {
+        public int Compare(MeshDraw a, MeshDraw b)
+        {
+            var byDepth = a.Depth.CompareTo(b.Depth);
+            return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
+        }
     }
 }

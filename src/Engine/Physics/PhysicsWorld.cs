@@ -332,9 +332,25 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>True when some component of <paramref name="target"/> handles a touch that goes on; most touching
+    /// pairs (a patient on a bed, tools in a tray) have none, and are then not walked every step.</summary>
+    private static bool ListensForStay(SceneObject target)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].HandlesTriggerStay)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void DeliverToObject(SceneObject target, Collider other, ContactPhase phase)
     {
-        if (target.IsDestroyed)
+        if (target.IsDestroyed || (phase == ContactPhase.Stay && !ListensForStay(target)))
         {
             return;
         }

@@ -56,6 +56,61 @@ public sealed class ToneSynth
         return new AudioClip(name, SampleRate, sum);
     }
 
+    /// <summary>
+    /// As <see cref="Render"/>, but the samples are made only when first needed (when the clip is first played on a
+    /// sound card, or warmed up ahead of that): a silent run never makes them. The clip's length is known at once.
+    /// The later rendering uses a synth of its own, seeded from the clip's name, so it gives the same samples
+    /// whichever clip is made first and on whichever thread.
+    /// </summary>
+    public AudioClip RenderLater(string name, params Tone[] sequence)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(sequence);
+        var tones = (Tone[])sequence.Clone();
+        var count = 0;
+        foreach (var tone in tones)
+        {
+            count += SampleCount(tone.Seconds);
+        }
+
+        var rate = SampleRate;
+        return new AudioClip(name, rate, count, () => new ToneSynth(rate, SeedFor(name)).Render(name, tones).Samples.ToArray());
+    }
+
+    /// <summary>As <see cref="Mix"/>, made only when first needed (see <see cref="RenderLater"/>).</summary>
+    public AudioClip MixLater(string name, params IReadOnlyList<Tone>[] layers)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(layers);
+        var copies = layers.Select(l => (IReadOnlyList<Tone>)l.ToArray()).ToArray();
+        var count = 0;
+        foreach (var layer in copies)
+        {
+            var length = 0;
+            foreach (var tone in layer)
+            {
+                length += SampleCount(tone.Seconds);
+            }
+
+            count = Math.Max(count, length);
+        }
+
+        var rate = SampleRate;
+        return new AudioClip(name, rate, count, () => new ToneSynth(rate, SeedFor(name)).Mix(name, copies).Samples.ToArray());
+    }
+
+    private static uint SeedFor(string name)
+    {
+        // FNV-1a: stable across runs and platforms (string.GetHashCode is not).
+        var h = 2166136261u;
+        foreach (var c in name)
+        {
+            h = (h ^ c) * 16777619u;
+        }
+
+        return h == 0 ? 1u : h;
+    }
+
     private float[] RenderSamples(IReadOnlyList<Tone> sequence)
     {
         var total = 0;

@@ -63,6 +63,9 @@ public sealed class Camera : SceneComponent
             0, 0, -2f * fa * n / (fa - n), 0);
     }
 
+    /// <summary>What the camera sees in a viewport of the given width / height, for culling.</summary>
+    public ViewFrustum Frustum(float aspect) => ViewFrustum.FromViewProjection(ViewMatrix * ProjectionMatrix(aspect));
+
     /// <summary>The ray from the camera through a window pixel of the scene's screen (origin top-left, y down).</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint) => ScreenPointToRay(screenPoint, Scene.ScreenSize);
 

@@ -164,6 +164,14 @@ public sealed class Mesh
         return m;
     }
 
+    /// <summary>A custom mesh that takes the given arrays as they are (already checked by the caller).</summary>
+    internal static Mesh Adopt(Vector3[] positions, Vector3[] normals, int[] indices, Color[] colors, string name)
+    {
+        var m = new Mesh(PrimitiveKind.Custom, 0f, name);
+        m.SetArraysUnchecked(positions, normals, indices, colors);
+        return m;
+    }
+
     /// <summary>
     /// A box of <paramref name="size"/> with edges and corners rounded to <paramref name="radius"/>
     /// (clamped to half the smallest side), centred on the origin: cushions, mattresses, soft furniture.

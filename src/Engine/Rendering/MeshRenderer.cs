@@ -1,3 +1,5 @@
+using System.Numerics;
+using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Scenes;
 
 namespace HospitalLadder.Engine.Rendering;
@@ -52,12 +54,82 @@ public sealed class MeshRenderer : SceneComponent
         }
     }
 
+    private int boundsTransformVersion = -1;
+    private int boundsMeshId;
+    private int boundsMeshVersion = -1;
+    private Bounds worldBounds;
+
     /// <summary>Hides the mesh without deactivating the object (its colliders and scripts keep working).</summary>
     public bool Visible { get; set; } = true;
 
-    /// <inheritdoc />
-    protected internal override void OnBecameActive() => Scene.Rendering.Register(this);
+    /// <summary>
+    /// The builder's promise that this part never moves relative to the root it is batched under, never changes its
+    /// material, and is never hidden or shown on its own, so <see cref="StaticBatch.Build"/> may merge it with the
+    /// room's other static parts of the same colour. False by default: only builders of room shells and furniture
+    /// set it (see docs/rendering.md).
+    /// </summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>The batch this part was merged into (its geometry is drawn by the batch, not by this renderer), or null.</summary>
+    public StaticBatch? Batch { get; internal set; }
+
+    /// <summary>
+    /// World-space box around the mesh at the object's current placement, for culling. Recomputed only when the
+    /// transform (or an ancestor) or the mesh changed since the last read.
+    /// </summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            if (Mesh is not { } mesh)
+            {
+                var p = Transform.Position;
+                return new Bounds(p, p);
+            }
+
+            var version = Transform.Version;
+            if (version != boundsTransformVersion || mesh.Id != boundsMeshId || mesh.Version != boundsMeshVersion)
+            {
+                // Reading the box first builds a shared primitive's arrays, which moves its version.
+                var min = mesh.BoundsMin;
+                var max = mesh.BoundsMax;
+                worldBounds = TransformBox(min, max, Transform.WorldMatrix);
+                boundsTransformVersion = version;
+                boundsMeshId = mesh.Id;
+                boundsMeshVersion = mesh.Version;
+            }
+
+            return worldBounds;
+        }
+    }
+
+    /// <summary>The axis-aligned box around a local box placed by <paramref name="world"/> (row vectors).</summary>
+    public static Bounds TransformBox(Vector3 min, Vector3 max, in Matrix4x4 world)
+    {
+        var centre = Vector3.Transform((min + max) * 0.5f, world);
+        var half = (max - min) * 0.5f;
+        var extent = new Vector3(
+            MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
+            MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
+            MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
+        return new Bounds(centre - extent, centre + extent);
+    }
 
     /// <inheritdoc />
-    protected internal override void OnBecameInactive() => SceneObject.Scene?.Rendering.Unregister(this);
+    protected internal override void OnBecameActive()
+    {
+        if (Batch is null)
+        {
+            Scene.Rendering.Register(this);
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnBecameInactive()
+    {
+        if (Batch is null)
+        {
+            SceneObject.Scene?.Rendering.Unregister(this);
+        }
+    }
 }

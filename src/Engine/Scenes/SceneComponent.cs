@@ -33,6 +33,9 @@ public abstract class SceneComponent
     internal bool Created { get; set; }
     internal bool Started { get; set; }
     internal bool ActiveNow { get; set; }
+
+    /// <summary>True when the type overrides <see cref="OnTriggerStay"/> (set when the component is attached).</summary>
+    internal bool HandlesTriggerStay { get; set; }
     internal bool Destroyed { get; set; }
 
     /// <summary>Routines owned by this component that have not ended, so stopping none costs nothing.</summary>

@@ -93,6 +93,7 @@ public sealed class SceneObject
         }
 
         component.SceneObject = this;
+        component.HandlesTriggerStay = ComponentTypeInfo.For(component.GetType()).HasTriggerStay;
         components.Add(component);
         Scene?.OnComponentAdded(component);
         return component;

@@ -5,8 +5,9 @@ namespace HospitalLadder.Game.audio;
 
 /// <summary>
 /// The game's sounds, made in code: a clip for every sound type and a looping main melody. Clips are immutable and
-/// the same on every run, so they are rendered once per process and shared by every catalogue made from them;
-/// each scene gets its own <see cref="SoundsStorage"/> (entries and volumes) around them.
+/// the same on every run, so they are made once per process and shared by every catalogue made from them; each
+/// scene gets its own <see cref="SoundsStorage"/> (entries and volumes) around them. Their samples are made only when
+/// first played or warmed up (<see cref="RenderInBackground"/>), so a run without a sound card never makes them.
 /// </summary>
 public static class SoundCatalogue
 {
@@ -14,6 +15,21 @@ public static class SoundCatalogue
     public const float MelodyBeatsPerMinute = 100f;
 
     private static readonly Lazy<IReadOnlyList<(SoundType Type, float Volume, AudioClip[] Clips)>> Clips = new(Render);
+
+    /// <summary>
+    /// Makes the samples of every clip on a worker thread, so the first play of each costs nothing on the main
+    /// thread. Only worth it with a sound card: a silent run never needs the samples.
+    /// </summary>
+    public static Task RenderInBackground() => Task.Run(() =>
+    {
+        foreach (var (_, _, clips) in Clips.Value)
+        {
+            foreach (var clip in clips)
+            {
+                clip.Render();
+            }
+        }
+    });
 
     /// <summary>A new catalogue with one entry for every sound type except <see cref="SoundType.None"/>.</summary>
     public static SoundsStorage Create()
@@ -63,25 +79,25 @@ public static class SoundCatalogue
                 // Two close variants so a row of presses does not sound mechanical.
                 return
                 [
-                    s.Render(name + "1", Tone.Sweep(Waveform.Triangle, 1250, 900, 0.05f, 0.6f, Envelope.Pluck)),
-                    s.Render(name + "2", Tone.Sweep(Waveform.Triangle, 1150, 850, 0.05f, 0.6f, Envelope.Pluck)),
+                    s.RenderLater(name + "1", Tone.Sweep(Waveform.Triangle, 1250, 900, 0.05f, 0.6f, Envelope.Pluck)),
+                    s.RenderLater(name + "2", Tone.Sweep(Waveform.Triangle, 1150, 850, 0.05f, 0.6f, Envelope.Pluck)),
                 ];
             case SoundType.ScreenTap:
-                return [s.Render(name, Tone.Note(Waveform.Sine, 900, 0.04f, 0.5f, Envelope.Pluck))];
+                return [s.RenderLater(name, Tone.Note(Waveform.Sine, 900, 0.04f, 0.5f, Envelope.Pluck))];
             case SoundType.Lose:
                 return
                 [
-                    s.Render(name,
+                    s.RenderLater(name,
                         Tone.Note(Waveform.Triangle, Tone.Midi(67), 0.18f, 0.5f, Envelope.Soft),
                         Tone.Note(Waveform.Triangle, Tone.Midi(63), 0.18f, 0.5f, Envelope.Soft),
                         Tone.Sweep(Waveform.Triangle, Tone.Midi(60), Tone.Midi(55), 0.5f, 0.5f, Envelope.Soft)),
                 ];
             case SoundType.FuelEnd:
-                return [s.Render(name, Tone.Sweep(Waveform.Square, 600, 180, 0.4f, 0.25f, Envelope.Soft))];
+                return [s.RenderLater(name, Tone.Sweep(Waveform.Square, 600, 180, 0.4f, 0.25f, Envelope.Soft))];
             case SoundType.Win:
                 return
                 [
-                    s.Mix(name,
+                    s.MixLater(name,
                         [
                             Tone.Note(Waveform.Triangle, Tone.Midi(72), 0.09f, 0.5f, Envelope.Pluck),
                             Tone.Note(Waveform.Triangle, Tone.Midi(76), 0.09f, 0.5f, Envelope.Pluck),
@@ -94,7 +110,7 @@ public static class SoundCatalogue
             case SoundType.Prepare:
                 return
                 [
-                    s.Render(name,
+                    s.RenderLater(name,
                         Tone.Note(Waveform.Sine, 660, 0.06f, 0.5f, Envelope.Pluck),
                         Tone.Rest(0.12f),
                         Tone.Note(Waveform.Sine, 660, 0.06f, 0.5f, Envelope.Pluck)),
@@ -102,42 +118,42 @@ public static class SoundCatalogue
             case SoundType.Start:
                 return
                 [
-                    s.Render(name,
+                    s.RenderLater(name,
                         Tone.Sweep(Waveform.Triangle, 420, 840, 0.14f, 0.5f, Envelope.Soft),
                         Tone.Note(Waveform.Sine, 1050, 0.16f, 0.45f, Envelope.Pluck)),
                 ];
             case SoundType.PickUpBonus:
                 return
                 [
-                    s.Render(name,
+                    s.RenderLater(name,
                         Tone.Note(Waveform.Sine, Tone.Midi(88), 0.07f, 0.5f, Envelope.Pluck),
                         Tone.Note(Waveform.Sine, Tone.Midi(91), 0.16f, 0.5f, Envelope.Pluck)),
                 ];
             case SoundType.PickUpCoin:
                 return
                 [
-                    s.Render(name,
+                    s.RenderLater(name,
                         Tone.Note(Waveform.Square, Tone.Midi(83), 0.06f, 0.25f, Envelope.Flat),
                         Tone.Note(Waveform.Square, Tone.Midi(88), 0.22f, 0.25f, Envelope.Pluck)),
                 ];
             case SoundType.HittingTheWall:
                 return
                 [
-                    s.Mix(name,
+                    s.MixLater(name,
                         [Tone.Note(Waveform.Noise, 90, 0.12f, 0.5f, Envelope.Pluck)],
                         [Tone.Sweep(Waveform.Sine, 120, 50, 0.14f, 0.6f, Envelope.Pluck)]),
                 ];
             case SoundType.HittingTheBarrier:
                 return
                 [
-                    s.Mix(name,
+                    s.MixLater(name,
                         [Tone.Note(Waveform.Noise, 220, 0.1f, 0.4f, Envelope.Pluck)],
                         [Tone.Sweep(Waveform.Sine, 220, 80, 0.16f, 0.6f, Envelope.Pluck)]),
                 ];
             case SoundType.Upgrade:
                 return
                 [
-                    s.Mix(name,
+                    s.MixLater(name,
                         [Tone.Sweep(Waveform.Triangle, 400, 1600, 0.3f, 0.4f, Envelope.Soft)],
                         [
                             Tone.Rest(0.22f),
@@ -147,11 +163,11 @@ public static class SoundCatalogue
                         ]),
                 ];
             case SoundType.ExtinguisherWork:
-                return [s.Render(name, Tone.Note(Waveform.Noise, 0, 0.8f, 0.3f, Envelope.Soft))];
+                return [s.RenderLater(name, Tone.Note(Waveform.Noise, 0, 0.8f, 0.3f, Envelope.Soft))];
             case SoundType.PunchSeal:
                 return
                 [
-                    s.Mix(name,
+                    s.MixLater(name,
                         [Tone.Sweep(Waveform.Sine, 180, 55, 0.14f, 0.8f, Envelope.Pluck)],
                         [Tone.Note(Waveform.Noise, 600, 0.05f, 0.35f, Envelope.Pluck)]),
                 ];
@@ -159,14 +175,14 @@ public static class SoundCatalogue
                 // Loops: a flat envelope keeps the seam quiet.
                 return
                 [
-                    s.Mix(name,
+                    s.MixLater(name,
                         [Tone.Note(Waveform.Noise, 320, 2f, 0.35f, Envelope.Flat)],
                         [Tone.Note(Waveform.Noise, 1400, 2f, 0.12f, Envelope.Flat)]),
                 ];
             case SoundType.MRI:
                 return
                 [
-                    s.Mix(name,
+                    s.MixLater(name,
                         [
                             Tone.Note(Waveform.Square, 110, 0.3f, 0.18f, Envelope.Soft),
                             Tone.Rest(0.1f),
@@ -179,21 +195,21 @@ public static class SoundCatalogue
             case SoundType.Selection:
                 return
                 [
-                    s.Render(name,
+                    s.RenderLater(name,
                         Tone.Note(Waveform.Triangle, 660, 0.06f, 0.5f, Envelope.Pluck),
                         Tone.Note(Waveform.Triangle, 880, 0.08f, 0.5f, Envelope.Pluck)),
                 ];
             case SoundType.Injection:
                 return
                 [
-                    s.Mix(name,
+                    s.MixLater(name,
                         [Tone.Note(Waveform.Noise, 0, 0.16f, 0.25f, Envelope.Pluck)],
                         [Tone.Sweep(Waveform.Sine, 1600, 1200, 0.06f, 0.3f, Envelope.Pluck)]),
                 ];
             case SoundType.Ironing:
                 return
                 [
-                    s.Mix(name,
+                    s.MixLater(name,
                         [Tone.Sweep(Waveform.Saw, 110, 70, 0.12f, 0.35f, Envelope.Pluck)],
                         [Tone.Rest(0.08f), Tone.Note(Waveform.Noise, 0, 0.5f, 0.25f, Envelope.Soft)]),
                 ];
@@ -202,31 +218,31 @@ public static class SoundCatalogue
             case SoundType.MRIScaning:
                 return
                 [
-                    s.Mix(name,
+                    s.MixLater(name,
                         [Tone.Note(Waveform.Sine, 120, 2f, 0.4f, Envelope.Flat)],
                         [Tone.Note(Waveform.Square, 60, 2f, 0.08f, Envelope.Flat)],
                         [Tone.Note(Waveform.Noise, 500, 2f, 0.06f, Envelope.Flat)]),
                 ];
             case SoundType.PickUpItem:
-                return [s.Render(name, Tone.Sweep(Waveform.Sine, 480, 920, 0.08f, 0.55f, Envelope.Pluck))];
+                return [s.RenderLater(name, Tone.Sweep(Waveform.Sine, 480, 920, 0.08f, 0.55f, Envelope.Pluck))];
             case SoundType.HitItem:
                 return
                 [
-                    s.Mix(name,
+                    s.MixLater(name,
                         [Tone.Sweep(Waveform.Sine, 720, 340, 0.1f, 0.55f, Envelope.Pluck)],
                         [Tone.Note(Waveform.Noise, 900, 0.04f, 0.2f, Envelope.Pluck)]),
                 ];
             case SoundType.FindedPatient:
                 return
                 [
-                    s.Render(name,
+                    s.RenderLater(name,
                         Tone.Note(Waveform.Square, 880, 0.1f, 0.22f, Envelope.Soft),
                         Tone.Rest(0.05f),
                         Tone.Note(Waveform.Square, 1175, 0.16f, 0.22f, Envelope.Soft)),
                 ];
             default:
                 // A member added later still sounds, softly, until it gets its own clip.
-                return [s.Render(name, Tone.Note(Waveform.Sine, 700, 0.08f, 0.4f, Envelope.Pluck))];
+                return [s.RenderLater(name, Tone.Note(Waveform.Sine, 700, 0.08f, 0.4f, Envelope.Pluck))];
         }
     }
 
@@ -242,7 +258,7 @@ public static class SoundCatalogue
             tones.Add(Tone.Rest(gaps[i]));
         }
 
-        return s.Render(name, tones.ToArray());
+        return s.RenderLater(name, tones.ToArray());
     }
 
     private static AudioClip Melody(ToneSynth s)
@@ -295,6 +311,6 @@ public static class SoundCatalogue
             padC.Add(Tone.Note(Waveform.Sine, Tone.Midi(c), half, 0.08f, padEnvelope));
         }
 
-        return s.Mix(nameof(SoundType.MainMelody), leadTones, bass, padA, padB, padC);
+        return s.MixLater(nameof(SoundType.MainMelody), leadTones, bass, padA, padB, padC);
     }
 }

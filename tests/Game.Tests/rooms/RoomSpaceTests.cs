@@ -88,7 +88,8 @@ public sealed class RoomSpaceTests : IDisposable
         {
             var renderers = room.SceneObject.GetComponentsInChildren<MeshRenderer>();
             var partitions = renderers.Where(r => r.SceneObject.Name == "partition").Select(r => ShopPictures.Bounds(r.SceneObject)).ToList();
-            foreach (var r in renderers.Where(r => !shell.Any(n => r.SceneObject.Name.StartsWith(n, StringComparison.Ordinal))))
+            // A static batch is the merged shell and furniture of the whole room; its parts are checked one by one.
+            foreach (var r in renderers.Where(r => r.SceneObject.Name != StaticBatch.PartName && !shell.Any(n => r.SceneObject.Name.StartsWith(n, StringComparison.Ordinal))))
             {
                 var (min, max) = ShopPictures.Bounds(r.SceneObject);
                 if (partitions.Any(p => min.X < p.Max.X && max.X > p.Min.X && min.Z < p.Max.Z && max.Z > p.Min.Z && min.Y < p.Max.Y && max.Y > p.Min.Y))

@@ -15,6 +15,33 @@ public static class ModelKit
     // Rounded boxes are built meshes; the same size and radius share one mesh.
     private static readonly ConcurrentDictionary<(Vector3 Size, float Radius), Mesh> RoundedBoxes = new();
 
+    [ThreadStatic]
+    private static int staticDepth;
+
+    /// <summary>
+    /// While the returned scope is open (on this thread), every part the kit makes is marked static
+    /// (<see cref="MeshRenderer.IsStatic"/>): room shells and furniture, which never move, change colour or hide on
+    /// their own, so the room's static batch may merge them. A part built in the scope that will move, glow, change
+    /// colour or be hidden alone must be kept out with <see cref="KeepSeparate"/>.
+    /// </summary>
+    public static IDisposable StaticParts()
+    {
+        staticDepth++;
+        return new StaticScope();
+    }
+
+    /// <summary>Keeps every part under <paramref name="part"/> (itself included) out of static batches: it draws on its
+    /// own and may move, glow, change colour or be hidden. Returns the part.</summary>
+    public static SceneObject KeepSeparate(SceneObject part)
+    {
+        foreach (var r in part.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            r.IsStatic = false;
+        }
+
+        return part;
+    }
+
     /// <summary>An empty group object, for structure and pivots.</summary>
     public static SceneObject Group(SceneObject? parent, string name, Vector3 localPosition = default, Vector3 localEuler = default)
     {
@@ -72,13 +99,27 @@ public static class ModelKit
         o.Transform.LocalPosition = localPosition;
         o.Transform.LocalEulerAngles = localEuler;
         o.Transform.LocalScale = scale;
-        o.AddComponent(new MeshRenderer(mesh, Palette.Mat(color, name)));
+        o.AddComponent(new MeshRenderer(mesh, Palette.Mat(color, name)) { IsStatic = staticDepth > 0 });
         return o;
     }
 
     /// <summary>The material of a model part made by this kit.</summary>
     public static Material MaterialOf(SceneObject part) =>
         part.GetComponent<MeshRenderer>()?.Material ?? throw new InvalidOperationException($"'{part.Name}' has no mesh renderer.");
+
+    private sealed class StaticScope : IDisposable
+    {
+        private bool closed;
+
+        public void Dispose()
+        {
+            if (!closed)
+            {
+                closed = true;
+                staticDepth--;
+            }
+        }
+    }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }

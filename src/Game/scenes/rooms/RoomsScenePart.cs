@@ -1,5 +1,7 @@
 using System.Numerics;
+using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.scenes.models;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.scenes.shops;
 
@@ -58,9 +60,10 @@ public sealed class RoomsScenePart : IScenePart
             }
 
             var id = room.roomPrefabId;
-            Func<SceneObject> shell = () => BuildShell(type, missions, id, extent);
-            ctx.Templates.RegisterRoom(id, shell);
-            pictures.Register(room.roomIconId, shell, RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
+            var batching = ctx.Options.StaticBatching;
+            ctx.Templates.RegisterRoom(id, () => BuildShell(type, missions, id, extent, batching));
+            // A picture's model is drawn once and thrown away: merging it would only leave meshes behind on the GPU.
+            pictures.Register(room.roomIconId, () => BuildShell(type, missions, id, extent, batching: false), RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
         }
 
         var officeLength = ctx.GameStorage.gameBaseParameters.playerRoomSize;
@@ -96,13 +99,25 @@ public sealed class RoomsScenePart : IScenePart
     }
 
     /// <summary>The shell of a room: the shared walls and floor in the room's colours, its furniture, and its
-    /// missions' bays with their slots.</summary>
-    internal static SceneObject BuildShell(RoomType type, IReadOnlyList<MissionType> missions, string name, RoomExtent extent)
+    /// missions' bays with their slots. The walls, the furniture and the bays' partitions are static (they never move
+    /// or change), so their parts of one colour are merged into one mesh each; what mission set-ups add to the slots
+    /// later draws on its own.</summary>
+    internal static SceneObject BuildShell(RoomType type, IReadOnlyList<MissionType> missions, string name, RoomExtent extent, bool batching = true)
     {
         var (style, furnish) = Look(type);
-        var root = RoomShell.Build(name, extent, style);
-        furnish(root, extent);
-        RoomSpace.Build(root, type, missions, extent, style);
+        SceneObject root;
+        using (ModelKit.StaticParts())
+        {
+            root = RoomShell.Build(name, extent, style);
+            furnish(root, extent);
+            RoomSpace.Build(root, type, missions, extent, style);
+        }
+
+        if (batching)
+        {
+            StaticBatch.Build(root);
+        }
+
         return root;
     }
 

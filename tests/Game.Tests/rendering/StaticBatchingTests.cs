@@ -28,9 +28,11 @@ public sealed class StaticBatchingTests : StaticsReset
         var rooms = app.Context.Dependencies.RoomControllers;
         Assert.NotEmpty(rooms);
         Assert.All(rooms, room => Assert.Contains(batches, b => b.Root.Transform.IsChildOf(room.Transform) || b.Root == room.SceneObject));
-        // Most of a room is static: far fewer renderers are left to draw than parts were built.
+        // Most of a room's shell is static: far fewer of its renderers are left to draw than parts were merged. The
+        // mission set-ups in the slots (people, tools, keys) draw on their own and are not counted.
         var merged = batches.Sum(b => b.SourceCount);
-        Assert.True(merged > app.Scene.Rendering.Renderers.Count, $"{merged} parts merged, {app.Scene.Rendering.Renderers.Count} renderers left");
+        var shellLeft = app.Scene.Rendering.Renderers.Count(r => r.SceneObject.GetComponentInParent<hospital.MissionSlot>() is null);
+        Assert.True(merged > shellLeft, $"{merged} parts merged, {shellLeft} renderers left outside the mission slots");
 
         var frames = 0;
         while (!app.IsFinished && frames < 60 * 60 * 10)

@@ -43,18 +43,31 @@ internal static class CheckChangesSetup
         game.stickmanVisitorControllers.AddRange(queue.Visitors);
         game.pointFirstQueue = queue.PointFirstQueue;
 
-        var desk = ModelKit.Group(group, "Desk", new Vector3(0.3f, 0f, -0.45f));
-        ModelKit.RoundedBox(desk, "Body", new Vector3(0f, DeskTop * 0.5f - 0.02f, 0f), new Vector3(0.5f, DeskTop - 0.04f, 1.9f), 0.04f, Palette.WarmWhite);
-        ModelKit.RoundedBox(desk, "Front", new Vector3(-0.26f, DeskTop * 0.5f, 0f), new Vector3(0.04f, DeskTop - 0.1f, 1.8f), 0.02f, Palette.Coral);
-        ModelKit.RoundedBox(desk, "Top", new Vector3(0f, DeskTop, 0f), new Vector3(0.66f, 0.05f, 2.0f), 0.02f, Palette.Wood);
-
-        // The monitor faces the player, to the left of the visitor at the desk.
+        // The desk and the monitor never move: merged by colour. The light, the keys and the screen change.
         var monitorAt = new Vector3(0.36f, DeskTop + 0.025f, -0.78f);
-        var monitor = ModelKit.Group(group, "Monitor", monitorAt);
-        ModelKit.Cylinder(monitor, "Foot", new Vector3(0f, 0.01f, 0f), 0.22f, 0.02f, Palette.Charcoal);
-        ModelKit.Box(monitor, "Stand", new Vector3(0.03f, 0.12f, 0f), new Vector3(0.04f, 0.22f, 0.06f), Palette.Charcoal);
-        ModelKit.RoundedBox(monitor, "Case", new Vector3(0f, 0.45f, 0f), new Vector3(0.06f, 0.54f, 0.76f), 0.02f, Palette.Charcoal);
-        ModelKit.Box(monitor, "Glass", new Vector3(-0.032f, 0.45f, 0f), new Vector3(0.004f, 0.48f, 0.7f), Color.FromHex("#1F2A36"));
+        SceneObject monitor;
+        SceneObject desk;
+        using (ModelKit.StaticParts())
+        {
+            desk = ModelKit.Group(group, "Desk", new Vector3(0.3f, 0f, -0.45f));
+            ModelKit.RoundedBox(desk, "Body", new Vector3(0f, DeskTop * 0.5f - 0.02f, 0f), new Vector3(0.5f, DeskTop - 0.04f, 1.9f), 0.04f, Palette.WarmWhite);
+            ModelKit.RoundedBox(desk, "Front", new Vector3(-0.26f, DeskTop * 0.5f, 0f), new Vector3(0.04f, DeskTop - 0.1f, 1.8f), 0.02f, Palette.Coral);
+            ModelKit.RoundedBox(desk, "Top", new Vector3(0f, DeskTop, 0f), new Vector3(0.66f, 0.05f, 2.0f), 0.02f, Palette.Wood);
+
+            // The monitor faces the player, beside the visitor at the desk.
+            monitor = ModelKit.Group(group, "Monitor", monitorAt);
+            ModelKit.Cylinder(monitor, "Foot", new Vector3(0f, 0.01f, 0f), 0.22f, 0.02f, Palette.Charcoal);
+            ModelKit.Box(monitor, "Stand", new Vector3(0.03f, 0.12f, 0f), new Vector3(0.04f, 0.22f, 0.06f), Palette.Charcoal);
+            ModelKit.RoundedBox(monitor, "Case", new Vector3(0f, 0.45f, 0f), new Vector3(0.06f, 0.54f, 0.76f), 0.02f, Palette.Charcoal);
+            ModelKit.Box(monitor, "Glass", new Vector3(-0.032f, 0.45f, 0f), new Vector3(0.004f, 0.48f, 0.7f), Color.FromHex("#1F2A36"));
+        }
+
+        if (ctx.Options.StaticBatching)
+        {
+            StaticBatch.Build(desk);
+            StaticBatch.Build(monitor);
+        }
+
         var light = ModelKit.Ball(monitor, "Light", new Vector3(0f, 0.75f, 0.28f), 0.09f, ComputerController.LightIdle);
 
         // The keys on the desk in front of the monitor, in a row towards the visitor: power, NO, OK.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
@@ -24,18 +25,28 @@ internal static class ConversationSetup
         var game = group.AddComponent<MiniGameConversationWithHeadController>();
         game.missionType = MissionType.ConversationWithHead;
 
-        var desk = ModelKit.Group(group, "Desk", new Vector3(1.05f, 0f, 0f));
-        ModelKit.RoundedBox(desk, "Top", new Vector3(0f, 0.76f, 0f), new Vector3(0.75f, 0.06f, 1.5f), 0.02f, Palette.WoodDark);
-        ModelKit.RoundedBox(desk, "Front", new Vector3(-0.3f, 0.38f, 0f), new Vector3(0.06f, 0.7f, 1.4f), 0.02f, Palette.Wood);
-        ModelKit.RoundedBox(desk, "Drawers", new Vector3(0f, 0.38f, 0.5f), new Vector3(0.6f, 0.7f, 0.4f), 0.02f, Palette.Wood);
-        ModelKit.RoundedBox(desk, "Folder", new Vector3(-0.05f, 0.8f, -0.35f), new Vector3(0.3f, 0.03f, 0.24f), 0.01f, Palette.Coral, new Vector3(0f, 12f, 0f));
-        ModelKit.Cylinder(desk, "Mug", new Vector3(-0.1f, 0.84f, 0.45f), 0.08f, 0.1f, Palette.Lemon);
-        ModelKit.Cylinder(desk, "LampFoot", new Vector3(0.15f, 0.8f, -0.6f), 0.14f, 0.03f, Palette.Charcoal);
-        ModelKit.Cylinder(desk, "LampPost", new Vector3(0.15f, 0.98f, -0.6f), 0.025f, 0.36f, Palette.Charcoal);
-        ModelKit.Cone(desk, "LampShade", new Vector3(0.1f, 1.18f, -0.6f), 0.22f, 0.16f, Palette.Mint);
-        ModelKit.RoundedBox(desk, "NamePlate", new Vector3(-0.3f, 0.83f, 0f), new Vector3(0.05f, 0.08f, 0.36f), 0.01f, Palette.Lemon);
+        // The head's furniture never moves: merged by colour, as a room's is.
+        var furniture = ModelKit.Group(group, "Furniture");
+        using (ModelKit.StaticParts())
+        {
+            var desk = ModelKit.Group(furniture, "Desk", new Vector3(1.05f, 0f, 0f));
+            ModelKit.RoundedBox(desk, "Top", new Vector3(0f, 0.76f, 0f), new Vector3(0.75f, 0.06f, 1.5f), 0.02f, Palette.WoodDark);
+            ModelKit.RoundedBox(desk, "Front", new Vector3(-0.3f, 0.38f, 0f), new Vector3(0.06f, 0.7f, 1.4f), 0.02f, Palette.Wood);
+            ModelKit.RoundedBox(desk, "Drawers", new Vector3(0f, 0.38f, 0.5f), new Vector3(0.6f, 0.7f, 0.4f), 0.02f, Palette.Wood);
+            ModelKit.RoundedBox(desk, "Folder", new Vector3(-0.05f, 0.8f, -0.35f), new Vector3(0.3f, 0.03f, 0.24f), 0.01f, Palette.Coral, new Vector3(0f, 12f, 0f));
+            ModelKit.Cylinder(desk, "Mug", new Vector3(-0.1f, 0.84f, 0.45f), 0.08f, 0.1f, Palette.Lemon);
+            ModelKit.Cylinder(desk, "LampFoot", new Vector3(0.15f, 0.8f, -0.6f), 0.14f, 0.03f, Palette.Charcoal);
+            ModelKit.Cylinder(desk, "LampPost", new Vector3(0.15f, 0.98f, -0.6f), 0.025f, 0.36f, Palette.Charcoal);
+            ModelKit.Cone(desk, "LampShade", new Vector3(0.1f, 1.18f, -0.6f), 0.22f, 0.16f, Palette.Mint);
+            ModelKit.RoundedBox(desk, "NamePlate", new Vector3(-0.3f, 0.83f, 0f), new Vector3(0.05f, 0.08f, 0.36f), 0.01f, Palette.Lemon);
 
-        Props.Shelf(group, new Vector3(3.6f, 0f, -0.9f), -90f, Palette.Wood);
+            Props.Shelf(furniture, new Vector3(3.6f, 0f, -0.9f), -90f, Palette.Wood);
+        }
+
+        if (ctx.Options.StaticBatching)
+        {
+            StaticBatch.Build(furniture);
+        }
 
         var headSlot = ModelKit.Group(group, "Head", HeadAt, new Vector3(0f, -90f, 0f));
         game.stickman = headSlot.AddComponent(new StickmanController

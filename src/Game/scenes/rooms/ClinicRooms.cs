@@ -15,7 +15,7 @@ internal static class ClinicRooms
     public static readonly RoomStyle DressingStyle = new(Palette.SkyPale, Palette.Sky, Palette.Tile, Palette.Sky, Color(0.85f, 0.93f, 1f));
 
     /// <summary>Reception: a long back counter with a computer against the back wall (clear of the reception
-    /// desk's queue in front of it), waiting chairs at the near end of the row, a plant and a notice board.</summary>
+    /// desk's queue in front of it), waiting chairs by the open side at the near end, a plant and a notice board.</summary>
     public static void Registry(SceneObject root, RoomExtent e)
     {
         RoomShell.Sign(root, e.Centre + 1.4f, Palette.Coral);
@@ -28,10 +28,12 @@ internal static class ClinicRooms
         Props.Screen(counter, new Vector3(0.2f, 1.1f, 0.9f), -20f, 0.55f, Palette.SkyPale);
         ModelKit.RoundedBox(counter, "papers", new Vector3(-0.2f, 1.12f, -0.6f), new Vector3(0.3f, 0.03f, 0.4f), 0.01f, Palette.CoolWhite);
 
+        // Along the open side, behind the camera line: in full view of the prescription counter they crowded the
+        // foreground of its wide view.
         var waitZ = e.Start + 0.55f;
         for (var i = 0; i < 3; i++)
         {
-            Props.Chair(root, new Vector3(-2.6f + i * 0.75f, 0f, waitZ), 90f, Palette.Coral);
+            Props.Chair(root, new Vector3(-3.45f, 0f, waitZ + i * 0.75f), 90f, Palette.Coral);
         }
 
         Props.Plant(root, new Vector3(3.4f, 0f, e.End - 0.5f), 1.1f);

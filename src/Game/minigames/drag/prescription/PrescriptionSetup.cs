@@ -48,21 +48,31 @@ internal static class PrescriptionSetup
         game.pointFirstQueue = queue.PointFirstQueue;
         var spot = queue.Frame.Transform.LocalPosition;
 
-        // The counter runs along the row in front of the spot and on to the right of it, where the tray stands.
-        var counterZ = spot.Z + 0.45f;
-        var counter = ModelKit.Group(group, "Counter", new Vector3(0.3f, 0f, counterZ));
-        ModelKit.RoundedBox(counter, "Body", new Vector3(0f, CounterTop * 0.5f - 0.02f, 0f), new Vector3(0.5f, CounterTop - 0.04f, 1.5f), 0.04f, Palette.WarmWhite);
-        ModelKit.RoundedBox(counter, "Front", new Vector3(-0.26f, CounterTop * 0.5f, 0f), new Vector3(0.04f, CounterTop - 0.1f, 1.4f), 0.02f, Palette.Coral);
-        ModelKit.RoundedBox(counter, "Top", new Vector3(0f, CounterTop, 0f), new Vector3(0.62f, 0.05f, 1.62f), 0.02f, Palette.Wood);
-        ModelKit.Box(counter, "Sign", new Vector3(-0.285f, 0.55f, -0.35f), new Vector3(0.01f, 0.16f, 0.16f), Palette.WarmWhite);
-        ModelKit.Box(counter, "SignCrossV", new Vector3(-0.292f, 0.55f, -0.35f), new Vector3(0.01f, 0.12f, 0.035f), Palette.Coral);
-        ModelKit.Box(counter, "SignCrossH", new Vector3(-0.292f, 0.55f, -0.35f), new Vector3(0.01f, 0.035f, 0.12f), Palette.Coral);
-
-        // The tray on the player's side of the counter, to the right of the visitor at it.
+        // The counter and the tray never move: their parts are merged by colour, as a room's furniture is.
+        var furniture = ModelKit.Group(group, "Furniture");
         var trayZ = spot.Z + 0.72f;
         var top = CounterTop + 0.025f;
-        ModelKit.RoundedBox(group, "Tray", new Vector3(0.22f, top + 0.01f, trayZ), new Vector3(0.4f, 0.02f, 0.98f), 0.01f, Palette.Steel);
-        ModelKit.RoundedBox(group, "TrayCloth", new Vector3(0.22f, top + 0.022f, trayZ), new Vector3(0.34f, 0.006f, 0.9f), 0.003f, Palette.SkyPale);
+        using (ModelKit.StaticParts())
+        {
+            // The counter runs along the row in front of the spot and on beside it, where the tray stands.
+            var counterZ = spot.Z + 0.45f;
+            var counter = ModelKit.Group(furniture, "Counter", new Vector3(0.3f, 0f, counterZ));
+            ModelKit.RoundedBox(counter, "Body", new Vector3(0f, CounterTop * 0.5f - 0.02f, 0f), new Vector3(0.5f, CounterTop - 0.04f, 1.5f), 0.04f, Palette.WarmWhite);
+            ModelKit.RoundedBox(counter, "Front", new Vector3(-0.26f, CounterTop * 0.5f, 0f), new Vector3(0.04f, CounterTop - 0.1f, 1.4f), 0.02f, Palette.Coral);
+            ModelKit.RoundedBox(counter, "Top", new Vector3(0f, CounterTop, 0f), new Vector3(0.62f, 0.05f, 1.62f), 0.02f, Palette.Wood);
+            ModelKit.Box(counter, "Sign", new Vector3(-0.285f, 0.55f, -0.35f), new Vector3(0.01f, 0.16f, 0.16f), Palette.WarmWhite);
+            ModelKit.Box(counter, "SignCrossV", new Vector3(-0.292f, 0.55f, -0.35f), new Vector3(0.01f, 0.12f, 0.035f), Palette.Coral);
+            ModelKit.Box(counter, "SignCrossH", new Vector3(-0.292f, 0.55f, -0.35f), new Vector3(0.01f, 0.035f, 0.12f), Palette.Coral);
+
+            // The tray on the player's side of the counter, beside the visitor at it.
+            ModelKit.RoundedBox(furniture, "Tray", new Vector3(0.22f, top + 0.01f, trayZ), new Vector3(0.4f, 0.02f, 0.98f), 0.01f, Palette.Steel);
+            ModelKit.RoundedBox(furniture, "TrayCloth", new Vector3(0.22f, top + 0.022f, trayZ), new Vector3(0.34f, 0.006f, 0.9f), 0.003f, Palette.SkyPale);
+        }
+
+        if (ctx.Options.StaticBatching)
+        {
+            StaticBatch.Build(furniture);
+        }
         var onTray = top + 0.03f;
         MissionProps.DragSurface(group, "DragSurface", new Vector3(DragPlaneX, 1.2f, spot.Z + 0.2f), new Vector3(0.02f, 1.4f, 2.6f));
         game.dragObjects.Add(Item(group, "Bottle", DragObjectType.Bottle, new Vector3(0.22f, onTray, trayZ - 0.3f), Bottle, new Vector3(0f, 0.1f, 0f), new Vector3(0.16f, 0.24f, 0.16f)));

@@ -115,6 +115,16 @@ public sealed class GameApp
     /// <summary>The app lost focus / was minimised (true) or came back (false).</summary>
     public void Pause(bool paused) => Scene.NotifyApplicationPause(paused);
 
+    /// <summary>The Esc key: closes the pop-up or leaves the shop shown last, opens or closes the pause card in a
+    /// mission, and does nothing where there is nothing to go back from (the main screen).</summary>
+    public void Back()
+    {
+        if (!IsFinished)
+        {
+            ui.kit.BackKey.PressTopmost(Scene);
+        }
+    }
+
     /// <summary>The app quits: the game hears it, then the scene is torn down.</summary>
     public void Quit()
     {

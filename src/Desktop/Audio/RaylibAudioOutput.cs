@@ -17,6 +17,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
     private readonly Dictionary<AudioClip, RaylibClip> clips = new(ReferenceEqualityComparer.Instance);
     private readonly List<RaylibAudioPlayer> players = new();
     private bool disposed;
+    private bool paused;
 
     private RaylibAudioOutput()
     {
@@ -63,6 +64,32 @@ public sealed class RaylibAudioOutput : IAudioOutput
 
         fallbackReason = "No audio device could be opened; the game runs silent.";
         return new SilentAudioOutput();
+    }
+
+    /// <inheritdoc />
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value || disposed)
+            {
+                return;
+            }
+
+            paused = value;
+            for (var i = 0; i < players.Count; i++)
+            {
+                if (value)
+                {
+                    players[i].Freeze();
+                }
+                else
+                {
+                    players[i].Thaw();
+                }
+            }
+        }
     }
 
     /// <inheritdoc />

@@ -19,6 +19,8 @@ public sealed class RaylibAudioPlayer : IAudioPlayer
     private bool playingMusic;
     private float volume = 1f;
     private bool disposed;
+    private bool frozenSound;
+    private bool frozenMusic;
 
     internal RaylibAudioPlayer(RaylibAudioOutput output)
     {
@@ -75,7 +77,7 @@ public sealed class RaylibAudioPlayer : IAudioPlayer
                 return false;
             }
 
-            if (playingMusic)
+            if (playingMusic || frozenSound || frozenMusic)
             {
                 return true;
             }
@@ -130,12 +132,15 @@ public sealed class RaylibAudioPlayer : IAudioPlayer
     /// <inheritdoc />
     public void Stop()
     {
+        var musicOn = playingMusic || frozenMusic;
+        frozenSound = false;
+        frozenMusic = false;
         if (hasAlias)
         {
             Raylib.StopSound(alias);
         }
 
-        if (hasMusic && playingMusic)
+        if (hasMusic && musicOn)
         {
             Raylib.StopMusicStream(music);
         }
@@ -153,6 +158,41 @@ public sealed class RaylibAudioPlayer : IAudioPlayer
 
         Release();
         output.Remove(this);
+    }
+
+    /// <summary>The output paused: whatever plays stands still where it is.</summary>
+    internal void Freeze()
+    {
+        if (hasAlias && Raylib.IsSoundPlaying(alias))
+        {
+            Raylib.PauseSound(alias);
+            frozenSound = true;
+        }
+
+        if (hasMusic && playingMusic)
+        {
+            Raylib.PauseMusicStream(music);
+            playingMusic = false;
+            frozenMusic = true;
+        }
+    }
+
+    /// <summary>The output resumed: what stood still goes on from there.</summary>
+    internal void Thaw()
+    {
+        if (frozenSound && hasAlias)
+        {
+            Raylib.ResumeSound(alias);
+        }
+
+        if (frozenMusic && hasMusic)
+        {
+            Raylib.ResumeMusicStream(music);
+            playingMusic = true;
+        }
+
+        frozenSound = false;
+        frozenMusic = false;
     }
 
     internal void Update()

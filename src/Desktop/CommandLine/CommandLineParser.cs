@@ -99,7 +99,7 @@ public static class CommandLineParser
                     break;
                 case "--window":
                     var (w, h) = ParseSize(arg, Value());
-                    o = o with { WindowWidth = w, WindowHeight = h };
+                    o = o with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                     break;
                 case "--seed":
                     o = o with { Seed = ParseInt(arg, Value(), int.MinValue) };

@@ -18,6 +18,9 @@ public sealed record HostOptions
     /// <summary>Window height in pixels.</summary>
     public int WindowHeight { get; init; } = DefaultHeight;
 
+    /// <summary>True when the command line chose the window size (it then wins over the remembered one).</summary>
+    public bool WindowSizeGiven { get; init; }
+
     /// <summary>Seed of every random draw; null picks one from the clock.</summary>
     public int? Seed { get; init; }
 

@@ -24,6 +24,10 @@ internal sealed class DemoApp : IHostedApp
 
     public void Pause(bool paused) => Scene.NotifyApplicationPause(paused);
 
+    public void Back()
+    {
+    }
+
     public void Interrupt(string reason)
     {
         // The demo has no run to cut short.

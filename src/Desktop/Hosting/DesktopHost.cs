@@ -78,6 +78,16 @@ public static class DesktopHost
         using var quit = new QuitSignal(stderr);
         stages.Mark("arguments_read");
 
+        // The window opens where and how big it was last time, unless the command line says how big.
+        WindowPlacement? placement = null;
+        string? placementProblem = null;
+        if (!options.Headless && !options.WindowSizeGiven)
+        {
+            placement = WindowPlacement.Load(dataDir, CommandLineParser.MinWindowSide, CommandLineParser.MaxWindowSide, out placementProblem);
+        }
+
+        var windowOptions = placement is null ? options : options with { WindowWidth = placement.Width, WindowHeight = placement.Height };
+
         // The game is built on a worker while this thread opens the window and compiles the renderer's shader:
         // the two take about as long, and neither needs the other until the first frame. The fonts are rasterised on
         // a third thread meanwhile; only their upload needs the window.
@@ -85,7 +95,7 @@ public static class DesktopHost
         var developerScene = options.DemoScene || options.Showcase is not null;
         var worker = options.Headless || developerScene ? null : Task.Run(build.Run);
         // A screenshot is drawn at twice the window's size: make its fonts for that at once.
-        var fontHeight = options.WindowHeight * (options.ScreenshotPath is null ? 1 : 2);
+        var fontHeight = windowOptions.WindowHeight * (options.ScreenshotPath is null ? 1 : 2);
         var fonts = options.Headless ? null : Task.Run(() => SceneRenderer.RasteriseFonts(ContentDir(), FontFace.AtlasSizeFor(fontHeight)));
         if (worker is null)
         {
@@ -100,7 +110,7 @@ public static class DesktopHost
         {
             try
             {
-                OpenWindow(options);
+                OpenWindow(windowOptions);
                 windowOpen = true;
                 stages.Mark("window_open");
             }
@@ -167,6 +177,11 @@ public static class DesktopHost
         int code;
         try
         {
+            if (placementProblem is not null)
+            {
+                log.Warning(placementProblem);
+            }
+
             if (savesProgress && services.Preferences.SaveProblem is { } problem)
             {
                 // Known before the first level: say it now, not after a session of play.
@@ -193,7 +208,7 @@ public static class DesktopHost
                 ?? (options.Showcase is { } showcase ? new DemoApp(services, seed, ShowcaseList.All.Find(showcase)!.Build) : new DemoApp(services, seed));
             code = options.Headless
                 ? HeadlessRunner.Run(options, app, services, quit)
-                : WindowRunner.Run(options, app, services, renderer!, quit, stages);
+                : WindowRunner.Run(options, app, services, renderer!, quit, stages, placement);
         }
         catch (Exception e)
         {

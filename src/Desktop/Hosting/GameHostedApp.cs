@@ -16,6 +16,8 @@ internal sealed class GameHostedApp(GameApp app) : IHostedApp
 
     public void Pause(bool paused) => app.Pause(paused);
 
+    public void Back() => app.Back();
+
     public void Quit() => app.Quit();
 
     public void FirstFrameShown() => app.FirstFrameShown();

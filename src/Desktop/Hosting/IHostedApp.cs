@@ -15,6 +15,9 @@ internal interface IHostedApp
 
     void Pause(bool paused);
 
+    /// <summary>The Esc key: back out of what is open, or pause a mission.</summary>
+    void Back();
+
     /// <summary>The run is stopped from outside by the named signal, before <see cref="Quit"/>.</summary>
     void Interrupt(string reason);
 

@@ -24,11 +24,23 @@ internal static class WindowRunner
     private const int MinimisedPollMilliseconds = 50;
 
     public static int Run(HostOptions options, IHostedApp app, PlatformServices services, SceneRenderer renderer, QuitSignal quit,
-        StartupStages? stages = null)
+        StartupStages? stages = null, WindowPlacement? placement = null)
     {
         var picturesWaited = false;
         var reproducible = options.Frames is not null && options.ScreenshotPath is not null;
         var scene = app.Scene;
+        var window = new DesktopWindow();
+        if (placement is not null)
+        {
+            window.MoveTo(placement);
+            if (placement.FullScreen)
+            {
+                window.ToggleFullScreen();
+            }
+        }
+
+        var laidOutWidth = 0;
+        var laidOutHeight = 0;
         var frames = 0;
         var paused = false;
         var screenshotSaved = false;
@@ -43,7 +55,12 @@ internal static class WindowRunner
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
-                Raylib.ToggleFullscreen();
+                window.ToggleFullScreen();
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                app.Back();
             }
 
             var minimised = Raylib.IsWindowMinimized();
@@ -69,15 +86,26 @@ internal static class WindowRunner
                 continue;
             }
 
-            var width = Raylib.GetScreenWidth();
-            var height = Raylib.GetScreenHeight();
+            // The size drawn into: in full screen that is the monitor's, and the game lays out for it exactly as it
+            // would for a window of that size.
+            var width = DesktopWindow.Width;
+            var height = DesktopWindow.Height;
+            if (width != laidOutWidth || height != laidOutHeight)
+            {
+                laidOutWidth = width;
+                laidOutHeight = height;
+                services.Log.Info($"Laid out for {width}x{height}{(window.IsFullScreen ? " (full screen)" : "")}");
+            }
+
             scene.ScreenSize = new Vector2(width, height);
-            scene.Input.SetTouch(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+            var pointer = Raylib.GetMousePosition();
+            scene.Input.SetTouch(Raylib.IsMouseButtonDown(MouseButton.Left), pointer);
             // A screenshot run steps the game by exactly 1/60 s a frame, so frame N of a seeded run is the same picture
             // however busy the machine is; otherwise the game follows the real clock.
             var dt = frames == 0 || reproducible ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
             app.Frame(dt);
             services.Audio.Update(Raylib.GetTime());
+            window.UpdateCursor(scene, pointer);
             if (app.IsFinished)
             {
                 break;
@@ -124,8 +152,10 @@ internal static class WindowRunner
         if (options.ScreenshotPath is { } path && !screenshotSaved)
         {
             // Closed before the frame budget ran out (or no budget): keep the last thing the player saw.
-            SaveScreenshot(renderer, scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), path);
+            SaveScreenshot(renderer, scene, DesktopWindow.Width, DesktopWindow.Height, path);
         }
+
+        SavePlacement(window, services);
 
         if (quit.Requested)
         {
@@ -136,6 +166,25 @@ internal static class WindowRunner
         app.Quit();
 
         return app.ExitCode;
+    }
+
+    private static void SavePlacement(DesktopWindow window, PlatformServices services)
+    {
+        if (services.DataDir is not { } dir)
+        {
+            return;
+        }
+
+        var placement = window.Placement;
+        try
+        {
+            placement.Save(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the window's place is lost; the record is saved on its own path.
+            services.Log.Warning($"The window's size and place could not be saved: {e.Message}");
+        }
     }
 
     private static void SaveScreenshot(SceneRenderer renderer, Engine.Scenes.Scene scene, int width, int height, string path)

@@ -29,6 +29,8 @@ public sealed class TouchInput
     private bool reportedDown;
     private Vector2 reportedPosition;
     private bool wasDown;
+    private bool pausedWasDown;
+    private bool carriedPress;
 
     internal TouchInput(Scene scene) => this.scene = scene;
 
@@ -98,6 +100,80 @@ public sealed class TouchInput
     }
 
     internal void UnregisterCamera(Camera camera) => cameras.Remove(camera);
+
+    /// <summary>
+    /// True when a press at <paramref name="screenPosition"/> would do something: a UI widget that answers it, or,
+    /// where the UI lets presses through, the nearest object under the pointer with a component that
+    /// <see cref="SceneComponent.AnswersTouch"/>. For the hand cursor; casts one ray, so ask only when the pointer moved.
+    /// </summary>
+    public bool IsPressableAt(Vector2 screenPosition)
+    {
+        switch (scene.Ui.HoverAt(screenPosition))
+        {
+            case UI.UiHover.Pressable:
+                return true;
+            case UI.UiHover.Blocked:
+                return false;
+        }
+
+        var cam = Camera;
+        if (cam is null ||
+            !scene.Physics.Raycast(cam.ScreenPointToRay(screenPosition, scene.ScreenSize), out var hit, float.PositiveInfinity,
+                LayerMask.DefaultRaycastLayers, hitTriggers: true))
+        {
+            return false;
+        }
+
+        var comps = hit.Collider.SceneObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is { IsActiveAndEnabled: true, AnswersTouch: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The scene is paused: the UI still gets new presses (the pause card must work), the 3D scene hears nothing. A
+    /// press that was held when the pause began is nobody's while paused: what the button did meanwhile (held on, or
+    /// let go) reaches the UI and the object it began on in the first frame after the pause, as if it happened then.
+    /// </summary>
+    internal void ProcessPaused()
+    {
+        var down = reportedDown;
+        Position = reportedPosition;
+        if (carriedPress)
+        {
+            if (down)
+            {
+                return;
+            }
+
+            carriedPress = false;
+            pausedWasDown = false;
+            return;
+        }
+
+        var phase = (pausedWasDown, down) switch
+        {
+            (false, true) => TouchPhase.Began,
+            (true, true) => TouchPhase.Held,
+            (true, false) => TouchPhase.Ended,
+            _ => TouchPhase.None,
+        };
+        pausedWasDown = down;
+        OfferToUi(phase);
+    }
+
+    /// <summary>The pause began: a press held now is carried over it untouched.</summary>
+    internal void BeginPause()
+    {
+        carriedPress = wasDown;
+        pausedWasDown = wasDown;
+    }
 
     /// <summary>Makes the reported pointer position current, before the frame's physics steps read it.</summary>
     internal void TakePointerPosition() => Position = reportedPosition;

@@ -8,6 +8,7 @@ namespace HospitalLadder.Engine.Platform;
 public sealed class SilentAudioOutput : IAudioOutput
 {
     private readonly List<SilentAudioPlayer> players = new();
+    private bool paused;
 
     /// <summary>Always true.</summary>
     public bool IsSilent => true;
@@ -17,6 +18,32 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     /// <summary>Players made so far and not disposed.</summary>
     public int PlayerCount => players.Count;
+
+    /// <inheritdoc />
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value)
+            {
+                return;
+            }
+
+            paused = value;
+            foreach (var p in players)
+            {
+                if (value)
+                {
+                    p.Freeze();
+                }
+                else
+                {
+                    p.Thaw();
+                }
+            }
+        }
+    }
 
     /// <inheritdoc />
     public IAudioPlayer CreatePlayer()

@@ -8,6 +8,28 @@ public sealed class SilentAudioPlayer : IAudioPlayer
     private float volume = 1f;
     private bool started;
     private double startedAt;
+    private bool frozen;
+    private double frozenElapsed;
+
+    /// <summary>The output paused: a playing clip keeps how far it got.</summary>
+    internal void Freeze()
+    {
+        if (IsPlaying)
+        {
+            frozenElapsed = output.Now - startedAt;
+            frozen = true;
+        }
+    }
+
+    /// <summary>The output resumed: a frozen clip goes on from where it stood.</summary>
+    internal void Thaw()
+    {
+        if (frozen)
+        {
+            startedAt = output.Now - frozenElapsed;
+            frozen = false;
+        }
+    }
 
     internal SilentAudioPlayer(SilentAudioOutput output)
     {
@@ -40,7 +62,9 @@ public sealed class SilentAudioPlayer : IAudioPlayer
 
     /// <inheritdoc />
     public bool IsPlaying =>
-        started && clip is not null && (Loop || output.Now - startedAt < clip.LengthSeconds);
+        started && clip is not null && (Loop || Elapsed < clip.LengthSeconds);
+
+    private double Elapsed => frozen ? frozenElapsed : output.Now - startedAt;
 
     /// <inheritdoc />
     public void Play()
@@ -51,11 +75,16 @@ public sealed class SilentAudioPlayer : IAudioPlayer
         }
 
         started = true;
+        frozen = false;
         startedAt = output.Now;
     }
 
     /// <inheritdoc />
-    public void Stop() => started = false;
+    public void Stop()
+    {
+        started = false;
+        frozen = false;
+    }
 
     /// <inheritdoc />
     public void Dispose()

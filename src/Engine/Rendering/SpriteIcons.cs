@@ -52,10 +52,13 @@ public static class SpriteIcons
     /// <summary>An exclamation mark in a circle (attention mark).</summary>
     public const string Attention = "attention";
 
+    /// <summary>Two upright bars (pause).</summary>
+    public const string Pause = "pause";
+
     /// <summary>Every icon name, in a fixed order.</summary>
     public static IReadOnlyList<string> All { get; } = new[]
     {
-        Coin, Gear, Play, Hand, Star, Lock, Check, Cross, Arrow, Music, Sound, Vibration, Home, Heart, Attention,
+        Coin, Gear, Play, Hand, Star, Lock, Check, Cross, Arrow, Music, Sound, Vibration, Home, Heart, Attention, Pause,
     };
 
     /// <summary>True when the host draws an icon of this name.</summary>

@@ -29,6 +29,7 @@ public sealed class Scene
     private readonly Dictionary<Type, ComponentTypeInfo> typeInfo = new();
     private readonly FixedStepper stepper = new();
     private bool stepping;
+    private bool paused;
 
     /// <summary>Creates an empty scene with its own clocks, physics, input, UI and services.</summary>
     public Scene(PlatformServices? services = null, int seed = 0)
@@ -72,6 +73,31 @@ public sealed class Scene
 
     /// <summary>Size of the window in pixels (origin top-left, y down); the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    /// <summary>
+    /// While true the scene stands still: <see cref="Step"/> advances no clock and runs no physics step, component
+    /// frame, routine or tween, and the sound output holds every playing clip where it is. Only the UI keeps getting
+    /// the touch, so a pause card can be pressed. Set back to false, everything goes on exactly where it stood.
+    /// </summary>
+    public bool IsPaused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value)
+            {
+                return;
+            }
+
+            paused = value;
+            if (value)
+            {
+                Input.BeginPause();
+            }
+
+            Services.Audio.Paused = value;
+        }
+    }
 
     /// <summary>Root objects in the order they were added.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
@@ -168,6 +194,21 @@ public sealed class Scene
         }
 
         stepping = true;
+        if (paused)
+        {
+            try
+            {
+                Input.ProcessPaused();
+            }
+            finally
+            {
+                stepping = false;
+            }
+
+            FlushDestroyed();
+            return;
+        }
+
         try
         {
             Time.Advance(realDeltaSeconds);

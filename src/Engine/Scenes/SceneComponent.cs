@@ -114,6 +114,12 @@ public abstract class SceneComponent
     {
     }
 
+    /// <summary>
+    /// True while a press on this object's colliders would do something (a tool that can be picked up, a button that
+    /// can be pressed): the desktop shows its hand cursor over it. False unless a component says otherwise.
+    /// </summary>
+    public virtual bool AnswersTouch => false;
+
     /// <summary>A touch began on a collider of this object.</summary>
     protected internal virtual void OnTouchBegan()
     {

@@ -81,6 +81,13 @@ public sealed class RectTransform : SceneComponent
         return AnchoredPosition + (inParent - node.PivotInParent);
     }
 
+    /// <summary>A screen point (pixels, origin top-left, y down) in the canvas units of this object's canvas.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screenPx)
+    {
+        var node = UiLayout.Resolve(SceneObject);
+        return node.Canvas is null ? screenPx : UiLayout.ScreenToCanvas(node.Canvas, screenPx);
+    }
+
     /// <summary>True when a screen point (pixels) lies inside the own rect, rotation and scale included.</summary>
     public bool ContainsScreenPoint(Vector2 screenPx)
     {

@@ -60,6 +60,30 @@ internal sealed class UiPointerRouter
         return hit.Object;
     }
 
+    /// <summary>What a press at a screen point would meet (see <see cref="UiRoot.HoverAt"/>).</summary>
+    public UiHover HoverAt(Vector2 screenPx)
+    {
+        var hit = FindHit(screenPx, false);
+        if (hit.Object is null)
+        {
+            return UiHover.None;
+        }
+
+        if (hit.Handler is PointerEventArea { PassThrough: true })
+        {
+            // A press goes through the area: to a world canvas's widget beneath it, or to the 3D scene.
+            var below = FindHit(screenPx, true);
+            return below.Handler is Selectable && below.Interactable ? UiHover.Pressable : UiHover.None;
+        }
+
+        return hit.Handler switch
+        {
+            Selectable when hit.Interactable => UiHover.Pressable,
+            PointerEventArea => UiHover.Pressable,
+            _ => UiHover.Blocked,
+        };
+    }
+
     private bool Press(Vector2 pos)
     {
         CancelPress();

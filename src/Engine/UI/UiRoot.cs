@@ -65,6 +65,13 @@ public sealed class UiRoot
     public SceneObject? HitTest(Vector2 screenPx) => pointer.HitTest(screenPx);
 
     /// <summary>
+    /// What the UI does with the pointer at a screen point: <see cref="UiHover.Pressable"/> over an interactable
+    /// button, toggle or slider (or a pointer area that keeps its press), <see cref="UiHover.Blocked"/> over any other
+    /// widget that keeps presses from the 3D scene, <see cref="UiHover.None"/> where presses go through to it.
+    /// </summary>
+    public UiHover HoverAt(Vector2 screenPx) => pointer.HoverAt(screenPx);
+
+    /// <summary>
     /// The object a press at a screen point lands on for a player: the topmost one that would catch it, or, where
     /// that is an area that lets presses through, the catcher on a world canvas beneath it (which hears the press as
     /// well); null when nothing catches it.

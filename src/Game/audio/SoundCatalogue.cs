@@ -83,7 +83,8 @@ public static class SoundCatalogue
                     s.RenderLater(name + "2", Tone.Sweep(Waveform.Triangle, 1150, 850, 0.05f, 0.6f, Envelope.Pluck)),
                 ];
             case SoundType.ScreenTap:
-                return [s.RenderLater(name, Tone.Note(Waveform.Sine, 900, 0.04f, 0.5f, Envelope.Pluck))];
+                // A crisp tick: it also stands in for every vibration on a desktop.
+                return [s.RenderLater(name, Tone.Note(Waveform.Triangle, 1600, 0.05f, 0.6f, Envelope.Pluck))];
             case SoundType.Lose:
                 return
                 [

@@ -12,6 +12,9 @@ namespace HospitalLadder.Game.audio;
 /// </summary>
 public partial class SoundManager : SceneComponent
 {
+    /// <summary>The tick that goes with every vibration: the short tap sound.</summary>
+    public const SoundType CueSound = SoundType.ScreenTap;
+
     /// <summary>The exact text of the one diagnostic line, with the error's text in place of {0}.</summary>
     public const string ProblemFormat = "Problem with SoundManager - {0}";
 
@@ -45,11 +48,14 @@ public partial class SoundManager : SceneComponent
     private readonly Action<SoundType> stopSomeSound;
     private readonly Action stopAllSound;
     private readonly Action stopAllSoundNotMusic;
+    private readonly Action<long> cueTick;
 
     /// <summary>Creates the manager; its catalogue and template are set by the scene builder.</summary>
     public SoundManager()
     {
         playSoundOnce = PlaySoundOnce;
+        // Every vibration asked for is also a short tick a desktop player hears.
+        cueTick = _ => PlaySoundOnce(CueSound);
         playSoundContinuous = PlaySoundContinuous;
         stopSomeSound = StopSomeSound;
         stopAllSound = StopAllSound;
@@ -173,6 +179,7 @@ public partial class SoundManager : SceneComponent
     protected override void OnBecameActive()
     {
         PlaySomeSoundOnce += playSoundOnce;
+        VibrationController.CueAction += cueTick;
         PlaySomeSoundContinuous += playSoundContinuous;
         StopSomeSoundNow += stopSomeSound;
         StopAllSoundNow += stopAllSound;
@@ -184,6 +191,7 @@ public partial class SoundManager : SceneComponent
     protected override void OnBecameInactive()
     {
         PlaySomeSoundOnce -= playSoundOnce;
+        VibrationController.CueAction -= cueTick;
         PlaySomeSoundContinuous -= playSoundContinuous;
         StopSomeSoundNow -= stopSomeSound;
         StopAllSoundNow -= stopAllSound;

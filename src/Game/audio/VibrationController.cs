@@ -12,13 +12,22 @@ public static partial class VibrationController
     /// <summary>The device the pulses go to; set by the scene builder.</summary>
     public static IVibrator? Vibrator { get; set; }
 
-    /// <summary>One pulse of <paramref name="milliseconds"/>, if pulses are allowed.</summary>
+    /// <summary>
+    /// Raised with every pulse asked for, with its length in milliseconds, whether or not a vibrator takes it (the
+    /// switch only gates the device): a desktop has none, so what the pulse means is also heard (the sound manager's
+    /// tick) and seen (a <see cref="CuePulse"/> on the mark or the hold ring).
+    /// </summary>
+    public static Action<long>? CueAction;
+
+    /// <summary>One pulse of <paramref name="milliseconds"/>, if pulses are allowed; the cue is given either way.</summary>
     public static void Vibrate(long milliseconds)
     {
         if (CanVibration)
         {
             Vibrator?.Vibrate(milliseconds);
         }
+
+        CueAction?.Invoke(milliseconds);
     }
 
     /// <summary>An on/off pattern in milliseconds, repeated from <paramref name="repeat"/> (-1: once), if pulses are allowed.</summary>
@@ -28,6 +37,8 @@ public static partial class VibrationController
         {
             Vibrator?.Vibrate(pattern, repeat);
         }
+
+        CueAction?.Invoke(pattern.Length > 0 ? pattern[0] : 0);
     }
 
     /// <summary>Stops any pulse, whatever the switch says.</summary>

@@ -179,7 +179,7 @@ public static class ContentLoader
         var offered = new HashSet<MissionType>();
         foreach (var node in file.Object("rooms").Field("rooms").Items())
         {
-            node.Object("roomType", "roomSize", "roomPrice", "roomPrefabId", "roomIconId", "missions");
+            node.Object("roomType", "displayName", "roomSize", "roomPrice", "roomPrefabId", "roomIconId", "missions");
             var typeNode = node.Field("roomType");
             var room = new Room
             {
@@ -212,6 +212,7 @@ public static class ContentLoader
             }
 
             room.roomIconId = node.TryField("roomIconId", out var icon) ? icon.Text() : room.roomPrefabId;
+            room.displayName = node.TryField("displayName", out var roomName) ? roomName.Text() : "";
             foreach (var m in node.Field("missions").Items())
             {
                 var type = m.Enum<MissionType>();
@@ -282,7 +283,7 @@ public static class ContentLoader
         var where = new Dictionary<(StickmanType, bool), string>();
         foreach (var node in file.Field("stickmen").Items())
         {
-            node.Object("stickmanType", "isPacient", "stickmanPrice", "stickmanPrefabId", "stickmanIconId");
+            node.Object("stickmanType", "displayName", "isPacient", "stickmanPrice", "stickmanPrefabId", "stickmanIconId");
             var typeNode = node.Field("stickmanType");
             var s = new Stickman
             {
@@ -302,6 +303,7 @@ public static class ContentLoader
             }
 
             s.stickmanIconId = node.TryField("stickmanIconId", out var icon) ? icon.Text() : s.stickmanPrefabId;
+            s.displayName = node.TryField("displayName", out var skinName) ? skinName.Text() : "";
             where[(s.stickmanType, s.isPacient)] = node.Path;
             storage.stickmen.Add(s);
         }
@@ -334,7 +336,7 @@ public static class ContentLoader
         var where = new Dictionary<(StudioPartType, int), string>();
         foreach (var node in file.Object("units").Field("units").Items())
         {
-            node.Object("studioPartType", "partLevel", "unitCost", "unitPrefabId", "partIconId");
+            node.Object("studioPartType", "displayName", "partLevel", "unitCost", "unitPrefabId", "partIconId");
             var typeNode = node.Field("studioPartType");
             var type = typeNode.Enum<StudioPartType>();
             if (type == StudioPartType.None)
@@ -356,6 +358,7 @@ public static class ContentLoader
                 unitPrefabId = node.Field("unitPrefabId").Text(),
             };
             unit.partIconId = node.TryField("partIconId", out var icon) ? icon.Text() : unit.unitPrefabId;
+            unit.displayName = node.TryField("displayName", out var partName) ? partName.Text() : "";
             where[(type, level)] = node.Path;
             ListFor(storage, type).Add(unit);
         }

@@ -16,8 +16,14 @@ public sealed class Room : IComparable
 
     internal List<Mission> missions = new();
 
-    /// <summary>The room's identity; its member name is also its display name.</summary>
+    /// <summary>The name a player reads ("Operating room"); the identity stays <see cref="GetRoomType"/>.</summary>
+    internal string displayName = "";
+
+    /// <summary>The room's identity.</summary>
     public RoomType GetRoomType => roomType;
+
+    /// <summary>The name a player reads in the shops.</summary>
+    public string DisplayName => displayName.Length > 0 ? displayName : DisplayNames.FromIdentifier(roomType.ToString());
 
     /// <summary>Length of the room along the hospital's row, in scene units.</summary>
     public float RoomSize => roomSize;

@@ -14,6 +14,13 @@ public sealed class Stickman : IComparable
 
     internal int stickmanPrice;
 
+    /// <summary>The name a player reads ("Professor"); the identity stays <see cref="GetStickmanType"/>, spelled as
+    /// the catalogue spells it.</summary>
+    internal string displayName = "";
+
+    /// <summary>The name a player reads in the shops.</summary>
+    public string DisplayName => displayName.Length > 0 ? displayName : DisplayNames.FromIdentifier(stickmanType.ToString());
+
     /// <summary>The skin's identity.</summary>
     public StickmanType GetStickmanType => stickmanType;
 

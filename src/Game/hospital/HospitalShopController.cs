@@ -180,7 +180,7 @@ public sealed class HospitalShopController : SceneComponent, IInterfacePanel
         buyRoomButton.SceneObject.SetActive(true);
         buyRoomButton.OnClick.RemoveAllListeners();
         buyRoomButton.OnClick.AddListener(BuyRoom);
-        buyRoomButton.Interactable = Coins >= nextRoom.roomPrice;
+        ShopPrice.Show(buyRoomButton, Coins >= nextRoom.roomPrice);
     }
 
     private void FillCard()
@@ -192,7 +192,7 @@ public sealed class HospitalShopController : SceneComponent, IInterfacePanel
 
         if (roomName is not null)
         {
-            roomName.Content = nextRoom.roomType.ToString();
+            roomName.Content = nextRoom.DisplayName;
         }
 
         if (roomIcon is not null)
@@ -249,7 +249,7 @@ public sealed class HospitalShopController : SceneComponent, IInterfacePanel
         for (var j = 0; j < nextRoom.missions.Count && j < missionNames.Count; j++)
         {
             missionNames[j].SceneObject.SetActive(true);
-            missionNames[j].Content = nextRoom.missions[j].missionType.ToString();
+            missionNames[j].Content = TitleOf(nextRoom.missions[j]);
         }
     }
 
@@ -264,9 +264,14 @@ public sealed class HospitalShopController : SceneComponent, IInterfacePanel
     private void BuyRoom()
     {
         var player = playerStorageSO?.ConcretePlayer;
-        // The button is not interactable then; a second guard keeps the balance from going below zero.
-        if (player is null || nextRoom is null || player.playerCoins < nextRoom.roomPrice)
+        if (player is null || nextRoom is null)
         {
+            return;
+        }
+
+        if (player.playerCoins < nextRoom.roomPrice)
+        {
+            ShopPrice.Refuse(buyRoomButton);
             return;
         }
 
@@ -287,4 +292,8 @@ public sealed class HospitalShopController : SceneComponent, IInterfacePanel
 
         RefreshMissionNames();
     }
+
+    // The mission's title as the game panel shows it; one without a title yet reads as its name split into words.
+    private static string TitleOf(Mission m) =>
+        m.Description.Trim().Length > 0 ? m.Description : DisplayNames.FromIdentifier(m.missionType.ToString());
 }

@@ -40,7 +40,7 @@ public partial class SkinViewer
         concreteStikman = _stickman;
         if (skinName is not null)
         {
-            skinName.Content = _stickman.stickmanType.ToString();
+            skinName.Content = _stickman.DisplayName;
         }
 
         if (priceText is not null)
@@ -74,7 +74,14 @@ public partial class SkinViewer
         ownedCheck?.SetActive(owned);
         if (buyButton is not null)
         {
-            buyButton.Interactable = !owned && Coins >= concreteStikman.stickmanPrice;
+            if (owned)
+            {
+                buyButton.Interactable = false;
+            }
+            else
+            {
+                ShopPrice.Show(buyButton, Coins >= concreteStikman.stickmanPrice);
+            }
         }
     }
 
@@ -92,9 +99,15 @@ public partial class SkinViewer
     private void Buy()
     {
         var player = playerStorageSO?.ConcretePlayer;
-        // The button is not interactable then; the guard keeps an owned skin from being paid for twice.
-        if (player is null || concreteStikman is null || IsOwned || player.playerCoins < concreteStikman.stickmanPrice)
+        // The button is not interactable once owned; the guard keeps an owned skin from being paid for twice.
+        if (player is null || concreteStikman is null || IsOwned)
         {
+            return;
+        }
+
+        if (player.playerCoins < concreteStikman.stickmanPrice)
+        {
+            ShopPrice.Refuse(buyButton);
             return;
         }
 

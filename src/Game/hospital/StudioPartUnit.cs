@@ -9,6 +9,12 @@ public sealed class StudioPartUnit : IComparable
     internal StudioPart studioPart = new(StudioPartType.None, 0);
     internal int unitCost;
 
+    /// <summary>The name a player reads ("TV"); the identity stays the part's type.</summary>
+    internal string displayName = "";
+
+    /// <summary>The name a player reads in the office shop.</summary>
+    public string DisplayName => displayName.Length > 0 ? displayName : DisplayNames.FromIdentifier(studioPart.studioPartType.ToString());
+
     /// <summary>Id of the model template for this level; the scene builder resolves it.</summary>
     internal string unitPrefabId = "";
 

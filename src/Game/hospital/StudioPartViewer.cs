@@ -62,7 +62,7 @@ public sealed class StudioPartViewer : SceneComponent
         isOpen = true;
         if (titleText is not null)
         {
-            titleText.Content = _studioPart.studioPart.studioPartType.ToString();
+            titleText.Content = _studioPart.DisplayName;
         }
 
         if (itemImage is not null)
@@ -91,7 +91,14 @@ public sealed class StudioPartViewer : SceneComponent
 
         buyButton.OnClick.RemoveAllListeners();
         buyButton.SceneObject.SetActive(true);
-        buyButton.Interactable = ConcretePart is not null && Coins >= ConcretePart.unitCost;
+        if (ConcretePart is null)
+        {
+            buyButton.Interactable = false;
+        }
+        else
+        {
+            ShopPrice.Show(buyButton, Coins >= ConcretePart.unitCost);
+        }
         coinIconImage?.SceneObject.SetActive(true);
         buyButton.OnClick.AddListener(Buy);
     }
@@ -149,9 +156,15 @@ public sealed class StudioPartViewer : SceneComponent
         // Taken before the upgrade: the shop puts the next offer on this card while the upgrade is announced.
         var bought = ConcretePart;
         // Guards the button already keeps: an offer that is no longer one level up (or not affordable) is not sold.
-        if (player is null || bought is null || !isOpen || isEmpty || player.playerCoins < bought.unitCost
+        if (player is null || bought is null || !isOpen || isEmpty
             || player.GetStudioPartLevel(bought.studioPart.studioPartType) != bought.UnitLevel - 1)
         {
+            return;
+        }
+
+        if (player.playerCoins < bought.unitCost)
+        {
+            ShopPrice.Refuse(buyButton);
             return;
         }
 

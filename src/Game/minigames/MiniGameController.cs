@@ -1,6 +1,8 @@
+using System.Numerics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.minigames.drag;
+using HospitalLadder.Game.ui;
 
 namespace HospitalLadder.Game.minigames;
 
@@ -32,6 +34,10 @@ public abstract class MiniGameController : SceneComponent, IInterfaceMiniGame
     // missions end the attempt first and report only at the end of a finishing routine.
     private bool isResultOwed;
     private Action<MissionType>? onStartMission;
+    private Func<Vector3>? handFrom;
+    private Func<Vector3>? handTo;
+    private Vector3 lastHandFrom;
+    private Vector3 lastHandTo;
 
     /// <summary>True while an attempt of this mission runs.</summary>
     public bool IsStarted => isStarted;
@@ -78,11 +84,39 @@ public abstract class MiniGameController : SceneComponent, IInterfaceMiniGame
     {
     }
 
-    /// <summary>Opens an attempt: from now on this mini-game owes the level one result.</summary>
+    /// <summary>
+    /// Where the tutorial hand starts: the tool the player moves (the point a press takes it by), in world space,
+    /// read every frame while the hand shows. Null for a mission without one tool and one target: the hand then
+    /// follows the catalogue's fixed path.
+    /// </summary>
+    protected virtual Vector3? HandToolPoint => null;
+
+    /// <summary>Where the hand's stroke ends: this attempt's correct target, in world space, read every frame.</summary>
+    protected virtual Vector3? HandTargetPoint => null;
+
+    /// <summary>Opens an attempt: from now on this mini-game owes the level one result. The tutorial hand is told
+    /// this attempt's tool and target (see <see cref="HandToolPoint"/>).</summary>
     protected void StartAttempt()
     {
         isStarted = true;
         isResultOwed = true;
+        ShowHandPath();
+    }
+
+    /// <summary>Tells the tutorial hand again where the tool and the target are (after the mission moved its target
+    /// within an attempt).</summary>
+    protected void ShowHandPath()
+    {
+        if (HandToolPoint is null || HandTargetPoint is null)
+        {
+            GamePanelController.SetTutorialHandAction?.Invoke(missionType, null, null);
+            return;
+        }
+
+        // The points are read anew every frame; a mission that loses one for a moment keeps the last one seen.
+        handFrom ??= () => lastHandFrom = HandToolPoint ?? lastHandFrom;
+        handTo ??= () => lastHandTo = HandTargetPoint ?? lastHandTo;
+        GamePanelController.SetTutorialHandAction?.Invoke(missionType, handFrom, handTo);
     }
 
     /// <summary>Closes the running attempt; false (and a log line) when none runs, so a finish that comes late or

@@ -66,6 +66,9 @@ public partial class FinishLevelController
     /// <summary>Confetti of a win.</summary>
     public ParticleEffect? particleConffeti;
 
+    /// <summary>The confetti drawn in front of the card, burst with the 3D confetti.</summary>
+    public kit.UiConfetti? confettiBurst;
+
     public Text? playerPositionText;
 
     public Text? playerPositionNumber;
@@ -112,6 +115,7 @@ public partial class FinishLevelController
             SetPicture(loseSprite);
             SetText(missionResultText, failString);
             particleConffeti?.Stop();
+            confettiBurst?.Stop();
             ShowRewardButtonAs(continueString, false);
         }
         else if (GameManager.ConcretelevelResult == LevelResult.win)
@@ -121,6 +125,7 @@ public partial class FinishLevelController
             SetPicture(compliteSprite);
             SetText(missionResultText, completeString);
             particleConffeti?.Play();
+            confettiBurst?.Burst();
             ShowRewardButtonAs(collectString, true);
         }
 
@@ -166,6 +171,7 @@ public partial class FinishLevelController
         closing = null;
         if (GameManager.ConcretelevelResult == LevelResult.win && playerStorageSO is not null)
         {
+            ResultPanelController.FlyRewardCoins(coinContainer?.SceneObject.GetComponent<RectTransform>());
             var parameters = Parameters;
             playerStorageSO.ConcretePlayer.AddPlayerCoins(parameters.coinForMission);
             playerStorageSO.ConcretePlayer.CompliteMission(parameters.missionInDayCount, parameters.positionCost);

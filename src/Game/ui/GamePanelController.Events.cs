@@ -1,3 +1,4 @@
+using System.Numerics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 
@@ -23,4 +24,17 @@ public partial class GamePanelController : SceneComponent
 
     /// <summary>Set the progress bar's value, 0 to 1.</summary>
     public static Action<float>? SetProgressBarValueAction;
+
+    /// <summary>
+    /// A mission names where its tutorial hand starts (its tool) and ends (the current correct target), as world
+    /// points read anew every frame, so the hand mimes the winning move through the camera even while the camera
+    /// or the target moves. Nulls clear it; a mission that never names them keeps the catalogue's fixed path.
+    /// </summary>
+    public static Action<MissionType, Func<Vector3>?, Func<Vector3>?>? SetTutorialHandAction;
+
+    /// <summary>How far a hold has got, 0 to 1, drawn as a ring around the hold button.</summary>
+    public static Action<float>? SetHoldProgressAction;
+
+    /// <summary>The stretch of a hold (start and end, 0 to 1) where letting go counts, marked on the ring.</summary>
+    public static Action<float, float>? SetHoldWindowAction;
 }

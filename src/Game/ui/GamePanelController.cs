@@ -62,6 +62,19 @@ public partial class GamePanelController : IInterfacePanel
     /// <summary>The hold prompt's picture.</summary>
     public RectTransform? holdImage;
 
+    /// <summary>The ring around the hold button that shows a hold's progress and its window; hidden until a mission
+    /// sends either.</summary>
+    public RectTransform? holdRing;
+
+    /// <summary>The ring's progress arc, filled clockwise from the top.</summary>
+    public Image? holdProgress;
+
+    /// <summary>The window's arc, filled to the window's end...</summary>
+    public Image? holdWindowEnd;
+
+    /// <summary>...and covered again up to its start, so only the window shows.</summary>
+    public Image? holdWindowStart;
+
     /// <summary>Offset of the ring from the hold picture, in the panel's local units.</summary>
     public Vector3 pulseOffset = Vector3.Zero;
 
@@ -71,7 +84,15 @@ public partial class GamePanelController : IInterfacePanel
     /// <summary>The hand's running motion.</summary>
     public Sequence? sequence;
 
+    /// <summary>Where the hand icon's fingertip is from its centre, canvas units (the finger points up).</summary>
+    public static readonly Vector2 HandTipOffset = new(0f, 78f);
+
     private MissionType sequenceMission;
+    private MissionType handPathMission;
+    private Func<Vector3>? handPathFrom;
+    private Func<Vector3>? handPathTo;
+    private bool handFollowsPath;
+    private float handProgress;
 
     /// <inheritdoc />
     public UIPanelType UIPanelType => uiPanelType;
@@ -132,15 +153,31 @@ public partial class GamePanelController : IInterfacePanel
                 sequenceMission = _currentMissionType;
                 sequence?.Kill();
                 var hand = handEmoji.Transform;
-                var from = new Vector3(m.HandFrom, 0f);
-                var to = new Vector3(m.HandTo, 0f);
-                hand.LocalPosition = from;
                 var outSeconds = m.HandDuration / 0.8f;
-                sequence = Scene.Tweens.Sequence()
-                    .AppendInterval(0.25f)
-                    .Append(hand.LocalMoveTo(to, outSeconds))
-                    .Append(hand.LocalMoveTo(from, outSeconds / 4.5f))
-                    .SetLoops(-1, LoopType.Restart);
+                handFollowsPath = handPathMission == _currentMissionType && handPathFrom is not null && handPathTo is not null;
+                if (handFollowsPath)
+                {
+                    // The mission's own tool and target, projected through the camera every frame (OnFrame): the
+                    // tween runs the share of the way, in the same rhythm as the catalogue's fixed path.
+                    handProgress = 0f;
+                    PlaceHandOnPath();
+                    sequence = Scene.Tweens.Sequence()
+                        .AppendInterval(0.25f)
+                        .Append(Scene.Tweens.To(this, () => handProgress, v => handProgress = v, 1f, outSeconds))
+                        .Append(Scene.Tweens.To(this, () => handProgress, v => handProgress = v, 0f, outSeconds / 4.5f))
+                        .SetLoops(-1, LoopType.Restart);
+                }
+                else
+                {
+                    var from = new Vector3(m.HandFrom, 0f);
+                    var to = new Vector3(m.HandTo, 0f);
+                    hand.LocalPosition = from;
+                    sequence = Scene.Tweens.Sequence()
+                        .AppendInterval(0.25f)
+                        .Append(hand.LocalMoveTo(to, outSeconds))
+                        .Append(hand.LocalMoveTo(from, outSeconds / 4.5f))
+                        .SetLoops(-1, LoopType.Restart);
+                }
             }
         }
         else
@@ -155,6 +192,28 @@ public partial class GamePanelController : IInterfacePanel
 
         SetShown(tutorialContainer, _show);
     }
+
+    /// <summary>Takes a mission's hand path (see <see cref="SetTutorialHandAction"/>); it is used from the next
+    /// tutorial of that mission on, and at once if that mission's hand is running.</summary>
+    public void SetTutorialHand(MissionType mission, Func<Vector3>? from, Func<Vector3>? to)
+    {
+        handPathMission = mission;
+        handPathFrom = from;
+        handPathTo = to;
+        if (sequence is { IsActive: true } && sequenceMission == mission && (handFollowsPath != (from is not null && to is not null)))
+        {
+            var shown = tutorialContainer?.SceneObject.ActiveSelf ?? false;
+            sequence.Kill();
+            sequence = null;
+            ShowTutorial(shown, mission);
+        }
+    }
+
+    /// <summary>How far along the mission's hand path the hand is, 0 (on the tool) to 1 (on the target).</summary>
+    public float HandProgress => handProgress;
+
+    /// <summary>True while the hand follows a mission's own tool and target rather than the catalogue's path.</summary>
+    public bool HandFollowsPath => handFollowsPath;
 
     /// <summary>Shows or hides the hold prompt of a mission at its place, with its ring pulsing from 0.35 to 1.3.</summary>
     public void ShowHold(bool _show, MissionType _missionType)
@@ -186,6 +245,25 @@ public partial class GamePanelController : IInterfacePanel
 
         SetShown(holdImage, _show);
         SetShown(pulseTransfrom, _show);
+        SetShown(holdRing, false);
+        SetFill(holdProgress, 0f);
+        SetFill(holdWindowEnd, 0f);
+        SetFill(holdWindowStart, 0f);
+    }
+
+    /// <summary>Shows the hold's progress on the ring around the hold button.</summary>
+    public void SetHoldProgress(float value)
+    {
+        SetShown(holdRing, true);
+        SetFill(holdProgress, value);
+    }
+
+    /// <summary>Marks the stretch of the hold where letting go counts on the ring around the hold button.</summary>
+    public void SetHoldWindow(float start, float end)
+    {
+        SetShown(holdRing, true);
+        SetFill(holdWindowEnd, end);
+        SetFill(holdWindowStart, start);
     }
 
     /// <summary>Shows or hides the progress bar, emptied, with a new maximum.</summary>
@@ -277,6 +355,7 @@ public partial class GamePanelController : IInterfacePanel
 
         SetShown(tutorialContainer, false);
         SetShown(holdImage, false);
+        SetShown(holdRing, false);
         SetShown(progressBarContainer, false);
         SetShown(containerAutouse, false);
     }
@@ -289,6 +368,9 @@ public partial class GamePanelController : IInterfacePanel
         ShowProgressBarAction += ShowProgressBar;
         StartProgressBarAction += StartProgressBar;
         SetProgressBarValueAction += SetProgressBarValue;
+        SetHoldProgressAction += SetHoldProgress;
+        SetHoldWindowAction += SetHoldWindow;
+        SetTutorialHandAction += SetTutorialHand;
         DragObject.StartProgressBarAction += StartProgressBar;
         DragObject.StopAutouseAction += StopAutouse;
     }
@@ -301,11 +383,50 @@ public partial class GamePanelController : IInterfacePanel
         ShowProgressBarAction -= ShowProgressBar;
         StartProgressBarAction -= StartProgressBar;
         SetProgressBarValueAction -= SetProgressBarValue;
+        SetHoldProgressAction -= SetHoldProgress;
+        SetHoldWindowAction -= SetHoldWindow;
+        SetTutorialHandAction -= SetTutorialHand;
         DragObject.StartProgressBarAction -= StartProgressBar;
         DragObject.StopAutouseAction -= StopAutouse;
     }
 
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (handFollowsPath && handEmoji is not null && handEmoji.SceneObject.ActiveInHierarchy)
+        {
+            PlaceHandOnPath();
+        }
+    }
+
+    /// <summary>Puts the hand's fingertip on the screen point between the tool and the target.</summary>
+    private void PlaceHandOnPath()
+    {
+        var camera = Scene.Input.Camera;
+        if (handEmoji is null || camera is null || handPathFrom is null || handPathTo is null)
+        {
+            return;
+        }
+
+        var a = camera.WorldToScreenPoint(handPathFrom());
+        var b = camera.WorldToScreenPoint(handPathTo());
+        var screen = Vector2.Lerp(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), handProgress);
+        var target = handEmoji.ScreenToCanvas(screen) - HandTipOffset;
+        var here = handEmoji.GetCanvasPosition();
+        var t = handEmoji.Transform;
+        var lp = t.LocalPosition;
+        t.LocalPosition = new Vector3(lp.X + target.X - here.X, lp.Y + target.Y - here.Y, 0f);
+    }
+
     private void HideAutouse() => SetShown(containerAutouse, false);
+
+    private static void SetFill(Image? image, float amount)
+    {
+        if (image is not null)
+        {
+            image.FillAmount = Math.Clamp(amount, 0f, 1f);
+        }
+    }
 
     private static void SetShown(Transform? t, bool shown) => t?.SceneObject.SetActive(shown);
 

@@ -43,6 +43,9 @@ public sealed class ResultPanelController : SceneComponent, IInterfacePanel
     /// <summary>Closes the pop-up.</summary>
     public Button? nicePopUpButton;
 
+    /// <summary>The card's coin line, where the coins won fly from.</summary>
+    public RectTransform? rewardCoins;
+
     // True from Show until the screen is replaced: the reward can be taken only while the result is up.
     private bool isOpen;
 
@@ -121,12 +124,22 @@ public sealed class ResultPanelController : SceneComponent, IInterfacePanel
         isOpen = false;
         if (GameManager.ConcretelevelResult == LevelResult.win && playerStorageSO is not null)
         {
+            FlyRewardCoins(rewardCoins);
             var parameters = Parameters;
             playerStorageSO.ConcretePlayer.AddPlayerCoins(parameters.coinForMission);
             playerStorageSO.ConcretePlayer.CalculateDay(parameters.missionInDayCount);
         }
 
         UIController.ShowUIPanelAloneAction?.Invoke(UIPanelType.Main);
+        // The main screen always looks at the mission PLAY starts, however the result screen was left.
+        GameManager.MoveCameraToMissionAction?.Invoke();
+    }
+
+    /// <summary>The coins won fly from the card's coin line into the balance, which counts up as they land.</summary>
+    public static void FlyRewardCoins(RectTransform? from)
+    {
+        var at = from?.GetCanvasPosition() ?? new System.Numerics.Vector2(540f, 960f);
+        UIInfoPanelController.ShowMoneyAnimationAction?.Invoke(new System.Numerics.Vector3(at, 0f));
     }
 
     /// <summary>Hides the reward button.</summary>

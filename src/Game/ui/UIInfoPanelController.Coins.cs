@@ -4,9 +4,54 @@ using HospitalLadder.Engine.UI;
 
 namespace HospitalLadder.Game.ui;
 
-/// <summary>The coins-earned effect: pooled coin pictures fly to the balance, which then pulses and shakes.</summary>
+/// <summary>The coins-earned effect: pooled coin pictures fly to the balance, which then pulses and shakes; the balance
+/// waits for the first coin and then counts up to the record's.</summary>
 public partial class UIInfoPanelController
 {
+    private const float CountUpSeconds = 0.6f;
+    private const float LongestWaitForCoinsSeconds = 1.5f;
+    private bool countingUp;
+    private bool coinArrived;
+    private Routine? countUp;
+
+    /// <summary>The line shown under the balance when a price cannot be paid.</summary>
+    public const string NotEnoughCoinsText = "Not enough coins";
+
+    /// <summary>Real seconds the line stays.</summary>
+    public const float NotEnoughCoinsSeconds = 1.6f;
+
+    /// <summary>The "Not enough coins" line under the balance; hidden until a price cannot be paid.</summary>
+    public RectTransform? notEnoughCoins;
+
+    private Routine? notEnoughHide;
+
+    /// <summary>Shows the "Not enough coins" line for a moment and shakes the balance.</summary>
+    public void ShowNotEnoughCoins()
+    {
+        if (notEnoughCoins is null)
+        {
+            return;
+        }
+
+        notEnoughCoins.SceneObject.SetActive(true);
+        StopRoutine(notEnoughHide);
+        notEnoughHide = StartRoutine(HideNotEnoughCoins());
+        StartRoutine(Shake(cancellationToken));
+    }
+
+    private IEnumerator<Wait> HideNotEnoughCoins()
+    {
+        yield return Wait.RealSeconds(NotEnoughCoinsSeconds);
+        notEnoughCoins?.SceneObject.SetActive(false);
+        notEnoughHide = null;
+    }
+
+    /// <summary>The number the balance shows now (it lags the record while it counts up).</summary>
+    public int DisplayedCoins => displayedCoins;
+
+    /// <summary>True while the balance waits for flying coins or counts up to the record.</summary>
+    public bool IsCountingUp => countingUp;
+
     /// <summary>Makes the flying coins from the template, hidden, under their container.</summary>
     public void PrepareAnims()
     {
@@ -41,6 +86,55 @@ public partial class UIInfoPanelController
             coin.SetCanvasPosition(new Vector2(_startPosition.X + r1, _startPosition.Y + r2));
             StartRoutine(MoveCoin(coin, time, cancellationToken));
         }
+
+        if (!countingUp)
+        {
+            countingUp = true;
+            coinArrived = false;
+            countUp = StartRoutine(CountUp(cancellationToken));
+        }
+    }
+
+    /// <summary>Holds the balance until the first flying coin lands, then counts it up to the record's balance.</summary>
+    public IEnumerator<Wait> CountUp(CancellationTokenSource _tokenSource)
+    {
+        var begin = Now;
+        while (!_tokenSource.IsCancellationRequested && !coinArrived && Now - begin < LongestWaitForCoinsSeconds)
+        {
+            yield return Wait.NextFrame;
+        }
+
+        var from = displayedCoins < 0 ? 0 : displayedCoins;
+        begin = Now;
+        while (!_tokenSource.IsCancellationRequested && playerStorageSO is not null && Now - begin < CountUpSeconds)
+        {
+            var to = playerStorageSO.ConcretePlayer.PlayerCoins;
+            var t = (float)((Now - begin) / CountUpSeconds);
+            ShowCoins(from + (int)MathF.Round((to - from) * t));
+            yield return Wait.NextFrame;
+        }
+
+        countingUp = false;
+        countUp = null;
+        SetCurrencyCounter();
+    }
+
+    /// <summary>Ends the coins' flight and the count-up at once, on the record's balance: the strip is going away and
+    /// nobody watches them (a level started before they landed).</summary>
+    private void FinishCountUp()
+    {
+        if (!countingUp)
+        {
+            return;
+        }
+
+        // The flights and their pulses end with this token; the next flight gets a new one.
+        cancellationToken.Cancel();
+        cancellationToken = new CancellationTokenSource();
+        StopRoutine(countUp);
+        countUp = null;
+        countingUp = false;
+        SetCurrencyCounter();
     }
 
     /// <summary>Flies one coin to the balance at a steady speed, shrinking it on the way; then asks for a pulse.</summary>
@@ -69,6 +163,12 @@ public partial class UIInfoPanelController
         }
 
         _coin.SceneObject.SetActive(false);
+        if (_tokenSource.IsCancellationRequested)
+        {
+            yield break;
+        }
+
+        coinArrived = true;
         StartRoutine(PingPong(_tokenSource));
     }
 

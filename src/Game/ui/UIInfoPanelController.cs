@@ -98,6 +98,7 @@ public partial class UIInfoPanelController
     public CancellationTokenSource cancellationToken = new();
 
     private const float PulsePhaseSeconds = 1f / 3f;
+    private int displayedCoins = -1;
     private static readonly Func<bool> Always = static () => true;
 
     private float TimeToInteractUI => gameStorageSO?.GameBaseParameters.timeToInteractUI ?? 0.3f;
@@ -124,15 +125,24 @@ public partial class UIInfoPanelController
         SetCurrencyCounter();
     }
 
-    /// <summary>Hides the strip.</summary>
-    public void Hide() => container?.SceneObject.SetActive(false);
+    /// <summary>Hides the strip, and any coins still flying to it (a level started before they landed).</summary>
+    public void Hide()
+    {
+        container?.SceneObject.SetActive(false);
+        foreach (var coin in animsList)
+        {
+            coin.SceneObject.SetActive(false);
+        }
 
-    /// <summary>Draws the balance.</summary>
+        FinishCountUp();
+    }
+
+    /// <summary>Draws the balance; while earned coins are on their way it waits for them and then counts up.</summary>
     public void SetCurrencyCounter()
     {
-        if (currencySoft is not null && playerStorageSO is not null)
+        if (!countingUp && playerStorageSO is not null)
         {
-            currencySoft.Content = playerStorageSO.ConcretePlayer.PlayerCoins.ToString(CultureInfo.InvariantCulture);
+            ShowCoins(playerStorageSO.ConcretePlayer.PlayerCoins);
         }
     }
 
@@ -152,6 +162,7 @@ public partial class UIInfoPanelController
     {
         Hide();
         ShowMoneyAnimationAction += ShowAnimation;
+        NotEnoughCoinsAction += ShowNotEnoughCoins;
         FillUserInfoPanelAction += FillUserInfoPanel;
         UIController.ShowUIPanelAloneAction += ReactPanel;
         Player.PlayerCurrenciesChangeAction += SetCurrencyCounter;
@@ -161,14 +172,27 @@ public partial class UIInfoPanelController
     protected override void OnBecameInactive()
     {
         ShowMoneyAnimationAction -= ShowAnimation;
+        NotEnoughCoinsAction -= ShowNotEnoughCoins;
         FillUserInfoPanelAction -= FillUserInfoPanel;
         UIController.ShowUIPanelAloneAction -= ReactPanel;
         Player.PlayerCurrenciesChangeAction -= SetCurrencyCounter;
         cancellationToken.Cancel();
+        countingUp = false;
     }
 
     /// <inheritdoc />
     protected override void OnDestroyed() => cancellationToken.Cancel();
+
+    private void ShowCoins(int coins)
+    {
+        if (currencySoft is null || coins == displayedCoins)
+        {
+            return;
+        }
+
+        displayedCoins = coins;
+        currencySoft.Content = coins.ToString(CultureInfo.InvariantCulture);
+    }
 
     private static void Click() => SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.ButtonClick);
 

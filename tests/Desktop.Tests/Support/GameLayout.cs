@@ -22,21 +22,27 @@ internal sealed record GameLayout(Vector2 Play, Vector2 Settings, Vector2 MusicS
 
     // The game's message bus is static: one measurement at a time, and never alongside another in-process scene.
     private static readonly object Gate = new();
-    private static GameLayout? measured;
+    private static readonly Dictionary<(int, int), GameLayout> Measured = new();
 
     /// <summary>The layout of a window of <see cref="Width"/> x <see cref="Height"/>, measured on first use.</summary>
-    public static GameLayout Default
+    public static GameLayout Default => For(Width, Height);
+
+    /// <summary>The layout of a window of <paramref name="width"/> x <paramref name="height"/>, measured on first use.</summary>
+    public static GameLayout For(int width, int height)
     {
-        get
+        lock (Gate)
         {
-            lock (Gate)
+            if (!Measured.TryGetValue((width, height), out var layout))
             {
-                return measured ??= Measure();
+                layout = Measure(width, height);
+                Measured[(width, height)] = layout;
             }
+
+            return layout;
         }
     }
 
-    private static GameLayout Measure()
+    private static GameLayout Measure(int width, int height)
     {
         var services = PlatformServices.CreateHeadless();
         try
@@ -44,7 +50,7 @@ internal sealed record GameLayout(Vector2 Play, Vector2 Settings, Vector2 MusicS
             var app = GameApp.Create(services,
                 new GameOptions { Seed = 1, Headless = true, LoadingSeconds = 0f, ContentDir = DesktopHost.ContentDir() }, TextWriter.Null);
             var scene = app.Scene;
-            scene.ScreenSize = new Vector2(Width, Height);
+            scene.ScreenSize = new Vector2(width, height);
             try
             {
                 var main = scene.Find<MainPanelController>(includeInactive: true) ?? throw new InvalidOperationException("the scene has no main panel");

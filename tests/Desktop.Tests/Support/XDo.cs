@@ -55,6 +55,35 @@ internal static class XDo
         Release(display);
     }
 
+    /// <summary>A key pressed and held for a few frames, on whatever window has the focus (a press and release
+    /// within one frame is not seen, as with the mouse).</summary>
+    public static void Key(string display, string key)
+    {
+        Run(display, "keydown", key);
+        Thread.Sleep(150);
+        Run(display, "keyup", key);
+    }
+
+    /// <summary>Asks the window manager to minimise the window.</summary>
+    public static void Minimize(string display, string window) => Run(display, "windowminimize", "--sync", window);
+
+    /// <summary>Asks the window manager to bring the window back and give it the focus.</summary>
+    public static void Activate(string display, string window) => Run(display, "windowactivate", "--sync", window);
+
+    /// <summary>The window's place and size on the screen, from xwininfo (x, y, width, height), or null.</summary>
+    public static (int X, int Y, int W, int H)? Geometry(string display, string window)
+    {
+        var (code, output) = Run(display, "getwindowgeometry", "--shell", window);
+        if (code != 0)
+        {
+            return null;
+        }
+
+        var v = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('=')).Where(p => p.Length == 2)
+            .ToDictionary(p => p[0].Trim(), p => int.Parse(p[1].Trim(), System.Globalization.CultureInfo.InvariantCulture));
+        return (v["X"], v["Y"], v["WIDTH"], v["HEIGHT"]);
+    }
+
     private static (int Code, string Output) Run(string display, params string[] args)
     {
         var psi = new ProcessStartInfo(Path ?? "xdotool")

@@ -27,6 +27,31 @@ public class SilentAudioOutputTests
     }
 
     [Fact]
+    public void A_paused_output_holds_a_playing_clip_where_it_is_and_plays_new_ones()
+    {
+        var output = new SilentAudioOutput();
+        var held = output.CreatePlayer();
+        held.Clip = Clip(1.0);
+        held.Play();
+        output.Update(0.4);
+
+        output.Paused = true;
+        var click = output.CreatePlayer();
+        click.Clip = Clip(0.1);
+        click.Play();
+        output.Update(30);
+        Assert.True(held.IsPlaying);
+        Assert.False(click.IsPlaying);
+
+        // 0.6 s of the clip were left when the pause began, and are left now.
+        output.Paused = false;
+        output.Update(30.59);
+        Assert.True(held.IsPlaying);
+        output.Update(30.6);
+        Assert.False(held.IsPlaying);
+    }
+
+    [Fact]
     public void Looping_plays_until_stopped_and_changing_the_clip_stops()
     {
         var output = new SilentAudioOutput();

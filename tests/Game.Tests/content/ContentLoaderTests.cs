@@ -119,7 +119,7 @@ public sealed class ContentLoaderTests : IDisposable
         { ContentLoader.RoomsFile, n => Set(n["rooms"]![4]!, "roomType", "Registry"), "content/rooms.json: rooms[4].roomType: Registry is listed twice (also rooms[0])" },
         { ContentLoader.RoomsFile, n => Set(n["rooms"]![2]!, "roomPrice", "free"), "content/rooms.json: rooms[2].roomPrice: must be a whole number, got \"free\"" },
         { ContentLoader.RoomsFile, n => Remove(n["rooms"]![0]!, "roomPrefabId"), "content/rooms.json: rooms[0].roomPrefabId: is missing" },
-        { ContentLoader.RoomsFile, n => Set(n["rooms"]![0]!, "roomPrise", 3), "content/rooms.json: rooms[0].roomPrise: unknown field (known: roomType, roomSize, roomPrice, roomPrefabId, roomIconId, missions)" },
+        { ContentLoader.RoomsFile, n => Set(n["rooms"]![0]!, "roomPrise", 3), "content/rooms.json: rooms[0].roomPrise: unknown field (known: roomType, displayName, roomSize, roomPrice, roomPrefabId, roomIconId, missions)" },
         { ContentLoader.RoomsFile, n => Set(n["rooms"]![0]!["missions"]!.AsArray(), 0, "Dancing"), "content/rooms.json: rooms[0].missions[0]: unknown MissionType \"Dancing\"" },
         { ContentLoader.MissionsFile, n => Set(n["missions"]![0]!, "uiPanel", "game"), "content/missions.json: missions[0].uiPanel: unknown UIPanelType \"game\"" },
         { ContentLoader.MissionsFile, n => Set(n["missions"]![2]!, "textHint", "  "), "content/missions.json: missions[2].textHint: must not be empty" },

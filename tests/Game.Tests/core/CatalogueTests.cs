@@ -86,3 +86,31 @@ public sealed class CatalogueTests : StaticsReset
         Assert.Null(storage.GetConcreteStickman(StickmanType.Cowboy, true));
     }
 }
+
+/// <summary>Names a player reads: the catalogues' display names, and the fallback for an entry without one.</summary>
+public sealed class DisplayNameTests
+{
+    [Theory]
+    [InlineData("OperatingRoom", "Operating room")]
+    [InlineData("MRIDiagnostics", "MRI diagnostics")]
+    [InlineData("Ward", "Ward")]
+    [InlineData("JuniorDoctor", "Junior doctor")]
+    [InlineData("TemperatureMeasurement", "Temperature measurement")]
+    public void An_entry_without_a_display_name_reads_as_its_identifier_in_words(string identifier, string expected) =>
+        Assert.Equal(expected, DisplayNames.FromIdentifier(identifier));
+
+    [Fact]
+    public void Every_shipped_room_skin_and_furniture_piece_has_its_own_display_name_and_keeps_its_identifier()
+    {
+        var content = HospitalLadder.Game.content.ContentLoader.Load(panels.PanelsWorld.ContentDir);
+        var names = content.Missions.rooms.Select(r => (r.GetRoomType.ToString(), r.DisplayName, r.displayName))
+            .Concat(content.Stickmen.stickmen.Select(s => (s.GetStickmanType.ToString(), s.DisplayName, s.displayName)))
+            .Concat(new[] { content.StudioParts.cupboardUnits, content.StudioParts.pictureUnits, content.StudioParts.descktopUnits, content.StudioParts.labUnits, content.StudioParts.sofaUnits, content.StudioParts.televisorUnits }.SelectMany(u => u).Select(u => (u.studioPart.studioPartType.ToString(), u.DisplayName, u.displayName)))
+            .ToList();
+        Assert.All(names, n => Assert.False(string.IsNullOrWhiteSpace(n.Item3), $"{n.Item1} has no display name"));
+        foreach (var (id, shown) in new[] { ("Deffault", "Default"), ("Proffesor", "Professor"), ("Psix", "Patient"), ("Televisor", "TV"), ("OperatingRoom", "Operating room") })
+        {
+            Assert.Contains(names, n => n.Item1 == id && n.DisplayName == shown);
+        }
+    }
+}

@@ -37,6 +37,15 @@ public sealed class ResultFlowTests : StaticsReset
         Assert.True(PanelsWorld.IsShown(finish.coinContainer));
         Assert.Same(finish.compliteSprite, finish.checkImage!.Sprite);
         Assert.True(finish.particleConffeti!.IsPlaying);
+        // The confetti the player sees bursts in front of the card, not behind it in the 3D view.
+        Assert.True(finish.confettiBurst!.IsRunning);
+        world.Harness.Step(10);
+        var drawn = new List<HospitalLadder.Engine.UI.UiDrawCommand>();
+        world.Scene.Ui.BuildDrawList(drawn);
+        var collect = drawn.FindLastIndex(c => c.Kind == HospitalLadder.Engine.UI.UiDrawKind.Text && c.Runs.Span.Length > 0 && c.Runs.Span[0].Text == "Collect");
+        var piece = finish.confettiBurst.pieces[0].Transform;
+        Assert.True(collect >= 0 && piece.SceneObject.ActiveInHierarchy);
+        Assert.Contains(drawn.Skip(collect + 1), c => c.Color == finish.confettiBurst.pieces[0].SceneObject.GetComponent<HospitalLadder.Engine.UI.Image>()!.Color);
         Assert.Equal(title, finish.missioNameText!.Content);
         Assert.Equal(MissionType.DrugDosage, world.Player.CurrentMission);
         Assert.Equal(("Nurse", "1"), (finish.playerPositionText!.Content, finish.playerPositionNumber!.Content));
@@ -45,7 +54,7 @@ public sealed class ResultFlowTests : StaticsReset
 
         world.Harness.AdvanceReal(1.25f);
         Assert.Contains(SoundType.PunchSeal, world.Sounds);
-        world.Harness.AdvanceReal(3.6f);
+        world.Harness.AdvanceReal(3.4f);
         Assert.Equal(7, world.Player.PlayerCoins);
         Assert.True(PanelsWorld.IsShown(world.Result.panelContainer));
 
@@ -54,8 +63,21 @@ public sealed class ResultFlowTests : StaticsReset
         Assert.Equal(2, world.Player.PlayerCurrentMission);
         Assert.True(PanelsWorld.IsShown(world.Main.panelContainer));
         Assert.False(PanelsWorld.IsShown(world.Result.panelContainer));
-        Assert.Equal("17", world.Info.currencySoft!.Content);
         Assert.Equal(1, cameraMoves);
+
+        // The coins fly into the balance, which waits for them and then counts up from the old balance.
+        Assert.True(world.Info.IsCountingUp);
+        Assert.Equal("7", world.Info.currencySoft!.Content);
+        var shown = new List<int>();
+        for (var i = 0; i < 600 && world.Info.IsCountingUp; i++)
+        {
+            world.Harness.Step();
+            shown.Add(world.Info.DisplayedCoins);
+        }
+
+        Assert.True("17" == world.Info.currencySoft!.Content, string.Join(",", shown));
+        Assert.Contains(shown, c => c > 7 && c < 17);
+        Assert.Equal(shown.OrderBy(c => c), shown);
     }
 
     [Theory]
@@ -131,10 +153,12 @@ public sealed class ResultFlowTests : StaticsReset
         Assert.Equal(10, world.Player.PlayerCoins);
         Assert.Equal(2, world.Player.PlayerCurrentMission);
 
+        // Collect also turns the camera to the next mission, as the closing wait would have.
+        Assert.Equal(1, cameraMoves);
         world.Harness.AdvanceReal(6f);
         Assert.Equal(10, world.Player.PlayerCoins);
         Assert.Equal(2, world.Player.PlayerCurrentMission);
-        Assert.Equal(0, cameraMoves);
+        Assert.Equal(1, cameraMoves);
         Assert.DoesNotContain(SoundType.PunchSeal, world.Sounds);
     }
 

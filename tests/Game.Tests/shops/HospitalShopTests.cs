@@ -21,15 +21,15 @@ public sealed class HospitalShopTests
 
         foreach (var (type, price) in expected)
         {
-            Assert.Equal(type.ToString(), shop.roomName!.Content);
+            Assert.Equal(world.Content.Missions.rooms.Single(r => r.GetRoomType == type).DisplayName, shop.roomName!.Content);
             Assert.Equal($"x{price}", shop.roomPrice!.Content);
-            Assert.False(shop.buyRoomButton!.Interactable, "nothing is affordable with no coins");
+            Assert.False(ShopsWorld.CanBuy(shop.buyRoomButton!), "nothing is affordable with no coins");
             world.SetCoins(price);
             world.Tap(shop.backButton!);
             world.OpenHospitalShop();
-            Assert.True(shop.buyRoomButton.Interactable);
+            Assert.True(ShopsWorld.CanBuy(shop.buyRoomButton));
             world.Sounds.Clear();
-            world.Tap(shop.buyRoomButton);
+            world.Tap(shop.buyRoomButton!);
             Assert.Equal(0, world.Player.PlayerCoins);
             Assert.Contains(type, world.Player.PlayersRooms);
             Assert.Contains(SoundType.Upgrade, world.Sounds);
@@ -50,9 +50,9 @@ public sealed class HospitalShopTests
         world.SetCoins(149);
         world.OpenHospitalShop();
         var shop = world.HospitalShop;
-        Assert.Equal(nameof(RoomType.OperatingRoom), shop.roomName!.Content);
-        Assert.False(shop.buyRoomButton!.Interactable);
-        world.Tap(shop.buyRoomButton);
+        Assert.Equal("Operating room", shop.roomName!.Content);
+        Assert.False(ShopsWorld.CanBuy(shop.buyRoomButton!));
+        world.Tap(shop.buyRoomButton!);
         Assert.Equal(149, world.Player.PlayerCoins);
         Assert.DoesNotContain(RoomType.OperatingRoom, world.Player.PlayersRooms);
         Assert.DoesNotContain(SoundType.Upgrade, world.Sounds);
@@ -74,7 +74,8 @@ public sealed class HospitalShopTests
         var shop = world.HospitalShop;
 
         Assert.Equal(3, shop.missionNames.Count);
-        Assert.Equal(new[] { "WashTool", "MRI", "Ironing" }, shop.missionNames.Where(ShopsWorld.IsShown).Select(t => t.Content));
+        // Titles as the game panel shows them (a mission without one reads as its name in words), never identifiers.
+        Assert.Equal(new[] { "Wash tool", "MRI", "Ironing" }, shop.missionNames.Where(ShopsWorld.IsShown).Select(t => t.Content));
         Assert.Equal(new[] { "1", "2", "3", "4", "5" }, shop.unitControllers.Select(u => u.unitText!.Content));
         Assert.Equal(new[] { true, true, true, false, false }, shop.unitControllers.Select(u => ShopsWorld.IsShown(u.checkIcon)));
 
@@ -82,7 +83,7 @@ public sealed class HospitalShopTests
         world.Tap(shop.backButton!);
         world.OpenHospitalShop();
         world.Tap(shop.buyRoomButton!);
-        Assert.Equal(new[] { "Straitjackets", "CatchDangerousPatients" }, shop.missionNames.Where(ShopsWorld.IsShown).Select(t => t.Content));
+        Assert.Equal(new[] { "Straitjackets", "Catch dangerous patients" }, shop.missionNames.Where(ShopsWorld.IsShown).Select(t => t.Content));
         Assert.True(ShopsWorld.IsShown(shop.unitControllers[3].checkIcon));
     }
 

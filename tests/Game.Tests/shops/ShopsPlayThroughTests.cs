@@ -26,7 +26,7 @@ public sealed class ShopsPlayThroughTests
             Assert.Equal(280, world.Player.PlayerCoins);
 
             world.OpenHospitalShop();
-            Assert.Equal(nameof(RoomType.OperatingRoom), world.HospitalShop.roomName!.Content);
+            Assert.Equal("Operating room", world.HospitalShop.roomName!.Content);
             world.Tap(world.HospitalShop.buyRoomButton!);
             world.Tap(world.HospitalShop.backButton!);
 
@@ -54,7 +54,7 @@ public sealed class ShopsPlayThroughTests
             Assert.Equal("picture.1", again.Slot(StudioPartType.Picture).partObject!.Name);
 
             again.OpenHospitalShop();
-            Assert.Equal(nameof(RoomType.MRIDiagnostics), again.HospitalShop.roomName!.Content);
+            Assert.Equal("MRI scanner", again.HospitalShop.roomName!.Content);
             Assert.True(ShopsWorld.IsShown(again.HospitalShop.unitControllers[3].checkIcon));
             again.Tap(again.HospitalShop.backButton!);
             again.OpenSkinShop();

@@ -55,6 +55,9 @@ public sealed class ShopsWorld : HospitalSceneWorld
 
     public static bool IsShown(SceneObject? o) => o is not null && o.ActiveInHierarchy;
 
+    /// <summary>The buy button offers a sale the player can pay: pressable and not greyed as out of reach.</summary>
+    public static bool CanBuy(HospitalLadder.Engine.UI.Button? b) => b is not null && b.Interactable && b.SceneObject.GetComponent<AffordLook>()?.IsAffordable != false;
+
     public void OpenHospitalShop()
     {
         Tap(Main.addRoomButton!);

@@ -21,11 +21,11 @@ public sealed class SkinShopTests
         foreach (var card in cards)
         {
             var isOwned = owned.Contains(card.concreteStikman!.GetStickmanType);
-            Assert.Equal(card.concreteStikman.GetStickmanType.ToString(), card.skinName!.Content);
+            Assert.Equal(card.concreteStikman.DisplayName, card.skinName!.Content);
             Assert.Equal(isOwned, ShopsWorld.IsShown(card.ownedCheck));
             Assert.Equal(!isOwned, ShopsWorld.IsShown(card.priceText));
             Assert.Equal(!isOwned, ShopsWorld.IsShown(card.coinIcon));
-            Assert.False(card.buyButton!.Interactable);
+            Assert.False(ShopsWorld.CanBuy(card.buyButton!));
             Assert.Equal(SpriteKind.Picture, card.skinIcon!.Sprite!.Kind);
             // The staff entry of a type that is also a patient is told apart by its badge.
             Assert.Equal(!card.concreteStikman.IsPacient, card.SceneObject.Transform.Find("StaffBadge") is not null);
@@ -41,9 +41,9 @@ public sealed class SkinShopTests
         var cards = world.SkinShop.allSkins;
         SkinViewer Card(StickmanType t) => cards.First(c => c.concreteStikman!.GetStickmanType == t);
 
-        Assert.True(Card(StickmanType.Cowboy).buyButton!.Interactable);
-        Assert.True(Card(StickmanType.Teenager).buyButton!.Interactable);
-        Assert.False(Card(StickmanType.Magician).buyButton!.Interactable);
+        Assert.True(ShopsWorld.CanBuy(Card(StickmanType.Cowboy).buyButton!));
+        Assert.True(ShopsWorld.CanBuy(Card(StickmanType.Teenager).buyButton!));
+        Assert.False(ShopsWorld.CanBuy(Card(StickmanType.Magician).buyButton!));
         Assert.Equal("300", Card(StickmanType.Cowboy).priceText!.Content);
 
         world.Tap(Card(StickmanType.Cowboy).buyButton!);
@@ -53,7 +53,7 @@ public sealed class SkinShopTests
         Assert.Contains(SoundType.Upgrade, world.Sounds);
         Assert.True(ShopsWorld.IsShown(Card(StickmanType.Cowboy).ownedCheck));
         Assert.False(ShopsWorld.IsShown(Card(StickmanType.Cowboy).priceText));
-        Assert.All(cards, c => Assert.False(c.buyButton!.Interactable));
+        Assert.All(cards, c => Assert.False(ShopsWorld.CanBuy(c.buyButton!)));
 
         // Pressing the owned card again takes nothing.
         world.SetCoins(1000);
@@ -61,7 +61,7 @@ public sealed class SkinShopTests
         world.OpenSkinShop();
         world.Tap(Card(StickmanType.Cowboy).buyButton!);
         Assert.Equal(1000, world.Player.PlayerCoins);
-        Assert.True(Card(StickmanType.Farmer).buyButton!.Interactable);
+        Assert.True(ShopsWorld.CanBuy(Card(StickmanType.Farmer).buyButton!));
     }
 
     [Fact]
@@ -71,5 +71,30 @@ public sealed class SkinShopTests
         using var world = new ShopsWorld().Boot();
         Assert.Contains(world.Log.Entries, e => e.Message.Contains("'stickman.cowboy'", StringComparison.Ordinal) && e.Message.Contains("silhouette", StringComparison.Ordinal));
         Assert.All(world.SkinShop.allSkins, c => Assert.NotNull(c.skinIcon!.Sprite));
+    }
+}
+
+/// <summary>Names and prices a player reads at the smallest window the game opens in.</summary>
+public sealed class SkinShopReadabilityTests
+{
+    [Fact]
+    public void At_540x960_every_skin_name_and_price_is_at_least_14_px_and_fits_its_line_unshrunk()
+    {
+        using var world = new ShopsWorld().Boot();
+        world.Scene.ScreenSize = new System.Numerics.Vector2(540f, 960f);
+        world.SetCoins(0);
+        world.OpenSkinShop();
+        foreach (var card in world.SkinShop.allSkins)
+        {
+            foreach (var text in new[] { card.skinName!, card.priceText! })
+            {
+                var rect = text.SceneObject.GetComponent<HospitalLadder.Engine.UI.RectTransform>()!.GetScreenRect();
+                var pixelsPerUnit = rect.Width / text.SceneObject.GetComponent<HospitalLadder.Engine.UI.RectTransform>()!.Size.X;
+                var px = text.FontSize * pixelsPerUnit;
+                Assert.True(px >= 14f, $"'{text.Content}' of {card.concreteStikman!.GetStickmanType} is {px:0.0} px");
+                Assert.True(HospitalLadder.Game.ui.kit.UiKit.EstimatedWidth(text.Content, text.FontSize) <= text.SceneObject.GetComponent<HospitalLadder.Engine.UI.RectTransform>()!.Size.X,
+                    $"'{text.Content}' is wider than its line and would shrink");
+            }
+        }
     }
 }

@@ -14,9 +14,9 @@ public sealed class StudioShopTests
         world.OpenStudioShop();
 
         var cards = world.VisibleOffers();
-        Assert.Equal(new[] { "Picture", "Cupboard", "Televisor" }, cards.Select(c => c.titleText!.Content));
+        Assert.Equal(new[] { "Picture", "Cupboard", "TV" }, cards.Select(c => c.titleText!.Content));
         Assert.Equal(new[] { "80", "180", "220" }, cards.Select(c => c.coinText!.Content));
-        Assert.Equal(new[] { true, false, false }, cards.Select(c => c.buyButton!.Interactable));
+        Assert.Equal(new[] { true, false, false }, cards.Select(c => ShopsWorld.CanBuy(c.buyButton!)));
         Assert.Null(world.Slot(StudioPartType.Picture).partObject);
 
         world.Tap(cards[0].buyButton!);
@@ -26,9 +26,9 @@ public sealed class StudioShopTests
         Assert.Contains(SoundType.Upgrade, world.Sounds);
         Assert.Equal("picture.1", world.Slot(StudioPartType.Picture).partObject!.Name);
         // Picture 2 (260) is now on offer too, but the cheapest not on another card is Desktop 2 (240).
-        Assert.Equal(new[] { "Desktop", "Cupboard", "Televisor" }, world.VisibleOffers().Select(c => c.titleText!.Content));
+        Assert.Equal(new[] { "Desk", "Cupboard", "TV" }, world.VisibleOffers().Select(c => c.titleText!.Content));
         Assert.Equal("240", cards[0].coinText!.Content);
-        Assert.All(world.VisibleOffers(), c => Assert.False(c.buyButton!.Interactable));
+        Assert.All(world.VisibleOffers(), c => Assert.False(ShopsWorld.CanBuy(c.buyButton!)));
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class StudioShopTests
         world.SetCoins(800);
         world.OpenStudioShop();
         var only = Assert.Single(world.VisibleOffers());
-        Assert.Equal("Lab", only.titleText!.Content);
+        Assert.Equal("Lab bench", only.titleText!.Content);
 
         world.Tap(only.buyButton!);
 
@@ -55,13 +55,13 @@ public sealed class StudioShopTests
         Assert.Equal("NO MORE", empty.titleText!.Content);
         Assert.False(ShopsWorld.IsShown(empty.coinText));
         Assert.False(ShopsWorld.IsShown(empty.coinIconImage));
-        Assert.False(empty.buyButton!.Interactable);
+        Assert.False(ShopsWorld.CanBuy(empty.buyButton!));
         Assert.Equal("lab.3", world.Slot(StudioPartType.Lab).partObject!.Name);
 
         // Coins arriving later must not turn the last offer on the empty card back into a sale.
         world.SetCoins(5000);
-        Assert.False(empty.buyButton.Interactable);
-        world.Tap(empty.buyButton);
+        Assert.False(ShopsWorld.CanBuy(empty.buyButton));
+        world.Tap(empty.buyButton!);
         Assert.Equal(5000, world.Player.PlayerCoins);
         Assert.Equal(3, world.Player.GetStudioPartLevel(StudioPartType.Lab));
 

@@ -37,15 +37,36 @@ public sealed class TreatmentPlayThroughTests
 
     [Theory]
     [MemberData(nameof(Missions))]
-    public void Dropping_the_tool_on_a_red_spot_loses_at_once_and_the_tool_goes_home(MissionType mission)
+    public void Dropping_the_tool_on_a_red_spot_shows_what_went_wrong_and_then_loses_with_the_tool_back_home(MissionType mission)
     {
         using var w = new MissionWorld();
         var game = w.Start<MiniGamePrickController>(mission);
         var spot = TreatmentDriver.ChooseSpot(game, wrong: true);
+        var patient = game.Patient!.Transform;
+        var rest = patient.LocalPosition;
+        w.Sounds.Clear();
         w.Drive(TreatmentDriver.DragTo(w.Context(mission, false), game.Tool!, spot));
-        Assert.Equal(new[] { LevelResult.lose }, w.Results);
+
+        // First the answer to the drop: a low thud, the spot flashing red, the patient flinching; no Fail card yet.
+        Assert.Empty(w.Results);
         Assert.Equal(game.Tool!.DefaultPosition, game.Tool.Transform.Position);
-        Assert.True(game.Tool.IsUsed, "the tool can still be picked up after the finish");
+        Assert.True(game.Tool.IsUsed, "the tool can still be picked up after the wrong drop");
+        Assert.Contains(SoundType.HittingTheWall, w.Sounds);
+        Assert.DoesNotContain(SoundType.Lose, w.Sounds);
+        Assert.True(spot.meshRenderer!.Material!.GetColor("_GlowColor").R > 0.5f, "the spot does not flash red");
+        var flinched = false;
+        for (var i = 0; i < 10; i++)
+        {
+            w.Harness.Step();
+            flinched |= patient.LocalPosition != rest;
+        }
+
+        Assert.True(flinched, "the patient did not flinch");
+
+        w.Harness.AdvanceReal(MiniGamePrickController.WrongSpotSeconds);
+        Assert.Equal(new[] { LevelResult.lose }, w.Results);
+        Assert.True(w.Sounds.IndexOf(SoundType.HittingTheWall) < w.Sounds.IndexOf(SoundType.Lose));
+        Assert.Equal(rest, patient.LocalPosition);
     }
 }
 

@@ -114,6 +114,9 @@ public class Button3DObject : SceneComponent
     /// <inheritdoc />
     protected override void OnCreated() => CaptureRestPosition();
 
+    /// <summary>An interactable button can be pressed.</summary>
+    public override bool AnswersTouch => isInteractable;
+
     /// <inheritdoc />
     protected override void OnTouchBegan()
     {

@@ -188,6 +188,9 @@ public partial class DragObject
         }
     }
 
+    /// <summary>A tool that is not used up can be picked up.</summary>
+    public override bool AnswersTouch => !isUsed;
+
     /// <inheritdoc />
     protected override void OnTouchBegan() => PickUp();
 

@@ -21,6 +21,9 @@ public sealed class PointObject : SceneComponent
     /// <summary>Length of the first shrink of the idle pulse, in seconds.</summary>
     internal const float PulseLeadSeconds = 0.5f;
 
+    /// <summary>How long a wrong drop's jolt lasts.</summary>
+    public const float WrongFlashSeconds = 0.6f;
+
     internal bool isTargeted;
     internal bool isCorrect;
     internal Vector3 scaleTo = new(1.2f);
@@ -70,6 +73,21 @@ public sealed class PointObject : SceneComponent
 
         StartPulse();
         isTargeted = false;
+    }
+
+    /// <summary>A wrong tool was dropped here: the spot jolts and flashes red, then pulses on as before.</summary>
+    public void Flash()
+    {
+        var marker = pointTransform ?? Transform;
+        marker.KillTweens();
+        marker.LocalScale = pointTransform is null ? marker.LocalScale : defaultScale;
+        marker.PunchScale(marker.LocalScale * 1.2f, WrongFlashSeconds, 6).OnComplete(StartPulse);
+        if (meshRenderer?.Material is { } material)
+        {
+            material.KillTweens(Scene.Tweens);
+            material.SetColor("_GlowColor", new Color(1f, 0.1f, 0.05f, 0.95f));
+            material.ColorTo(Scene.Tweens, "_GlowColor", Color.Clear, WrongFlashSeconds + 0.2f);
+        }
     }
 
     /// <summary>Marks the point correct (green) or wrong (red).</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
+using HospitalLadder.Game.audio;
 using HospitalLadder.Game.ui;
 using HospitalLadder.Game.ui.kit;
 
@@ -57,6 +58,15 @@ internal static class GameScreen
         var pulse = UiKit.Shape(container, "Pulse", Sprite.Circle, UiStyle.Mint.WithAlpha(0.45f), UiKit.Center, Vector2.Zero, new Vector2(320f, 320f));
         pulse.SceneObject.SetActive(false);
         var holdImage = UiKit.Node(container, "HoldImage", UiKit.Center, Vector2.Zero, new Vector2(230f, 230f));
+        // Around the button: the hold's progress (inner arc) and the stretch where letting go counts (outer arc, gold).
+        var ring = UiKit.Node(holdImage, "HoldRing", UiKit.Center, Vector2.Zero, new Vector2(330f, 330f));
+        ring.AddComponent<CuePulse>().punch = 0.18f;
+        UiKit.Shape(ring, "Track", Sprite.Circle, UiStyle.WarmWhite, UiKit.Center, Vector2.Zero, new Vector2(330f, 330f));
+        UiKit.Shape(ring, "TrackInner", Sprite.Circle, UiKit.Lighten(UiStyle.Sky, 0.6f), UiKit.Center, Vector2.Zero, new Vector2(316f, 316f));
+        var windowEnd = Arc(ring, "WindowEnd", UiStyle.Gold, 316f);
+        var windowStart = Arc(ring, "WindowStart", UiKit.Lighten(UiStyle.Sky, 0.6f), 316f);
+        UiKit.Shape(ring, "Gap", Sprite.Circle, UiStyle.WarmWhite, UiKit.Center, Vector2.Zero, new Vector2(280f, 280f));
+        var progress = Arc(ring, "Progress", UiStyle.SkyDeep, 268f);
         UiKit.Shape(holdImage, "Disc", Sprite.Circle, UiStyle.WarmWhite, UiKit.Center, Vector2.Zero, new Vector2(230f, 230f));
         UiKit.Shape(holdImage, "Face", Sprite.Circle, UiStyle.Mint, UiKit.Center, Vector2.Zero, new Vector2(196f, 196f));
         UiKit.Icon(holdImage, "Icon", SpriteIcons.Hand, Color.White, UiKit.Center, Vector2.Zero, 120f);
@@ -64,6 +74,9 @@ internal static class GameScreen
             new Vector2(440f, 86f));
         var holdText = UiKit.Label(holdBadge.SceneObject, "HoldText", "", UiStyle.BodySize, UiStyle.MintDeep, UiKit.Center, Vector2.Zero,
             new Vector2(420f, 80f), TextAlignment.Center, bold: true);
+
+        // Esc in a mission opens the pause card.
+        container.AddComponent<BackKey>().action = static () => PauseController.OpenPauseAction?.Invoke();
 
         var panel = root.AddComponent<GamePanelController>();
         panel.panelContainer = container.Transform;
@@ -82,6 +95,19 @@ internal static class GameScreen
         panel.holdText = holdText;
         panel.handEmoji = hand.GetComponent<RectTransform>();
         panel.holdImage = holdImage.GetComponent<RectTransform>();
+        panel.holdRing = ring.GetComponent<RectTransform>();
+        panel.holdProgress = progress;
+        panel.holdWindowEnd = windowEnd;
+        panel.holdWindowStart = windowStart;
         return root;
+    }
+
+    private static Image Arc(SceneObject parent, string name, Color color, float side)
+    {
+        var arc = UiKit.Shape(parent, name, Sprite.Circle, color, UiKit.Center, Vector2.Zero, new Vector2(side, side));
+        arc.FillMethod = FillMethod.Radial360;
+        arc.FillOrigin = FillOrigin.Top;
+        arc.FillAmount = 0f;
+        return arc;
     }
 }

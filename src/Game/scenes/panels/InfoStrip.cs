@@ -35,6 +35,12 @@ internal static class InfoStrip
         var coinIcon = UiKit.Icon(balance, "CoinIcon", SpriteIcons.Coin, UiStyle.Gold, UiKit.Left, new Vector2(22f, UiStyle.ShadowDrop / 2f), CoinSide);
         var coins = UiKit.Label(balance, "CurrencySoft", "0", UiStyle.HeadingSize, UiStyle.Ink, UiKit.Right, new Vector2(-34f, UiStyle.ShadowDrop / 2f),
             new Vector2(200f, 100f), TextAlignment.Right, bold: true);
+        // Beside the balance: the line a press on a price the player cannot pay brings up for a moment.
+        var notEnough = UiKit.Shape(strip, "NotEnoughCoins", UiKit.PillSprite, UiStyle.CoralDeep, UiKit.TopLeft, new Vector2(410f, -66f),
+            new Vector2(420f, 84f));
+        UiKit.Label(notEnough.SceneObject, "Text", UIInfoPanelController.NotEnoughCoinsText, UiStyle.BodySize, UiStyle.OnColor, UiKit.Center,
+            Vector2.Zero, new Vector2(400f, 76f), TextAlignment.Center, bold: true);
+        notEnough.SceneObject.SetActive(false);
         var settings = UiKit.IconButton(strip, "SettingsButton", SpriteIcons.Gear, UiStyle.SkyDeep, UiKit.TopRight, new Vector2(-40f, -40f), 130f);
 
         var popUp = BuildSettings(root, out var dim, out var box, out var music, out var sound, out var vibration, out var save, out var close);
@@ -59,6 +65,7 @@ internal static class InfoStrip
         info.animContainer = flights.Transform;
         info.animTarget = coinIcon.SceneObject.GetComponent<RectTransform>();
         info.coinShakeRect = balance.GetComponent<RectTransform>();
+        info.notEnoughCoins = notEnough.SceneObject.GetComponent<RectTransform>();
         return root;
     }
 
@@ -83,7 +90,7 @@ internal static class InfoStrip
 
         save = UiKit.PillButton(box, "SaveButton", "Save", SpriteIcons.Check, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 70f),
             new Vector2(560f, 170f));
-        close = UiKit.IconButton(box, "CloseSettingsButton", SpriteIcons.Cross, UiStyle.Coral, UiKit.TopRight, new Vector2(-30f, -30f), 110f);
+        close = BackKey.On(UiKit.IconButton(box, "CloseSettingsButton", SpriteIcons.Cross, UiStyle.Coral, UiKit.TopRight, new Vector2(-30f, -30f), 110f));
 
         // Authored closed: the first frames must not show a pop-up that is still shrinking away.
         box.Transform.LocalScale = Vector3.Zero;

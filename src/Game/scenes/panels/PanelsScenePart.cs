@@ -39,6 +39,8 @@ public sealed class PanelsScenePart : IScenePart
 
         // Above every panel (the shops included): the strip, then its pop-up, then the coins that fly over both.
         Place(ctx.PopupLayer, InfoStrip.Build(ctx));
+        // The pause card goes over everything, the strip included.
+        Place(ctx.PopupLayer, PauseCard.Build(ctx));
         // Over everything: a save that fails is never hidden behind a screen.
         Place(ctx.PopupLayer, SaveProblemStrip.Build(ctx));
     }

@@ -67,6 +67,7 @@ internal static class ResultScreen
         panel.playerPositionNumberPopUp = newNumber;
         panel.closePopUpButton = close;
         panel.nicePopUpButton = nice;
+        panel.rewardCoins = coins.SceneObject.GetComponent<RectTransform>();
 
         var finishObj = UiKit.FullScreen(root, "FinishLevel");
         var animator = card.AddComponent<Animator>();
@@ -86,6 +87,7 @@ internal static class ResultScreen
         finish.loseSprite = Sprite.Icon(SpriteIcons.Cross);
         finish.animator = animator;
         finish.particleConffeti = Confetti(ctx);
+        finish.confettiBurst = ConfettiBurst(finishObj);
         finish.playerPositionText = positionName;
         finish.playerPositionNumber = positionNumber;
         finish.playerPositionProgress = progress;
@@ -115,7 +117,7 @@ internal static class ResultScreen
             new Vector2(-40f, 0f), new Vector2(110f, 80f), TextAlignment.Right, bold: true);
         nice = UiKit.PillButton(card, "NicePopUpButton", "Nice!", SpriteIcons.Check, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 70f),
             new Vector2(560f, 170f));
-        close = UiKit.IconButton(card, "ClosePopUpButton", SpriteIcons.Cross, UiStyle.Coral, UiKit.TopRight, new Vector2(-30f, -30f), 110f);
+        close = BackKey.On(UiKit.IconButton(card, "ClosePopUpButton", SpriteIcons.Cross, UiStyle.Coral, UiKit.TopRight, new Vector2(-30f, -30f), 110f));
         return popUp;
     }
 
@@ -128,6 +130,23 @@ internal static class ResultScreen
         var back = 1f + c3 * MathF.Pow(t - 1f, 3f) + c1 * MathF.Pow(t - 1f, 2f);
         card.LocalScale = new Vector3(0.7f + 0.3f * back);
     });
+
+    // In front of the card: the confetti the player sees.
+    private static UiConfetti ConfettiBurst(SceneObject parent)
+    {
+        var layer = UiKit.FullScreen(parent, "ConfettiBurst");
+        var burst = layer.AddComponent<UiConfetti>();
+        Color[] colors = [UiStyle.Coral, UiStyle.Sky, UiStyle.Gold, UiStyle.Mint, UiStyle.SkyDeep];
+        for (var i = 0; i < 64; i++)
+        {
+            var piece = UiKit.Shape(layer, "Piece", UiKit.CardSprite, colors[i % colors.Length], UiKit.BottomLeft, Vector2.Zero,
+                i % 3 == 0 ? new Vector2(22f, 22f) : new Vector2(18f, 34f));
+            piece.SceneObject.SetActive(false);
+            burst.pieces.Add(piece.SceneObject.GetComponent<RectTransform>()!);
+        }
+
+        return burst;
+    }
 
     private static ParticleEffect Confetti(SceneBuildContext ctx)
     {

@@ -27,7 +27,7 @@ internal static class SmallPanels
             new Vector2(600f, 170f));
         var notGood = UiKit.PillButton(card, "NotGoodButton", "Not now", null, UiStyle.SkyDeep, UiKit.Bottom, new Vector2(0f, 70f),
             new Vector2(600f, 150f));
-        var close = UiKit.IconButton(card, "CloseButton", SpriteIcons.Cross, UiStyle.InkSoft, UiKit.TopRight, new Vector2(-30f, -30f), 110f);
+        var close = BackKey.On(UiKit.IconButton(card, "CloseButton", SpriteIcons.Cross, UiStyle.InkSoft, UiKit.TopRight, new Vector2(-30f, -30f), 110f));
 
         var panel = root.AddComponent<RateUsPanelController>();
         panel.panelContainer = container.Transform;

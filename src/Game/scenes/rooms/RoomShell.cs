@@ -47,7 +47,9 @@ internal static class RoomShell
         ModelKit.Box(root, "wall.top", new Vector3(backX, Height + 0.05f, zc), new Vector3(WallThickness + 0.06f, 0.1f, len + 0.02f), Palette.WarmWhite);
 
         // Light strip under the top of the back wall; glows in the lamp's colour.
-        var strip = ModelKit.RoundedBox(root, "lamp.strip", new Vector3(HalfWidth - 0.08f, Height - 0.35f, zc), new Vector3(0.1f, 0.12f, len * 0.7f), 0.05f, Palette.WarmWhite);
+        // Right under the wall top: a mission camera that looks at the back wall sees the whole strip or none of it (cut
+        // by the top of a view it read as a broken white bar).
+        var strip = ModelKit.RoundedBox(root, "lamp.strip", new Vector3(HalfWidth - 0.08f, Height - 0.1f, zc), new Vector3(0.1f, 0.1f, len * 0.7f), 0.04f, Palette.WarmWhite);
         Glow(strip, s.Lamp, 0.55f);
 
         var lamp = ModelKit.Group(root, "lamp", new Vector3(0.5f, Height - 0.4f, zc));

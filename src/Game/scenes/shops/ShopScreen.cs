@@ -28,6 +28,7 @@ internal static class ShopScreen
             new Vector2(600f, 110f), TextAlignment.Center, bold: true);
         back = UiKit.PillButton(container, "BackButton", "Back", SpriteIcons.Home, UiStyle.SkyDeep, UiKit.BottomLeft,
             new Vector2(40f, 40f), new Vector2(330f, UiStyle.ButtonHeight));
+        BackKey.On(back);
         container.SetActive(false);
         return (root, container);
     }

@@ -48,7 +48,7 @@ internal static class SkinShopScreen
         var icon = UiKit.Shape(card, "SkinIcon", Sprite.Solid, Color.White, UiKit.Top, new Vector2(0f, -6f), new Vector2(124f, 124f));
         icon.PreserveAspect = true;
         var name = UiKit.Label(card, "SkinName", "", UiStyle.SmallSize * 0.85f, UiStyle.Ink, UiKit.Top, new Vector2(0f, -130f),
-            new Vector2(CardSize.X - 16f, 38f), TextAlignment.Center, bold: true);
+            new Vector2(CardSize.X - 8f, 38f), TextAlignment.Center, bold: true);
         name.Wrap = false;
         if (isStaff)
         {

@@ -10,7 +10,7 @@ using static HospitalLadder.Game.minigames.drag.treatment.TreatmentModule;
 namespace HospitalLadder.Game.minigames.drag.treatment;
 
 /// <summary>The dressing room's two set-ups: bandaging a seated patient's arm or shin, and ointment on a patient
-/// lying face down.</summary>
+/// lying on the back.</summary>
 internal static class DressingSetups
 {
     /// <summary>How long the bandage takes to wrap, in seconds (a little under the time the tool is applied).</summary>
@@ -54,23 +54,24 @@ internal static class DressingSetups
             drag: new CameraView(V(-2.5f, 1.32f, z - 0.02f), V(0.3f, 0.8f, z - 0.02f)));
     }
 
-    /// <summary>The patient lies face down, head away from the camera; the tube drips ointment on the back or a calf.</summary>
+    /// <summary>The patient lies on the back, head away from the camera and face up, so the mission camera sees the
+    /// face (lying face down, only the back of the head showed); the tube drips ointment on the chest or a shin.</summary>
     public static void Ointment(SceneBuildContext ctx, SceneObject room, float z)
     {
         var s = new TreatmentSetup(ctx, room, "ApplyingOintment", MissionType.ApplyingOintment, DragObjectType.Ointment);
         MissionProps.Bed(s.Group, V(0.45f, 0f, z), Palette.Sky);
         var slot = V(0.30f, MissionProps.BedTop, z);
-        s.Patient(slot, 90f, StickmanAnimation.LieDownRoom2);
+        s.Patient(slot, -90f, StickmanAnimation.LieDownRoom1);
         var p = s.Probe;
 
-        // Face down with the head on +X: the patient's left is on +Z, the back faces up.
+        // Face up with the head on +X, as in the injection: the chest and the shins face up.
         var axis = -Vector3.UnitX;
         foreach (var (name, at) in new[]
                  {
-                     ("BackLeft", TreatmentSetup.On(p.Chest, V(-0.12f, 0.38f, -0.15f))),
-                     ("BackRight", TreatmentSetup.On(p.Chest, V(0.12f, 0.38f, -0.15f))),
-                     ("CalfLeft", TreatmentSetup.On(p.KneeL, V(0f, -0.16f, -0.08f))),
-                     ("CalfRight", TreatmentSetup.On(p.KneeR, V(0f, -0.16f, -0.08f))),
+                     ("ChestLeft", TreatmentSetup.On(p.Chest, V(-0.12f, 0.38f, 0.15f))),
+                     ("ChestRight", TreatmentSetup.On(p.Chest, V(0.12f, 0.38f, 0.15f))),
+                     ("ShinLeft", TreatmentSetup.On(p.KneeL, V(0f, -0.16f, 0.08f))),
+                     ("ShinRight", TreatmentSetup.On(p.KneeR, V(0f, -0.16f, 0.08f))),
                  })
         {
             var look = at + 0.08f * Up;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HospitalLadder.Engine.Animation;
+using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Timing;
 using HospitalLadder.Engine.Tweening;
@@ -119,6 +120,36 @@ public sealed class MiniGamePrickController : MiniGameController
         ResetToolParts();
     }
 
+    /// <summary>Real seconds between a drop on a wrong spot and the loss: the player sees what went wrong first.</summary>
+    public const float WrongSpotSeconds = 0.7f;
+
+    /// <summary>The tool landed on a red spot: the patient flinches, the spot flashes red and a low thud sounds; the
+    /// loss (and its Fail card) follows a moment later. The tool is already locked, so nothing can be done meanwhile.</summary>
+    private void WrongSpot(PointObject? point)
+    {
+        // The hint came back as the tool was let go; it would point at the tool while the mistake is shown.
+        GamePanelController.ShowTutorialAction?.Invoke(false, missionType);
+        point?.Flash();
+        stickmanPatient?.Transform.ShakePosition(new Vector3(0.035f, 0.012f, 0.035f), 0.4f, 14);
+        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheWall);
+        StartRoutine(LoseAfterWrongSpot());
+    }
+
+    private IEnumerator<Wait> LoseAfterWrongSpot()
+    {
+        yield return Wait.RealSeconds(WrongSpotSeconds);
+        GameFinish(LevelResult.lose);
+    }
+
+    /// <summary>The tutorial hand starts on the tool on its tray, where a press picks it up...</summary>
+    protected override Vector3? HandToolPoint =>
+        dragObject is null ? null
+        : dragObject.GetComponent<BoxCollider>() is { } box ? dragObject.Transform.TransformPoint(box.Center)
+        : dragObject.Transform.Position;
+
+    /// <summary>...and ends on this attempt's green spot.</summary>
+    protected override Vector3? HandTargetPoint => dragObject?.CorrectPoint?.Position;
+
     /// <inheritdoc />
     public override void GameFinish(LevelResult levelResult)
     {
@@ -182,7 +213,7 @@ public sealed class MiniGamePrickController : MiniGameController
         if (!isCorrect)
         {
             dragObject.MoveToDefaultPosition();
-            GameFinish(LevelResult.lose);
+            WrongSpot(point);
             return;
         }
 
@@ -205,6 +236,7 @@ public sealed class MiniGamePrickController : MiniGameController
             case DragObjectType.Prick:
                 pointToJoin = point?.PointJoin;
                 GamePanelController.ShowHoldAction?.Invoke(true, missionType);
+                ShowHoldWindow();
                 SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.Injection);
                 JoinTool();
                 break;
@@ -288,7 +320,10 @@ public sealed class MiniGamePrickController : MiniGameController
             plunger.LocalMoveTo(moveTo, ApplySeconds)
                 .OnUpdate(() =>
                 {
-                    if (!isCorrectMark && InMarkWindow(plunger.LocalPosition.Y))
+                    var y = plunger.LocalPosition.Y;
+                    GamePanelController.SetHoldProgressAction?.Invoke(HoldProgress(y));
+                    MarkPulse?.SetLit(InMarkWindow(y));
+                    if (!isCorrectMark && InMarkWindow(y))
                     {
                         isCorrectMark = true;
                         VibrationController.Vibrate(30);
@@ -379,6 +414,31 @@ public sealed class MiniGamePrickController : MiniGameController
         }
 
         SetCorrectPoint();
+    }
+
+    /// <summary>The dose band on the tool, which glows while the plunger head is inside the window.</summary>
+    private CuePulse? MarkPulse => dragObject?.MarkObject?.GetComponentInChildren<CuePulse>();
+
+    /// <summary>How far the plunger has come from its start towards its end, 0 to 1.</summary>
+    private float HoldProgress(float y)
+    {
+        var span = moveFrom.Y - moveTo.Y;
+        return MathF.Abs(span) < 1e-6f ? 0f : Math.Clamp((moveFrom.Y - y) / span, 0f, 1f);
+    }
+
+    /// <summary>Marks the mark's window on the hold button's ring, in the same progress units as the plunger.</summary>
+    private void ShowHoldWindow()
+    {
+        if (mark is null || moveObject is null)
+        {
+            return;
+        }
+
+        var markY = mark.LocalPosition.Y;
+        var a = HoldProgress(markY + mistakeY);
+        var b = HoldProgress(markY - mistakeY);
+        GamePanelController.SetHoldWindowAction?.Invoke(MathF.Min(a, b), MathF.Max(a, b));
+        GamePanelController.SetHoldProgressAction?.Invoke(HoldProgress(moveObject.LocalPosition.Y));
     }
 
     private bool InMarkWindow(float y)

@@ -3,6 +3,7 @@ using HospitalLadder.Engine.Animation;
 using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.audio;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.minigames.drag;
 using HospitalLadder.Game.scenes.models;
@@ -42,7 +43,10 @@ internal static class TreatmentTools
         public Transform? Model { get; init; }
     }
 
-    /// <summary>The syringe: a glass barrel whose liquid drains as the plunger is pushed, with a coral dose mark.</summary>
+    /// <summary>The dose band's colour: warm and see-through, so the plunger head reads inside it.</summary>
+    public static readonly Color MarkBandColor = new(1f, 0.78f, 0.3f, 0.6f);
+
+    /// <summary>The syringe: a glass barrel whose liquid drains as the plunger is pushed, with the dose band across it.</summary>
     public static Tool Syringe(SceneObject parent)
     {
         var (root, drag) = Root(parent, "Syringe", DragObjectType.Prick, 1.5f);
@@ -66,9 +70,16 @@ internal static class TreatmentTools
         ModelKit.Box(plunger, "Rod", new Vector3(0f, 0.08f, 0f), new Vector3(0.014f, 0.15f, 0.014f), Palette.CoolWhite);
         ModelKit.Cylinder(plunger, "Thumb", new Vector3(0f, 0.158f, 0f), 0.07f, 0.01f, Palette.CoolWhite);
 
+        // The dose mark is the target itself: a band around the barrel exactly as tall as the window the plunger must
+        // stop in, edged top and bottom. It shows once the needle is in, glows while the plunger head is inside it,
+        // and pulses with the cue as the head enters.
         var mark = ModelKit.Group(barrel, "Mark", new Vector3(0f, MarkHeight, 0f));
-        var ring = ModelKit.Torus(mark, "MarkRing", default, 0.066f, Palette.Coral);
-        drag.markObject = ring.Transform;
+        var markBand = ModelKit.Group(mark, "MarkBand");
+        var band = ModelKit.Cylinder(markBand, "Band", default, 0.058f, 2f * MarkTolerance, MarkBandColor);
+        band.AddComponent<CuePulse>();
+        ModelKit.Cylinder(markBand, "EdgeTop", new Vector3(0f, MarkTolerance, 0f), 0.062f, 0.004f, Palette.Coral);
+        ModelKit.Cylinder(markBand, "EdgeBottom", new Vector3(0f, -MarkTolerance, 0f), 0.062f, 0.004f, Palette.Coral);
+        drag.markObject = markBand.Transform;
         drag.moveObject = plunger.Transform;
         drag.scaleModel = content.Transform;
         Pickable(root, new Vector3(0f, 0f, -0.13f), new Vector3(0.09f, 0.09f, 0.3f));
@@ -79,13 +90,16 @@ internal static class TreatmentTools
     public static Tool Thermometer(SceneObject parent)
     {
         // A little larger than life: a thin stick on the tray is easy to overlook.
-        var (root, drag) = Root(parent, "Thermometer", DragObjectType.Thermometer, 1.8f);
+        var (root, drag) = Root(parent, "Thermometer", DragObjectType.Thermometer, 2.3f);
         var stick = ModelKit.Group(root, "Stick", default, new Vector3(-90f, 0f, 0f));
-        ModelKit.Ball(stick, "Bulb", new Vector3(0f, 0.012f, 0f), 0.026f, Palette.Steel);
-        ModelKit.Capsule(stick, "Glass", new Vector3(0f, 0.11f, 0f), 0.03f, 0.2f, new Color(0.9f, 0.97f, 1f, 0.5f));
-        ModelKit.RoundedBox(stick, "Scale", new Vector3(0f, 0.12f, -0.012f), new Vector3(0.026f, 0.15f, 0.006f), 0.003f, Palette.CoolWhite);
+        // A fat glass stick with a coloured cap and a red column reads as a thermometer from the camera; the thin
+        // real-life one was a few pixels wide on its tray.
+        ModelKit.Ball(stick, "Bulb", new Vector3(0f, 0.014f, 0f), 0.04f, Palette.Steel);
+        ModelKit.Capsule(stick, "Glass", new Vector3(0f, 0.11f, 0f), 0.048f, 0.2f, new Color(0.9f, 0.97f, 1f, 0.55f));
+        ModelKit.RoundedBox(stick, "Scale", new Vector3(0f, 0.12f, -0.018f), new Vector3(0.036f, 0.15f, 0.008f), 0.004f, Palette.CoolWhite);
+        ModelKit.Cylinder(stick, "Cap", new Vector3(0f, 0.215f, 0f), 0.056f, 0.05f, Palette.Lavender);
         var column = ModelKit.Group(stick, "Column", new Vector3(0f, 0.02f, 0f));
-        ModelKit.Box(column, "Mercury", new Vector3(0f, 0.5f, 0f), new Vector3(0.009f, 1f, 0.009f), Mercury);
+        ModelKit.Box(column, "Mercury", new Vector3(0f, 0.5f, 0f), new Vector3(0.018f, 1f, 0.018f), Mercury);
         column.Transform.LocalScale = new Vector3(1f, 0.15f, 1f);
         drag.scaleModel = column.Transform;
         Pickable(root, new Vector3(0f, 0f, -0.15f), new Vector3(0.08f, 0.08f, 0.34f));

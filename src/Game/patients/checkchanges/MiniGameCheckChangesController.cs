@@ -1,3 +1,4 @@
+using System.Numerics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Timing;
 using HospitalLadder.Engine.Tweening;
@@ -59,6 +60,12 @@ public sealed class MiniGameCheckChangesController : MiniGameController
 
     /// <inheritdoc />
     public override Transform GetCameraPosition() => cameraPoint ?? Transform;
+
+    /// <summary>The tutorial hand comes down onto the power key...</summary>
+    protected override Vector3? HandToolPoint => computer?.ButtonPower?.Transform.Position + new Vector3(0f, 0.22f, 0f);
+
+    /// <summary>...and presses it.</summary>
+    protected override Vector3? HandTargetPoint => computer?.ButtonPower?.Transform.Position;
 
     /// <inheritdoc />
     public override void GameStart(DragObjectType _)

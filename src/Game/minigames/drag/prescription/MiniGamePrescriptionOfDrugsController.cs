@@ -57,6 +57,27 @@ public sealed class MiniGamePrescriptionOfDrugsController : MiniGameController, 
     /// <inheritdoc />
     public override Transform GetCameraPosition() => cameraPoint ?? Transform;
 
+    /// <summary>The tutorial hand starts on the item the visitor at the counter asks for, where a press takes it...</summary>
+    protected override Vector3? HandToolPoint
+    {
+        get
+        {
+            var wanted = currencyStickman?.DragObject ?? DragObjectType.None;
+            foreach (var item in dragObjects)
+            {
+                if (item.DragObjectType == wanted)
+                {
+                    return item.GetComponent<Engine.Physics.BoxCollider>() is { } box ? item.Transform.TransformPoint(box.Center) : item.Transform.Position;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>...and ends in that visitor's hand.</summary>
+    protected override Vector3? HandTargetPoint => currencyStickman?.PointToMove?.Position;
+
     /// <inheritdoc />
     public override void GameStart(DragObjectType _)
     {
@@ -99,6 +120,8 @@ public sealed class MiniGamePrescriptionOfDrugsController : MiniGameController, 
         {
             first.SetRecept(GetRandomRecept());
         }
+
+        ShowHandPath();
     }
 
     /// <inheritdoc />
@@ -256,6 +279,7 @@ public sealed class MiniGamePrescriptionOfDrugsController : MiniGameController, 
         }
 
         next.SetRecept(GetRandomRecept());
+        ShowHandPath();
         foreach (var item in dragObjects)
         {
             item.IsUsed = false;

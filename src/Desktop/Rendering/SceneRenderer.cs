@@ -27,6 +27,8 @@ public sealed class SceneRenderer : IDisposable
     private FontFace regular;
     private FontFace bold;
     private readonly PictureCache pictures = new();
+    private readonly Light?[] nearest = new Light?[LitShader.MaxPointLights];
+    private readonly float[] nearestDistance = new float[LitShader.MaxPointLights];
     private readonly UiPass ui;
     private readonly List<MeshRenderer> pictureRenderers = new();
     private readonly Dictionary<(int W, int H), RenderTexture2D> pictureTargets = new();
@@ -178,9 +180,9 @@ public sealed class SceneRenderer : IDisposable
     {
         var rendering = scene.Rendering;
         var frustum = camera.Frustum(aspect);
-        SetLights(rendering, frustum);
-        world.Clear();
         var eye = camera.Transform.Position;
+        SetLights(rendering, eye, frustum);
+        world.Clear();
         var forward = camera.Transform.Forward;
         var renderers = rendering.Renderers;
         var culled = 0;
@@ -206,9 +208,11 @@ public sealed class SceneRenderer : IDisposable
         world.Draw(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
     }
 
-    /// <summary>Sets the sun, the ambient and the point lights. With a view, a point light whose reach lies wholly
-    /// outside it is left out: it adds nothing to any pixel in view, and every light costs every pixel its share.</summary>
-    private void SetLights(RenderWorld rendering, ViewFrustum? view = null)
+    /// <summary>Sets the sun, the ambient and the point lights nearest to <paramref name="eye"/>. With a view, a point
+    /// light whose reach lies wholly outside it is left out: it adds nothing to any pixel in view, and every light
+    /// costs every pixel its share. The shader takes a few, and every room has its ceiling lamp: the nearest win, so
+    /// a mission's own lamps are not crowded out by the lamps of other rooms.</summary>
+    private void SetLights(RenderWorld rendering, Vector3 eye, ViewFrustum? view = null)
     {
         var sun = rendering.MainDirectionalLight;
         var sunDir = sun?.Direction ?? DefaultSunDirection;
@@ -217,14 +221,41 @@ public sealed class SceneRenderer : IDisposable
             ToVector3(rendering.AmbientGround), (float)(rendering.Scene.Time.RealTime % 3600.0));
         var count = 0;
         var lights = rendering.Lights;
-        for (var i = 0; i < lights.Count && count < LitShader.MaxPointLights; i++)
+        for (var i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
-            if (l.Kind == LightKind.Point && l.Intensity > 0f && l.Range > 0f
-                && (view is not { } v || v.Intersects(new HospitalLadder.Engine.Physics.Bounds(l.Transform.Position - new Vector3(l.Range), l.Transform.Position + new Vector3(l.Range)))))
+            if (l.Kind != LightKind.Point || !(l.Intensity > 0f) || !(l.Range > 0f)
+                || (view is { } v && !v.Intersects(new HospitalLadder.Engine.Physics.Bounds(l.Transform.Position - new Vector3(l.Range), l.Transform.Position + new Vector3(l.Range)))))
             {
-                shader.SetPointLight(count++, l.Transform.Position, ToVector3(l.Color) * l.Intensity, l.Range);
+                continue;
             }
+
+            // Keep the nearest few, sorted by distance, in fixed slots: no list is built per frame.
+            var d = Vector3.DistanceSquared(l.Transform.Position, eye);
+            var at = count < LitShader.MaxPointLights ? count++ : LitShader.MaxPointLights;
+            while (at > 0 && nearestDistance[at - 1] > d)
+            {
+                if (at < LitShader.MaxPointLights)
+                {
+                    nearestDistance[at] = nearestDistance[at - 1];
+                    nearest[at] = nearest[at - 1];
+                }
+
+                at--;
+            }
+
+            if (at < LitShader.MaxPointLights)
+            {
+                nearestDistance[at] = d;
+                nearest[at] = l;
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var l = nearest[i]!;
+            shader.SetPointLight(i, l.Transform.Position, ToVector3(l.Color) * l.Intensity, l.Range);
+            nearest[i] = null;
         }
 
         shader.UploadPointLights(count);
@@ -324,7 +355,7 @@ public sealed class SceneRenderer : IDisposable
 
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        SetLights(rendering);
+        SetLights(rendering, view.Eye);
         world.Clear();
         foreach (var r in pictureRenderers)
         {

@@ -18,6 +18,7 @@ public abstract class Collider : SceneComponent
     private bool isTrigger;
     private int bodyVersion = -1;
     private int bodyEpoch = -1;
+    private static long shapeStamps;
 
     /// <summary>A trigger reports contacts but never blocks bodies.</summary>
     public bool IsTrigger
@@ -60,6 +61,22 @@ public abstract class Collider : SceneComponent
     /// <summary>Stable number for contact bookkeeping, unique within a world.</summary>
     internal int Id { get; set; }
 
+    /// <summary>Changes whenever <see cref="Shape"/> is rebuilt (this collider moved, turned, scaled or changed its
+    /// size), never otherwise; unique across colliders, so two stamps that match mean the very same shapes.</summary>
+    internal long ShapeStamp { get; private set; }
+
+    /// <summary>What the contact search saw of this collider at the last physics step: its shape stamp, trigger flag
+    /// and body. A collider that (re)joins the world has seen nothing.</summary>
+    internal long SeenStamp { get; set; } = -1;
+
+    internal bool SeenTrigger { get; set; }
+
+    internal Rigidbody? SeenBody { get; set; }
+
+    /// <summary>Set by the contact search for the step in progress: this collider is new to the world or differs
+    /// from what the last step saw, so its pairs are searched again.</summary>
+    internal bool ChangedThisStep { get; set; }
+
     internal bool IsRegistered => WorldIndex >= 0;
 
     /// <summary>The attached body as found at the start of the current physics step.</summary>
@@ -88,6 +105,7 @@ public abstract class Collider : SceneComponent
             if (shapeDirty || v != shapeVersion)
             {
                 shape = BuildShape();
+                ShapeStamp = ++shapeStamps;
                 shapeVersion = v;
                 shapeDirty = false;
             }

@@ -17,6 +17,12 @@ namespace HospitalLadder.Engine.Physics;
 /// step, to the side that is still active. When a collider belongs to a body on another object, that object's
 /// components hear of the contact too. Exits of a step are delivered before its enters and stays.
 /// </para>
+/// <para>
+/// Most touching pairs sit still for seconds (patients on beds, tools in trays), so a step searches again only the
+/// pairs of colliders that changed since the last step: (re)joined the world, moved, turned, scaled or resized
+/// (any transform change, a tween's or a drag's included), flipped their trigger flag or their body. A pair of two
+/// unchanged colliders keeps last step's answer, which cannot differ: overlap depends on the two shapes alone.
+/// </para>
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -27,8 +33,13 @@ public sealed class PhysicsWorld
     private readonly List<SceneComponent> deliverBuffer = new();
     private SweepEntry[] entries = new SweepEntry[64];
     private int bodyEpoch;
-    private HashSet<ContactPair> current = new();
-    private HashSet<ContactPair> previous = new();
+    // Contacts of the last step and of the step in progress; pairs whose colliders did not change are carried over.
+    private List<ContactPair> previous = new();
+    private List<ContactPair> current = new();
+    // Of the last step's contacts, those with a changed or departed collider; of this step's, those found by search.
+    private readonly HashSet<ContactPair> previousRechecked = new();
+    private readonly HashSet<ContactPair> found = new();
+    private readonly List<ContactPair> exits = new();
     private int nextId = 1;
 
     internal PhysicsWorld(Scene scene) => this.scene = scene;
@@ -44,6 +55,10 @@ public sealed class PhysicsWorld
 
     /// <summary>Number of trigger contacts found by the last physics step.</summary>
     public int ContactCount => previous.Count;
+
+    /// <summary>Of the last physics step's contacts, how many were carried over from the step before without a
+    /// search, because neither collider had changed.</summary>
+    public int ContactsCarriedOver { get; private set; }
 
     /// <summary>
     /// The nearest collider the ray enters within <paramref name="maxDistance"/>, on a layer of
@@ -137,6 +152,7 @@ public sealed class PhysicsWorld
         }
 
         c.WorldIndex = colliders.Count;
+        c.SeenStamp = -1;
         colliders.Add(c);
         sweep.Add(c);
         WakeBodiesTouching(c);
@@ -233,20 +249,67 @@ public sealed class PhysicsWorld
     {
         (previous, current) = (current, previous);
         current.Clear();
+        found.Clear();
+        previousRechecked.Clear();
+        exits.Clear();
 
-        // Snapshot the sweep into a flat array so the pair loop reads contiguous memory.
+        // Snapshot the sweep into a flat array so the pair loop reads contiguous memory; note who changed.
         var n = sweep.Count;
         if (entries.Length < n)
         {
             entries = new SweepEntry[Math.Max(n, entries.Length * 2)];
         }
 
+        var changed = 0;
         for (var i = 0; i < n; i++)
         {
             var c = sweep[i];
-            entries[i] = new SweepEntry(c, c.Shape.Bounds, c.IsTrigger, c.CachedBody);
+            var bounds = c.Shape.Bounds;
+            var stamp = c.ShapeStamp;
+            var body = c.CachedBody;
+            var trigger = c.IsTrigger;
+            var isChanged = stamp != c.SeenStamp || trigger != c.SeenTrigger || body != c.SeenBody;
+            c.ChangedThisStep = isChanged;
+            c.SeenStamp = stamp;
+            c.SeenTrigger = trigger;
+            c.SeenBody = body;
+            changed += isChanged ? 1 : 0;
+            entries[i] = new SweepEntry(c, bounds, trigger, body, isChanged);
         }
 
+        // Last step's contacts between two unchanged colliders still in the world hold as they were.
+        foreach (var p in previous)
+        {
+            if (p.A.IsRegistered && p.B.IsRegistered && !p.A.ChangedThisStep && !p.B.ChangedThisStep)
+            {
+                current.Add(p);
+            }
+            else
+            {
+                previousRechecked.Add(p);
+            }
+        }
+
+        ContactsCarriedOver = current.Count;
+        if (changed > 0)
+        {
+            SearchChangedPairs(n);
+        }
+
+        foreach (var p in previousRechecked)
+        {
+            if (!found.Contains(p))
+            {
+                exits.Add(p);
+            }
+        }
+
+        // Drop references to colliders that may since have gone, so they can be collected.
+        Array.Clear(entries, 0, n);
+    }
+
+    private void SearchChangedPairs(int n)
+    {
         // Insertion sort on the left edge: the order barely changes between steps, so this is close to linear.
         for (var i = 1; i < n; i++)
         {
@@ -283,7 +346,7 @@ public sealed class PhysicsWorld
                     break;
                 }
 
-                if ((!a.IsTrigger && !b.IsTrigger) || !a.Bounds.Intersects(b.Bounds) ||
+                if ((!a.Changed && !b.Changed) || (!a.IsTrigger && !b.IsTrigger) || !a.Bounds.Intersects(b.Bounds) ||
                     a.Collider.SceneObject == b.Collider.SceneObject || (a.Body is not null && a.Body == b.Body))
                 {
                     continue;
@@ -291,29 +354,30 @@ public sealed class PhysicsWorld
 
                 if (ShapeOverlap.Overlaps(a.Collider.Shape, b.Collider.Shape))
                 {
-                    current.Add(new ContactPair(a.Collider, b.Collider));
+                    var pair = new ContactPair(a.Collider, b.Collider);
+                    found.Add(pair);
+                    current.Add(pair);
                 }
             }
         }
-
-        // Drop references to colliders that may since have gone, so they can be collected.
-        Array.Clear(entries, 0, n);
     }
 
     private void DeliverContacts()
     {
-        foreach (var p in previous)
+        foreach (var p in exits)
         {
-            if (!current.Contains(p))
-            {
-                Deliver(p, ContactPhase.Exit);
-            }
+            Deliver(p, ContactPhase.Exit);
         }
 
-        foreach (var p in current)
+        // The carried-over contacts come first and were all touching in the last step; then those searched again.
+        var carried = ContactsCarriedOver;
+        for (var i = 0; i < current.Count; i++)
         {
-            Deliver(p, previous.Contains(p) ? ContactPhase.Stay : ContactPhase.Enter);
+            var p = current[i];
+            Deliver(p, i < carried || previousRechecked.Contains(p) ? ContactPhase.Stay : ContactPhase.Enter);
         }
+
+        exits.Clear();
     }
 
     private void Deliver(in ContactPair p, ContactPhase phase)
@@ -382,7 +446,7 @@ public sealed class PhysicsWorld
         deliverBuffer.Clear();
     }
 
-    private readonly record struct SweepEntry(Collider Collider, Bounds Bounds, bool IsTrigger, Rigidbody? Body);
+    private readonly record struct SweepEntry(Collider Collider, Bounds Bounds, bool IsTrigger, Rigidbody? Body, bool Changed);
 
     private enum ContactPhase
     {

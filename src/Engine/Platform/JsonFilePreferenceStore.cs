@@ -128,7 +128,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
             }
 
             var bytes = Encode();
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096))
             {
                 stream.Write(bytes);
                 stream.Flush(true);

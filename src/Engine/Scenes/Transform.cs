@@ -33,7 +33,8 @@ public sealed class Transform
     public int ChildCount => children.Count;
 
     /// <summary>Counts changes to this transform's world placement (its own or an ancestor's), so readers such as
-    /// colliders can tell whether to recompute without subscribing to events.</summary>
+    /// colliders can tell whether to recompute without subscribing to events. Setting a value it already has is no
+    /// change (an animation holding a pose, a tween at rest).</summary>
     public int Version { get; private set; }
 
     /// <summary>Position relative to the parent.</summary>
@@ -42,6 +43,11 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            if (localPosition == value)
+            {
+                return;
+            }
+
             localPosition = value;
             MarkDirty();
         }
@@ -53,7 +59,13 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (localRotation == rotation)
+            {
+                return;
+            }
+
+            localRotation = rotation;
             MarkDirty();
         }
     }
@@ -64,6 +76,11 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (localScale == value)
+            {
+                return;
+            }
+
             localScale = value;
             MarkDirty();
         }

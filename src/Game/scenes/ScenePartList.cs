@@ -16,5 +16,7 @@ public static class ScenePartList
         new minigames.drag.prescription.PrescriptionModule(),
         new patients.checkchanges.CheckChangesModule(),
         new patients.conversation.ConversationModule(),
+        new minigames.buttons.washtool.WashToolModule(),
+        new minigames.buttons.mri.MRIModule(),
     };
 }

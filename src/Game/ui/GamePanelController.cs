@@ -308,8 +308,17 @@ public partial class GamePanelController : IInterfacePanel
         fillAutouse.FillTo(1f, _duration).OnComplete(HideAutouse);
     }
 
-    /// <summary>Moves the bar to <paramref name="value"/> almost at once.</summary>
-    public void SetProgressBarValue(float value) => progressBar?.ValueTo(value, 0.01f);
+    /// <summary>Moves the bar to <paramref name="value"/> at once. The wash-tool programs call this every frame of
+    /// their timelines; a 0.01 s tween ends within the frame it starts, so setting the value looks the same and
+    /// leaves no new tween behind each frame.</summary>
+    public void SetProgressBarValue(float value)
+    {
+        if (progressBar is not null)
+        {
+            progressBar.KillTweens();
+            progressBar.Value = value;
+        }
+    }
 
     /// <summary>Stops the auto-use indicator, empties and hides it.</summary>
     public void StopAutouse()

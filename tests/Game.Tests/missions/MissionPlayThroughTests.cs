@@ -19,6 +19,8 @@ public sealed class MissionPlayThroughTests
         MissionType.PrescriptionOfDrugs,
         MissionType.CheckChange,
         MissionType.ConversationWithHead,
+        MissionType.WashTool,
+        MissionType.MRI,
     };
 
     public static TheoryData<MissionType, bool> PlayThroughs()

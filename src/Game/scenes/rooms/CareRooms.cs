@@ -10,19 +10,22 @@ internal static class CareRooms
 {
     public static readonly RoomStyle OperatingStyle = new(Palette.MintPale, Palette.Mint, Palette.Tile, Palette.GoodGreen, new Color(0.9f, 1f, 0.97f), 0.45f);
     public static readonly RoomStyle MriStyle = new(Palette.SkyPale, Palette.Sky, Palette.Tile, Palette.Sky, new Color(0.75f, 0.88f, 1f), 0.45f);
+    /// <summary>Room-local x of the operating table: behind the tool washer's corner.</summary>
+    private const float OperatingTableX = 2.3f;
+
     public static readonly RoomStyle WardStyle = new(Palette.LavenderPale, Palette.Lavender, Palette.Wood, Palette.Lavender, new Color(1f, 0.88f, 0.8f));
 
-    /// <summary>Operating room: the table under a round surgical lamp in the middle, an instrument trolley, a
-    /// monitor on a stand and a scrub sink against the back wall.</summary>
+    /// <summary>Operating room: the table under a round surgical lamp towards the back (the tool washer stands in
+    /// front of it), an instrument trolley, a monitor on a stand and a scrub sink against the back wall.</summary>
     public static void Operating(SceneObject root, RoomExtent e)
     {
         RoomShell.Sign(root, e.Centre, Palette.GoodGreen);
-        var table = ModelKit.Group(root, "table", new Vector3(0.6f, 0f, e.Centre));
+        var table = ModelKit.Group(root, "table", new Vector3(OperatingTableX, 0f, e.Centre));
         ModelKit.Cylinder(table, "column", new Vector3(0f, 0.4f, 0f), 0.35f, 0.8f, Palette.Steel);
         ModelKit.RoundedBox(table, "base", new Vector3(0f, 0.05f, 0f), new Vector3(0.7f, 0.1f, 1f), 0.04f, Palette.SteelDark);
         ModelKit.RoundedBox(table, "top", new Vector3(0f, 0.88f, 0f), new Vector3(0.8f, 0.14f, 2.1f), 0.06f, Palette.Mint);
         ModelKit.RoundedBox(table, "sheet", new Vector3(0f, 0.96f, 0.2f), new Vector3(0.82f, 0.03f, 1.3f), 0.01f, Palette.CoolWhite);
-        var lamp = ModelKit.Group(root, "surgical.lamp", new Vector3(0.6f, 0f, e.Centre));
+        var lamp = ModelKit.Group(root, "surgical.lamp", new Vector3(OperatingTableX, 0f, e.Centre));
         ModelKit.Cylinder(lamp, "rod", new Vector3(0f, 3.6f, 0f), 0.06f, 0.8f, Palette.Steel);
         ModelKit.Cylinder(lamp, "dish", new Vector3(0f, 3.15f, 0f), 1f, 0.14f, Palette.CoolWhite);
         ModelKit.Torus(lamp, "rim", new Vector3(0f, 3.12f, 0f), 1.05f, Palette.Steel);
@@ -49,25 +52,11 @@ internal static class CareRooms
         ModelKit.Cylinder(sink, "tap", new Vector3(0.2f, 1.15f, 0.25f), 0.05f, 0.4f, Palette.SteelDark);
     }
 
-    /// <summary>MRI room: the scanner against the back wall with its ring towards the camera and its bed sliding out, a control desk with screens at the far
-    /// end and a warning stripe on the floor round the machine.</summary>
+    /// <summary>MRI room: a control desk with screens at the far end and the sign; the scanner, its platform and
+    /// the scan screen are the MRI mission's own set-up.</summary>
     public static void Mri(SceneObject root, RoomExtent e)
     {
         RoomShell.Sign(root, e.End - 1.2f, Palette.Sky);
-        // The ring faces the open side, so the bed slides out of the bore towards the camera.
-        var scanner = ModelKit.Group(root, "scanner", new Vector3(2.4f, 0f, e.Centre - 0.3f));
-        ModelKit.RoundedBox(scanner, "housing", new Vector3(0f, 1.25f, 0f), new Vector3(1.3f, 2.5f, 2.6f), 0.35f, Palette.CoolWhite);
-        ModelKit.Cylinder(scanner, "bore", new Vector3(-0.02f, 1.15f, 0f), 1.15f, 1.36f, Palette.Charcoal, new Vector3(0f, 0f, 90f));
-        var ring = ModelKit.Torus(scanner, "ring", new Vector3(-0.68f, 1.15f, 0f), 1.5f, Palette.Sky, new Vector3(0f, 0f, 90f));
-        RoomShell.Glow(ring, Palette.Sky, 0.35f);
-        ModelKit.Box(scanner, "band", new Vector3(-0.66f, 2.15f, 0f), new Vector3(0.02f, 0.12f, 1.7f), Palette.Sky);
-        ModelKit.Box(scanner, "base", new Vector3(0f, 0.06f, 0f), new Vector3(1.4f, 0.12f, 2.7f), Palette.Steel);
-        var bed = ModelKit.Group(root, "scanner.bed", new Vector3(0.6f, 0f, e.Centre - 0.3f));
-        ModelKit.RoundedBox(bed, "stand", new Vector3(0f, 0.4f, 0f), new Vector3(1.6f, 0.8f, 0.8f), 0.08f, Palette.CoolWhite);
-        ModelKit.RoundedBox(bed, "slide", new Vector3(0.5f, 0.86f, 0f), new Vector3(2.6f, 0.12f, 0.7f), 0.05f, Palette.Sky);
-        ModelKit.RoundedBox(bed, "pillow", new Vector3(1.3f, 0.97f, 0f), new Vector3(0.3f, 0.1f, 0.45f), 0.04f, Palette.WarmWhite);
-        ModelKit.Box(root, "floor.warning", new Vector3(1.4f, 0.012f, e.Centre - 0.3f), new Vector3(4.2f, 0.01f, 3.4f), Palette.Lemon);
-        ModelKit.Box(root, "floor.warning.inner", new Vector3(1.4f, 0.016f, e.Centre - 0.3f), new Vector3(3.9f, 0.01f, 3.1f), Palette.Tile);
         var desk = Props.Table(root, new Vector3(-2.3f, 0f, e.End - 0.8f), 90f, new Vector3(0.7f, 0.85f, 1.5f), Palette.CoolWhite, Palette.Steel);
         Props.Screen(desk, new Vector3(0.1f, 0.85f, -0.35f), 0f, 0.5f, Palette.SkyPale);
         Props.Screen(desk, new Vector3(0.1f, 0.85f, 0.35f), 0f, 0.5f, Palette.Sky);

@@ -1,9 +1,7 @@
-using HospitalLadder.Engine.Scenes;
-
-namespace HospitalLadder.Game.minigames.buttons;
+namespace HospitalLadder.Game.minigames.buttons.mri;
 
 /// <summary>The MRI scan mission.</summary>
-public partial class MiniGameMRIController : SceneComponent
+public sealed partial class MiniGameMRIController
 {
     /// <summary>An organ was picked on the scan.</summary>
     public static Action<OrganObject>? SelectedOrganAction;

@@ -17,7 +17,9 @@ namespace HospitalLadder.Reliability.Tests;
 public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 {
     private const double LossRate = 0.3;
-    private const int WarmUpLevels = 200;
+    // The built-in player buys its last room with missions (the utilization room, 750 coins) near level 245 with this
+    // seed; that room's first levels build its pools and effects, a one-off step, so the steady state starts after it.
+    private const int WarmUpLevels = 300;
     private const int HeapEvery = 10;
 
     public void Dispose() => GameStatics.ResetAll();
@@ -25,7 +27,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Hundreds_of_levels_with_losses_leak_nothing()
     {
-        var levels = int.TryParse(Environment.GetEnvironmentVariable("HL_SOAK_LEVELS"), out var n) && n > WarmUpLevels ? n : 400;
+        var levels = int.TryParse(Environment.GetEnvironmentVariable("HL_SOAK_LEVELS"), out var n) && n > WarmUpLevels ? n : 500;
         using var dir = new TempFolder("hl-reliability");
         GameStatics.ResetAll();
         var probe = new SoakProbe(levels, HeapEvery);

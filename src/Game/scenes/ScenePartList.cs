@@ -18,5 +18,8 @@ public static class ScenePartList
         new patients.conversation.ConversationModule(),
         new minigames.buttons.washtool.WashToolModule(),
         new minigames.buttons.mri.MRIModule(),
+        new minigames.drag.garbagesorting.GarbageSortingModule(),
+        new minigames.drag.oven.GarbageInOvenModule(),
+        new minigames.buttons.ironing.IroningModule(),
     };
 }

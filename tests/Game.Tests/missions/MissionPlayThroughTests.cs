@@ -21,6 +21,9 @@ public sealed class MissionPlayThroughTests
         MissionType.ConversationWithHead,
         MissionType.WashTool,
         MissionType.MRI,
+        MissionType.GarbageSorting,
+        MissionType.GarbageInOven,
+        MissionType.Ironing,
     };
 
     public static TheoryData<MissionType, bool> PlayThroughs()

@@ -11,45 +11,11 @@ internal static class ServiceRooms
     public static readonly RoomStyle UtilizationStyle = new(new Color(0.9f, 0.92f, 0.88f), Palette.SteelDark, Palette.Steel, Palette.Lemon, new Color(1f, 0.92f, 0.75f), 0.45f);
     public static readonly RoomStyle PlasticsStyle = new(Palette.LavenderPale, Palette.Lavender, Palette.Wood, Palette.Lavender, new Color(1f, 0.85f, 0.95f));
 
-    /// <summary>Utilization: three sorting bins by the near end, a conveyor belt along the back wall and the
-    /// incinerator oven with its glowing window and chimney at the far end.</summary>
+    /// <summary>Utilization: the room's sign; its three missions build their own bins, belts, oven and press in
+    /// their bays.</summary>
     public static void Utilization(SceneObject root, RoomExtent e)
     {
         RoomShell.Sign(root, e.Start + 1.2f, Palette.Lemon, cross: false);
-        Color[] bins = { Palette.GoodGreen, Palette.Sky, Palette.Coral };
-        for (var i = 0; i < bins.Length; i++)
-        {
-            var bin = ModelKit.Group(root, "bin", new Vector3(-2.4f + i * 0.9f, 0f, e.Start + 0.8f));
-            ModelKit.RoundedBox(bin, "body", new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.9f, 0.7f), 0.08f, bins[i]);
-            ModelKit.RoundedBox(bin, "lid", new Vector3(0.05f, 0.93f, 0f), new Vector3(0.74f, 0.08f, 0.74f), 0.03f, RoomShell.Tint(bins[i], 0.8f));
-            ModelKit.Box(bin, "label", new Vector3(-0.36f, 0.55f, 0f), new Vector3(0.01f, 0.25f, 0.4f), Palette.WarmWhite);
-        }
-
-        // The conveyor fits the middle bay, between the partitions.
-        var belt = ModelKit.Group(root, "conveyor", new Vector3(2.8f, 0f, e.Centre));
-        ModelKit.RoundedBox(belt, "frame", new Vector3(0f, 0.7f, 0f), new Vector3(1.1f, 0.25f, 2.6f), 0.05f, Palette.SteelDark);
-        ModelKit.Box(belt, "belt", new Vector3(0f, 0.84f, 0f), new Vector3(0.9f, 0.04f, 2.5f), Palette.Charcoal);
-        for (var k = 0; k < 5; k++)
-        {
-            ModelKit.Cylinder(belt, "roller", new Vector3(-0.56f, 0.7f, -1.2f + k * 0.6f), 0.16f, 0.06f, Palette.Steel, new Vector3(0f, 0f, 90f));
-        }
-
-        foreach (var z in new[] { -1.1f, 1.1f })
-        {
-            ModelKit.Box(belt, "leg", new Vector3(-0.4f, 0.3f, z), new Vector3(0.08f, 0.6f, 0.08f), Palette.Steel);
-            ModelKit.Box(belt, "leg", new Vector3(0.4f, 0.3f, z), new Vector3(0.08f, 0.6f, 0.08f), Palette.Steel);
-        }
-
-        ModelKit.RoundedBox(belt, "parcel", new Vector3(0f, 0.98f, -0.9f), new Vector3(0.5f, 0.25f, 0.4f), 0.04f, Palette.Peach);
-        ModelKit.RoundedBox(belt, "parcel", new Vector3(0f, 0.96f, 0.6f), new Vector3(0.4f, 0.2f, 0.5f), 0.04f, Palette.CoolWhite);
-
-        var oven = ModelKit.Group(root, "oven", new Vector3(2.6f, 0f, e.End - 1f));
-        ModelKit.RoundedBox(oven, "body", new Vector3(0f, 1f, 0f), new Vector3(1.5f, 2f, 1.4f), 0.12f, Palette.SteelDark);
-        ModelKit.RoundedBox(oven, "door", new Vector3(-0.76f, 0.9f, 0f), new Vector3(0.06f, 0.9f, 0.9f), 0.05f, Palette.Charcoal);
-        var fire = ModelKit.RoundedBox(oven, "window", new Vector3(-0.8f, 0.95f, 0f), new Vector3(0.03f, 0.45f, 0.6f), 0.05f, Palette.Coral);
-        RoomShell.Glow(fire, new Color(1f, 0.55f, 0.2f), 0.9f);
-        ModelKit.Cylinder(oven, "chimney", new Vector3(0.3f, 2.9f, 0f), 0.4f, 1.8f, Palette.Steel);
-        ModelKit.Box(oven, "handle", new Vector3(-0.82f, 1.3f, 0f), new Vector3(0.05f, 0.05f, 0.5f), Palette.Steel);
     }
 
     /// <summary>Plastics room: the reclining treatment chair in the middle under a ring lamp, a mirror table with

@@ -97,16 +97,18 @@ public sealed class TreatmentDriver : IMissionDriver
         return box is null ? tool.Transform.Position : tool.Transform.TransformPoint(box.Center);
     }
 
-    /// <summary>Presses on the tool, drags it until <paramref name="spot"/> lights up under it, and lets go.</summary>
-    public static IEnumerable<TouchFrame> DragTo(DriverContext context, DragObject tool, PointObject spot)
+    /// <summary>Presses on the tool, drags it until <paramref name="spot"/> lights up under it, and lets go; the move
+    /// takes <paramref name="dragFrames"/> frames.</summary>
+    public static IEnumerable<TouchFrame> DragTo(DriverContext context, DragObject tool, PointObject spot, int dragFrames = DragFrames)
     {
         // The drag surfaces run through the spots, so pointing at a spot brings the floating tool within reach of it.
         Func<Vector2> to = () => context.ScreenOf(spot.Transform.Position);
         var start = context.ScreenOf(GripOf(tool));
         yield return TouchFrame.Down(start);
-        for (var i = 1; i <= DragFrames; i++)
+        var frames = Math.Max(1, dragFrames);
+        for (var i = 1; i <= frames; i++)
         {
-            yield return TouchFrame.Down(Vector2.Lerp(start, to(), i / (float)DragFrames));
+            yield return TouchFrame.Down(Vector2.Lerp(start, to(), i / (float)frames));
         }
 
         for (var i = 0; i < SettleFrames && !(tool.IsSetToPoint && tool.CurrencyPoint == spot && spot.IsTargeted); i++)

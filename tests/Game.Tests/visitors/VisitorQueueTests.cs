@@ -6,6 +6,7 @@ using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.minigames.drag;
 using HospitalLadder.Game.patients;
+using HospitalLadder.Game.patients.checkchanges;
 using HospitalLadder.Game.Tests.panels;
 
 namespace HospitalLadder.Game.Tests.visitors;

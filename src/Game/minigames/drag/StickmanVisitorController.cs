@@ -6,6 +6,7 @@ using HospitalLadder.Engine.Timing;
 using HospitalLadder.Engine.Tweening;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.patients;
+using HospitalLadder.Game.patients.checkchanges;
 
 namespace HospitalLadder.Game.minigames.drag;
 

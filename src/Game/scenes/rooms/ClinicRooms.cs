@@ -14,25 +14,26 @@ internal static class ClinicRooms
     public static readonly RoomStyle AdmissionStyle = new(Palette.MintPale, Palette.Mint, Palette.Tile, Palette.Mint, Color(0.85f, 1f, 0.95f));
     public static readonly RoomStyle DressingStyle = new(Palette.SkyPale, Palette.Sky, Palette.Tile, Palette.Sky, Color(0.85f, 0.93f, 1f));
 
-    /// <summary>Reception: a long counter with a computer across the back half (its front at x = 1.2, where the
-    /// visitors stand in front of it), waiting chairs at the near end of the row, a plant and a notice board.</summary>
+    /// <summary>Reception: a long back counter with a computer against the back wall (clear of the reception
+    /// desk's queue in front of it), waiting chairs by the open side at the near end, a plant and a notice board.</summary>
     public static void Registry(SceneObject root, RoomExtent e)
     {
         RoomShell.Sign(root, e.Centre + 1.4f, Palette.Coral);
         RoomShell.Window(root, e.Centre - 1.6f, 2.4f, 1.5f, 1.2f);
-        var counter = ModelKit.Group(root, "counter", new Vector3(1.9f, 0f, e.Centre));
+        var counter = ModelKit.Group(root, "counter", new Vector3(3.3f, 0f, e.Centre));
         ModelKit.RoundedBox(counter, "front", new Vector3(-0.55f, 0.55f, 0f), new Vector3(0.12f, 1.1f, 2.5f), 0.04f, Palette.Coral);
         ModelKit.RoundedBox(counter, "body", new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 2.4f), 0.05f, Palette.WarmWhite);
         ModelKit.RoundedBox(counter, "top", new Vector3(-0.1f, 1.06f, 0f), new Vector3(1.3f, 0.08f, 2.6f), 0.03f, Palette.Wood);
         ModelKit.Box(counter, "stripe", new Vector3(-0.62f, 0.7f, 0f), new Vector3(0.02f, 0.12f, 2.4f), Palette.WarmWhite);
         Props.Screen(counter, new Vector3(0.2f, 1.1f, 0.9f), -20f, 0.55f, Palette.SkyPale);
         ModelKit.RoundedBox(counter, "papers", new Vector3(-0.2f, 1.12f, -0.6f), new Vector3(0.3f, 0.03f, 0.4f), 0.01f, Palette.CoolWhite);
-        Props.Chair(root, new Vector3(3.1f, 0f, e.Centre + 0.6f), 0f, Palette.Sky);
 
+        // Along the open side, behind the camera line: in full view of the prescription counter they crowded the
+        // foreground of its wide view.
         var waitZ = e.Start + 0.55f;
         for (var i = 0; i < 3; i++)
         {
-            Props.Chair(root, new Vector3(-2.6f + i * 0.75f, 0f, waitZ), 90f, Palette.Coral);
+            Props.Chair(root, new Vector3(-3.45f, 0f, waitZ + i * 0.75f), 90f, Palette.Coral);
         }
 
         Props.Plant(root, new Vector3(3.4f, 0f, e.End - 0.5f), 1.1f);

@@ -1,9 +1,9 @@
 using HospitalLadder.Engine.Scenes;
 
-namespace HospitalLadder.Game.patients;
+namespace HospitalLadder.Game.patients.checkchanges;
 
 /// <summary>The reception computer of the check-changes mission.</summary>
-public partial class ComputerController : SceneComponent
+public sealed partial class ComputerController : SceneComponent
 {
     /// <summary>Let the computer's buttons take presses, or not.</summary>
     public static Action<bool>? EnableButtonsAction;

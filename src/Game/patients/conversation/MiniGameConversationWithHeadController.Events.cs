@@ -1,10 +1,10 @@
-using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.minigames;
 
-namespace HospitalLadder.Game.patients;
+namespace HospitalLadder.Game.patients.conversation;
 
 /// <summary>The talk mission with the head of department.</summary>
-public partial class MiniGameConversationWithHeadController : SceneComponent
+public sealed partial class MiniGameConversationWithHeadController : MiniGameController
 {
     /// <summary>The head reacts to an answer.</summary>
     public static Action<AnswerType>? PlayAnimationStickmanAction;

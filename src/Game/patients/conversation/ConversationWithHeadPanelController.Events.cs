@@ -1,10 +1,10 @@
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 
-namespace HospitalLadder.Game.patients;
+namespace HospitalLadder.Game.patients.conversation;
 
 /// <summary>The talk panel: the head's speech bubble, the question and the answer buttons.</summary>
-public partial class ConversationWithHeadPanelController : SceneComponent
+public sealed partial class ConversationWithHeadPanelController : SceneComponent
 {
     /// <summary>An answer was chosen, after its colour feedback.</summary>
     public static Action<AnswerType>? SelectedAnswerAction;

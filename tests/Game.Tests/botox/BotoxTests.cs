@@ -30,7 +30,7 @@ public sealed class BotoxTests
     {
         using var w = new MissionWorld(saved: Owning());
         var woken = new List<bool>();
-        patients.ComputerController.EnableButtonsAction += woken.Add;
+        patients.checkchanges.ComputerController.EnableButtonsAction += woken.Add;
         var game = Start(w);
         Assert.True(game.IsStarted);
         Assert.Empty(woken);

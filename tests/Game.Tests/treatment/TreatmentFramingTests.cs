@@ -6,6 +6,8 @@ using HospitalLadder.Game.minigames.drag;
 using HospitalLadder.Game.minigames.drag.treatment;
 using HospitalLadder.Game.Tests.Support;
 
+using static HospitalLadder.Game.Tests.Support.ScreenFraming;
+
 namespace HospitalLadder.Game.Tests.treatment;
 
 /// <summary>
@@ -16,8 +18,6 @@ namespace HospitalLadder.Game.Tests.treatment;
 public sealed class TreatmentFramingTests
 {
     /// <summary>The part of the screen (shares of width and height) that the title and hint cards leave free.</summary>
-    private static readonly (Vector2 Min, Vector2 Max) Clear = (new Vector2(0.02f, 0.14f), new Vector2(0.98f, 0.85f));
-
     public static TheoryData<MissionType> Missions => TreatmentPlayThroughTests.Missions;
 
     [Theory]
@@ -54,48 +54,5 @@ public sealed class TreatmentFramingTests
             var join = Normalised(camera, spot.PointJoin!.Position);
             Assert.True(Inside(join), $"{mission} tool place at {spot.SceneObject.Name} is at {join} in its close-up");
         }
-    }
-
-    private static void InClearView(Camera camera, SceneObject root, string what)
-    {
-        var (min, max) = ScreenBox(camera, root);
-        Assert.True(Inside(min) && Inside(max), $"{what} spans {min}..{max} of the screen");
-    }
-
-    private static bool Inside(Vector2 p) =>
-        p.X >= Clear.Min.X && p.Y >= Clear.Min.Y && p.X <= Clear.Max.X && p.Y <= Clear.Max.Y;
-
-    private static Vector2 Normalised(Camera camera, Vector3 world)
-    {
-        var s = camera.WorldToScreenPoint(world);
-        Assert.True(s.Z > 0f, $"{world} is behind the camera");
-        return new Vector2(s.X, s.Y) / camera.Scene.ScreenSize;
-    }
-
-    /// <summary>The screen rectangle (shares of width and height) of every mesh under <paramref name="root"/>.</summary>
-    private static (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, SceneObject root)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
-        {
-            if (r.Mesh is not { } mesh)
-            {
-                continue;
-            }
-
-            for (var i = 0; i < 8; i++)
-            {
-                var corner = new Vector3(
-                    (i & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X,
-                    (i & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y,
-                    (i & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
-                var p = Normalised(camera, r.Transform.TransformPoint(corner));
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
-        }
-
-        return (min, max);
     }
 }

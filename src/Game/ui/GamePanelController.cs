@@ -113,23 +113,11 @@ public partial class GamePanelController : IInterfacePanel
 
     /// <summary>Shows the current mission's title.</summary>
     public void ShowMissionDescription()
-    {
-        var player = playerStorageSO?.ConcretePlayer;
-        var mission = player is null ? null : missionsStorageSO?.GetMisiion(player.CurrentMission);
-        if (missionDescription is not null && mission is not null)
-        {
-            missionDescription.Content = mission.Description;
-        }
-    }
+        => MissionHeader.ShowDescription(missionDescription, playerStorageSO, missionsStorageSO);
 
     /// <summary>Shows the level counter after its prefix.</summary>
     public void ShowCurrencyLevel()
-    {
-        if (currencyLevel is not null && playerStorageSO is not null)
-        {
-            currencyLevel.Content = levelPrefix + playerStorageSO.ConcretePlayer.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-    }
+        => MissionHeader.ShowLevel(currencyLevel, playerStorageSO, levelPrefix);
 
     /// <summary>Shows or hides the tutorial of a mission: its hint, and the hand miming the gesture when it has one.
     /// The hand's motion is rebuilt either way, so hiding leaves it running inside the hidden container.</summary>

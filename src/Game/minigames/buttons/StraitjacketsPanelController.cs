@@ -127,23 +127,11 @@ public partial class StraitjacketsPanelController : IInterfacePanel
 
     /// <summary>Shows the current mission's title.</summary>
     public void ShowMissionDescription()
-    {
-        var player = playerStorageSO?.ConcretePlayer;
-        var mission = player is null ? null : missionsStorageSO?.GetMisiion(player.CurrentMission);
-        if (missionDescription is not null && mission is not null)
-        {
-            missionDescription.Content = mission.Description;
-        }
-    }
+        => MissionHeader.ShowDescription(missionDescription, playerStorageSO, missionsStorageSO);
 
     /// <summary>Shows the level line: the prefix and the player's level.</summary>
     public void ShowCurrencyLevel()
-    {
-        if (currencyLevel is not null && playerStorageSO is not null)
-        {
-            currencyLevel.Content = levelPrefix + playerStorageSO.ConcretePlayer.Level.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+        => MissionHeader.ShowLevel(currencyLevel, playerStorageSO, levelPrefix);
 
     /// <summary>Binds the touch area anew: pointer-down, drag and pointer-up, in that order.</summary>
     public void PrepareButtons()

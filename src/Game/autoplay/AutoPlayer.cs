@@ -52,6 +52,8 @@ public sealed class AutoPlayer
     private TouchFrame pending;
     private int pressFramesLeft;
     private SceneObject? playButton;
+    private ResultPanelController? resultPanel;
+    private SceneObject? pressed;
     private string? cutShortBy;
     private IEnumerator<TouchFrame>? errand;
 
@@ -201,14 +203,45 @@ public sealed class AutoPlayer
                 if (now - phaseStartReal > ScreenTimeoutSeconds)
                 {
                     Fail($"the main screen did not come back within {ScreenTimeoutSeconds:0} s");
+                    return TouchFrame.Up;
                 }
 
-                return TouchFrame.Up;
+                return LeaveResult(now);
             case Phase.Shopping:
                 return Shop(now);
             default:
                 return TouchFrame.Up;
         }
+    }
+
+    /// <summary>On the result screen: presses its button (the reward's, or first the promotion pop-up's) as soon as
+    /// it can be pressed, as a player in a hurry does, instead of sitting out the screen's own close.</summary>
+    private TouchFrame LeaveResult(double now)
+    {
+        if (pressFramesLeft > 0)
+        {
+            pressFramesLeft--;
+            return pressFramesLeft > 0 ? pending : TouchFrame.UpAt(pending.Position);
+        }
+
+        var panel = ResultPanel();
+        var button = panel?.nicePopUpButton?.SceneObject is { } nice && IsReady(nice) ? nice : panel?.adsRewardButton?.SceneObject;
+        if (button is null || !IsReady(button) || (button == pressed && now - pressedAtReal < RetryPressSeconds))
+        {
+            return TouchFrame.Up;
+        }
+
+        return Press(button, now);
+    }
+
+    // A press is one frame down and one frame up on the button's centre.
+    private TouchFrame Press(SceneObject button, double now)
+    {
+        pressed = button;
+        pressedAtReal = now;
+        pending = TouchFrame.Down(ScreenPoints.Of(button));
+        pressFramesLeft = 1;
+        return pending;
     }
 
     private TouchFrame Shop(double now)
@@ -319,11 +352,7 @@ public sealed class AutoPlayer
             phaseStartReal = now;
         }
 
-        // A press is one frame down and one frame up on the button's centre.
-        pressedAtReal = now;
-        pending = TouchFrame.Down(ScreenPoints.Of(button));
-        pressFramesLeft = 1;
-        return pending;
+        return Press(button, now);
     }
 
     private void StartDriving()
@@ -352,6 +381,7 @@ public sealed class AutoPlayer
             StopDriving();
             phase = Phase.WaitReturn;
             phaseStartReal = scene.Time.RealTime;
+            pressedAtReal = double.NegativeInfinity;
             return TouchFrame.Up;
         }
 
@@ -471,6 +501,16 @@ public sealed class AutoPlayer
         }
 
         return playButton;
+    }
+
+    private ResultPanelController? ResultPanel()
+    {
+        if (resultPanel is null || resultPanel.SceneObject.IsDestroyed)
+        {
+            resultPanel = scene.Find<ResultPanelController>(includeInactive: true);
+        }
+
+        return resultPanel;
     }
 
     private static bool IsReady(SceneObject button) =>

@@ -53,6 +53,7 @@ public sealed class AutoPlayer
     private int pressFramesLeft;
     private SceneObject? playButton;
     private ResultPanelController? resultPanel;
+    private GameManager? manager;
     private SceneObject? pressed;
     private string? cutShortBy;
     private IEnumerator<TouchFrame>? errand;
@@ -266,7 +267,7 @@ public sealed class AutoPlayer
 
     private bool CanAffordNextRoom()
     {
-        var storage = scene.Find<GameManager>()?.playerStorageSO;
+        var storage = Manager()?.playerStorageSO;
         var next = storage?.GetNextRoom();
         return next is not null && storage!.ConcretePlayer.PlayerCoins >= next.RoomPrice;
     }
@@ -368,7 +369,7 @@ public sealed class AutoPlayer
         }
 
         var wantWin = !ShouldLose(levelIndex, lossRate);
-        var miniGame = scene.Find<GameManager>()?.FindMiniGame(currentMission);
+        var miniGame = Manager()?.FindMiniGame(currentMission);
         var context = new DriverContext(scene, currentMission, miniGame, wantWin, () => result is not null);
         driving = driver.Play(context, wantWin).GetEnumerator();
         phase = Phase.Driving;
@@ -501,6 +502,17 @@ public sealed class AutoPlayer
         }
 
         return playButton;
+    }
+
+    // Each level asks for the level flow twice; a search of the scene walks every object.
+    private GameManager? Manager()
+    {
+        if (manager is null || manager.SceneObject.IsDestroyed || !manager.SceneObject.ActiveInHierarchy)
+        {
+            manager = scene.Find<GameManager>();
+        }
+
+        return manager;
     }
 
     private ResultPanelController? ResultPanel()

@@ -100,6 +100,10 @@ public sealed class AutoPlayer
         Done,
     }
 
+    /// <summary>Whether a result screen is left by its button as soon as it can be pressed (the default), or sat out
+    /// until it closes itself, 5 s later.</summary>
+    public bool LeavesResultsAtOnce { get; set; } = true;
+
     /// <summary>Finds the play button of the main screen, or null while there is none. Replaceable for tests.</summary>
     public Func<Scene, SceneObject?> FindPlayButton { get; set; }
 
@@ -207,7 +211,7 @@ public sealed class AutoPlayer
                     return TouchFrame.Up;
                 }
 
-                return LeaveResult(now);
+                return LeavesResultsAtOnce ? LeaveResult(now) : TouchFrame.Up;
             case Phase.Shopping:
                 return Shop(now);
             default:

@@ -57,6 +57,9 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
                 ContentDir = Path.Combine(AppContext.BaseDirectory, "content"),
             };
             app = GameApp.Create(services, options, probe);
+            // The counts are taken as each level's line is written: sitting out the result screen lets what the level
+            // left behind (visitors walking off) settle first, and plays the screen's own close.
+            app.AutoPlayer!.LeavesResultsAtOnce = false;
             probe.Attach(app.Scene);
             // A bound on frames, not on time: far more than the built-in player's own time-outs allow.
             var maxFrames = (long)levels * 60 * 300;

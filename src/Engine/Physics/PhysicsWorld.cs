@@ -40,7 +40,12 @@ public sealed class PhysicsWorld
     private readonly HashSet<ContactPair> previousRechecked = new();
     private readonly HashSet<ContactPair> found = new();
     private readonly List<ContactPair> exits = new();
+    // Index pairs (earlier one in the high half) to test in a step where few colliders changed.
+    private readonly List<long> candidates = new();
     private int nextId = 1;
+
+    // At most one collider in this many changed: search around the changed ones instead of sweeping them all.
+    private const int ChangedOnlySearchShare = 8;
 
     internal PhysicsWorld(Scene scene) => this.scene = scene;
 
@@ -293,7 +298,7 @@ public sealed class PhysicsWorld
         ContactsCarriedOver = current.Count;
         if (changed > 0)
         {
-            SearchChangedPairs(n);
+            SearchChangedPairs(n, changed);
         }
 
         foreach (var p in previousRechecked)
@@ -308,7 +313,7 @@ public sealed class PhysicsWorld
         Array.Clear(entries, 0, n);
     }
 
-    private void SearchChangedPairs(int n)
+    private void SearchChangedPairs(int n, int changed)
     {
         // Insertion sort on the left edge: the order barely changes between steps, so this is close to linear.
         for (var i = 1; i < n; i++)
@@ -334,6 +339,12 @@ public sealed class PhysicsWorld
             sweep[i] = entries[i].Collider;
         }
 
+        if (changed * ChangedOnlySearchShare <= n)
+        {
+            SearchAroundChanged(n);
+            return;
+        }
+
         for (var i = 0; i < n; i++)
         {
             ref readonly var a = ref entries[i];
@@ -346,19 +357,71 @@ public sealed class PhysicsWorld
                     break;
                 }
 
-                if ((!a.Changed && !b.Changed) || (!a.IsTrigger && !b.IsTrigger) || !a.Bounds.Intersects(b.Bounds) ||
-                    a.Collider.SceneObject == b.Collider.SceneObject || (a.Body is not null && a.Body == b.Body))
+                if (!a.Changed && !b.Changed)
                 {
                     continue;
                 }
 
-                if (ShapeOverlap.Overlaps(a.Collider.Shape, b.Collider.Shape))
+                TestPair(a, b);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The same search as the sweep over every collider, for a step in which only a few changed (a drop falling, a
+    /// tool dragged): only the changed colliders' neighbours along the sorted axis are looked at, and the pairs are
+    /// tested in the order the full sweep would test them, so contacts are found (and later delivered) in the same
+    /// order either way.
+    /// </summary>
+    private void SearchAroundChanged(int n)
+    {
+        candidates.Clear();
+        for (var k = 0; k < n; k++)
+        {
+            ref readonly var c = ref entries[k];
+            if (!c.Changed)
+            {
+                continue;
+            }
+
+            // Earlier ones reach it when their right edge is past its left edge (a changed one finds it itself).
+            for (var i = 0; i < k; i++)
+            {
+                if (!entries[i].Changed && c.Bounds.Min.X <= entries[i].Bounds.Max.X)
                 {
-                    var pair = new ContactPair(a.Collider, b.Collider);
-                    found.Add(pair);
-                    current.Add(pair);
+                    candidates.Add(((long)i << 32) | (uint)k);
                 }
             }
+
+            var maxX = c.Bounds.Max.X;
+            for (var j = k + 1; j < n && entries[j].Bounds.Min.X <= maxX; j++)
+            {
+                candidates.Add(((long)k << 32) | (uint)j);
+            }
+        }
+
+        candidates.Sort();
+        foreach (var key in candidates)
+        {
+            TestPair(entries[(int)(key >> 32)], entries[(int)(key & 0xffffffff)]);
+        }
+
+        candidates.Clear();
+    }
+
+    private void TestPair(in SweepEntry a, in SweepEntry b)
+    {
+        if ((!a.IsTrigger && !b.IsTrigger) || !a.Bounds.Intersects(b.Bounds) ||
+            a.Collider.SceneObject == b.Collider.SceneObject || (a.Body is not null && a.Body == b.Body))
+        {
+            return;
+        }
+
+        if (ShapeOverlap.Overlaps(a.Collider.Shape, b.Collider.Shape))
+        {
+            var pair = new ContactPair(a.Collider, b.Collider);
+            found.Add(pair);
+            current.Add(pair);
         }
     }
 
@@ -398,19 +461,7 @@ public sealed class PhysicsWorld
 
     /// <summary>True when some component of <paramref name="target"/> handles a touch that goes on; most touching
     /// pairs (a patient on a bed, tools in a tray) have none, and are then not walked every step.</summary>
-    private static bool ListensForStay(SceneObject target)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i].HandlesTriggerStay)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private static bool ListensForStay(SceneObject target) => target.StayListeners > 0;
 
     private void DeliverToObject(SceneObject target, Collider other, ContactPhase phase)
     {

@@ -9,7 +9,9 @@ namespace HospitalLadder.Engine.Platform;
 /// <summary>
 /// The desktop's analytics service: each event becomes one compact JSON object on its own line,
 /// <c>{"time":"...Z","event":"level_start","parameters":{"level_number":"3"}}</c>, buffered in memory and appended
-/// to "analytics.jsonl" in the data folder on <see cref="Flush"/> and on dispose.
+/// to "analytics.jsonl" in the data folder on <see cref="Flush"/> and on dispose. A flush hands the lines to the
+/// system (so a crash or a kill of the game loses none); the disk is synced once, on dispose, because an event is no
+/// progress of the player's: a level's start and finish would otherwise cost two disk syncs beside the record's.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
 {
@@ -30,6 +32,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
     private readonly List<string> pending = new();
     private readonly ArrayBufferWriter<byte> buffer = new();
     private bool disposed;
+    // Lines were written since the disk was last synced.
+    private bool unsynced;
 
     /// <summary>Appends to the file at <paramref name="path"/>; write failures go to <paramref name="log"/>.</summary>
     public JsonLinesAnalytics(string path, Func<DateTime> utcNow, ILog? log = null)
@@ -77,9 +81,11 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
     }
 
     /// <inheritdoc />
-    public void Flush()
+    public void Flush() => Write(sync: false);
+
+    private void Write(bool sync)
     {
-        if (pending.Count == 0)
+        if (pending.Count == 0 && !(sync && unsynced))
         {
             return;
         }
@@ -99,7 +105,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
             }
 
             writer.Flush();
-            stream.Flush(true);
+            stream.Flush(sync);
+            unsynced = !sync;
             pending.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -147,7 +154,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
         }
 
         disposed = true;
-        Flush();
+        Write(sync: true);
     }
 
     private static void WriteValue(Utf8JsonWriter writer, object? value)

@@ -95,6 +95,11 @@ public sealed class SceneObject
         component.SceneObject = this;
         component.HandlesTriggerStay = ComponentTypeInfo.For(component.GetType()).HasTriggerStay;
         components.Add(component);
+        if (component.HandlesTriggerStay)
+        {
+            StayListeners++;
+        }
+
         Scene?.OnComponentAdded(component);
         return component;
     }
@@ -200,7 +205,17 @@ public sealed class SceneObject
     /// <summary>Creates a child object under this one (live at once if this object is live).</summary>
     public SceneObject CreateChild(string name) => new(name, Transform);
 
-    internal void RemoveComponent(SceneComponent component) => components.Remove(component);
+    /// <summary>How many of the components handle a trigger touch that goes on (the physics world skips the others'
+    /// objects every step).</summary>
+    internal int StayListeners { get; private set; }
+
+    internal void RemoveComponent(SceneComponent component)
+    {
+        if (components.Remove(component) && component.HandlesTriggerStay)
+        {
+            StayListeners--;
+        }
+    }
 
     /// <inheritdoc />
     public override string ToString() => Name;

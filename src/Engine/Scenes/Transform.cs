@@ -17,6 +17,9 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
+    // The angles last set through LocalEulerAngles and the rotation they made (NaN: none yet).
+    private Vector3 lastEuler = new(float.NaN);
+    private Quaternion lastEulerRotation;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -90,7 +93,19 @@ public sealed class Transform
     public Vector3 LocalEulerAngles
     {
         get => EulerMath.ToEuler(localRotation);
-        set => LocalRotation = EulerMath.FromEuler(value);
+        set
+        {
+            // A pose held by an animation sets the same angles every frame: the rotation they gave last time is
+            // still the rotation, so there is nothing to work out again.
+            if (value == lastEuler && localRotation == lastEulerRotation)
+            {
+                return;
+            }
+
+            LocalRotation = EulerMath.FromEuler(value);
+            lastEuler = value;
+            lastEulerRotation = localRotation;
+        }
     }
 
     /// <summary>World-space position.</summary>

@@ -52,6 +52,9 @@ public sealed class AutoPlayer
     private TouchFrame pending;
     private int pressFramesLeft;
     private SceneObject? playButton;
+    private ResultPanelController? resultPanel;
+    private GameManager? manager;
+    private SceneObject? pressed;
     private string? cutShortBy;
     private IEnumerator<TouchFrame>? errand;
 
@@ -96,6 +99,10 @@ public sealed class AutoPlayer
         Shopping,
         Done,
     }
+
+    /// <summary>Whether a result screen is left by its button as soon as it can be pressed (the default), or sat out
+    /// until it closes itself, 5 s later.</summary>
+    public bool LeavesResultsAtOnce { get; set; } = true;
 
     /// <summary>Finds the play button of the main screen, or null while there is none. Replaceable for tests.</summary>
     public Func<Scene, SceneObject?> FindPlayButton { get; set; }
@@ -201,14 +208,45 @@ public sealed class AutoPlayer
                 if (now - phaseStartReal > ScreenTimeoutSeconds)
                 {
                     Fail($"the main screen did not come back within {ScreenTimeoutSeconds:0} s");
+                    return TouchFrame.Up;
                 }
 
-                return TouchFrame.Up;
+                return LeavesResultsAtOnce ? LeaveResult(now) : TouchFrame.Up;
             case Phase.Shopping:
                 return Shop(now);
             default:
                 return TouchFrame.Up;
         }
+    }
+
+    /// <summary>On the result screen: presses its button (the reward's, or first the promotion pop-up's) as soon as
+    /// it can be pressed, as a player in a hurry does, instead of sitting out the screen's own close.</summary>
+    private TouchFrame LeaveResult(double now)
+    {
+        if (pressFramesLeft > 0)
+        {
+            pressFramesLeft--;
+            return pressFramesLeft > 0 ? pending : TouchFrame.UpAt(pending.Position);
+        }
+
+        var panel = ResultPanel();
+        var button = panel?.nicePopUpButton?.SceneObject is { } nice && IsReady(nice) ? nice : panel?.adsRewardButton?.SceneObject;
+        if (button is null || !IsReady(button) || (button == pressed && now - pressedAtReal < RetryPressSeconds))
+        {
+            return TouchFrame.Up;
+        }
+
+        return Press(button, now);
+    }
+
+    // A press is one frame down and one frame up on the button's centre.
+    private TouchFrame Press(SceneObject button, double now)
+    {
+        pressed = button;
+        pressedAtReal = now;
+        pending = TouchFrame.Down(ScreenPoints.Of(button));
+        pressFramesLeft = 1;
+        return pending;
     }
 
     private TouchFrame Shop(double now)
@@ -233,7 +271,7 @@ public sealed class AutoPlayer
 
     private bool CanAffordNextRoom()
     {
-        var storage = scene.Find<GameManager>()?.playerStorageSO;
+        var storage = Manager()?.playerStorageSO;
         var next = storage?.GetNextRoom();
         return next is not null && storage!.ConcretePlayer.PlayerCoins >= next.RoomPrice;
     }
@@ -319,11 +357,7 @@ public sealed class AutoPlayer
             phaseStartReal = now;
         }
 
-        // A press is one frame down and one frame up on the button's centre.
-        pressedAtReal = now;
-        pending = TouchFrame.Down(ScreenPoints.Of(button));
-        pressFramesLeft = 1;
-        return pending;
+        return Press(button, now);
     }
 
     private void StartDriving()
@@ -339,7 +373,7 @@ public sealed class AutoPlayer
         }
 
         var wantWin = !ShouldLose(levelIndex, lossRate);
-        var miniGame = scene.Find<GameManager>()?.FindMiniGame(currentMission);
+        var miniGame = Manager()?.FindMiniGame(currentMission);
         var context = new DriverContext(scene, currentMission, miniGame, wantWin, () => result is not null);
         driving = driver.Play(context, wantWin).GetEnumerator();
         phase = Phase.Driving;
@@ -352,6 +386,7 @@ public sealed class AutoPlayer
             StopDriving();
             phase = Phase.WaitReturn;
             phaseStartReal = scene.Time.RealTime;
+            pressedAtReal = double.NegativeInfinity;
             return TouchFrame.Up;
         }
 
@@ -471,6 +506,27 @@ public sealed class AutoPlayer
         }
 
         return playButton;
+    }
+
+    // Each level asks for the level flow twice; a search of the scene walks every object.
+    private GameManager? Manager()
+    {
+        if (manager is null || manager.SceneObject.IsDestroyed || !manager.SceneObject.ActiveInHierarchy)
+        {
+            manager = scene.Find<GameManager>();
+        }
+
+        return manager;
+    }
+
+    private ResultPanelController? ResultPanel()
+    {
+        if (resultPanel is null || resultPanel.SceneObject.IsDestroyed)
+        {
+            resultPanel = scene.Find<ResultPanelController>(includeInactive: true);
+        }
+
+        return resultPanel;
     }
 
     private static bool IsReady(SceneObject button) =>

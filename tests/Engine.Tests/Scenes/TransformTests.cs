@@ -125,4 +125,23 @@ public class TransformTests
         Assert.NotEqual(v, c.Version);
         Near(new(1, 0, 0), c.Position);
     }
+
+    [Fact]
+    public void The_same_angles_set_again_change_nothing_but_win_back_a_rotation_set_another_way()
+    {
+        var t = scene.Add(new SceneObject("limb")).Transform;
+        var pose = new Vector3(-22f, 0f, 8f);
+        t.LocalEulerAngles = pose;
+        var posed = t.LocalRotation;
+        var v = t.Version;
+        t.LocalEulerAngles = pose;
+        Assert.Equal(v, t.Version);
+
+        // Something else turned it (a tween, a reaction clip): the same angles must turn it back.
+        t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        t.LocalEulerAngles = pose;
+        Assert.Equal(posed, t.LocalRotation);
+        t.LocalEulerAngles = Vector3.Zero;
+        Assert.Equal(Quaternion.Identity, t.LocalRotation);
+    }
 }

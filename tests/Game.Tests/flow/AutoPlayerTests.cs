@@ -79,6 +79,28 @@ public sealed class AutoPlayerTests : StaticsReset
     }
 
     [Fact]
+    public void Leaves_each_result_by_its_button_at_once_closing_a_promotion_first_and_is_paid_once()
+    {
+        drivers.Register(MissionType.Injection, new TouchBoxDriver());
+        drivers.Register(MissionType.DrugDosage, new TouchBoxDriver());
+        var manager = scene.Find<GameManager>()!;
+        var parameters = manager.gameStorageSO!.GameBaseParameters;
+        TouchRunner.RunUntil(scene, () => manager.playerStorageSO!.IsLoaded, 5);
+        var record = manager.playerStorageSO!.ConcretePlayer;
+        // One win short of a promotion: the first result shows the pop-up over the card's button.
+        record.PlayerExp = parameters.PositionCost * (int)record.ConcretePlayerPosition - 1;
+        var (coins, position, start) = (record.PlayerCoins, record.ConcretePlayerPosition, scene.Time.RealTime);
+
+        var player = Run(3, 0);
+
+        Assert.Equal((0, 3), (player.ExitCode, player.Won));
+        Assert.Equal(coins + 3 * parameters.CoinForMission, record.PlayerCoins);
+        Assert.Equal(position + 1, record.ConcretePlayerPosition);
+        // Sitting out each result screen's own close would take 3 x 5 s of real time.
+        Assert.InRange(scene.Time.RealTime - start, 0, 3 * 1.2);
+    }
+
+    [Fact]
     public void A_mission_without_a_driver_fails_the_run()
     {
         var player = Run(3, 0);

@@ -22,6 +22,9 @@ public sealed class UiConfetti : SceneComponent
 
     private Vector2[] velocity = Array.Empty<Vector2>();
     private float[] spin = Array.Empty<float>();
+    // Each piece's turn in degrees, kept here: reading it back out of the rotation every frame costs more than the
+    // rest of the piece's flight.
+    private float[] angle = Array.Empty<float>();
     private float elapsed;
     private bool running;
 
@@ -35,6 +38,7 @@ public sealed class UiConfetti : SceneComponent
         {
             velocity = new Vector2[pieces.Count];
             spin = new float[pieces.Count];
+            angle = new float[pieces.Count];
         }
 
         var random = Scene.Random;
@@ -44,7 +48,8 @@ public sealed class UiConfetti : SceneComponent
             var left = i % 2 == 0;
             var p = pieces[i];
             p.AnchoredPosition = new Vector2(left ? size.X * 0.05f : size.X * 0.95f, size.Y * (0.02f + 0.08f * random.NextSingle()));
-            p.Transform.LocalEulerAngles = new Vector3(0f, 0f, 360f * random.NextSingle());
+            angle[i] = 360f * random.NextSingle();
+            p.Transform.LocalRotation = Turn(angle[i]);
             var across = 300f + 800f * random.NextSingle();
             velocity[i] = new Vector2(left ? across : -across, 2000f + 900f * random.NextSingle());
             spin[i] = (random.NextSingle() - 0.5f) * 900f;
@@ -89,11 +94,14 @@ public sealed class UiConfetti : SceneComponent
             velocity[i] = v;
             var p = pieces[i];
             p.AnchoredPosition += v * dt;
-            var e = p.Transform.LocalEulerAngles;
-            p.Transform.LocalEulerAngles = e with { Z = e.Z + spin[i] * dt };
+            angle[i] = EulerMath.Wrap(angle[i] + spin[i] * dt);
+            p.Transform.LocalRotation = Turn(angle[i]);
         }
     }
 
     /// <inheritdoc />
     protected override void OnBecameInactive() => Stop();
+
+    // A turn in the screen's plane (about z), as Euler angles (0, 0, degrees) give it.
+    private static Quaternion Turn(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180f));
 }

@@ -344,10 +344,45 @@ public sealed class Scene
     internal void RefreshSubtreeActivity(SceneObject obj)
     {
         RefreshObject(obj);
-        // Children may be destroyed or re-parented by the callbacks; walk a copy.
-        foreach (var child in obj.Transform.Children.ToArray())
+        // Children may be destroyed or re-parented by the callbacks; walk a copy (a pooled one: showing and hiding
+        // objects happens during play and must not make garbage).
+        var children = Snapshot(obj.Transform.Children, out var n);
+        try
         {
-            RefreshSubtreeActivity(child.SceneObject);
+            for (var i = 0; i < n; i++)
+            {
+                RefreshSubtreeActivity(children[i].SceneObject);
+            }
+        }
+        finally
+        {
+            Release(children, n);
+        }
+    }
+
+    private static T[] Snapshot<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        if (count == 0)
+        {
+            return Array.Empty<T>();
+        }
+
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(count);
+        for (var i = 0; i < count; i++)
+        {
+            copy[i] = list[i];
+        }
+
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        if (count > 0)
+        {
+            Array.Clear(copy, 0, count);
+            System.Buffers.ArrayPool<T>.Shared.Return(copy);
         }
     }
 
@@ -360,9 +395,17 @@ public sealed class Scene
 
     private void RefreshObject(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
+        var components = Snapshot(o.Components, out var n);
+        try
         {
-            RefreshComponentActivity(c);
+            for (var i = 0; i < n; i++)
+            {
+                RefreshComponentActivity(components[i]);
+            }
+        }
+        finally
+        {
+            Release(components, n);
         }
     }
 

@@ -1,13 +1,13 @@
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Engine.Scenes;
-using HospitalLadder.Engine.Timing;
 using HospitalLadder.Game.core;
 
 namespace HospitalLadder.Game.audio;
 
 /// <summary>
-/// One pooled sound player: busy with one sound type or free. A one-shot sound frees the player by itself, polling
-/// every <see cref="dellayToCheskSoundMs"/> until the clip has ended; a looping one stays until it is stopped.
+/// One pooled sound player: busy with one sound type or free. A one-shot sound frees the player by itself, looking
+/// every <see cref="dellayToCheskSoundMs"/> (real time, in its own frames: a sound played makes no garbage) until the
+/// clip has ended; a looping one stays until it is stopped.
 /// </summary>
 public sealed class AudioSourceObject : SceneComponent
 {
@@ -17,10 +17,9 @@ public sealed class AudioSourceObject : SceneComponent
     /// <summary>The output player, taken from the scene's audio output when this player is created.</summary>
     private IAudioPlayer? audioSource;
 
-    /// <summary>Made when the player is created, cancelled when it is destroyed; ends the release routine.</summary>
-    private CancellationTokenSource cancellationTokenSource = new();
-
-    private Routine? release;
+    // A one-shot sound waits to free the player, and the real seconds since it last looked.
+    private bool releasing;
+    private float sinceLook;
 
     /// <summary>The sound this player is busy with; <see cref="SoundType.None"/> when free.</summary>
     public SoundType SourceSoundType { get; private set; } = SoundType.None;
@@ -55,12 +54,13 @@ public sealed class AudioSourceObject : SceneComponent
             audioSource.Play();
         }
 
-        // A reused player has only one release at a time: the newest sound's.
-        StopRoutine(release);
-        release = null;
-        if (!_isLoop)
+        // A reused player has only one release at a time: the newest sound's. It looks at once, so a clip that did
+        // not start frees the player straight away.
+        releasing = !_isLoop;
+        sinceLook = 0f;
+        if (releasing)
         {
-            release = StartRoutine(Release(), cancellationTokenSource.Token);
+            LookForTheEnd();
         }
     }
 
@@ -78,33 +78,44 @@ public sealed class AudioSourceObject : SceneComponent
     }
 
     /// <inheritdoc />
-    protected override void OnCreated()
+    protected override void OnCreated() => audioSource = Scene.Services.Audio.CreatePlayer();
+
+    /// <inheritdoc />
+    protected override void OnFrame()
     {
-        audioSource = Scene.Services.Audio.CreatePlayer();
-        cancellationTokenSource = new CancellationTokenSource();
+        if (!releasing)
+        {
+            return;
+        }
+
+        sinceLook += Scene.Time.RealDeltaTime;
+        if (sinceLook >= dellayToCheskSoundMs / 1000f)
+        {
+            sinceLook = 0f;
+            LookForTheEnd();
+        }
     }
+
+    /// <inheritdoc />
+    protected override void OnBecameInactive() => releasing = false;
 
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        cancellationTokenSource.Cancel();
-        cancellationTokenSource.Dispose();
+        releasing = false;
         audioSource?.Stop();
         audioSource?.Dispose();
         audioSource = null;
     }
 
-    private IEnumerator<Wait> Release()
+    private void LookForTheEnd()
     {
-        // Tested before the first wait, so a clip that did not start frees the player at once.
-        while (!cancellationTokenSource.IsCancellationRequested && audioSource is { IsPlaying: true })
+        if (audioSource is { IsPlaying: true })
         {
-            yield return Wait.RealSeconds(dellayToCheskSoundMs / 1000f);
+            return;
         }
 
-        if (!cancellationTokenSource.IsCancellationRequested)
-        {
-            StopSound();
-        }
+        releasing = false;
+        StopSound();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.minigames.drag;
 using HospitalLadder.Game.ui;
@@ -38,6 +39,9 @@ public abstract class MiniGameController : SceneComponent, IInterfaceMiniGame
     private Func<Vector3>? handTo;
     private Vector3 lastHandFrom;
     private Vector3 lastHandTo;
+
+    // How far below a button the hand starts its tap, as a share of the window's height.
+    private const float TapReach = 0.06f;
 
     /// <summary>True while an attempt of this mission runs.</summary>
     public bool IsStarted => isStarted;
@@ -93,6 +97,47 @@ public abstract class MiniGameController : SceneComponent, IInterfaceMiniGame
 
     /// <summary>Where the hand's stroke ends: this attempt's correct target, in world space, read every frame.</summary>
     protected virtual Vector3? HandTargetPoint => null;
+
+    /// <summary>Where the hand starts a tap on <paramref name="target"/>: straight below it on the screen (a share
+    /// of the window's height), at its depth, so the hand's stroke rises onto the thing to press.</summary>
+    protected Vector3 TapStart(Vector3 target)
+    {
+        var camera = Scene.Input.Camera;
+        if (camera is null)
+        {
+            return target;
+        }
+
+        var at = camera.WorldToScreenPoint(target);
+        var below = new Vector2(at.X, at.Y + TapReach * Scene.ScreenSize.Y);
+        return AtDepth(camera, below, target) ?? target;
+    }
+
+    /// <summary>The world point that a widget of a world canvas (a machine's screen) shows its centre at: on the
+    /// line of sight through that centre, at the depth of the point the canvas is pinned to. Null when the widget is
+    /// on no world canvas or there is no camera.</summary>
+    protected Vector3? WorldPointOf(RectTransform widget)
+    {
+        var camera = Scene.Input.Camera;
+        var canvas = widget.SceneObject.GetComponentInParent<Canvas>();
+        if (camera is null || canvas is null || !canvas.IsWorldCanvas)
+        {
+            return null;
+        }
+
+        return AtDepth(camera, widget.GetScreenRect().Center, canvas.Transform.Position);
+    }
+
+    /// <summary>The point on the line of sight through <paramref name="screen"/> as far in front of the camera as
+    /// <paramref name="depthOf"/>.</summary>
+    private Vector3? AtDepth(Engine.Rendering.Camera camera, Vector2 screen, Vector3 depthOf)
+    {
+        var ray = camera.ScreenPointToRay(screen);
+        var forward = camera.ScreenPointToRay(Scene.ScreenSize * 0.5f).Direction;
+        var depth = Vector3.Dot(depthOf - ray.Origin, forward);
+        var along = Vector3.Dot(ray.Direction, forward);
+        return along <= 1e-4f ? null : ray.Origin + ray.Direction * (depth / along);
+    }
 
     /// <summary>Opens an attempt: from now on this mini-game owes the level one result. The tutorial hand is told
     /// this attempt's tool and target (see <see cref="HandToolPoint"/>).</summary>

@@ -31,6 +31,9 @@ public sealed class MissionPlayThroughTests
         MissionType.Straitjackets,
     };
 
+    /// <summary>Every mission with a row, for other per-mission tables.</summary>
+    internal static IReadOnlyList<MissionType> PlayedMissions => Rows;
+
     public static TheoryData<MissionType, bool> PlayThroughs()
     {
         var data = new TheoryData<MissionType, bool>();

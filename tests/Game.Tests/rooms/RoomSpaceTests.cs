@@ -121,6 +121,156 @@ public sealed class RoomSpaceTests : IDisposable
         }
     }
 
+    /// <summary>Close-ups where a piece of the room's own furniture at the edge of the view would read as part of
+    /// the mission (a bed beside the tablets reads as a patient's).</summary>
+    [Theory]
+    [InlineData(MissionType.DrugDosage)]
+    [InlineData(MissionType.GarbageSorting)]
+    public void No_furniture_of_the_room_shows_in_a_close_up(MissionType mission)
+    {
+        string[] shell = ["partition", "floor", "wall", "lamp", "sign", "window", StaticBatch.PartName];
+        var slot = Slot(mission);
+        var room = slot.SceneObject.Transform.Parent!.SceneObject;
+        var occluders = world.Scene.FindAll<MeshRenderer>(includeInactive: true)
+            .Where(r => r.SceneObject.Name is "partition" or "wall.side")
+            .Select(r => ShopPictures.Bounds(r.SceneObject)).ToList();
+        var seen = new List<string>();
+        foreach (var r in room.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (r.SceneObject.GetComponentInParent<MissionSlot>() is not null || shell.Any(n => r.SceneObject.Name.StartsWith(n, StringComparison.Ordinal)))
+            {
+                continue;
+            }
+
+            var (min, max) = ShopPictures.Bounds(r.SceneObject);
+            var samples = Enumerable.Range(0, 9).Select(i => i == 8 ? (min + max) * 0.5f
+                : new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z));
+            foreach (var eye in slot.CameraPoints)
+            {
+                foreach (var screen in Screens)
+                {
+                    if (samples.Any(p => InView(eye, screen, p) && !occluders.Any(o => Blocks(o, eye.Position, p))))
+                    {
+                        seen.Add($"{r.SceneObject.Name} from {eye.SceneObject.Name} at {screen.X}x{screen.Y}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(seen.Count == 0, $"{mission}: " + string.Join(", ", seen.Distinct()));
+    }
+
+    /// <summary>From every camera point of every mission, at both screen sizes, the whole view is the room: no line of
+    /// sight through the edge of the screen leaves the room over the top of its walls where no ceiling covers it, or
+    /// out of its open side, where only the background would show.</summary>
+    [Fact]
+    public void No_view_shows_the_background_past_its_rooms_walls()
+    {
+        var leaks = new List<string>();
+        foreach (var slot in world.Scene.FindAll<MissionSlot>(includeInactive: true))
+        {
+            var room = slot.SceneObject.Transform.Parent!.SceneObject;
+            var floor = room.GetComponentsInChildren<MeshRenderer>(includeInactive: true).First(r => r.SceneObject.Name == "floor");
+            var (fmin, fmax) = ShopPictures.Bounds(floor.SceneObject);
+            var box = (Min: new Vector3(fmin.X, fmax.Y, fmin.Z), Max: new Vector3(fmax.X, fmax.Y + RoomShell.Height, fmax.Z));
+            var ceiling = room.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.SceneObject.Name == "ceiling")
+                .Select(r => ShopPictures.Bounds(r.SceneObject)).ToList();
+            foreach (var eye in slot.CameraPoints)
+            {
+                foreach (var screen in Screens)
+                {
+                    foreach (var (sx, sy) in EdgePoints())
+                    {
+                        var tanV = MathF.Tan(HospitalSceneBuilder.FieldOfView * MathF.PI / 360f);
+                        var tanH = tanV * screen.X / screen.Y;
+                        var dir = Vector3.Normalize(eye.Forward + eye.Right * (sx * tanH) + eye.Up * (sy * tanV));
+                        var (face, at) = ExitFace(box, eye.Position, dir);
+                        var covered = face == "top" && ceiling.Any(c => at.X >= c.Min.X && at.X <= c.Max.X && at.Z >= c.Min.Z && at.Z <= c.Max.Z);
+                        if (face is "top" or "open side" && !covered)
+                        {
+                            leaks.Add($"{slot.Mission}'s {eye.SceneObject.Name} at {screen.X}x{screen.Y}: the {(sx, sy)} edge of the view leaves the room over its {face}");
+                            break;
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.True(leaks.Count == 0, string.Join("\n", leaks));
+    }
+
+    /// <summary>Points around the edge of the screen, -1..1 each way (y up).</summary>
+    private static IEnumerable<(float X, float Y)> EdgePoints()
+    {
+        for (var i = 0; i <= 16; i++)
+        {
+            var t = -1f + i / 8f;
+            yield return (t, 1f);
+            yield return (t, -1f);
+            yield return (1f, t);
+            yield return (-1f, t);
+        }
+    }
+
+    /// <summary>Which face of the room's box a line of sight from inside leaves it by, and where.</summary>
+    private static (string Face, Vector3 At) ExitFace((Vector3 Min, Vector3 Max) box, Vector3 from, Vector3 dir)
+    {
+        string[,] names = { { "open side", "back wall" }, { "floor", "top" }, { "end wall", "end wall" } };
+        var best = float.MaxValue;
+        var face = "none";
+        for (var axis = 0; axis < 3; axis++)
+        {
+            if (MathF.Abs(dir[axis]) < 1e-6f)
+            {
+                continue;
+            }
+
+            var up = dir[axis] > 0f ? 1 : 0;
+            var t = ((up == 1 ? box.Max[axis] : box.Min[axis]) - from[axis]) / dir[axis];
+            if (t > 0f && t < best)
+            {
+                best = t;
+                face = names[axis, up];
+            }
+        }
+
+        return (face, from + dir * best);
+    }
+
+    /// <summary>No wall of a room burns out to plain white in the sun (a burnt-out wall at the edge of a wide view
+    /// reads as nothing past the room's end): its colour under the sky's light and the sun stays a colour.</summary>
+    [Fact]
+    public void No_wall_burns_out_to_white_in_the_sun()
+    {
+        var sun = world.Scene.FindAll<Light>(includeInactive: true).Single(l => l.Kind == LightKind.Directional);
+        var toSun = -sun.Transform.Forward;
+        var sky = world.Scene.Rendering.AmbientEquator;
+        var burnt = new List<string>();
+        foreach (var room in world.Ctx.Dependencies.RoomControllers)
+        {
+            var renderers = room.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+            var floor = renderers.First(r => r.SceneObject.Name == "floor");
+            var centre = (ShopPictures.Bounds(floor.SceneObject).Min + ShopPictures.Bounds(floor.SceneObject).Max) * 0.5f;
+            foreach (var wall in renderers.Where(r => r.SceneObject.Name is "wall.back" or "wall.back.band" or "wall.side" or "wall.side.band"))
+            {
+                // The face a player sees looks into the room, across the wall's thin side.
+                var (min, max) = ShopPictures.Bounds(wall.SceneObject);
+                var size = max - min;
+                var middle = (min + max) * 0.5f;
+                var inward = size.X < size.Z ? new Vector3(MathF.Sign(centre.X - middle.X), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(centre.Z - middle.Z));
+                var sunlight = MathF.Max(0f, Vector3.Dot(inward, toSun)) * sun.Intensity;
+                var c = wall.Material!.Color;
+                var lit = new Vector3(c.R * (sky.R + sun.Color.R * sunlight), c.G * (sky.G + sun.Color.G * sunlight), c.B * (sky.B + sun.Color.B * sunlight));
+                if (MathF.Max(lit.X, MathF.Max(lit.Y, lit.Z)) > 0.97f)
+                {
+                    burnt.Add($"{room.ConcreteRoom!.GetRoomType}: {wall.SceneObject.Name} lit to {lit}");
+                }
+            }
+        }
+
+        Assert.True(burnt.Count == 0, string.Join("\n", burnt));
+    }
+
     [Theory]
     [InlineData(MissionType.PrescriptionOfDrugs)]
     [InlineData(MissionType.CheckChange)]

@@ -55,7 +55,12 @@ public sealed class TutorialHandTests
             "the hand stayed where the spot was before the camera moved");
     }
 
-    private static void AssertHandAt(MissionWorld w, GamePanelController panel, Vector3 world, Func<float, bool> when, string what)
+    private static void AssertHandAt(MissionWorld w, GamePanelController panel, Vector3 world, Func<float, bool> when, string what) =>
+        AssertHandAt(w, panel, () => ScreenPoints.OfWorld(w.Scene, world), when, what);
+
+    /// <summary>Waits for the view to rest and the hand to be where <paramref name="when"/> says on its stroke, then
+    /// checks that its fingertip is within 2 px of <paramref name="screen"/>.</summary>
+    internal static void AssertHandAt(MissionWorld w, GamePanelController panel, Func<Vector2> screen, Func<float, bool> when, string what)
     {
         // The hand follows a gliding camera a frame behind; look once the view has come to rest.
         var camera = w.Harness.Camera.Transform;
@@ -67,13 +72,13 @@ public sealed class TutorialHandTests
         }
 
         Assert.True(when(panel.HandProgress), $"the hand never got to {what} (progress {panel.HandProgress})");
-        var expected = ScreenPoints.OfWorld(w.Scene, world);
+        var expected = screen();
         var tip = Tip(panel);
         Assert.True(Vector2.Distance(tip, expected) < 2f, $"the hand's fingertip is at {tip}, {what} at {expected}");
     }
 
     /// <summary>Where the hand's fingertip is on the screen.</summary>
-    private static Vector2 Tip(GamePanelController panel)
+    internal static Vector2 Tip(GamePanelController panel)
     {
         var hand = panel.handEmoji!;
         var r = hand.GetScreenRect();

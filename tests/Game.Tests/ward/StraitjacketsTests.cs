@@ -47,6 +47,47 @@ public sealed class StraitjacketsTests : IDisposable
         w.Harness.Advance(0.4f, 1f / fps);
     }
 
+    [Fact]
+    public void The_hand_mimes_a_swipe_across_the_patient_and_following_it_turns_the_patient()
+    {
+        var game = Start();
+        var panel = w.Find<StraitjacketsPanelController>();
+        Assert.True(panel.HandFollowsPath);
+        var from = w.Harness.ScreenOf(game.SwipeFrom!.Value);
+        var to = w.Harness.ScreenOf(game.SwipeTo!.Value);
+        Assert.True(MathF.Abs(from.Y - to.Y) < 2f && from.X - to.X > 100f, $"the swipe runs from {from} to {to}");
+        AssertTipAt(panel, p => p == 0f, new Vector2(from.X, from.Y), settle: 3);
+        AssertTipAt(panel, p => p > 0.999f, new Vector2(to.X, to.Y));
+
+        // Drag along the hand's stroke, in about the time the hand takes.
+        w.Harness.TouchDown(new Vector2(from.X, from.Y));
+        w.Harness.Step();
+        for (var i = 1; i <= 40; i++)
+        {
+            w.Harness.MoveTo(Vector2.Lerp(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), i / 40f));
+            w.Harness.Step();
+        }
+
+        w.Harness.Release();
+        w.Harness.Advance(0.4f);
+        Assert.True(game.TapShown, $"following the hand turned the patient only {game.TurnAmount}");
+    }
+
+    private void AssertTipAt(StraitjacketsPanelController panel, Func<float, bool> when, Vector2 expected, int settle = 0)
+    {
+        for (var i = 0; i < 300 && !when(panel.HandProgress); i++)
+        {
+            w.Harness.Step();
+        }
+
+        // The hand rests a moment at the start of its stroke; it is placed a frame behind its progress.
+        w.Harness.Step(settle);
+        var hand = panel.handEmoji!.SceneObject.GetComponent<Engine.UI.RectTransform>()!;
+        var r = hand.GetScreenRect();
+        var tip = r.Center - ui.GamePanelController.HandTipOffset * (r.Height / hand.SizeDelta.Y);
+        Assert.True(Vector2.Distance(tip, expected) < 2f, $"the hand's fingertip is at {tip}, the swipe's end at {expected}");
+    }
+
     [Theory]
     [InlineData(-90f)]
     [InlineData(90f)]

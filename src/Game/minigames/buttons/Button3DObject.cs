@@ -1,5 +1,6 @@
 using System.Numerics;
 using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Tweening;
 using HospitalLadder.Game.audio;
 using HospitalLadder.Game.core;
@@ -85,6 +86,10 @@ public class Button3DObject : SceneComponent
         axis.X == 0f ? startX : (startX - buttonDown) * axis.X,
         axis.Y == 0f ? startY : (startY - buttonDown) * axis.Y,
         axis.Z == 0f ? startZ : (startZ - buttonDown) * axis.Z);
+
+    /// <summary>Where a press lands on the button: the middle of its collider (a little larger than the cap), in
+    /// world space; the tutorial hand taps here.</summary>
+    public Vector3 PressPoint => GetComponent<Collider>() is { } c ? c.Bounds.Center : Transform.Position;
 
     /// <summary>Appends a press handler; handlers run in the order they were added.</summary>
     public void AddListnerDown(Action handler) => OnClickDownAction += handler;

@@ -104,6 +104,13 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     private Action<bool>? onStatus;
     private Action<bool, MissionType>? onShowTutorial;
     private Action<bool, MissionType>? onShowHold;
+    private Action<MissionType, Func<Vector3>?, Func<Vector3>?>? onSetHand;
+    private MissionType handPathMission;
+    private MissionType sequenceMission;
+    private Func<Vector3>? handPathFrom;
+    private Func<Vector3>? handPathTo;
+    private bool handFollowsPath;
+    private float handProgress;
 
     /// <inheritdoc />
     public UIPanelType UIPanelType => uiPanelType;
@@ -211,14 +218,31 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         {
             SetShown(handEmoji, true);
             sequence?.Kill();
-            var from = new Vector3(m.HandFrom, 0f);
-            var to = new Vector3(m.HandTo, 0f);
-            handEmoji.LocalPosition = from;
             var outSeconds = m.HandDuration / 0.8f;
-            sequence = Scene.Tweens.Sequence()
-                .Append(handEmoji.LocalMoveTo(to, outSeconds))
-                .Append(handEmoji.LocalMoveTo(from, outSeconds / 6.5f))
-                .SetLoops(-1, LoopType.Restart);
+            handFollowsPath = handPathMission == missionType && handPathFrom is not null && handPathTo is not null;
+            if (handFollowsPath)
+            {
+                // The mission's own swipe, projected through the camera every frame (OnFrame).
+                handProgress = 0f;
+                PlaceHandOnPath();
+                sequence = Scene.Tweens.Sequence()
+                    .AppendInterval(0.25f)
+                    .Append(Scene.Tweens.To(this, () => handProgress, v => handProgress = v, 1f, outSeconds))
+                    .Append(Scene.Tweens.To(this, () => handProgress, v => handProgress = v, 0f, outSeconds / 6.5f))
+                    .SetLoops(-1, LoopType.Restart);
+            }
+            else
+            {
+                var from = new Vector3(m.HandFrom, 0f);
+                var to = new Vector3(m.HandTo, 0f);
+                handEmoji.LocalPosition = from;
+                sequence = Scene.Tweens.Sequence()
+                    .Append(handEmoji.LocalMoveTo(to, outSeconds))
+                    .Append(handEmoji.LocalMoveTo(from, outSeconds / 6.5f))
+                    .SetLoops(-1, LoopType.Restart);
+            }
+
+            sequenceMission = missionType;
         }
         else
         {
@@ -232,6 +256,26 @@ public partial class StraitjacketsPanelController : IInterfacePanel
 
         SetShown(tutorialContainer, show);
     }
+
+    /// <summary>Takes a mission's hand path, world points read every frame (the same hook as the game panel's,
+    /// <see cref="GamePanelController.SetTutorialHandAction"/>): used from that mission's next tutorial on, and at
+    /// once if its hand is running.</summary>
+    public void SetTutorialHand(MissionType mission, Func<Vector3>? from, Func<Vector3>? to)
+    {
+        handPathMission = mission;
+        handPathFrom = from;
+        handPathTo = to;
+        if (sequence is { IsActive: true } && sequenceMission == mission && handFollowsPath != (from is not null && to is not null))
+        {
+            ShowTutorial(tutorialContainer?.SceneObject.ActiveSelf ?? false, mission);
+        }
+    }
+
+    /// <summary>How far along the mission's hand path the hand is, 0 to 1.</summary>
+    public float HandProgress => handProgress;
+
+    /// <summary>True while the hand follows a mission's own points rather than the catalogue's path.</summary>
+    public bool HandFollowsPath => handFollowsPath;
 
     /// <summary>Shows or hides the hold prompt at the mission's place, its ring growing from 0.35 to 1.3.</summary>
     public void ShowHold(bool show, MissionType missionType)
@@ -291,6 +335,8 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         onStatus ??= StatusDangerousStickman;
         onShowTutorial ??= ShowTutorial;
         onShowHold ??= ShowHold;
+        onSetHand ??= SetTutorialHand;
+        GamePanelController.SetTutorialHandAction += onSetHand;
         StartTimerAction += onStartTimer;
         StopTimerAction += onStopTimer;
         FindedDangerousStickmanAction += onFinded;
@@ -303,6 +349,7 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     /// <inheritdoc />
     protected override void OnBecameInactive()
     {
+        GamePanelController.SetTutorialHandAction -= onSetHand;
         StartTimerAction -= onStartTimer;
         StopTimerAction -= onStopTimer;
         FindedDangerousStickmanAction -= onFinded;
@@ -362,6 +409,11 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     /// <inheritdoc />
     protected override void OnFrame()
     {
+        if (handFollowsPath && handEmoji is not null && handEmoji.SceneObject.ActiveInHierarchy)
+        {
+            PlaceHandOnPath();
+        }
+
         if (fillElapsed >= FillStepSeconds || imageSecondFill is null)
         {
             return;
@@ -371,6 +423,25 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         fillElapsed = MathF.Min(fillElapsed + Scene.Time.DeltaTime, FillStepSeconds);
         var t = fillElapsed / FillStepSeconds;
         imageSecondFill.Value = fillFrom + (fillTarget - fillFrom) * (1f - (1f - t) * (1f - t));
+    }
+
+    /// <summary>Puts the hand's fingertip on the screen point between the path's two ends.</summary>
+    private void PlaceHandOnPath()
+    {
+        var camera = Scene.Input.Camera;
+        var hand = handEmoji?.SceneObject.GetComponent<RectTransform>();
+        if (hand is null || camera is null || handPathFrom is null || handPathTo is null)
+        {
+            return;
+        }
+
+        var a = camera.WorldToScreenPoint(handPathFrom());
+        var b = camera.WorldToScreenPoint(handPathTo());
+        var screen = Vector2.Lerp(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), handProgress);
+        var target = hand.ScreenToCanvas(screen) - GamePanelController.HandTipOffset;
+        var here = hand.GetCanvasPosition();
+        var lp = hand.Transform.LocalPosition;
+        hand.Transform.LocalPosition = new Vector3(lp.X + target.X - here.X, lp.Y + target.Y - here.Y, 0f);
     }
 
     /// <summary>Starts the bar's move from where it stands to <paramref name="fill"/> over <see cref="FillStepSeconds"/>.</summary>

@@ -20,6 +20,10 @@ public sealed class DropObject : SceneComponent
     internal float minSize = 0.07f;
     internal float maxSize = 0.08f;
     internal Rigidbody? body;
+    private Vector3 growFrom;
+    private Vector3 growTo;
+    private float grown;
+    private bool growing;
 
     /// <summary>Lets the drop fall from where it stands and swell to a size between the two bounds.</summary>
     public void Drop()
@@ -33,7 +37,25 @@ public sealed class DropObject : SceneComponent
         var t = (float)(Scene.Random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1));
         var size = minSize + (maxSize - minSize) * Math.Clamp(t, 0f, 1f);
         Transform.KillTweens();
-        Transform.ScaleTo(new Vector3(size), GrowSeconds);
+        // Swells in its own frames rather than by a new tween per drop: a stream of drops makes no garbage.
+        growFrom = Transform.LocalScale;
+        growTo = new Vector3(size);
+        grown = 0f;
+        growing = true;
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (!growing)
+        {
+            return;
+        }
+
+        grown += Scene.Time.DeltaTime;
+        var p = MathF.Min(grown / GrowSeconds, 1f);
+        Transform.LocalScale = Vector3.Lerp(growFrom, growTo, EaseFunctions.Evaluate(Tweens.DefaultEase, p));
+        growing = p < 1f;
     }
 
     /// <inheritdoc />

@@ -35,6 +35,12 @@ public sealed class PointObject : SceneComponent
     internal MeshRenderer? meshRenderer;
     internal bool isHand = true;
     internal Vector3 defaultScale = Vector3.One;
+    private Look look;
+    private Vector3 from;
+    private Vector3 to;
+    private float elapsed;
+    private float span;
+    private bool backward;
 
     /// <summary>An item hovers over the point.</summary>
     public bool IsTargeted => isTargeted;
@@ -59,7 +65,7 @@ public sealed class PointObject : SceneComponent
             if (pointTransform is not null)
             {
                 pointTransform.KillTweens();
-                pointTransform.ScaleTo(scaleTarget, durationScale);
+                Animate(Look.Hover, scaleTarget, durationScale);
             }
 
             isTargeted = true;
@@ -79,6 +85,7 @@ public sealed class PointObject : SceneComponent
     public void Flash()
     {
         var marker = pointTransform ?? Transform;
+        look = Look.Still;
         marker.KillTweens();
         marker.LocalScale = pointTransform is null ? marker.LocalScale : defaultScale;
         marker.PunchScale(marker.LocalScale * 1.2f, WrongFlashSeconds, 6).OnComplete(StartPulse);
@@ -122,7 +129,59 @@ public sealed class PointObject : SceneComponent
         }
 
         marker.KillTweens();
-        marker.ScaleTo(defaultScale - 0.2f * scaleTo, PulseLeadSeconds)
-            .OnComplete(() => marker.ScaleTo(scaleTo, durationScale).SetLoops(-1, LoopType.Yoyo));
+        Animate(Look.Lead, defaultScale - 0.2f * scaleTo, PulseLeadSeconds);
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (look == Look.Still || pointTransform is null)
+        {
+            return;
+        }
+
+        elapsed += Scene.Time.DeltaTime;
+        var p = span > 0f ? MathF.Min(elapsed / span, 1f) : 1f;
+        var shown = backward ? 1f - p : p;
+        pointTransform.LocalScale = Vector3.Lerp(from, to, EaseFunctions.Evaluate(Tweens.DefaultEase, shown));
+        if (p < 1f)
+        {
+            return;
+        }
+
+        switch (look)
+        {
+            case Look.Lead:
+                // The shrink is done: breathe between it and the pulse's size for as long as nothing hovers.
+                Animate(Look.Pulse, scaleTo, durationScale);
+                break;
+            case Look.Pulse:
+                elapsed = span > 0f ? elapsed - span : 0f;
+                backward = !backward;
+                break;
+            default:
+                look = Look.Still;
+                break;
+        }
+    }
+
+    // The marker's idle pulse and hover growth are eased here every frame rather than by a new tween at every hover
+    // and every pulse, so that dragging a tool over the points makes no garbage.
+    private void Animate(Look kind, Vector3 end, float seconds)
+    {
+        from = pointTransform!.LocalScale;
+        to = end;
+        elapsed = 0f;
+        span = seconds;
+        backward = false;
+        look = kind;
+    }
+
+    private enum Look
+    {
+        Still,
+        Lead,
+        Pulse,
+        Hover,
     }
 }

@@ -78,7 +78,6 @@ internal static class ClinicRooms
     {
         RoomShell.Sign(root, e.Centre + 0.3f, Palette.Sky);
         RoomShell.Window(root, e.End - 1.3f, 2.4f, 1.1f, 1.1f);
-        Props.Bed(root, new Vector3(1.4f, 0f, e.End - 0.8f), -90f, Palette.Sky, 2f);
         Props.Shelf(root, new Vector3(3.7f, 0f, e.Start + 1.1f), 0f, Palette.Wood, 4);
         var trolley = ModelKit.Group(root, "trolley", new Vector3(-2.6f, 0f, e.Start + 0.7f));
         ModelKit.RoundedBox(trolley, "tray", new Vector3(0f, 0.85f, 0f), new Vector3(0.6f, 0.05f, 0.9f), 0.02f, Palette.Steel);

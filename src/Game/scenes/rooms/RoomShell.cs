@@ -15,9 +15,14 @@ internal static class RoomShell
     public const float Height = 4f;
     public const float WallThickness = 0.16f;
 
+    /// <summary>How much darker the sunlit end wall is painted than the room's walls.</summary>
+    public const float SunlitWallShade = 0.62f;
+
     /// <summary>Floor, back wall with its lower band, rail and window, both side walls, skirting, a ceiling light
-    /// strip and the room's lamp.</summary>
-    public static SceneObject Build(string name, RoomExtent e, RoomStyle s)
+    /// strip and the room's lamp; with <paramref name="ceiling"/>, a ceiling over it all (a room seen from inside, as
+    /// every mission's view sees it, would show the background over the tops of its walls; a shop's picture looks in
+    /// from above and leaves it off).</summary>
+    public static SceneObject Build(string name, RoomExtent e, RoomStyle s, bool ceiling = true)
     {
         var root = ModelKit.Group(null, name);
         var zc = e.Centre;
@@ -35,16 +40,23 @@ internal static class RoomShell
         ModelKit.Box(root, "wall.back.rail", new Vector3(HalfWidth - 0.03f, 1.32f, zc), new Vector3(0.06f, 0.07f, len - 0.02f), Palette.WarmWhite);
         ModelKit.Box(root, "wall.back.skirting", new Vector3(HalfWidth - 0.03f, 0.08f, zc), new Vector3(0.06f, 0.16f, len - 0.02f), Palette.WoodDark);
 
-        // Side walls, one at each end, each the room's own so a room stands finished on its own.
+        // Side walls, one at each end, each the room's own so a room stands finished on its own. The far end's wall
+        // faces the sun: in its own colours it burns out to plain white, which reads as nothing past the room's end;
+        // it is painted a shade darker so that, sunlit, it shows about as bright as the back wall.
         foreach (var (z, sign) in new[] { (e.Start + WallThickness * 0.5f, 1f), (e.End - WallThickness * 0.5f, -1f) })
         {
-            ModelKit.Box(root, "wall.side", new Vector3(WallThickness * 0.5f, Height * 0.5f, z), new Vector3(HalfWidth * 2f + WallThickness, Height, WallThickness), s.Wall);
-            ModelKit.Box(root, "wall.side.band", new Vector3(0f, 0.65f, z + sign * (WallThickness * 0.5f + 0.01f)), new Vector3(HalfWidth * 2f, 1.3f, 0.02f), s.WallLower);
+            var shade = sign < 0f ? SunlitWallShade : 1f;
+            ModelKit.Box(root, "wall.side", new Vector3(WallThickness * 0.5f, Height * 0.5f, z), new Vector3(HalfWidth * 2f + WallThickness, Height, WallThickness), Tint(s.Wall, shade));
+            ModelKit.Box(root, "wall.side.band", new Vector3(0f, 0.65f, z + sign * (WallThickness * 0.5f + 0.01f)), new Vector3(HalfWidth * 2f, 1.3f, 0.02f), Tint(s.WallLower, shade));
             ModelKit.Box(root, "wall.side.skirting", new Vector3(0f, 0.08f, z + sign * (WallThickness * 0.5f + 0.03f)), new Vector3(HalfWidth * 2f, 0.16f, 0.06f), Palette.WoodDark);
             ModelKit.Box(root, "wall.side.cap", new Vector3(-HalfWidth + 0.02f, Height * 0.5f, z), new Vector3(0.06f, Height, WallThickness + 0.04f), Palette.WarmWhite);
         }
 
         ModelKit.Box(root, "wall.top", new Vector3(backX, Height + 0.05f, zc), new Vector3(WallThickness + 0.06f, 0.1f, len + 0.02f), Palette.WarmWhite);
+        if (ceiling)
+        {
+            ModelKit.Box(root, "ceiling", new Vector3(WallThickness * 0.5f, Height + 0.05f, zc), new Vector3(HalfWidth * 2f + WallThickness, 0.1f, len), Palette.WarmWhite);
+        }
 
         // Light strip under the top of the back wall; glows in the lamp's colour.
         // Right under the wall top: a mission camera that looks at the back wall sees the whole strip or none of it (cut

@@ -63,7 +63,7 @@ public sealed class RoomsScenePart : IScenePart
             var batching = ctx.Options.StaticBatching;
             ctx.Templates.RegisterRoom(id, () => BuildShell(type, missions, id, extent, batching));
             // A picture's model is drawn once and thrown away: merging it would only leave meshes behind on the GPU.
-            pictures.Register(room.roomIconId, () => BuildShell(type, missions, id, extent, batching: false), RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
+            pictures.Register(room.roomIconId, () => BuildShell(type, missions, id, extent, batching: false, ceiling: false), RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
         }
 
         var officeLength = ctx.GameStorage.gameBaseParameters.playerRoomSize;
@@ -102,13 +102,14 @@ public sealed class RoomsScenePart : IScenePart
     /// missions' bays with their slots. The walls, the furniture and the bays' partitions are static (they never move
     /// or change), so their parts of one colour are merged into one mesh each; what mission set-ups add to the slots
     /// later draws on its own.</summary>
-    internal static SceneObject BuildShell(RoomType type, IReadOnlyList<MissionType> missions, string name, RoomExtent extent, bool batching = true)
+    internal static SceneObject BuildShell(RoomType type, IReadOnlyList<MissionType> missions, string name, RoomExtent extent, bool batching = true,
+        bool ceiling = true)
     {
         var (style, furnish) = Look(type);
         SceneObject root;
         using (ModelKit.StaticParts())
         {
-            root = RoomShell.Build(name, extent, style);
+            root = RoomShell.Build(name, extent, style, ceiling);
             furnish(root, extent);
             RoomSpace.Build(root, type, missions, extent, style);
         }

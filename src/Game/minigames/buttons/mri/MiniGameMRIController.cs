@@ -115,6 +115,20 @@ public sealed partial class MiniGameMRIController : MiniGameController
     /// <inheritdoc />
     public override Transform GetCameraPosition() => cameraPoint ?? Transform;
 
+    /// <summary>Where the player presses next, in the order of the scan: the start button until the patient is on
+    /// the way in, then the scan button, and once the scan has swept the screen the red organ on it.</summary>
+    public Vector3? NextPress =>
+        !inMRI && !isMove ? buttonMoveToMRI?.PressPoint
+        : !isScaned ? buttonScan?.PressPoint
+        : DamagedOrgan?.SceneObject.GetComponent<RectTransform>() is { } organ ? WorldPointOf(organ)
+        : null;
+
+    /// <inheritdoc />
+    protected override Vector3? HandToolPoint => NextPress is { } at ? TapStart(at) : null;
+
+    /// <inheritdoc />
+    protected override Vector3? HandTargetPoint => NextPress;
+
     /// <inheritdoc />
     protected override void OnPrepare()
     {

@@ -23,6 +23,10 @@ public sealed partial class MiniGameStraitjacketsController : MiniGameController
     /// <summary>How far the patient must be turned (the size of the turn's quaternion y) for the tap prompt.</summary>
     public const float TapTurn = 0.6f;
 
+    // The hand's swipe: its height above the patient's feet and how far it reaches to either side.
+    private const float SwipeHeight = 0.45f;
+    private const float SwipeHalfWidth = 0.45f;
+
     internal int timeToFinish = 5;
 
     /// <summary>Degrees per second per unit of swipe force.</summary>
@@ -76,6 +80,30 @@ public sealed partial class MiniGameStraitjacketsController : MiniGameController
 
     /// <inheritdoc />
     public override Transform GetCameraPosition() => cameraPoint ?? Transform;
+
+    /// <summary>Where the tutorial hand's swipe starts: beside the patient's knees on the right as the camera sees
+    /// it (a press anywhere turns the patient; this is where the swipe reads best).</summary>
+    public Vector3? SwipeFrom => SwipePoint(1f);
+
+    /// <summary>Where the hand's swipe ends: the same height on the patient's left.</summary>
+    public Vector3? SwipeTo => SwipePoint(-1f);
+
+    /// <inheritdoc />
+    protected override Vector3? HandToolPoint => SwipeFrom;
+
+    /// <inheritdoc />
+    protected override Vector3? HandTargetPoint => SwipeTo;
+
+    private Vector3? SwipePoint(float side)
+    {
+        var camera = Scene.Input.Camera;
+        if (psixTransfrom is null || camera is null)
+        {
+            return null;
+        }
+
+        return psixTransfrom.Position + Vector3.UnitY * SwipeHeight + camera.Transform.Right * (side * SwipeHalfWidth);
+    }
 
     /// <inheritdoc />
     public override void GameStart(DragObjectType _)

@@ -166,6 +166,16 @@ public sealed class MiniGameWashToolController : MiniGameController
     /// <inheritdoc />
     public override Transform GetCameraPosition() => cameraPoint ?? Transform;
 
+    /// <summary>The button of the program to run now (the hand taps it), or null once all have run.</summary>
+    public Button3DObject? NextButton =>
+        NextProgram is { } program && valuePairs.TryGetValue(program, out var button) ? button : null;
+
+    /// <inheritdoc />
+    protected override Vector3? HandToolPoint => NextButton is { } b ? TapStart(b.PressPoint) : null;
+
+    /// <inheritdoc />
+    protected override Vector3? HandTargetPoint => NextButton?.PressPoint;
+
     /// <inheritdoc />
     protected override void OnPrepare()
     {
@@ -239,6 +249,8 @@ public sealed class MiniGameWashToolController : MiniGameController
         }
 
         Draw();
+        // The draw decides which button the hand taps first.
+        ShowHandPath();
         CameraController.SetCameraTargetAction?.Invoke(cameraPoint);
     }
 

@@ -1,0 +1,102 @@
+using HospitalLadder.Game.autoplay;
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.Tests.Support;
+
+namespace HospitalLadder.Game.Tests.missions;
+
+/// <summary>
+/// No garbage in a mission's steady frames: once a mission has been played (its code compiled, its pools and caches
+/// filled), a won and a lost level played again by its own driver allocate nothing in the frames where no touch
+/// begins or ends and no result comes (idle frames and frames of a held drag or hold), but for the few one-off moments
+/// each row names (a program finishing, a visitor turning to leave: a handful per level, never per frame). Frames where
+/// a touch begins or ends, or the level finishes, may allocate. Managed bytes are counted on the test's thread, which
+/// runs the frames.
+/// </summary>
+public sealed class MissionAllocationTests
+{
+    // The most steady frames of one level that may allocate, and at which moments. Anything per frame (a tween per
+    // hover, per drop, per item on a belt, a copy per object shown or hidden) shows up as many more.
+    public static TheoryData<MissionType, int> Missions() => new()
+    {
+        { MissionType.Injection, 1 },               // the patient's next skin, built 6 s after the last win
+        { MissionType.TemperatureMeasurement, 1 },  // the same
+        { MissionType.ApplyingOintment, 1 },        // the same
+        { MissionType.DressingAWound, 1 },          // the same
+        { MissionType.FillAGlass, 2 },              // the pour starting: its stream and its sound's request
+        { MissionType.DrugDosage, 5 },              // each right tablet settling in its beaker
+        { MissionType.PumpingBotox, 1 },            // the next patient, 6 s after the last win
+        { MissionType.PrescriptionOfDrugs, 8 },     // each served visitor turning and walking off
+        { MissionType.CheckChange, 3 },             // the same at the reception desk
+        { MissionType.ConversationWithHead, 2 },    // the answer's bounce, the head's cheer
+        { MissionType.WashTool, 5 },                // each program's end (tools glide on, the view moves) and the finish
+        { MissionType.MRI, 2 },                     // the slide in and the scan's sweep starting
+        { MissionType.GarbageSorting, 0 },
+        { MissionType.GarbageInOven, 2 },           // an item tipping into the skip meets the skip's trigger
+        { MissionType.Ironing, 6 },                 // each cloth pressed: the press's timeline
+        { MissionType.CatchDangerousPatients, 3 },  // each patient found: the beam's trigger lights it
+        { MissionType.Straitjackets, 1 },           // a strap fastened
+    };
+
+    [Fact]
+    public void Every_mission_has_a_row()
+    {
+        var rows = Missions().Select(r => (MissionType)r[0]).Order();
+        Assert.Equal(MissionPlayThroughTests.PlayedMissions.Order(), rows);
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void Steady_frames_allocate_nothing_after_the_first_levels_but_at_one_off_moments(MissionType mission, int moments)
+    {
+        using var w = new MissionWorld();
+        // The first levels pay for compiling, pools and caches: one of each outcome, each back to the main screen.
+        Play(w, mission, true, null);
+        Play(w, mission, false, null);
+
+        foreach (var win in new[] { true, false })
+        {
+            var garbage = new List<string>();
+            Play(w, mission, win, garbage);
+            Assert.True(garbage.Count <= moments,
+                $"{mission} allocated in {garbage.Count} steady frames of a {(win ? "won" : "lost")} level (at most {moments}):\n{string.Join("\n", garbage)}");
+        }
+    }
+
+    private static void Play(MissionWorld w, MissionType mission, bool win, List<string>? garbage)
+    {
+        w.Results.Clear();
+        w.Start(mission);
+        var frames = w.Drivers.For(mission)!.Play(w.Context(mission, win), win);
+        var n = 0;
+        foreach (var f in frames)
+        {
+            var began = f.IsDown && !w.Harness.IsTouching;
+            var ended = !f.IsDown && w.Harness.IsTouching;
+            if (began)
+            {
+                w.Harness.TouchDown(f.Position);
+            }
+            else
+            {
+                w.Harness.MoveTo(f.Position);
+                if (!f.IsDown)
+                {
+                    w.Harness.Release();
+                }
+            }
+
+            var results = w.Results.Count;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            w.Harness.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            n++;
+            if (garbage is not null && bytes > 0 && !began && !ended && w.Results.Count == results)
+            {
+                garbage.Add($"  frame {n} ({(f.IsDown ? "held" : "idle")}): {bytes} bytes");
+            }
+        }
+
+        Assert.Single(w.Results);
+        w.Harness.AdvanceReal(MissionWorld.ResultScreenSeconds);
+    }
+}

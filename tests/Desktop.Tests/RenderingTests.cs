@@ -76,11 +76,11 @@ public sealed partial class RenderingTests(VirtualDisplay display)
 
         var log = File.ReadAllText(Path.Combine(data, "game.log"));
         var stages = StageLine().Matches(log).ToDictionary(m => m.Groups[1].Value, m => double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
-        string[] expected = ["main_entered", "sound_open", "data_folder_open", "game_built", "window_open", "shader_compiled", "fonts_loaded", "renderer_ready", "first_frame", "shop_pictures_rendered"];
+        string[] expected = ["main_entered", "sound_open", "data_folder_open", "game_built", "window_open", "shader_compiled", "fonts_loaded", "renderer_ready", "first_frame"];
         Assert.All(expected, s => Assert.True(stages.ContainsKey(s), $"no '{s}' stage in the log:\n{log}"));
         // The game is built beside the window, but the first frame needs both.
         Assert.True(stages["first_frame"] >= Math.Max(stages["game_built"], stages["renderer_ready"]), log);
-        Assert.True(stages["window_open"] > stages["main_entered"] && stages["shop_pictures_rendered"] > stages["first_frame"], log);
+        Assert.True(stages["window_open"] > stages["main_entered"], log);
         Assert.Matches(@"Peak resident memory: \d+\.\d MB", log);
 
         // Without a window there are no window stages, but the rest are there.

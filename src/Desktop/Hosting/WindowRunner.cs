@@ -26,7 +26,6 @@ internal static class WindowRunner
     public static int Run(HostOptions options, IHostedApp app, PlatformServices services, SceneRenderer renderer, QuitSignal quit,
         StartupStages? stages = null, WindowPlacement? placement = null)
     {
-        var picturesWaited = false;
         var reproducible = options.Frames is not null && options.ScreenshotPath is not null;
         var scene = app.Scene;
         var window = new DesktopWindow();
@@ -113,18 +112,12 @@ internal static class WindowRunner
 
             // --- draw
             var lastFrame = options.Frames is { } limit && frames + 1 >= limit;
-            // Shop pictures are not needed on the loading screen: render a few per frame once the first frame is
-            // up, so the window shows something at once (all of them before a screenshot is taken).
+            // Pictures are rendered once something shows them (a shop opened, a mission's screen), a few a frame so
+            // no frame stalls; a screenshot gets all of them first.
             var screenshotNow = lastFrame && options.ScreenshotPath is not null;
             if (frames > 0 || screenshotNow)
             {
-                var pending = scene.Rendering.PendingPictures.Count;
-                renderer.RenderPendingPictures(scene, screenshotNow ? int.MaxValue : PicturesPerFrame);
-                if (pending > 0 && scene.Rendering.PendingPictures.Count == 0 && !picturesWaited)
-                {
-                    picturesWaited = true;
-                    stages?.Mark("shop_pictures_rendered");
-                }
+                renderer.RenderPendingPictures(scene, screenshotNow ? int.MaxValue : PicturesPerFrame, shownOnly: !screenshotNow);
             }
 
             if (options.ScreenshotPath is { } shot && lastFrame)

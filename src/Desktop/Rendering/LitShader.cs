@@ -8,7 +8,13 @@ namespace HospitalLadder.Desktop.Rendering;
 /// chosen by the normal's height, a few additive point lights with a smooth range falloff, and the glow
 /// ("_GlowColor" times a pulse between "_MinPulseVal" and 1) as an emissive term: "_Frequency" 0 is steady, 1 a slow
 /// breath, 100 a quicker beckoning pulse.
-/// Uniform locations are looked up once; per-draw values go through typed setters that allocate nothing.
+/// <para>
+/// The software rasteriser runs every line of a fragment shader for every pixel (both sides of a branch, and a loop to
+/// its bound), so the shader keeps per-pixel work to what varies per pixel: the pulse depends only on the draw and the
+/// clock and is worked out here, once per draw; and there is one compiled variant per number of point lights, each
+/// with its loop unrolled, so a room with one lamp pays for one. The picture is the same as one general shader's.
+/// </para>
+/// Uniform locations are looked up once per variant; per-draw values go through typed setters that allocate nothing.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -36,9 +42,9 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource =
+    // POINT_COUNT is put in front of this per variant.
+    private const string FragmentBody =
         """
-        #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -49,94 +55,67 @@ public sealed class LitShader : IDisposable
         uniform vec3 skyColor;
         uniform vec3 equatorColor;
         uniform vec3 groundColor;
-        uniform vec4 glowColor;
-        uniform float glowFreq;
-        uniform float glowMin;
-        uniform float time;
-        uniform int pointCount;
-        uniform vec3 pointPos[4];
-        uniform vec3 pointColor[4];
-        uniform float pointRange[4];
+        uniform vec3 emission;
+        #if POINT_COUNT > 0
+        uniform vec3 pointPos[POINT_COUNT];
+        uniform vec3 pointColor[POINT_COUNT];
+        uniform float pointInvRange[POINT_COUNT];
+        #endif
         void main()
         {
             vec3 n = normalize(fragNormal);
             float ndl = max(dot(n, -lightDir), 0.0);
-            vec3 amb = n.y >= 0.0 ? mix(equatorColor, skyColor, n.y) : mix(equatorColor, groundColor, -n.y);
+            vec3 amb = mix(equatorColor, n.y >= 0.0 ? skyColor : groundColor, abs(n.y));
             vec3 light = amb + lightColor * ndl;
-            for (int i = 0; i < pointCount; i++)
+        #if POINT_COUNT > 0
+            for (int i = 0; i < POINT_COUNT; i++)
             {
                 vec3 d = pointPos[i] - fragPosition;
-                float dist = length(d);
-                float k = clamp(1.0 - dist / max(pointRange[i], 0.0001), 0.0, 1.0);
-                light += pointColor[i] * (k * k) * max(dot(n, d / max(dist, 0.0001)), 0.0);
+                float inv = inversesqrt(max(dot(d, d), 1e-8));
+                float k = clamp(1.0 - dot(d, d) * inv * pointInvRange[i], 0.0, 1.0);
+                light += pointColor[i] * (k * k) * max(dot(n, d) * inv, 0.0);
             }
-            vec3 col = colDiffuse.rgb * fragColor.rgb * light;
-            // "_Frequency" names a kind of pulse, not a rate the eye could follow (100 would strobe at 60 fps):
-            // 0 glows steadily, 1 breathes slowly (0.4 Hz), 100 beckons (1.4 Hz); the rate grows with its log.
-            float pulse = 1.0;
-            if (glowFreq > 0.0)
-            {
-                float rate = 0.4 + 0.5 * log(max(glowFreq, 1.0)) / log(10.0);
-                float wave = 0.5 + 0.5 * sin(6.2831853 * rate * time);
-                pulse = mix(glowMin, 1.0, wave * wave);
-            }
-            col += glowColor.rgb * glowColor.a * pulse;
-            finalColor = vec4(col, colDiffuse.a * fragColor.a);
+        #endif
+            finalColor = vec4(colDiffuse.rgb * fragColor.rgb * light + emission, colDiffuse.a * fragColor.a);
         }
         """;
 
-    private readonly int locLightDir;
-    private readonly int locLightColor;
-    private readonly int locSky;
-    private readonly int locEquator;
-    private readonly int locGround;
-    private readonly int locGlowColor;
-    private readonly int locGlowFreq;
-    private readonly int locGlowMin;
-    private readonly int locTime;
-    private readonly int locPointCount;
-    private readonly int locPointPos;
-    private readonly int locPointColor;
-    private readonly int locPointRange;
+    private readonly Variant[] variants = new Variant[MaxPointLights + 1];
     private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
-    private readonly float[] pointRange = new float[MaxPointLights];
+    private readonly float[] pointInvRange = new float[MaxPointLights];
+    private Variant current;
+    private float time;
     private Vector4 lastGlow = new(-1);
     private float lastFreq = -1;
     private float lastMin = -1;
+    private Vector3 lastEmission = new(-1);
     private bool disposed;
 
-    /// <summary>Compiles the shader; needs a GL context (an open window).</summary>
+    /// <summary>Compiles the shader's variants; needs a GL context (an open window).</summary>
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader))
+        for (var count = 0; count <= MaxPointLights; count++)
         {
-            throw new InvalidOperationException("The lit shader did not compile (see the raylib log).");
+            var shader = Raylib.LoadShaderFromMemory(VertexSource, $"#version 330\n#define POINT_COUNT {count}\n{FragmentBody}");
+            if (!Raylib.IsShaderValid(shader))
+            {
+                throw new InvalidOperationException($"The lit shader with {count} point lights did not compile (see the raylib log).");
+            }
+
+            variants[count] = new Variant(shader);
         }
 
-        locLightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        locLightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        locSky = Raylib.GetShaderLocation(Shader, "skyColor");
-        locEquator = Raylib.GetShaderLocation(Shader, "equatorColor");
-        locGround = Raylib.GetShaderLocation(Shader, "groundColor");
-        locGlowColor = Raylib.GetShaderLocation(Shader, "glowColor");
-        locGlowFreq = Raylib.GetShaderLocation(Shader, "glowFreq");
-        locGlowMin = Raylib.GetShaderLocation(Shader, "glowMin");
-        locTime = Raylib.GetShaderLocation(Shader, "time");
-        locPointCount = Raylib.GetShaderLocation(Shader, "pointCount");
-        locPointPos = Raylib.GetShaderLocation(Shader, "pointPos");
-        locPointColor = Raylib.GetShaderLocation(Shader, "pointColor");
-        locPointRange = Raylib.GetShaderLocation(Shader, "pointRange");
+        current = variants[0];
         Material = Raylib.LoadMaterialDefault();
         unsafe
         {
-            Material.Shader = Shader;
+            Material.Shader = current.Shader;
         }
     }
 
-    /// <summary>The compiled shader.</summary>
-    public Shader Shader { get; }
+    /// <summary>The variant the next draws use (the one for the frame's point lights).</summary>
+    public Shader Shader => current.Shader;
 
     /// <summary>The one material every draw uses; its diffuse colour is set per draw.</summary>
     public Raylib_cs.Material Material;
@@ -148,12 +127,18 @@ public sealed class LitShader : IDisposable
     public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 sky, Vector3 equator, Vector3 ground, float timeSeconds)
     {
         var dir = sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sunDirection) : -Vector3.UnitY;
-        Raylib.SetShaderValue(Shader, locLightDir, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locLightColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locSky, sky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locEquator, equator, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locGround, ground, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locTime, timeSeconds, ShaderUniformDataType.Float);
+        for (var i = 0; i < variants.Length; i++)
+        {
+            var v = variants[i];
+            Raylib.SetShaderValue(v.Shader, v.LightDir, dir, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.LightColor, sunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.Sky, sky, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.Equator, equator, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.Ground, ground, ShaderUniformDataType.Vec3);
+        }
+
+        time = timeSeconds;
+        lastGlow = new Vector4(-1);
         SetGlow(Vector4.Zero, 0f, 0f);
     }
 
@@ -162,14 +147,24 @@ public sealed class LitShader : IDisposable
     {
         pointPos[index] = position;
         pointColor[index] = color;
-        pointRange[index] = range;
+        pointInvRange[index] = 1f / MathF.Max(range, 0.0001f);
     }
 
-    /// <summary>Uploads the first <paramref name="count"/> point lights set with <see cref="SetPointLight"/>.</summary>
+    /// <summary>Uploads the first <paramref name="count"/> point lights set with <see cref="SetPointLight"/> and
+    /// switches the next draws to the variant for that many.</summary>
     public unsafe void UploadPointLights(int count)
     {
         count = Math.Clamp(count, 0, MaxPointLights);
-        Raylib.SetShaderValue(Shader, locPointCount, count, ShaderUniformDataType.Int);
+        var v = variants[count];
+        if (!ReferenceEquals(v, current))
+        {
+            current = v;
+            Material.Shader = v.Shader;
+            // The emission uniform belongs to each variant: send it again on the next draw.
+            lastGlow = new Vector4(-1);
+            lastEmission = new Vector3(-1);
+        }
+
         if (count == 0)
         {
             return;
@@ -177,40 +172,54 @@ public sealed class LitShader : IDisposable
 
         fixed (Vector3* p = pointPos)
         {
-            Raylib.SetShaderValueV(Shader, locPointPos, p, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(v.Shader, v.PointPos, p, ShaderUniformDataType.Vec3, count);
         }
 
         fixed (Vector3* c = pointColor)
         {
-            Raylib.SetShaderValueV(Shader, locPointColor, c, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(v.Shader, v.PointColor, c, ShaderUniformDataType.Vec3, count);
         }
 
-        fixed (float* r = pointRange)
+        fixed (float* r = pointInvRange)
         {
-            Raylib.SetShaderValueV(Shader, locPointRange, r, ShaderUniformDataType.Float, count);
+            Raylib.SetShaderValueV(v.Shader, v.PointInvRange, r, ShaderUniformDataType.Float, count);
         }
     }
 
     /// <summary>Sets the emissive pulse of the next draws; unchanged values are not sent again.</summary>
     public void SetGlow(Vector4 glow, float frequency, float minPulse)
     {
-        if (glow != lastGlow)
+        if (glow == lastGlow && frequency == lastFreq && minPulse == lastMin)
         {
-            lastGlow = glow;
-            Raylib.SetShaderValue(Shader, locGlowColor, glow, ShaderUniformDataType.Vec4);
+            return; // within a frame the clock stands, so the same glow gives the same emission
         }
 
-        if (frequency != lastFreq)
+        lastGlow = glow;
+        lastFreq = frequency;
+        lastMin = minPulse;
+        var emission = new Vector3(glow.X, glow.Y, glow.Z) * (glow.W * Pulse(frequency, minPulse, time));
+        if (emission != lastEmission)
         {
-            lastFreq = frequency;
-            Raylib.SetShaderValue(Shader, locGlowFreq, frequency, ShaderUniformDataType.Float);
+            lastEmission = emission;
+            Raylib.SetShaderValue(current.Shader, current.Emission, emission, ShaderUniformDataType.Vec3);
+        }
+    }
+
+    /// <summary>
+    /// The glow's strength at <paramref name="timeSeconds"/>: "_Frequency" names a kind of pulse, not a rate the eye
+    /// could follow (100 would strobe at 60 fps): 0 glows steadily, 1 breathes slowly (0.4 Hz), 100 beckons (1.4 Hz);
+    /// the rate grows with its log, and the strength never drops below <paramref name="minPulse"/>.
+    /// </summary>
+    public static float Pulse(float frequency, float minPulse, float timeSeconds)
+    {
+        if (frequency <= 0f)
+        {
+            return 1f;
         }
 
-        if (minPulse != lastMin)
-        {
-            lastMin = minPulse;
-            Raylib.SetShaderValue(Shader, locGlowMin, minPulse, ShaderUniformDataType.Float);
-        }
+        var rate = 0.4f + 0.5f * MathF.Log10(MathF.Max(frequency, 1f));
+        var wave = 0.5f + 0.5f * MathF.Sin(2f * MathF.PI * rate * timeSeconds);
+        return minPulse + (1f - minPulse) * wave * wave;
     }
 
     /// <summary>Releases the shader (the default material's maps are freed with it).</summary>
@@ -222,7 +231,53 @@ public sealed class LitShader : IDisposable
         }
 
         disposed = true;
-        // UnloadMaterial would also unload the shader; unload it once through the material.
+        // UnloadMaterial also unloads the material's shader: the current variant goes with it, the rest one by one.
+        foreach (var v in variants)
+        {
+            if (!ReferenceEquals(v, current))
+            {
+                Raylib.UnloadShader(v.Shader);
+            }
+        }
+
         Raylib.UnloadMaterial(Material);
+    }
+
+    /// <summary>One compiled variant and its uniform locations.</summary>
+    private sealed class Variant
+    {
+        public Variant(Shader shader)
+        {
+            Shader = shader;
+            LightDir = Raylib.GetShaderLocation(shader, "lightDir");
+            LightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            Sky = Raylib.GetShaderLocation(shader, "skyColor");
+            Equator = Raylib.GetShaderLocation(shader, "equatorColor");
+            Ground = Raylib.GetShaderLocation(shader, "groundColor");
+            Emission = Raylib.GetShaderLocation(shader, "emission");
+            PointPos = Raylib.GetShaderLocation(shader, "pointPos");
+            PointColor = Raylib.GetShaderLocation(shader, "pointColor");
+            PointInvRange = Raylib.GetShaderLocation(shader, "pointInvRange");
+        }
+
+        public Shader Shader { get; }
+
+        public int LightDir { get; }
+
+        public int LightColor { get; }
+
+        public int Sky { get; }
+
+        public int Equator { get; }
+
+        public int Ground { get; }
+
+        public int Emission { get; }
+
+        public int PointPos { get; }
+
+        public int PointColor { get; }
+
+        public int PointInvRange { get; }
     }
 }

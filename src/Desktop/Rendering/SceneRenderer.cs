@@ -85,8 +85,10 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Picture textures currently held.</summary>
     public int PictureCount => pictures.Count;
 
-    /// <summary>Renders up to <paramref name="maxCount"/> of the pictures the scene asked for and frees the ones it released.</summary>
-    public void RenderPendingPictures(Scene scene, int maxCount = int.MaxValue)
+    /// <summary>Renders up to <paramref name="maxCount"/> of the pictures the scene asked for (with
+    /// <paramref name="shownOnly"/>, only those an image has shown, the way a frame does it) and frees the ones it
+    /// released.</summary>
+    public void RenderPendingPictures(Scene scene, int maxCount = int.MaxValue, bool shownOnly = false)
     {
         var rendering = scene.Rendering;
         while (rendering.TryTakeReleasedPicture(out var id))
@@ -94,7 +96,7 @@ public sealed class SceneRenderer : IDisposable
             pictures.Release(id);
         }
 
-        for (var rendered = 0; rendered < maxCount && rendering.TryTakePicture(out var request); rendered++)
+        for (var rendered = 0; rendered < maxCount && rendering.TryTakePicture(out var request, shownOnly); rendered++)
         {
             try
             {
@@ -107,9 +109,9 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
-        if (rendering.PendingPictures.Count == 0)
+        if (shownOnly ? !rendering.HasWantedPictures : rendering.PendingPictures.Count == 0)
         {
-            // The shop's pictures come in one burst; the targets they were drawn in are not needed after it.
+            // Pictures come in bursts (a shop opened); the targets they were drawn in are not needed after one.
             FreePictureTargets();
         }
     }

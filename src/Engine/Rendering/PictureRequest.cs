@@ -8,6 +8,10 @@ namespace HospitalLadder.Engine.Rendering;
 /// <see cref="Root"/>'s subtree, active or not and whether or not the tree is part of the scene, at their world
 /// matrices, from <see cref="View"/>. It keeps the texture under <see cref="Id"/> and calls
 /// <see cref="MarkRendered"/>; after that the model tree may be destroyed or changed freely.
+/// <para>
+/// A picture is rendered when it is first shown (<see cref="IsWanted"/>: an image drew it), not when it is asked for:
+/// the shops' pictures cost nothing to a player who never opens a shop, and none of them slows the start.
+/// </para>
 /// </summary>
 public sealed class PictureRequest
 {
@@ -38,12 +42,19 @@ public sealed class PictureRequest
     /// <summary>Width over height, for images that keep the picture's aspect.</summary>
     public float Aspect => (float)Width / Height;
 
+    /// <summary>True once something has shown the picture (an image in a drawn canvas): the host renders only these,
+    /// unless it needs every picture at once (a screenshot).</summary>
+    public bool IsWanted { get; private set; }
+
     /// <summary>True once the host has drawn it.</summary>
     public bool IsRendered { get; private set; }
 
     /// <summary>Every mesh renderer of the model, active or not, depth first.</summary>
     public List<MeshRenderer> CollectRenderers(List<MeshRenderer>? into = null) =>
         Root.GetComponentsInChildren(includeInactive: true, into);
+
+    /// <summary>Marks the picture as shown, so the host renders it before the next frame.</summary>
+    public void Want() => IsWanted = true;
 
     /// <summary>The host's notice that the texture exists.</summary>
     public void MarkRendered() => IsRendered = true;

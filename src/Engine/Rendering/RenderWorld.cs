@@ -96,18 +96,41 @@ public sealed class RenderWorld
         return Sprite.FromPicture(request);
     }
 
-    /// <summary>The host takes the oldest pending picture to render it; false when none waits.</summary>
-    public bool TryTakePicture(out PictureRequest request)
+    /// <summary>The host takes the oldest pending picture to render it (with <paramref name="wantedOnly"/>, the oldest
+    /// one that has been shown); false when none waits.</summary>
+    public bool TryTakePicture(out PictureRequest request, bool wantedOnly = false)
     {
-        if (pendingPictures.Count == 0)
+        for (var i = 0; i < pendingPictures.Count; i++)
         {
-            request = null!;
-            return false;
+            if (wantedOnly && !pendingPictures[i].IsWanted)
+            {
+                continue;
+            }
+
+            request = pendingPictures[i];
+            pendingPictures.RemoveAt(i);
+            return true;
         }
 
-        request = pendingPictures[0];
-        pendingPictures.RemoveAt(0);
-        return true;
+        request = null!;
+        return false;
+    }
+
+    /// <summary>True while a shown picture waits to be rendered.</summary>
+    public bool HasWantedPictures
+    {
+        get
+        {
+            for (var i = 0; i < pendingPictures.Count; i++)
+            {
+                if (pendingPictures[i].IsWanted)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 
     /// <summary>Tells the host that a picture sprite is no longer shown, so it can free the texture. An image that

@@ -135,6 +135,8 @@ internal static class UiDrawListBuilder
                     case SpriteKind.Picture:
                         cmd.Kind = UiDrawKind.Picture;
                         cmd.Picture = sprite.Picture;
+                        // Shown now: the host renders it before the next frame if it has not yet.
+                        sprite.Picture!.Want();
                         break;
                     default:
                         cmd.Kind = UiDrawKind.Rect;

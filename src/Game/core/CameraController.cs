@@ -8,6 +8,8 @@ namespace HospitalLadder.Game.core;
 /// The one way the camera moves. Three requests: jump or glide to a transform, jump or glide to a position and
 /// Euler angles, or follow a transform every physics step. While following, <see cref="camSpeed"/> is the share of
 /// the remaining distance and turn covered per step (1 snaps to the target).
+/// The first request of all always jumps: until then the camera stands where the scene builder put it, a place nobody
+/// chose to be seen, and a glide from there would show the whole hospital for a moment.
 /// </summary>
 public partial class CameraController : SceneComponent
 {
@@ -25,6 +27,9 @@ public partial class CameraController : SceneComponent
 
     /// <summary>The transform being followed, or null when the camera is placed.</summary>
     private Transform? target;
+
+    /// <summary>False until the first request has placed the camera.</summary>
+    private bool placed;
 
     private readonly Action<Transform, bool> setTransform;
     private readonly Action<Vector3, Vector3> setFromCoordinate;
@@ -46,6 +51,11 @@ public partial class CameraController : SceneComponent
     {
         Transform.KillTweens();
         target = _target;
+        if (!placed && _target is not null)
+        {
+            placed = true;
+            Transform.SetPositionAndRotation(_target.Position, _target.Rotation);
+        }
     }
 
     /// <summary>Stops following and goes to <paramref name="_transform"/>: a one-second glide, or a jump that leaves
@@ -53,7 +63,7 @@ public partial class CameraController : SceneComponent
     public void SetTransform(Transform _transform, bool isTween)
     {
         target = null;
-        if (isTween)
+        if (isTween && placed)
         {
             Transform.KillTweens();
             Transform.MoveTo(_transform.Position, TransformTweenSeconds);
@@ -61,6 +71,7 @@ public partial class CameraController : SceneComponent
             return;
         }
 
+        placed = true;
         Transform.Position = _transform.Position;
         Transform.EulerAngles = _transform.EulerAngles;
     }
@@ -71,13 +82,14 @@ public partial class CameraController : SceneComponent
     {
         target = null;
         Transform.KillTweens();
-        if (Vector3.Distance(Transform.Position, _position) < JumpDistance)
+        if (placed && Vector3.Distance(Transform.Position, _position) < JumpDistance)
         {
             Transform.MoveTo(_position, CoordinateTweenSeconds);
             Transform.RotateTo(_euler, CoordinateTweenSeconds);
             return;
         }
 
+        placed = true;
         Transform.Position = _position;
         Transform.EulerAngles = _euler;
     }

@@ -75,6 +75,31 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_picture_is_wanted_only_once_a_drawn_image_shows_it()
+    {
+        var ui = new UiFixture(540, 960);
+        var shop = ui.Element("Shop", Vector2.Zero, new Vector2(400, 400));
+        var card = ui.Element("Card", Vector2.Zero, new Vector2(100, 100), shop).AddComponent<Image>();
+        var view = new PictureView(new Vector3(0, 1, 3), Vector3.Zero);
+        card.Sprite = ui.Scene.Rendering.RequestPicture(new SceneObject("Shown later"), view, 64, 64);
+        var never = ui.Scene.Rendering.RequestPicture(new SceneObject("Never shown"), view, 64, 64);
+        shop.SetActive(false);
+        ui.Draw();
+
+        // A closed shop shows nothing: a frame renders none of its pictures, a screenshot still gets every one.
+        Assert.False(ui.Scene.Rendering.HasWantedPictures);
+        Assert.False(ui.Scene.Rendering.TryTakePicture(out _, wantedOnly: true));
+
+        shop.SetActive(true);
+        ui.Draw();
+        Assert.True(ui.Scene.Rendering.TryTakePicture(out var first, wantedOnly: true));
+        Assert.Same(card.Sprite.Picture, first);
+        Assert.False(ui.Scene.Rendering.TryTakePicture(out _, wantedOnly: true));
+        Assert.True(ui.Scene.Rendering.TryTakePicture(out var rest));
+        Assert.Same(never.Picture, rest);
+    }
+
+    [Fact]
     public void Outline_copies_come_first_shifted_both_ways_in_the_effect_colour()
     {
         var ui = new UiFixture(540, 960);

@@ -54,6 +54,21 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
+    public void The_first_request_jumps_even_to_a_point_close_by()
+    {
+        using var fresh = new FlowWorld(FlowWorld.Catalogue(FlowWorld.Room(RoomType.Registry, 6, 0)));
+        var cam = fresh.Camera.Transform;
+        var close = cam.Position + new Vector3(1f, -1f, 0f);
+        CameraController.SetCameraFromCoordinateAction!(close, new Vector3(10f, 0f, 0f));
+        Assert.False(fresh.Scene.Tweens.IsTweening(cam));
+        Near(close, cam.Position);
+
+        // From then on the usual rule: close points are glided to.
+        CameraController.SetCameraFromCoordinateAction!(close + new Vector3(2f, 0f, 0f), Vector3.Zero);
+        Assert.True(fresh.Scene.Tweens.IsTweening(cam));
+    }
+
+    [Fact]
     public void Following_stops_the_glide_and_moves_a_share_of_the_way_each_physics_step()
     {
         CameraController.SetCameraFromCoordinateAction!(Origin + new Vector3(4f, 0f, 0f), Vector3.Zero);

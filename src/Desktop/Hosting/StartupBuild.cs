@@ -69,6 +69,10 @@ internal sealed class StartupBuild(HostOptions options, string dataDir, string[]
         {
             App = new GameHostedApp(GameApp.Create(Services, DesktopHost.ToGameOptions(options, Seed)));
             stages.Mark("game_built");
+            // Reading the content and building the scene leave about as much garbage as the game keeps. Collect it
+            // here, on this thread while the window opens, and hand the emptied memory back: otherwise the process
+            // carries it, unused, for as long as it runs (a still game allocates nothing that would collect it).
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         catch (Exception e)
         {

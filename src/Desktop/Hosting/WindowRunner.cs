@@ -19,6 +19,9 @@ internal static class WindowRunner
     /// <summary>Model pictures rendered per frame while some are waiting.</summary>
     private const int PicturesPerFrame = 3;
 
+    // Frames after which the start-up's native work is over (the loading screen is still up).
+    private const int FramesToSettle = 10;
+
     /// <summary>How often a minimised window looks for events and signals, in milliseconds: often enough to quit
     /// at once, rarely enough to use next to no CPU.</summary>
     private const int MinimisedPollMilliseconds = 50;
@@ -130,6 +133,13 @@ internal static class WindowRunner
             renderer.Draw(scene, width, height, 1f);
             Raylib.EndDrawing();
             frames++;
+            if (frames == FramesToSettle)
+            {
+                // The first frames compile the driver's shaders and upload what the main screen shows; what that
+                // left free goes back to the system.
+                NativeHeap.Trim();
+            }
+
             if (frames == 1)
             {
                 stages?.Mark("first_frame");

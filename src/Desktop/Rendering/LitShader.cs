@@ -80,33 +80,29 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly Variant[] variants = new Variant[MaxPointLights + 1];
+    private readonly Variant?[] variants = new Variant?[MaxPointLights + 1];
     private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
     private readonly float[] pointInvRange = new float[MaxPointLights];
     private Variant current;
     private float time;
+    private int frameStamp;
+    private Vector3 sunDir = -Vector3.UnitY;
+    private Vector3 sunColor;
+    private Vector3 skyColor;
+    private Vector3 equatorColor;
+    private Vector3 groundColor;
     private Vector4 lastGlow = new(-1);
     private float lastFreq = -1;
     private float lastMin = -1;
     private Vector3 lastEmission = new(-1);
     private bool disposed;
 
-    /// <summary>Compiles the shader's variants; needs a GL context (an open window).</summary>
+    /// <summary>Compiles the variant without point lights (the others are compiled when a frame first needs them);
+    /// needs a GL context (an open window).</summary>
     public LitShader()
     {
-        for (var count = 0; count <= MaxPointLights; count++)
-        {
-            var shader = Raylib.LoadShaderFromMemory(VertexSource, $"#version 330\n#define POINT_COUNT {count}\n{FragmentBody}");
-            if (!Raylib.IsShaderValid(shader))
-            {
-                throw new InvalidOperationException($"The lit shader with {count} point lights did not compile (see the raylib log).");
-            }
-
-            variants[count] = new Variant(shader);
-        }
-
-        current = variants[0];
+        current = VariantFor(0);
         Material = Raylib.LoadMaterialDefault();
         unsafe
         {
@@ -123,23 +119,18 @@ public sealed class LitShader : IDisposable
     /// <summary>Sets the main colour of the next draws (the shader's colDiffuse).</summary>
     public unsafe void SetDiffuse(Raylib_cs.Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
-    /// <summary>Sets what is the same for every draw of a frame: the sun, the ambient and the clock.</summary>
+    /// <summary>Sets what is the same for every draw of a frame: the sun, the ambient and the clock. They reach the
+    /// variant in use with <see cref="UploadPointLights"/>.</summary>
     public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 sky, Vector3 equator, Vector3 ground, float timeSeconds)
     {
-        var dir = sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sunDirection) : -Vector3.UnitY;
-        for (var i = 0; i < variants.Length; i++)
-        {
-            var v = variants[i];
-            Raylib.SetShaderValue(v.Shader, v.LightDir, dir, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(v.Shader, v.LightColor, sunColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(v.Shader, v.Sky, sky, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(v.Shader, v.Equator, equator, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(v.Shader, v.Ground, ground, ShaderUniformDataType.Vec3);
-        }
-
+        sunDir = sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sunDirection) : -Vector3.UnitY;
+        this.sunColor = sunColor;
+        skyColor = sky;
+        equatorColor = equator;
+        groundColor = ground;
         time = timeSeconds;
+        frameStamp++;
         lastGlow = new Vector4(-1);
-        SetGlow(Vector4.Zero, 0f, 0f);
     }
 
     /// <summary>Sets the point lights of the frame (only the first <see cref="MaxPointLights"/> count).</summary>
@@ -155,7 +146,17 @@ public sealed class LitShader : IDisposable
     public unsafe void UploadPointLights(int count)
     {
         count = Math.Clamp(count, 0, MaxPointLights);
-        var v = variants[count];
+        var v = VariantFor(count);
+        if (v.FrameStamp != frameStamp)
+        {
+            v.FrameStamp = frameStamp;
+            Raylib.SetShaderValue(v.Shader, v.LightDir, sunDir, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.LightColor, sunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.Sky, skyColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.Equator, equatorColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.Ground, groundColor, ShaderUniformDataType.Vec3);
+        }
+
         if (!ReferenceEquals(v, current))
         {
             current = v;
@@ -205,6 +206,22 @@ public sealed class LitShader : IDisposable
         }
     }
 
+    private Variant VariantFor(int count)
+    {
+        if (variants[count] is { } made)
+        {
+            return made;
+        }
+
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, $"#version 330\n#define POINT_COUNT {count}\n{FragmentBody}");
+        if (!Raylib.IsShaderValid(shader))
+        {
+            throw new InvalidOperationException($"The lit shader with {count} point lights did not compile (see the raylib log).");
+        }
+
+        return variants[count] = new Variant(shader);
+    }
+
     /// <summary>
     /// The glow's strength at <paramref name="timeSeconds"/>: "_Frequency" names a kind of pulse, not a rate the eye
     /// could follow (100 would strobe at 60 fps): 0 glows steadily, 1 breathes slowly (0.4 Hz), 100 beckons (1.4 Hz);
@@ -234,7 +251,7 @@ public sealed class LitShader : IDisposable
         // UnloadMaterial also unloads the material's shader: the current variant goes with it, the rest one by one.
         foreach (var v in variants)
         {
-            if (!ReferenceEquals(v, current))
+            if (v is not null && !ReferenceEquals(v, current))
             {
                 Raylib.UnloadShader(v.Shader);
             }
@@ -261,6 +278,9 @@ public sealed class LitShader : IDisposable
         }
 
         public Shader Shader { get; }
+
+        /// <summary>The frame whose sun and ambient it has.</summary>
+        public int FrameStamp { get; set; } = -1;
 
         public int LightDir { get; }
 

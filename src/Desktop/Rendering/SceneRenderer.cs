@@ -1,4 +1,5 @@
 using System.Numerics;
+using HospitalLadder.Desktop.Hosting;
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
@@ -408,12 +409,18 @@ public sealed class SceneRenderer : IDisposable
 
     private void FreePictureTargets()
     {
+        if (pictureTargets.Count == 0)
+        {
+            return;
+        }
+
         foreach (var rt in pictureTargets.Values)
         {
             Raylib.UnloadRenderTexture(rt);
         }
 
         pictureTargets.Clear();
+        NativeHeap.Trim();
     }
 
     private static Vector3 ToVector3(HospitalLadder.Engine.Rendering.Color c) => new(c.R, c.G, c.B);

@@ -126,6 +126,7 @@ public sealed class RoomSpaceTests : IDisposable
     [Theory]
     [InlineData(MissionType.DrugDosage)]
     [InlineData(MissionType.GarbageSorting)]
+    [InlineData(MissionType.FillAGlass)]
     public void No_furniture_of_the_room_shows_in_a_close_up(MissionType mission)
     {
         string[] shell = ["partition", "floor", "wall", "lamp", "sign", "window", StaticBatch.PartName];

@@ -87,8 +87,8 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
     /// <inheritdoc />
     public override Transform GetCameraPosition() => cameraPoint ?? Transform;
 
-    /// <summary>How high above its feet a patient is held to be aimed at: the middle of its body.</summary>
-    public const float AimHeight = 0.9f;
+    /// <summary>How high above its feet a patient is held to be aimed at: its chest.</summary>
+    public const float AimHeight = 1.1f;
 
     /// <summary>The point to hold the finger on to turn the searchlight to <paramref name="patient"/>.</summary>
     public static Vector3 AimPointOf(StickmanController patient) => patient.Transform.Position + new Vector3(0f, AimHeight, 0f);

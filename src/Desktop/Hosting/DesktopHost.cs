@@ -182,6 +182,13 @@ public static class DesktopHost
                 log.Warning(placementProblem);
             }
 
+            foreach (var setAside in services.SetAside)
+            {
+                // The game plays on without that file; whoever put a pipe there should hear why nothing comes out.
+                stderr.WriteLine($"{Name}: {setAside}");
+                log.Warning(setAside);
+            }
+
             if (savesProgress && services.Preferences.SaveProblem is { } problem)
             {
                 // Known before the first level: say it now, not after a session of play.

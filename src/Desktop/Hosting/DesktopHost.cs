@@ -74,6 +74,7 @@ public static class DesktopHost
 
         var stages = new StartupStages();
         stages.Mark("main_entered");
+        StartupJitProfile.Start(DataFolder.Cache(), options.Headless ? "headless" : "window");
         var dataDir = options.DataDir ?? DataFolder.Default();
         using var quit = new QuitSignal(stderr);
         stages.Mark("arguments_read");

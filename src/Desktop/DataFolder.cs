@@ -7,6 +7,9 @@ public static class DataFolder
     /// <summary>Folder name under the user's data folder.</summary>
     public const string AppFolderName = "HospitalLadder";
 
+    private static readonly Rule DataRule = new("APPDATA", ["AppData", "Roaming"], ["Library", "Application Support"], "XDG_DATA_HOME", [".local", "share"]);
+    private static readonly Rule CacheRule = new("LOCALAPPDATA", ["AppData", "Local"], ["Library", "Caches"], "XDG_CACHE_HOME", [".cache"]);
+
     /// <summary>
     /// The user's data folder for the game: %APPDATA%\HospitalLadder on Windows, $XDG_DATA_HOME/HospitalLadder or
     /// ~/.local/share/HospitalLadder on Linux, ~/Library/Application Support/HospitalLadder on macOS.
@@ -15,28 +18,8 @@ public static class DataFolder
         Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     /// <summary>The same rule with the platform, the environment and the home folder passed in.</summary>
-    public static string Resolve(bool windows, bool macOs, Func<string, string?> env, string home)
-    {
-        if (windows)
-        {
-            var appData = env("APPDATA");
-            return Path.Combine(string.IsNullOrEmpty(appData) ? Path.Combine(home, "AppData", "Roaming") : appData, AppFolderName);
-        }
-
-        if (macOs)
-        {
-            return Path.Combine(home, "Library", "Application Support", AppFolderName);
-        }
-
-        var xdg = env("XDG_DATA_HOME");
-        // The XDG rule: a relative value is invalid and must be ignored.
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-        {
-            return Path.Combine(xdg, AppFolderName);
-        }
-
-        return Path.Combine(home, ".local", "share", AppFolderName);
-    }
+    public static string Resolve(bool windows, bool macOs, Func<string, string?> env, string home) =>
+        Pick(windows, macOs, env, home, DataRule);
 
     /// <summary>
     /// The user's cache folder for the game, for files that can be lost without harm: %LOCALAPPDATA%\HospitalLadder
@@ -47,25 +30,32 @@ public static class DataFolder
         Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     /// <summary>The cache rule with the platform, the environment and the home folder passed in.</summary>
-    public static string ResolveCache(bool windows, bool macOs, Func<string, string?> env, string home)
+    public static string ResolveCache(bool windows, bool macOs, Func<string, string?> env, string home) =>
+        Pick(windows, macOs, env, home, CacheRule);
+
+    private static string Pick(bool windows, bool macOs, Func<string, string?> env, string home, Rule rule)
     {
         if (windows)
         {
-            var local = env("LOCALAPPDATA");
-            return Path.Combine(string.IsNullOrEmpty(local) ? Path.Combine(home, "AppData", "Local") : local, AppFolderName);
+            var set = env(rule.WindowsVariable);
+            return Path.Combine(string.IsNullOrEmpty(set) ? Path.Combine([home, .. rule.WindowsUnderHome]) : set, AppFolderName);
         }
 
         if (macOs)
         {
-            return Path.Combine(home, "Library", "Caches", AppFolderName);
+            return Path.Combine([home, .. rule.MacUnderHome, AppFolderName]);
         }
 
-        var xdg = env("XDG_CACHE_HOME");
+        var xdg = env(rule.XdgVariable);
+        // The XDG rule: a relative value is invalid and must be ignored.
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
         {
             return Path.Combine(xdg, AppFolderName);
         }
 
-        return Path.Combine(home, ".cache", AppFolderName);
+        return Path.Combine([home, .. rule.XdgUnderHome, AppFolderName]);
     }
+
+    /// <summary>Where one kind of folder lives on each platform: a variable that names it, or a place under home.</summary>
+    private sealed record Rule(string WindowsVariable, string[] WindowsUnderHome, string[] MacUnderHome, string XdgVariable, string[] XdgUnderHome);
 }

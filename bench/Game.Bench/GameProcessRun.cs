@@ -11,9 +11,14 @@ internal static partial class GameProcessRun
     public readonly record struct Result(int ExitCode, double WallMs, string StdOut, string StdErr);
 
     /// <summary>Starts <paramref name="dll"/> with <paramref name="args"/> and waits; wall time from the start call to the exit.</summary>
-    public static Result Run(string dll, IEnumerable<string> args, TimeSpan timeout)
+    public static Result Run(string dll, IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string>? env = null)
     {
         var psi = new ProcessStartInfo(DotNet()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (k, v) in env ?? new Dictionary<string, string>())
+        {
+            psi.Environment[k] = v;
+        }
+
         psi.ArgumentList.Add("exec");
         psi.ArgumentList.Add(dll);
         foreach (var a in args)

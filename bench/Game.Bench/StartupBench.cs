@@ -9,7 +9,8 @@ namespace HospitalLadder.Game.Bench;
 /// Start-up and memory of the windowed game, next to a bare raylib program opening the same window (measured in the
 /// same run, in turns). The game's own figures come from the lines its host writes to the game log: each start-up
 /// stage with its time since the process started and its memory, and the peak resident memory at the end. Runs:
-/// the default start (with its loading screen) to the main screen and a moment longer; the start with the loading
+/// the default start (with its loading screen) to the main screen and a moment longer; the same as the first start
+/// after an install (an empty cache folder, so no list of the methods to compile ahead); the start with the loading
 /// time set to 0, to the frame that shows the main screen; and a six-level windowed session. Given the path of
 /// another build, its <c>--frames 1</c> run is timed from outside beside ours; given a published (ReadyToRun) build,
 /// its default start is measured too.
@@ -37,6 +38,10 @@ internal static partial class StartupBench
             Collect(b.StdOut, bare);
             RunGame(["--frames", DefaultStartFrames.ToString(CultureInfo.InvariantCulture)], "default", ours, out var wall);
             Add(exits, "default", wall);
+            // The first start after an install: no list of what to compile ahead is in the cache yet.
+            var emptyCache = NewDataDir();
+            RunGame(["--frames", DefaultStartFrames.ToString(CultureInfo.InvariantCulture)], "first_install", ours, out wall, env: new Dictionary<string, string> { ["XDG_CACHE_HOME"] = emptyCache });
+            Directory.Delete(emptyCache, recursive: true);
             if (publishedGame is not null)
             {
                 RunGame(["--frames", DefaultStartFrames.ToString(CultureInfo.InvariantCulture)], "published_default", ours, out wall, publishedGame);
@@ -63,7 +68,7 @@ internal static partial class StartupBench
         var bareRss = Median(bare, "bare_peak_rss_mb");
         Figures.Print("bare_first_frame_ms", bareFirst, "ms", "0");
         Figures.Print("bare_peak_rss_mb", bareRss, "MB", "0.0");
-        foreach (var run in publishedGame is null ? new[] { "default", "no_loading" } : ["default", "no_loading", "published_default"])
+        foreach (var run in publishedGame is null ? new[] { "default", "first_install", "no_loading" } : ["default", "first_install", "no_loading", "published_default"])
         {
             var first = Median(ours, $"{run}_stage_first_frame_ms");
             Figures.Print($"startup_{run}_first_frame_ms", first, "ms", "0");
@@ -94,12 +99,13 @@ internal static partial class StartupBench
     }
 
     /// <summary>Runs the game on a fresh data folder and reads the stage and peak-memory lines of its log.</summary>
-    private static bool RunGame(string[] args, string run, Dictionary<string, List<double>> into, out double wallMs, string? gameDll = null)
+    private static bool RunGame(string[] args, string run, Dictionary<string, List<double>> into, out double wallMs, string? gameDll = null,
+        IReadOnlyDictionary<string, string>? env = null)
     {
         var data = NewDataDir();
         try
         {
-            var r = GameProcessRun.Run(gameDll ?? GameProcessRun.GameDll, [.. args, "--data-dir", data], TimeSpan.FromMinutes(5));
+            var r = GameProcessRun.Run(gameDll ?? GameProcessRun.GameDll, [.. args, "--data-dir", data], TimeSpan.FromMinutes(5), env);
             wallMs = r.WallMs;
             if (r.ExitCode != 0)
             {

@@ -91,4 +91,22 @@ public sealed class CommandLineTests
 
         Assert.Equal(expected, DataFolder.Resolve(windows, false, Env, home).Replace('\\', '/'));
     }
+
+    [Theory]
+    [InlineData(false, false, "/cache/me", "/cache/me/HospitalLadder")]
+    [InlineData(false, false, null, "/home/me/.cache/HospitalLadder")]
+    [InlineData(false, false, "relative/dir", "/home/me/.cache/HospitalLadder")]
+    [InlineData(false, true, null, "/home/me/Library/Caches/HospitalLadder")]
+    [InlineData(true, false, null, "C:/Users/me/AppData/Local/HospitalLadder")]
+    public void The_cache_folder_follows_the_platform(bool windows, bool macOs, string? xdg, string expected)
+    {
+        string? Env(string name) => name switch
+        {
+            "XDG_CACHE_HOME" => xdg,
+            "LOCALAPPDATA" => windows ? "C:/Users/me/AppData/Local" : null,
+            _ => null,
+        };
+
+        Assert.Equal(expected, DataFolder.ResolveCache(windows, macOs, Env, "/home/me").Replace('\\', '/'));
+    }
 }

@@ -83,7 +83,7 @@ public sealed partial class DesktopConventionsTests(VirtualDisplay plain, Manage
             Thread.Sleep(1000);
             var before = XDo.Geometry(display, window);
 
-            XDo.Key(display, "F11");
+            Assert.True(PressF11Until(display, dir.Path, "1280x1024"), "F11 did not lay out full screen\n" + Log(dir.Path));
             Assert.Equal("1280x1024 (full screen)", WaitForLog(dir.Path, LaidOut(" (full screen)"), game));
             // PLAY sits where the game puts it in a 1280 x 1024 window, and a press there starts the level.
             Thread.Sleep(1000);
@@ -96,9 +96,7 @@ public sealed partial class DesktopConventionsTests(VirtualDisplay plain, Manage
 
             Assert.True(data.HasEvent("level_start"), $"a press at {play} in full screen did not start the level\n{Log(dir.Path)}");
 
-            XDo.Key(display, "F11");
-            Assert.True(Poll(() => LaidOut().Matches(Log(dir.Path)).Select(m => m.Groups[1].Value).LastOrDefault() == "540x960"),
-                "F11 again did not give the 540x960 window back\n" + Log(dir.Path));
+            Assert.True(PressF11Until(display, dir.Path, "540x960"), "F11 again did not give the 540x960 window back\n" + Log(dir.Path));
             Thread.Sleep(1000);
             Assert.Equal(before, XDo.Geometry(display, window));
             Quit(game);
@@ -115,9 +113,7 @@ public sealed partial class DesktopConventionsTests(VirtualDisplay plain, Manage
         {
             Assert.Equal("1280x1024 (full screen)", WaitForLog(dir.Path, LaidOut(" (full screen)"), again, after: "Starting", last: true));
             Thread.Sleep(1000);
-            XDo.Key(display, "F11");
-            Assert.True(Poll(() => LaidOut().Matches(Log(dir.Path)).Select(m => m.Groups[1].Value).LastOrDefault() == "600x900"),
-                "F11 did not give the remembered 600x900 window back\n" + Log(dir.Path));
+            Assert.True(PressF11Until(display, dir.Path, "600x900"), "F11 did not give the remembered 600x900 window back\n" + Log(dir.Path));
             Quit(again);
         }
     }
@@ -196,6 +192,31 @@ public sealed partial class DesktopConventionsTests(VirtualDisplay plain, Manage
     {
         Signals.Send(game.ProgramId, Signals.SigTerm);
         Assert.Equal(0, game.WaitForExit(Limit));
+    }
+
+    /// <summary>Presses F11 and waits for the layout it gives; a press the window did not get (a busy machine, the window
+    /// manager still placing the window) makes no new layout, and only then is F11 pressed again.</summary>
+    private static bool PressF11Until(string display, string dataDir, string layout)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed < Limit)
+        {
+            var before = LaidOut().Matches(Log(dataDir)).Count;
+            XDo.Key(display, "F11");
+            var answered = Stopwatch.StartNew();
+            while (answered.Elapsed < TimeSpan.FromSeconds(4))
+            {
+                var layouts = LaidOut().Matches(Log(dataDir));
+                if (layouts.Count > before)
+                {
+                    return Poll(() => LaidOut().Matches(Log(dataDir)).Select(m => m.Groups[1].Value).LastOrDefault() == layout);
+                }
+
+                Thread.Sleep(100);
+            }
+        }
+
+        return false;
     }
 
     private static bool Poll(Func<bool> condition)

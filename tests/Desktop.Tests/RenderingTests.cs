@@ -100,6 +100,27 @@ public sealed partial class RenderingTests(VirtualDisplay display)
         return path;
     }
 
+    [SkippableFact]
+    public void A_start_leaves_its_compile_list_in_the_cache_and_a_broken_list_does_no_harm()
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        using var dir = new TempFolder("hl-desktop-tests");
+        var cache = dir.File("cache");
+        var env = Env();
+        env["XDG_CACHE_HOME"] = cache;
+        var (code, stdout, stderr) = GameProcess.Run(["--frames", "3", "--data-dir", dir.File("a")], Limit, env);
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        var list = Assert.Single(Directory.GetFiles(Path.Combine(cache, "HospitalLadder"), "startup-window-*.jitprofile"));
+        Assert.True(new FileInfo(list).Length > 1000, "the list names the methods a start compiled");
+
+        // A list cut short (a start killed while writing it) or garbage is thrown away and made again.
+        File.WriteAllBytes(list, [0x4d, 0x43, 0x4a, 1, 2, 3, 0xff]);
+        (code, stdout, stderr) = GameProcess.Run(["--frames", "3", "--data-dir", dir.File("b")], Limit, env);
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        Assert.True(new FileInfo(list).Length > 1000, "a new list replaces the broken one");
+        Assert.Empty(Directory.GetFiles(dir.File("b"), "*.jitprofile"));
+    }
+
     private Dictionary<string, string?> Env() => new() { ["DISPLAY"] = display.Display };
 
     [GeneratedRegex(@"Start-up stage ([a-z_]+): (\d+) ms, rss \d+\.\d MB, managed heap \d+\.\d MB")]

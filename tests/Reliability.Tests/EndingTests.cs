@@ -62,14 +62,11 @@ public sealed class EndingTests : IDisposable
     [Fact]
     public void A_quit_signal_the_loop_cannot_honour_still_ends_the_process_with_one_line_and_exit_4()
     {
-        // Opening a named pipe for writing waits for a reader that never comes: the game hangs in its first
-        // analytics write and never sees the signal at the top of its loop.
-        Directory.CreateDirectory(dir.Path);
-        Assert.Equal(0, Mkfifo(Path.Combine(dir.Path, "analytics.jsonl"), 0x1B6));
-        using var game = ChildProcess.Start(ChildAssemblies.GameDll,
+        // Standard output is a pipe nobody reads (a pager left stopped): once its few kilobytes are full, the built-in
+        // player's next "level N:" line waits for ever and the loop never sees the signal at its top.
+        using var game = StalledOutputGame.Start(
             ["--headless", "--autoplay", "100000", "--loading-seconds", "0", "--data-dir", dir.Path], NoDisplay);
-        WaitForLog("Starting");
-        Thread.Sleep(1000);
+        game.WaitUntilOutputStalls(Limit);
 
         Signals.Send(game.Id, Signals.SigTerm);
 
@@ -122,7 +119,4 @@ public sealed class EndingTests : IDisposable
             Thread.Sleep(50);
         }
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int Mkfifo(string path, uint mode);
 }

@@ -79,8 +79,12 @@ public sealed class FullDiskTests : IDisposable
         app.Quit();
     }
 
-    [Fact]
-    public void One_run_writes_at_most_its_cap_of_log_and_the_run_before_is_kept_as_game_1_log()
+    // The cap is in bytes: an entry of accented, CJK or emoji text takes two to four bytes a character.
+    public static TheoryData<string> Chatter() => ["entry of a run that talks too much", "Zoë's 病院 ward 🏥 talks too much"];
+
+    [Theory]
+    [MemberData(nameof(Chatter))]
+    public void One_run_writes_at_most_its_cap_of_log_and_the_run_before_is_kept_as_game_1_log(string entry)
     {
         using var dir = new TempFolder("hl-reliability");
         var path = dir.File(FileLog.DefaultFileName);
@@ -93,17 +97,18 @@ public sealed class FullDiskTests : IDisposable
         {
             for (var i = 0; i < 1000; i++)
             {
-                second.Write(LogLevel.Info, $"entry {i} of a run that talks too much");
+                second.Write(LogLevel.Info, $"{i} {entry}");
             }
 
-            Assert.True(second.Dropped > 900);
+            Assert.True(second.Dropped > 850, $"{second.Dropped} dropped");
         }
 
         Assert.Contains("the first run", File.ReadAllText(dir.File(FileLog.PreviousFileName)));
         var log = File.ReadAllLines(path);
         Assert.DoesNotContain(log, l => l.Contains("the first run", StringComparison.Ordinal));
-        Assert.True(new FileInfo(path).Length <= 4096 + 200, $"{new FileInfo(path).Length} bytes");
+        Assert.InRange(new FileInfo(path).Length, 4096 - 200, 4096);
         Assert.Contains("later entries are dropped", log[^1]);
+        Assert.Contains(log[..^1], l => l.EndsWith(entry, StringComparison.Ordinal));
     }
 
     private static void Frames(GameApp app, int n)

@@ -8,7 +8,8 @@ namespace HospitalLadder.Reliability.Tests;
 
 /// <summary>
 /// Stores that are valid but unusual in shape: a byte-order mark, a symbolic link, and paths that are no files at all
-/// (a named pipe, a device), which the game must refuse without opening.
+/// (a named pipe, a device), which the game must refuse without opening. The game's side files (log, analytics,
+/// window place) in those shapes are never opened either, and the game plays on without them.
 /// </summary>
 public sealed class StoreShapeTests : IDisposable
 {
@@ -85,6 +86,67 @@ public sealed class StoreShapeTests : IDisposable
         Assert.Contains(kind == "named pipe" ? "is a named pipe (FIFO), not a file" : "is a device, not a file", line);
         Assert.Equal(kind == "named pipe" ? FileKind.Fifo : FileKind.Device, FileKinds.Of(store));
         Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged"));
+    }
+
+    public static TheoryData<string, string> SideFiles() => new()
+    {
+        { FileLog.DefaultFileName, "named pipe" },
+        { FileLog.DefaultFileName, "device" },
+        { JsonLinesAnalytics.DefaultFileName, "named pipe" },
+        { JsonLinesAnalytics.DefaultFileName, "device" },
+        { "window.json", "named pipe" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(SideFiles))]
+    public void A_side_file_that_is_a_pipe_or_a_device_is_never_opened_and_the_game_plays_on_saying_so(string file, string kind)
+    {
+        Skip.If(kind == "device" && !Signals.IsRoot, "making a device node needs root (CI runs as root); skipped");
+        var windowed = file == "window.json";
+        using var display = windowed ? new VirtualDisplay() : null;
+        Skip.If(display is { Display: null }, display?.SkipReason);
+        using var dir = new TempFolder("hl-reliability");
+        Directory.CreateDirectory(dir.Path);
+        var path = dir.File(file);
+        if (kind == "named pipe")
+        {
+            Run("mkfifo", path);
+        }
+        else
+        {
+            Run("mknod", path, "c", "1", "3");
+        }
+
+        // Opening the pipe would wait for a reader that never comes: the run would hit the time limit.
+        var (code, stdout, stderr) = windowed
+            ? ChildProcess.Run(ChildAssemblies.GameDll, ["--loading-seconds", "0", "--frames", "30", "--data-dir", dir.Path], Limit,
+                new Dictionary<string, string?> { ["DISPLAY"] = display!.Display })
+            : ChildProcess.Run(ChildAssemblies.GameDll, ["--headless", "--autoplay", "1", "--data-dir", dir.Path], Limit,
+                new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        var described = kind == "named pipe" ? "is a named pipe (FIFO), not a file" : "is a device, not a file";
+        var log = file == FileLog.DefaultFileName ? "" : File.ReadAllText(dir.File(FileLog.DefaultFileName));
+        if (windowed)
+        {
+            // The window's place is the host's own comfort: a note in the log, the default window, nothing on stderr.
+            Assert.Contains($"window.json {described}; the default window is used and it is left alone", log);
+            Assert.Empty(stderr.Trim());
+        }
+        else
+        {
+            var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal($"HospitalLadder: the {(file == FileLog.DefaultFileName ? "log" : "analytics file")} '{path}' {described}; the game runs without it and leaves it alone", line);
+            if (file != FileLog.DefaultFileName)
+            {
+                Assert.Contains(line["HospitalLadder: ".Length..], log);
+            }
+
+            Assert.Contains("level 1:", stdout);
+            Assert.NotNull(DataFolderFiles.Record(dir.Path));
+        }
+
+        Assert.Equal(kind == "named pipe" ? FileKind.Fifo : FileKind.Device, FileKinds.Of(path));
     }
 
     private static void Run(string program, params string[] args)

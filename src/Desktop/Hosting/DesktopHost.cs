@@ -74,6 +74,7 @@ public static class DesktopHost
 
         var stages = new StartupStages();
         stages.Mark("main_entered");
+        StartupJitProfile.Start(DataFolder.Cache(), options.Headless ? "headless" : "window");
         var dataDir = options.DataDir ?? DataFolder.Default();
         using var quit = new QuitSignal(stderr);
         stages.Mark("arguments_read");
@@ -180,6 +181,13 @@ public static class DesktopHost
             if (placementProblem is not null)
             {
                 log.Warning(placementProblem);
+            }
+
+            foreach (var setAside in services.SetAside)
+            {
+                // The game plays on without that file; whoever put a pipe there should hear why nothing comes out.
+                stderr.WriteLine($"{Name}: {setAside}");
+                log.Warning(setAside);
             }
 
             if (savesProgress && services.Preferences.SaveProblem is { } problem)

@@ -6,8 +6,9 @@ namespace HospitalLadder.Desktop.Hosting;
 /// Turns Ctrl+C, SIGTERM, SIGHUP (the terminal closed) and SIGQUIT into a request the main loop sees at its next
 /// frame, so the game quits (and saves) on the main thread instead of the process dying mid-frame.
 /// <para>A loop that cannot honour the request (stuck in a call that never returns, like opening a pipe nobody
-/// writes to) must not keep the process alive: <see cref="GraceSeconds"/> after the first signal a watchdog ends the
-/// process with <see cref="DesktopHost.ExitSaveFailed"/> and one line on standard error.</para>
+/// writes to, or writing to a full standard output nobody reads) must not keep the process alive:
+/// <see cref="GraceSeconds"/> after the first signal a watchdog ends the process with
+/// <see cref="DesktopHost.ExitSaveFailed"/> and one line on standard error.</para>
 /// </summary>
 internal sealed class QuitSignal : IDisposable
 {
@@ -16,6 +17,7 @@ internal sealed class QuitSignal : IDisposable
 
     private readonly List<PosixSignalRegistration> registrations = new();
     private readonly TextWriter stderr;
+    private readonly bool toStandardError;
     private readonly object gate = new();
     private volatile bool requested;
     private volatile string? signalName;
@@ -25,6 +27,7 @@ internal sealed class QuitSignal : IDisposable
     public QuitSignal(TextWriter stderr)
     {
         this.stderr = stderr;
+        toStandardError = ReferenceEquals(stderr, Console.Error);
         Register(PosixSignal.SIGINT);
         Register(PosixSignal.SIGTERM);
         Register(PosixSignal.SIGHUP);
@@ -109,15 +112,11 @@ internal sealed class QuitSignal : IDisposable
             }
         }
 
-        try
-        {
-            stderr.WriteLine($"HospitalLadder: Progress could not be saved: the game did not stop within {GraceSeconds} s of {signalName}");
-            stderr.Flush();
-        }
-        catch (IOException)
-        {
-            // The terminal may be gone (SIGHUP); the exit code still says it.
-        }
+        // The line gets a second; a standard error nobody reads must not keep the process alive either.
+        var line = $"HospitalLadder: Progress could not be saved: the game did not stop within {GraceSeconds} s of {signalName}";
+        var reporter = new Thread(() => Report(line)) { IsBackground = true, Name = "quit watchdog line" };
+        reporter.Start();
+        reporter.Join(TimeSpan.FromSeconds(1));
 
         if (OperatingSystem.IsWindows())
         {
@@ -127,6 +126,31 @@ internal sealed class QuitSignal : IDisposable
         // Not Environment.Exit: that runs exit handlers on this thread, and the main thread may hold what they need.
         ExitNow(DesktopHost.ExitSaveFailed);
     }
+
+    private void Report(string line)
+    {
+        try
+        {
+            if (toStandardError && !OperatingSystem.IsWindows())
+            {
+                // On Unix every Console writer takes one lock: a main thread stuck writing to a standard output that
+                // nobody reads holds it for ever, so the line goes straight to the descriptor.
+                var bytes = System.Text.Encoding.UTF8.GetBytes(line + "\n");
+                _ = WriteDescriptor(2, bytes, bytes.Length);
+                return;
+            }
+
+            stderr.WriteLine(line);
+            stderr.Flush();
+        }
+        catch (IOException)
+        {
+            // The terminal may be gone (SIGHUP); the exit code still says it.
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "write", SetLastError = true)]
+    private static extern nint WriteDescriptor(int fd, byte[] buffer, nint count);
 
     [DllImport("libc", EntryPoint = "_exit")]
     private static extern void ExitNow(int code);

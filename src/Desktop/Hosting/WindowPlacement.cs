@@ -1,3 +1,4 @@
+using HospitalLadder.Engine.Platform;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -39,7 +40,15 @@ public sealed record WindowPlacement
     {
         problem = null;
         var path = Path.Combine(dataDir, FileName);
-        if (!File.Exists(path))
+        var kind = FileKinds.Of(path);
+        if (FileKinds.IsNotAFile(kind))
+        {
+            // Reading a named pipe would wait for a writer before the window even opens.
+            problem = $"{FileName} is {FileKinds.Describe(kind)}, not a file; the default window is used and it is left alone";
+            return null;
+        }
+
+        if (kind != FileKind.Regular)
         {
             return null;
         }
@@ -62,11 +71,19 @@ public sealed record WindowPlacement
         }
     }
 
-    /// <summary>Writes the file in <paramref name="dataDir"/> whole or not at all (a temporary file, then a rename).</summary>
+    /// <summary>Writes the file in <paramref name="dataDir"/> whole or not at all (a temporary file, then a rename).
+    /// A <see cref="FileName"/> that is no file (a named pipe, a device) is left as it is and nothing is written.</summary>
     public void Save(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
+        if (FileKinds.IsNotAFile(FileKinds.Of(path)))
+        {
+            return;
+        }
+
         var temp = path + ".tmp";
+        // A temporary left by a killed run (or anything else by that name) is ours to replace, not to open.
+        File.Delete(temp);
         File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
         File.Move(temp, path, overwrite: true);
     }

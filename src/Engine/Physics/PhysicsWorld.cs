@@ -59,7 +59,7 @@ public sealed class PhysicsWorld
     public IReadOnlyList<Rigidbody> Bodies => bodies;
 
     /// <summary>Number of trigger contacts found by the last physics step.</summary>
-    public int ContactCount => previous.Count;
+    public int ContactCount => current.Count;
 
     /// <summary>Of the last physics step's contacts, how many were carried over from the step before without a
     /// search, because neither collider had changed.</summary>

@@ -27,6 +27,15 @@ public static class FileKinds
         return Directory.Exists(path) ? FileKind.Directory : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
+    /// <summary>True for what the game never opens as one of its files: a named pipe (opening it waits for the other
+    /// end), a device or a socket.</summary>
+    public static bool IsNotAFile(FileKind kind) => kind is FileKind.Fifo or FileKind.Device or FileKind.Socket;
+
+    /// <summary>The one line that says one of the game's side files (the log, the analytics) is set aside:
+    /// "the log '/path/game.log' is a named pipe (FIFO), not a file; the game runs without it and leaves it alone".</summary>
+    public static string SetAsideLine(string what, string path, FileKind kind) =>
+        $"{what} '{path}' is {Describe(kind)}, not a file; the game runs without it and leaves it alone";
+
     /// <summary>A few words for a kind, as a message shows it ("a named pipe").</summary>
     public static string Describe(FileKind kind) => kind switch
     {

@@ -8,9 +8,9 @@ namespace HospitalLadder.Engine.Platform;
 /// flushed at once so the file is complete even if the process dies. Line breaks inside a message become spaces,
 /// so one entry is always one line.
 /// <para>The log never costs the player anything: a write that fails (a full disk) drops the entry instead of
-/// throwing, and one run writes at most <see cref="MaxBytes"/>; after that a last line says so and later entries are
-/// dropped, so a long run cannot fill the disk the saved record needs. <see cref="OpenForRun"/> keeps the previous
-/// run's log as "game.1.log".</para>
+/// throwing, and one run writes at most <see cref="MaxBytes"/> bytes of UTF-8, the last line that says so included;
+/// later entries are dropped, so a long run cannot fill the disk the saved record needs. <see cref="OpenForRun"/>
+/// keeps the previous run's log as "game.1.log".</para>
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -20,18 +20,25 @@ public sealed class FileLog : ILog, IDisposable
     /// <summary>The previous run's log, beside it.</summary>
     public const string PreviousFileName = "game.1.log";
 
-    /// <summary>Most bytes one run writes (about: characters are counted).</summary>
+    /// <summary>Most bytes one run writes.</summary>
     public const long DefaultMaxBytes = 4L * 1024 * 1024;
+
+    private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
 
     private readonly StreamWriter? writer;
     private readonly Func<DateTime> utcNow;
     private readonly StringBuilder line = new();
+    // Counts the bytes a line becomes, surrogate pairs split across the builder's chunks included.
+    private readonly Encoder byteCounter = new UTF8Encoding(false).GetEncoder();
+    // Room kept for the line that says the cap was reached, so the file never passes the cap.
+    private readonly long noticeBytes;
     private long written;
     private bool capped;
     private bool disposed;
 
     /// <summary>Opens (or creates) the file at <paramref name="path"/> for appending. Throws an
-    /// <see cref="IOException"/> when the file cannot be opened.</summary>
+    /// <see cref="IOException"/> when the file cannot be opened or is no file (a named pipe, a device), which is
+    /// left unopened.</summary>
     public FileLog(string path, Func<DateTime> utcNow, long maxBytes = DefaultMaxBytes)
         : this(path, utcNow, maxBytes, FileMode.Append)
     {
@@ -44,14 +51,22 @@ public sealed class FileLog : ILog, IDisposable
         this.utcNow = utcNow ?? throw new ArgumentNullException(nameof(utcNow));
         Path = System.IO.Path.GetFullPath(path);
         MaxBytes = maxBytes;
+        // Opening a named pipe for writing waits for a reader: never open one.
+        var kind = FileKinds.Of(Path);
+        if (FileKinds.IsNotAFile(kind))
+        {
+            throw new IOException(FileKinds.SetAsideLine("the log", Path, kind));
+        }
+
         var stream = new FileStream(Path, mode, FileAccess.Write, FileShare.Read);
         writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        noticeBytes = Notice(DateTime.UnixEpoch).Length + writer.NewLine.Length;
     }
 
     /// <summary>The full path of the log file.</summary>
     public string Path { get; }
 
-    /// <summary>Most bytes this log writes.</summary>
+    /// <summary>Most bytes this log writes (UTF-8, line ends included).</summary>
     public long MaxBytes { get; }
 
     /// <summary>Entries that could not be written (disk full, cap reached).</summary>
@@ -99,7 +114,7 @@ public sealed class FileLog : ILog, IDisposable
         }
 
         line.Clear();
-        line.Append(utcNow().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+        line.Append(utcNow().ToUniversalTime().ToString(TimeFormat, CultureInfo.InvariantCulture));
         line.Append(' ');
         line.Append(level switch
         {
@@ -113,25 +128,42 @@ public sealed class FileLog : ILog, IDisposable
             line.Append(ch is '\r' or '\n' ? ' ' : ch);
         }
 
-        if (written + line.Length + 1 > MaxBytes)
+        var bytes = Utf8Length(line) + writer.NewLine.Length;
+        if (written + bytes + noticeBytes > MaxBytes)
         {
             capped = true;
             Dropped++;
             line.Clear();
-            line.Append(utcNow().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            line.Append(" WARN  The log reached ").Append(MaxBytes / 1024).Append(" KiB for this run; later entries are dropped.");
+            line.Append(Notice(utcNow()));
+            bytes = noticeBytes;
         }
 
         try
         {
             writer.WriteLine(line);
-            written += line.Length + 1;
+            written += bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             // A full disk: the entry is lost, the game is not.
             Dropped++;
         }
+    }
+
+    private string Notice(DateTime time) =>
+        time.ToUniversalTime().ToString(TimeFormat, CultureInfo.InvariantCulture)
+        + " WARN  The log reached " + (MaxBytes / 1024).ToString(CultureInfo.InvariantCulture) + " KiB for this run; later entries are dropped.";
+
+    private long Utf8Length(StringBuilder text)
+    {
+        byteCounter.Reset();
+        long n = 0;
+        foreach (var chunk in text.GetChunks())
+        {
+            n += byteCounter.GetByteCount(chunk.Span, flush: false);
+        }
+
+        return n + byteCounter.GetByteCount(ReadOnlySpan<char>.Empty, flush: true);
     }
 
     /// <summary>Closes the file; later entries are dropped.</summary>

@@ -57,6 +57,10 @@ public sealed class PlatformServices : IDisposable
     /// <summary>The folder of the store, the analytics file and the log; null for in-memory services.</summary>
     public string? DataDir { get; }
 
+    /// <summary>One line for each side file that was set aside at start because it is no file (a named pipe, a
+    /// device): the log or the analytics then run without it. Empty for an ordinary folder.</summary>
+    public IReadOnlyList<string> SetAside { get; private init; } = [];
+
     /// <summary>The current UTC time for date stamps in the record. Game code never reads the system clock
     /// itself; tests replace this to move days forward.</summary>
     public Func<DateTime> UtcNow { get; set; }
@@ -79,8 +83,9 @@ public sealed class PlatformServices : IDisposable
     /// <summary>Services kept in files under <paramref name="dir"/> (created when missing): "preferences.json",
     /// "analytics.jsonl" and "game.log" (the previous run's log kept as "game.1.log"), with the given audio output.
     /// The folder is locked first, so a second copy changes nothing in it: <see cref="DataFolderInUseException"/>.
-    /// A store that is a pipe or a device: <see cref="StoreRefusedException"/>. The version is the entry
-    /// executable's.</summary>
+    /// A store that is a pipe or a device: <see cref="StoreRefusedException"/>; a log or analytics file that is one is
+    /// left alone, never opened, and the run goes on without it (<see cref="SetAside"/> says so). The version is the
+    /// entry executable's.</summary>
     public static PlatformServices CreateForDataDir(string dir, IAudioOutput audio)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dir);
@@ -92,17 +97,28 @@ public sealed class PlatformServices : IDisposable
         ILog? log = null;
         try
         {
-            log = OpenLog(Path.Combine(full, FileLog.DefaultFileName), clock);
+            var setAside = new List<string>();
+            log = OpenLog(Path.Combine(full, FileLog.DefaultFileName), clock, setAside);
+            var store = new JsonFilePreferenceStore(Path.Combine(full, JsonFilePreferenceStore.DefaultFileName), log, clock);
+            var analytics = new JsonLinesAnalytics(Path.Combine(full, JsonLinesAnalytics.DefaultFileName), clock, log);
+            if (analytics.SetAsideReason is { } reason)
+            {
+                setAside.Add(reason);
+            }
+
             var services = new PlatformServices(
-                new JsonFilePreferenceStore(Path.Combine(full, JsonFilePreferenceStore.DefaultFileName), log, clock),
+                store,
                 audio,
                 new RecordingVibrator(),
                 new RecordingLinkOpener(log),
-                new JsonLinesAnalytics(Path.Combine(full, JsonLinesAnalytics.DefaultFileName), clock, log),
+                analytics,
                 AppInfo.FromAssembly(System.Reflection.Assembly.GetEntryAssembly()),
                 log,
                 full,
-                clock);
+                clock)
+            {
+                SetAside = setAside,
+            };
             services.folderLock = folderLock;
             return services;
         }
@@ -115,9 +131,18 @@ public sealed class PlatformServices : IDisposable
     }
 
     // A folder the game cannot write (read-only) still lets it play: the log is then dropped, and the store's own
-    // check tells the player that progress cannot be saved.
-    private static ILog OpenLog(string path, Func<DateTime> clock)
+    // check tells the player that progress cannot be saved. A log that is a named pipe would hold the game at the
+    // open until someone reads it, and a device is no place for it: the run goes on without a log. It is not a
+    // refusal like the store's, because the log keeps nothing the player earned.
+    private static ILog OpenLog(string path, Func<DateTime> clock, List<string> setAside)
     {
+        var kind = FileKinds.Of(path);
+        if (FileKinds.IsNotAFile(kind))
+        {
+            setAside.Add(FileKinds.SetAsideLine("the log", path, kind));
+            return new DiscardLog();
+        }
+
         try
         {
             return FileLog.OpenForRun(path, clock);

@@ -34,18 +34,27 @@ public class TriggerTests
     public void Enter_stay_exit_once_per_step_on_both_sides()
     {
         var (scene, _, ball, zoneLog, ballLog) = Pair();
+        var counts = new List<int>();
         PhysicsStep(scene);
+        counts.Add(scene.Physics.ContactCount);
         Assert.Empty(zoneLog.Log);
 
         ball.Transform.Position = new Vector3(1.3f, 0, 0); // touches the face at x = 1
-        PhysicsStep(scene);
-        PhysicsStep(scene);
-        PhysicsStep(scene);
+        for (var i = 0; i < 3; i++)
+        {
+            PhysicsStep(scene);
+            counts.Add(scene.Physics.ContactCount);
+        }
+
         ball.Transform.Position = new Vector3(5, 0, 0);
         PhysicsStep(scene);
+        counts.Add(scene.Physics.ContactCount);
         PhysicsStep(scene);
+        counts.Add(scene.Physics.ContactCount);
 
         Assert.Equal(new[] { "enter:ball", "stay:ball", "stay:ball", "exit:ball" }, zoneLog.Log);
+        // The count is the step just run's: one from the step of the enter to the last stay, none from the exit on.
+        Assert.Equal(new[] { 0, 1, 1, 1, 0, 0 }, counts);
         Assert.Equal(new[] { "enter:zone", "stay:zone", "stay:zone", "exit:zone" }, ballLog.Log);
     }
 
@@ -113,12 +122,15 @@ public class TriggerTests
         var bodyLog = body.AddComponent<ContactLog>();
         body.Transform.Position = new Vector3(20, 0, 0);
         scene.Add(body);
+        // One pair that does report, far from the rest: the count must be it alone, from the very first step.
+        Box(scene, "zone", new Vector3(-40, 0, 0), Vector3.One, trigger: true);
+        Sphere(scene, "ball", new Vector3(-40, 0, 0), 0.5f);
 
         PhysicsStep(scene);
         Assert.Empty(log.Log);
         Assert.Empty(bodyLog.Log);
         Assert.Empty(sameLog.Log);
-        Assert.Equal(0, scene.Physics.ContactCount);
+        Assert.Equal(1, scene.Physics.ContactCount);
     }
 
     [Fact]

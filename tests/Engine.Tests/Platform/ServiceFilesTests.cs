@@ -34,6 +34,48 @@ public sealed class ServiceFilesTests : IDisposable
     }
 
     [Fact]
+    public void Analytics_past_their_cap_move_to_the_previous_file_in_whole_lines_across_runs()
+    {
+        const long cap = 1000;
+        var path = Path.Combine(dir, JsonLinesAnalytics.DefaultFileName);
+        var previous = Path.Combine(dir, "analytics.1.jsonl");
+        var number = 0;
+        // Two runs, flushing batches of different sizes; the ward's name makes bytes outnumber characters.
+        foreach (var batches in new[] { new[] { 1, 3, 7 }, new[] { 12, 2 } })
+        {
+            using var analytics = new JsonLinesAnalytics(path, () => Now, maxBytes: cap);
+            foreach (var batch in batches)
+            {
+                for (var i = 0; i < batch; i++)
+                {
+                    analytics.Report("level_start", [new("n", number++), new("ward", "病院 🏥")]);
+                }
+
+                analytics.Flush();
+            }
+        }
+
+        Assert.InRange(new FileInfo(path).Length, 1, cap);
+        Assert.InRange(new FileInfo(previous).Length, cap / 2, cap);
+        // The newest events, in order and whole, end the current file; the file before holds those just before them.
+        var kept = File.ReadAllLines(previous).Concat(File.ReadAllLines(path))
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("parameters").GetProperty("n").GetInt32())
+            .ToArray();
+        Assert.Equal(Enumerable.Range(number - kept.Length, kept.Length), kept);
+        Assert.True(kept.Length < number, "nothing was rotated away");
+
+        // A single line longer than the cap is written alone, whole.
+        using (var analytics = new JsonLinesAnalytics(path, () => Now, maxBytes: cap))
+        {
+            analytics.Report("long", [new("text", new string('x', 2000))]);
+        }
+
+        Assert.Contains(new string('x', 2000), Assert.Single(File.ReadAllLines(path)));
+        Assert.Equal(number - 1, System.Text.Json.JsonDocument.Parse(File.ReadAllLines(previous)[^1]).RootElement
+            .GetProperty("parameters").GetProperty("n").GetInt32());
+    }
+
+    [Fact]
     public void Log_entries_are_one_line_each_with_time_and_level()
     {
         var path = Path.Combine(dir, FileLog.DefaultFileName);

@@ -38,9 +38,11 @@ internal static partial class StartupBench
             Collect(b.StdOut, bare);
             RunGame(["--frames", DefaultStartFrames.ToString(CultureInfo.InvariantCulture)], "default", ours, out var wall);
             Add(exits, "default", wall);
-            // The first start after an install: no list of what to compile ahead is in the cache yet.
+            // The first start after an install: no list of what to compile ahead is in the game's cache folder yet.
+            // The GL driver's own shader cache (in the same cache root) stays the user's, as the bare window's does.
             var emptyCache = NewDataDir();
-            RunGame(["--frames", DefaultStartFrames.ToString(CultureInfo.InvariantCulture)], "first_install", ours, out wall, env: new Dictionary<string, string> { ["XDG_CACHE_HOME"] = emptyCache });
+            RunGame(["--frames", DefaultStartFrames.ToString(CultureInfo.InvariantCulture)], "first_install", ours, out wall,
+                env: new Dictionary<string, string> { ["XDG_CACHE_HOME"] = emptyCache, ["MESA_SHADER_CACHE_DIR"] = UserCacheRoot() });
             Directory.Delete(emptyCache, recursive: true);
             if (publishedGame is not null)
             {
@@ -96,6 +98,15 @@ internal static partial class StartupBench
             Figures.Print(stage, Figures.Median(values), stage.EndsWith("_ms", StringComparison.Ordinal) ? "ms" : "MB",
                 stage.EndsWith("_ms", StringComparison.Ordinal) ? "0" : "0.0");
         }
+    }
+
+    /// <summary>The user's cache root, where the GL driver keeps its shader cache (it adds its own folder name).</summary>
+    private static string UserCacheRoot()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        return !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
     }
 
     /// <summary>Runs the game on a fresh data folder and reads the stage and peak-memory lines of its log.</summary>

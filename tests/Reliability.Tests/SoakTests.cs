@@ -128,6 +128,11 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         var width = Math.Max(50, (levels - WarmUpLevels) / 4);
         var early = samples.Where(s => s.Level > WarmUpLevels && s.Level <= WarmUpLevels + width).ToList();
         var late = samples.Where(s => s.Level > levels - width).ToList();
+        // The counts depend on the moment a level ends in (a visitor still at the counter after a lost prescription
+        // holds its body in view), and which missions a window meets is down to the draw: the last levels are held
+        // to the most of every steady level before them, so a count that only ever comes back does not read as
+        // growth and one that keeps growing still does.
+        var before = samples.Where(s => s.Level > WarmUpLevels && s.Level <= levels - width).ToList();
         var metrics = new (string Name, Func<SoakProbe.Sample, long> Of)[]
         {
             ("scene objects", s => s.Objects), ("components", s => s.Components), ("tweens", s => s.Tweens),
@@ -136,7 +141,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         };
         foreach (var (name, of) in metrics)
         {
-            output.WriteLine($"{name}: levels {early[0].Level}-{early[^1].Level} max {early.Max(of)}, "
+            output.WriteLine($"{name}: levels {before[0].Level}-{before[^1].Level} max {before.Max(of)}, "
                              + $"levels {late[0].Level}-{late[^1].Level} max {late.Max(of)}");
         }
 
@@ -152,7 +157,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 
         foreach (var (name, of) in metrics)
         {
-            Assert.True(late.Max(of) <= early.Max(of), $"{name} grew from {early.Max(of)} to {late.Max(of)}");
+            Assert.True(late.Max(of) <= before.Max(of), $"{name} grew from {before.Max(of)} to {late.Max(of)}");
         }
 
         // Well under a kilobyte per level across the windows: one leaked drop, patient or tween sequence per level

@@ -82,6 +82,9 @@ public sealed class MissionPlayThroughTests
         // Nothing more is reported after the level: the one result stands.
         w.Harness.AdvanceReal(2f);
         Assert.Single(w.Results);
+
+        // Nor is anything it set moving still falling: a body that never lands keeps the physics busy for good.
+        Assert.Empty(w.Scene.Physics.Bodies.Where(b => !b.IsKinematic && !b.IsSleeping).Select(b => $"{b.SceneObject.Name} at {b.Transform.Position}"));
     }
 
     [Fact]

@@ -126,6 +126,7 @@ public sealed class RoomSpaceTests : IDisposable
     [Theory]
     [InlineData(MissionType.DrugDosage)]
     [InlineData(MissionType.GarbageSorting)]
+    [InlineData(MissionType.FillAGlass)]
     public void No_furniture_of_the_room_shows_in_a_close_up(MissionType mission)
     {
         string[] shell = ["partition", "floor", "wall", "lamp", "sign", "window", StaticBatch.PartName];
@@ -264,6 +265,68 @@ public sealed class RoomSpaceTests : IDisposable
                 if (MathF.Max(lit.X, MathF.Max(lit.Y, lit.Z)) > 0.97f)
                 {
                     burnt.Add($"{room.ConcreteRoom!.GetRoomType}: {wall.SceneObject.Name} lit to {lit}");
+                }
+            }
+        }
+
+        Assert.True(burnt.Count == 0, string.Join("\n", burnt));
+    }
+
+    /// <summary>No floor burns out to near white in the sun from any mission's view: the floor in view, lit by the
+    /// sky, the sun and the point lights the renderer picks for that eye (the nearest few), stays a colour.</summary>
+    [Fact]
+    public void No_floor_burns_out_to_white_in_the_sun_from_any_missions_view()
+    {
+        var rendering = world.Scene.Rendering;
+        var sun = rendering.MainDirectionalLight!;
+        var sunlight = MathF.Max(0f, Vector3.Dot(Vector3.UnitY, -sun.Transform.Forward)) * sun.Intensity;
+        var sky = rendering.AmbientSky;
+        var baseLight = new Vector3(sky.R + sun.Color.R * sunlight, sky.G + sun.Color.G * sunlight, sky.B + sun.Color.B * sunlight);
+        var points = rendering.Lights.Where(l => l.Kind == LightKind.Point && l.Intensity > 0f && l.Range > 0f).ToList();
+        var floors = world.Scene.FindAll<MeshRenderer>(includeInactive: true)
+            .Where(r => r.SceneObject.Name is "floor" or "floor.mat" or "floor.edge")
+            .Select(r => (Renderer: r, Box: ShopPictures.Bounds(r.SceneObject))).ToList();
+        var walls = world.Scene.FindAll<MeshRenderer>(includeInactive: true)
+            .Where(r => r.SceneObject.Name is "partition" or "wall.side")
+            .Select(r => ShopPictures.Bounds(r.SceneObject)).ToList();
+        var burnt = new SortedSet<string>();
+        foreach (var slot in world.Scene.FindAll<MissionSlot>(includeInactive: true))
+        {
+            foreach (var eye in slot.CameraPoints)
+            {
+                var near = points.OrderBy(l => Vector3.DistanceSquared(l.Transform.Position, eye.Position)).Take(4).ToList();
+                foreach (var (floor, (min, max)) in floors)
+                {
+                    var c = floor.Material!.Color;
+                    for (var x = min.X; x <= max.X; x += 0.25f)
+                    {
+                        for (var z = min.Z; z <= max.Z; z += 0.25f)
+                        {
+                            var p = new Vector3(x, max.Y, z);
+                            if (!Screens.Any(screen => InView(eye, screen, p)) || walls.Any(o => Blocks(o, eye.Position, p)))
+                            {
+                                continue;
+                            }
+
+                            var light = baseLight;
+                            foreach (var l in near)
+                            {
+                                // As the lit shader adds a point light up: a smooth falloff to its range, by the angle.
+                                var d = l.Transform.Position - p;
+                                var k = Math.Clamp(1f - d.Length() / l.Range, 0f, 1f);
+                                var facing = MathF.Max(0f, d.Y / d.Length());
+                                light += new Vector3(l.Color.R, l.Color.G, l.Color.B) * (l.Intensity * k * k * facing);
+                            }
+
+                            var lit = new Vector3(c.R, c.G, c.B) * light;
+                            if (MathF.Max(lit.X, MathF.Max(lit.Y, lit.Z)) > 0.97f)
+                            {
+                                burnt.Add($"{slot.Mission}'s {eye.SceneObject.Name}: {floor.SceneObject.Name} of {floor.SceneObject.Transform.Parent?.SceneObject.Name} lit to {lit}");
+                                x = max.X;
+                                break;
+                            }
+                        }
+                    }
                 }
             }
         }

@@ -1,3 +1,4 @@
+using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.minigames.drag.treatment;
 using HospitalLadder.Game.Tests.Support;
@@ -246,6 +247,31 @@ public sealed class TreatmentResultTests
         w.Harness.AdvanceReal(6f);
         w.Start<MiniGamePrickController>(MissionType.ApplyingOintment);
         Assert.All(game.Drops, d => Assert.Equal(System.Numerics.Vector3.Zero, d.Transform.LocalScale));
+    }
+
+    [Fact]
+    public void Ointment_drops_that_miss_the_patient_land_on_the_floor_and_rest_there()
+    {
+        using var w = new MissionWorld();
+        var game = w.Start<MiniGamePrickController>(MissionType.ApplyingOintment);
+        // The tube's nozzle held out beside the bed, over bare floor.
+        var nozzle = game.dropPoint!;
+        var beside = new SceneObject("Beside");
+        beside.Transform.Position = game.Patient!.Transform.Position + new System.Numerics.Vector3(1.6f, 1f, 0f);
+        w.Scene.Add(beside);
+        game.dropPoint = beside.Transform;
+        w.Drive(new TreatmentDriver().Play(w.Context(MissionType.ApplyingOintment, true), true));
+        w.Harness.AdvanceReal(1f);
+
+        var fell = game.Drops.Where(d => d.Transform.LocalScale.X > 0f).ToList();
+        Assert.True(fell.Count >= 15, $"{fell.Count} drops fell");
+        Assert.All(fell, d =>
+        {
+            Assert.True(d.body!.IsKinematic);
+            Assert.InRange(d.Transform.Position.Y, 0.02f, 0.05f);
+        });
+        Assert.Equal(new[] { LevelResult.win }, w.Results);
+        game.dropPoint = nozzle;
     }
 
     [Theory]

@@ -6,6 +6,7 @@ using HospitalLadder.Game.minigames.buttons;
 using HospitalLadder.Game.minigames.buttons.catchpatients;
 using HospitalLadder.Game.patients;
 using HospitalLadder.Game.Tests.Support;
+using HospitalLadder.Game.ui;
 
 namespace HospitalLadder.Game.Tests.ward;
 
@@ -226,5 +227,75 @@ public sealed class CatchPatientsTests : IDisposable
         Assert.False(game.IsStarted);
         w.Harness.AdvanceReal(1f);
         Assert.Equal(new[] { LevelResult.win }, w.Results);
+    }
+}
+
+/// <summary>The dark ward's tutorial hand presses on a glowing patient still to be found, seen through the camera,
+/// at both window shapes; holding where it points turns the searchlight to that patient and finds it.</summary>
+public sealed class CatchPatientsHandTests
+{
+    [Theory]
+    [InlineData(540f, 960f)]
+    [InlineData(1280f, 720f)]
+    public void The_hand_presses_on_a_patient_still_to_be_found_and_holding_there_finds_it(float width, float height)
+    {
+        using var w = new MissionWorld(seed: 3, screen: new Vector2(width, height));
+        var panel = w.Find<StraitjacketsPanelController>();
+        var leftOut = new HashSet<StickmanController>();
+        for (var game = 0; game < 3; game++)
+        {
+            w.Results.Clear();
+            var catcher = w.Start<MiniGameCatchDangerousPatientsController>(MissionType.CatchDangerousPatients);
+            Assert.True(panel.HandFollowsPath);
+            leftOut.Add(catcher.Patients.Single(p => p.IsUsed));
+            var patient = catcher.HandPatient!;
+            Assert.False(patient.IsUsed);
+            var target = w.Harness.ScreenOf(MiniGameCatchDangerousPatientsController.AimPointOf(patient));
+            var aim = new Vector2(target.X, target.Y);
+            Assert.True(target.Z > 0f && aim.X > 0f && aim.X < width && aim.Y > 0f && aim.Y < height, $"the patient is out of view at {aim}");
+            Assert.True(w.Scene.Physics.Raycast(w.Harness.Camera.ScreenPointToRay(aim), out var hit, 20f, LayerMask.DefaultRaycastLayers, hitTriggers: false));
+            Assert.Same(patient.SceneObject, hit.Collider.SceneObject);
+
+            // The stroke rises from just below the patient onto its body.
+            var start = TipWhen(w, panel, p => p == 0f, settle: 3);
+            Assert.True(MathF.Abs(start.X - aim.X) < 2f && start.Y - aim.Y is > 20f and < 160f, $"the stroke starts at {start}, the patient at {aim}");
+            var end = TipWhen(w, panel, p => p > 0.999f);
+            Assert.True(Vector2.Distance(end, aim) < 2f, $"the hand's fingertip is at {end}, the patient at {aim}");
+
+            if (game == 0)
+            {
+                // Doing what the hand shows: the searchlight turns to the patient and finds it.
+                w.Harness.TouchDown(aim);
+                for (var i = 0; i < 360 && !patient.IsUsed; i++)
+                {
+                    var now = w.Harness.ScreenOf(MiniGameCatchDangerousPatientsController.AimPointOf(patient));
+                    w.Harness.MoveTo(new Vector2(now.X, now.Y));
+                    w.Harness.Step();
+                }
+
+                w.Harness.Release();
+                Assert.True(patient.IsUsed, "holding where the hand pointed found nobody");
+            }
+
+            w.Harness.AdvanceReal(12f + MissionWorld.ResultScreenSeconds);
+            Assert.Single(w.Results);
+        }
+
+        Assert.True(leftOut.Count > 1, "every game left out the same patient");
+    }
+
+    private static Vector2 TipWhen(MissionWorld w, StraitjacketsPanelController panel, Func<float, bool> when, int settle = 0)
+    {
+        for (var i = 0; i < 300 && !when(panel.HandProgress); i++)
+        {
+            w.Harness.Step();
+        }
+
+        Assert.True(when(panel.HandProgress), $"the hand never got there (progress {panel.HandProgress})");
+        // The hand rests a moment at the start of its stroke; it is placed a frame behind its progress.
+        w.Harness.Step(settle);
+        var hand = panel.handEmoji!.SceneObject.GetComponent<Engine.UI.RectTransform>()!;
+        var r = hand.GetScreenRect();
+        return r.Center - GamePanelController.HandTipOffset * (r.Height / hand.SizeDelta.Y);
     }
 }

@@ -42,22 +42,13 @@ internal static class ClinicRooms
         ModelKit.Box(root, "board.note", new Vector3(3.93f, 2.2f, e.End - 1.35f), new Vector3(0.02f, 0.28f, 0.3f), Palette.SkyPale);
     }
 
-    /// <summary>Admission: an examination couch along the far end wall, two chairs by the near end, a glass
-    /// cabinet against the back wall in the near corner, a scale and a wall chart. Open floor: the centre.</summary>
+    /// <summary>Admission: two chairs by the near end, a glass cabinet against the back wall in the near corner, a
+    /// scale and a wall chart. Open floor: the centre. The far end is the fill-a-glass bay, whose close-up of its
+    /// table would show any couch or bed there as part of the mission, so it is left bare.</summary>
     public static void Admission(SceneObject root, RoomExtent e)
     {
         RoomShell.Sign(root, e.Centre, Palette.Mint);
         RoomShell.Window(root, e.End - 1.4f, 2.4f, 1.2f, 1.1f);
-        var couch = ModelKit.Group(root, "couch", new Vector3(1.6f, 0f, e.End - 0.75f));
-        ModelKit.Box(couch, "frame", new Vector3(0f, 0.4f, 0f), new Vector3(2f, 0.1f, 0.8f), Palette.Steel);
-        ModelKit.RoundedBox(couch, "pad", new Vector3(-0.15f, 0.55f, 0f), new Vector3(1.7f, 0.18f, 0.75f), 0.07f, Palette.Mint);
-        ModelKit.RoundedBox(couch, "rest", new Vector3(0.8f, 0.72f, 0f), new Vector3(0.55f, 0.2f, 0.75f), 0.07f, Palette.Mint, new Vector3(0f, 0f, 18f));
-        ModelKit.Box(couch, "paper", new Vector3(-0.2f, 0.65f, 0f), new Vector3(1.4f, 0.01f, 0.5f), Palette.CoolWhite);
-        foreach (var (x, z) in Props.Corners(0.9f, 0.32f))
-        {
-            ModelKit.Cylinder(couch, "leg", new Vector3(x, 0.2f, z), 0.06f, 0.4f, Palette.SteelDark);
-        }
-
         Props.Chair(root, new Vector3(-2.4f, 0f, e.Start + 0.55f), 90f, Palette.Sky);
         Props.Chair(root, new Vector3(-1.6f, 0f, e.Start + 0.55f), 90f, Palette.Sky);
         Props.Cabinet(root, new Vector3(3.6f, 0f, e.Start + 0.8f), 0f, Palette.CoolWhite);

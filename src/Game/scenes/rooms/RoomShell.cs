@@ -18,6 +18,11 @@ internal static class RoomShell
     /// <summary>How much darker the sunlit end wall is painted than the room's walls.</summary>
     public const float SunlitWallShade = 0.62f;
 
+    /// <summary>How much darker a floor is painted than the room's floor colour. A floor faces the sky and the sun
+    /// (about one and a half times full light together, more under a lamp): in its own colour a pale tile or a
+    /// light wood burns out to near white; painted this shade darker, it shows about in its own colour.</summary>
+    public const float SunlitFloorShade = 0.6f;
+
     /// <summary>Floor, back wall with its lower band, rail and window, both side walls, skirting, a ceiling light
     /// strip and the room's lamp; with <paramref name="ceiling"/>, a ceiling over it all (a room seen from inside, as
     /// every mission's view sees it, would show the background over the tops of its walls; a shop's picture looks in
@@ -28,10 +33,12 @@ internal static class RoomShell
         var zc = e.Centre;
         var len = e.Length;
 
-        // Floor with a darker front edge so the open side reads as a cut-away.
-        ModelKit.Box(root, "floor", new Vector3(0f, -0.1f, zc), new Vector3(HalfWidth * 2f, 0.2f, len), s.Floor);
+        // Floor with a darker front edge so the open side reads as a cut-away; the floor and its mat painted down for
+        // the sun.
+        var floor = Tint(s.Floor, SunlitFloorShade);
+        ModelKit.Box(root, "floor", new Vector3(0f, -0.1f, zc), new Vector3(HalfWidth * 2f, 0.2f, len), floor);
         ModelKit.Box(root, "floor.edge", new Vector3(-HalfWidth, -0.1f, zc), new Vector3(0.1f, 0.24f, len), Palette.WoodDark);
-        ModelKit.Box(root, "floor.mat", new Vector3(-0.2f, 0.005f, zc), new Vector3(4.6f, 0.01f, MathF.Max(1f, len - 2.2f)), Tint(s.Floor, 1.06f));
+        ModelKit.Box(root, "floor.mat", new Vector3(-0.2f, 0.005f, zc), new Vector3(4.6f, 0.01f, MathF.Max(1f, len - 2.2f)), Tint(floor, 1.06f));
 
         // Back wall: upper colour, lower band, a white rail between them.
         var backX = HalfWidth + WallThickness * 0.5f;

@@ -76,7 +76,7 @@ public sealed class CatchPatientsDriver : IMissionDriver
     public static Vector2 Aim(DriverContext context, StickmanController patient)
     {
         var size = context.Scene.ScreenSize;
-        var p = context.ScreenOf(patient.Transform.Position + new Vector3(0f, 0.9f, 0f));
+        var p = context.ScreenOf(MiniGameCatchDangerousPatientsController.AimPointOf(patient));
         var margin = size * EdgeMargin;
         return Vector2.Clamp(p, margin, size - margin);
     }

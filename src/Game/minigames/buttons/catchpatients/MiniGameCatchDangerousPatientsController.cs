@@ -72,6 +72,8 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
     private Action? onTimerEnd;
     private Action? onCheck;
     private Action<bool>? onClick;
+    private StickmanController? handPatient;
+    private long handPatientFrame = -1;
 
     /// <summary>The patients of the ward, in authored order.</summary>
     public IReadOnlyList<StickmanController> Patients => stickmanControllers;
@@ -84,6 +86,35 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
 
     /// <inheritdoc />
     public override Transform GetCameraPosition() => cameraPoint ?? Transform;
+
+    /// <summary>How high above its feet a patient is held to be aimed at: its chest.</summary>
+    public const float AimHeight = 1.1f;
+
+    /// <summary>The point to hold the finger on to turn the searchlight to <paramref name="patient"/>.</summary>
+    public static Vector3 AimPointOf(StickmanController patient) => patient.Transform.Position + new Vector3(0f, AimHeight, 0f);
+
+    /// <summary>The patient the tutorial hand points at: of those still to be found that are in view and not hidden
+    /// behind another, the one nearest the middle of the window (the first still to be found when none is); null
+    /// when nobody is left. Worked out once a frame.</summary>
+    public StickmanController? HandPatient
+    {
+        get
+        {
+            if (handPatientFrame != Scene.Time.FrameCount)
+            {
+                handPatientFrame = Scene.Time.FrameCount;
+                handPatient = ChooseHandPatient();
+            }
+
+            return handPatient is { IsUsed: false } ? handPatient : null;
+        }
+    }
+
+    /// <summary>The tutorial hand presses from just below the patient to point at...</summary>
+    protected override Vector3? HandToolPoint => HandPatient is { } p ? TapStart(AimPointOf(p)) : null;
+
+    /// <summary>...and ends on its body, where holding turns the searchlight to it.</summary>
+    protected override Vector3? HandTargetPoint => HandPatient is { } p ? AimPointOf(p) : null;
 
     /// <inheritdoc />
     public override void GameStart(DragObjectType _)
@@ -139,6 +170,10 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
         {
             cameraPoint.EulerAngles = defaultEuelerCamera;
         }
+
+        // The hand was told at the attempt's start, before this game's patient was left out.
+        handPatientFrame = -1;
+        ShowHandPath();
 
         // Nobody to find (a ward of one): nothing can be found later, so the game is won now.
         CheckStickmans();
@@ -289,6 +324,53 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
         {
             cameraPoint.EulerAngles = startEulerCamera;
         }
+    }
+
+    private StickmanController? ChooseHandPatient()
+    {
+        var camera = Scene.Input.Camera;
+        var size = Scene.ScreenSize;
+        StickmanController? first = null;
+        StickmanController? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var patient in stickmanControllers)
+        {
+            if (patient.IsUsed)
+            {
+                continue;
+            }
+
+            first ??= patient;
+            if (camera is null)
+            {
+                break;
+            }
+
+            var aim = AimPointOf(patient);
+            var at = camera.WorldToScreenPoint(aim);
+            if (at.Z <= 0f || at.X < 0f || at.Y < 0f || at.X > size.X || at.Y > size.Y)
+            {
+                continue;
+            }
+
+            // A press there must reach this patient, not one standing in front of it.
+            var eye = camera.Transform.Position;
+            var ray = new Ray(eye, Vector3.Normalize(aim - eye));
+            if (Scene.Physics.Raycast(ray, out var hit, Vector3.Distance(eye, aim), LayerMask.DefaultRaycastLayers, hitTriggers: false)
+                && hit.Collider.SceneObject != patient.SceneObject)
+            {
+                continue;
+            }
+
+            var distance = Vector2.DistanceSquared(new Vector2(at.X, at.Y), size * 0.5f);
+            if (distance < bestDistance)
+            {
+                best = patient;
+                bestDistance = distance;
+            }
+        }
+
+        return best ?? first;
     }
 
     private static void SetTouchable(StickmanController patient, bool on)

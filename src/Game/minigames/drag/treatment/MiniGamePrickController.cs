@@ -51,6 +51,7 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
     internal List<DropObject> poolDrop = new();
 
     private Action<bool>? onHold;
+    private Routine? dropStream;
 
     public DragObject? Tool => dragObject;
 
@@ -138,6 +139,10 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
         {
             return;
         }
+
+        // The tube goes back to its tray: drops still to come would fall from there onto nothing.
+        StopRoutine(dropStream);
+        dropStream = null;
 
         if (dragObject is not null)
         {
@@ -406,7 +411,7 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
         dragObject?.SetAnimation("Rotate", true, 1f);
         if (isDrop)
         {
-            StartRoutine(DropStream());
+            dropStream = StartRoutine(DropStream());
         }
 
         yield return Wait.RealSeconds(delayToSet);

@@ -88,11 +88,7 @@ public partial class GamePanelController : IInterfacePanel
     public static readonly Vector2 HandTipOffset = new(0f, 78f);
 
     private MissionType sequenceMission;
-    private MissionType handPathMission;
-    private Func<Vector3>? handPathFrom;
-    private Func<Vector3>? handPathTo;
-    private bool handFollowsPath;
-    private float handProgress;
+    private TutorialHandPath? handPath;
 
     /// <inheritdoc />
     public UIPanelType UIPanelType => uiPanelType;
@@ -140,34 +136,12 @@ public partial class GamePanelController : IInterfacePanel
                 SetShown(handEmoji, true);
                 sequenceMission = _currentMissionType;
                 sequence?.Kill();
-                var hand = handEmoji.Transform;
-                var outSeconds = m.HandDuration / 0.8f;
-                handFollowsPath = handPathMission == _currentMissionType && handPathFrom is not null && handPathTo is not null;
-                if (handFollowsPath)
-                {
-                    // The mission's own tool and target, projected through the camera every frame (OnFrame): the
-                    // tween runs the share of the way, in the same rhythm as the catalogue's fixed path.
-                    handProgress = 0f;
-                    PlaceHandOnPath();
-                    sequence = Scene.Tweens.Sequence()
-                        .AppendInterval(0.25f)
-                        .Append(Scene.Tweens.To(this, () => handProgress, v => handProgress = v, 1f, outSeconds))
-                        .Append(Scene.Tweens.To(this, () => handProgress, v => handProgress = v, 0f, outSeconds / 4.5f))
-                        .SetLoops(-1, LoopType.Restart);
-                }
-                else
-                {
-                    var from = new Vector3(m.HandFrom, 0f);
-                    var to = new Vector3(m.HandTo, 0f);
-                    hand.LocalPosition = from;
-                    sequence = Scene.Tweens.Sequence()
-                        .AppendInterval(0.25f)
-                        .Append(hand.LocalMoveTo(to, outSeconds))
-                        .Append(hand.LocalMoveTo(from, outSeconds / 4.5f))
-                        .SetLoops(-1, LoopType.Restart);
-                }
+                // The mission's own tool and target, projected through the camera every frame (OnFrame), or the
+                // catalogue's fixed path.
+                sequence = HandPath.Start(handEmoji.Transform, m, _currentMissionType, backShare: 4.5f, pauseBeforeCataloguePath: true);
             }
         }
+
         else
         {
             SetShown(handEmoji, false);
@@ -185,23 +159,22 @@ public partial class GamePanelController : IInterfacePanel
     /// tutorial of that mission on, and at once if that mission's hand is running.</summary>
     public void SetTutorialHand(MissionType mission, Func<Vector3>? from, Func<Vector3>? to)
     {
-        handPathMission = mission;
-        handPathFrom = from;
-        handPathTo = to;
-        if (sequence is { IsActive: true } && sequenceMission == mission && (handFollowsPath != (from is not null && to is not null)))
+        if (HandPath.SetPath(mission, from, to, runningFor: sequence is { IsActive: true } && sequenceMission == mission))
         {
             var shown = tutorialContainer?.SceneObject.ActiveSelf ?? false;
-            sequence.Kill();
+            sequence?.Kill();
             sequence = null;
             ShowTutorial(shown, mission);
         }
     }
 
     /// <summary>How far along the mission's hand path the hand is, 0 (on the tool) to 1 (on the target).</summary>
-    public float HandProgress => handProgress;
+    public float HandProgress => HandPath.Progress;
 
     /// <summary>True while the hand follows a mission's own tool and target rather than the catalogue's path.</summary>
-    public bool HandFollowsPath => handFollowsPath;
+    public bool HandFollowsPath => HandPath.FollowsPath;
+
+    private TutorialHandPath HandPath => handPath ??= new TutorialHandPath(this);
 
     /// <summary>Shows or hides the hold prompt of a mission at its place, with its ring pulsing from 0.35 to 1.3.</summary>
     public void ShowHold(bool _show, MissionType _missionType)
@@ -390,29 +363,10 @@ public partial class GamePanelController : IInterfacePanel
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (handFollowsPath && handEmoji is not null && handEmoji.SceneObject.ActiveInHierarchy)
+        if (HandPath.FollowsPath && handEmoji is not null && handEmoji.SceneObject.ActiveInHierarchy)
         {
-            PlaceHandOnPath();
+            HandPath.Follow(handEmoji.Transform);
         }
-    }
-
-    /// <summary>Puts the hand's fingertip on the screen point between the tool and the target.</summary>
-    private void PlaceHandOnPath()
-    {
-        var camera = Scene.Input.Camera;
-        if (handEmoji is null || camera is null || handPathFrom is null || handPathTo is null)
-        {
-            return;
-        }
-
-        var a = camera.WorldToScreenPoint(handPathFrom());
-        var b = camera.WorldToScreenPoint(handPathTo());
-        var screen = Vector2.Lerp(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), handProgress);
-        var target = handEmoji.ScreenToCanvas(screen) - HandTipOffset;
-        var here = handEmoji.GetCanvasPosition();
-        var t = handEmoji.Transform;
-        var lp = t.LocalPosition;
-        t.LocalPosition = new Vector3(lp.X + target.X - here.X, lp.Y + target.Y - here.Y, 0f);
     }
 
     private void HideAutouse() => SetShown(containerAutouse, false);

@@ -105,12 +105,8 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     private Action<bool, MissionType>? onShowTutorial;
     private Action<bool, MissionType>? onShowHold;
     private Action<MissionType, Func<Vector3>?, Func<Vector3>?>? onSetHand;
-    private MissionType handPathMission;
     private MissionType sequenceMission;
-    private Func<Vector3>? handPathFrom;
-    private Func<Vector3>? handPathTo;
-    private bool handFollowsPath;
-    private float handProgress;
+    private TutorialHandPath? handPath;
 
     /// <inheritdoc />
     public UIPanelType UIPanelType => uiPanelType;
@@ -218,30 +214,8 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         {
             SetShown(handEmoji, true);
             sequence?.Kill();
-            var outSeconds = m.HandDuration / 0.8f;
-            handFollowsPath = handPathMission == missionType && handPathFrom is not null && handPathTo is not null;
-            if (handFollowsPath)
-            {
-                // The mission's own swipe, projected through the camera every frame (OnFrame).
-                handProgress = 0f;
-                PlaceHandOnPath();
-                sequence = Scene.Tweens.Sequence()
-                    .AppendInterval(0.25f)
-                    .Append(Scene.Tweens.To(this, () => handProgress, v => handProgress = v, 1f, outSeconds))
-                    .Append(Scene.Tweens.To(this, () => handProgress, v => handProgress = v, 0f, outSeconds / 6.5f))
-                    .SetLoops(-1, LoopType.Restart);
-            }
-            else
-            {
-                var from = new Vector3(m.HandFrom, 0f);
-                var to = new Vector3(m.HandTo, 0f);
-                handEmoji.LocalPosition = from;
-                sequence = Scene.Tweens.Sequence()
-                    .Append(handEmoji.LocalMoveTo(to, outSeconds))
-                    .Append(handEmoji.LocalMoveTo(from, outSeconds / 6.5f))
-                    .SetLoops(-1, LoopType.Restart);
-            }
-
+            // This attempt's swipe, projected through the camera every frame (OnFrame), or the catalogue's path.
+            sequence = HandPath.Start(handEmoji, m, missionType, backShare: 6.5f, pauseBeforeCataloguePath: false);
             sequenceMission = missionType;
         }
         else
@@ -262,20 +236,19 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     /// once if its hand is running.</summary>
     public void SetTutorialHand(MissionType mission, Func<Vector3>? from, Func<Vector3>? to)
     {
-        handPathMission = mission;
-        handPathFrom = from;
-        handPathTo = to;
-        if (sequence is { IsActive: true } && sequenceMission == mission && handFollowsPath != (from is not null && to is not null))
+        if (HandPath.SetPath(mission, from, to, runningFor: sequence is { IsActive: true } && sequenceMission == mission))
         {
             ShowTutorial(tutorialContainer?.SceneObject.ActiveSelf ?? false, mission);
         }
     }
 
     /// <summary>How far along the mission's hand path the hand is, 0 to 1.</summary>
-    public float HandProgress => handProgress;
+    public float HandProgress => HandPath.Progress;
 
     /// <summary>True while the hand follows a mission's own points rather than the catalogue's path.</summary>
-    public bool HandFollowsPath => handFollowsPath;
+    public bool HandFollowsPath => HandPath.FollowsPath;
+
+    private TutorialHandPath HandPath => handPath ??= new TutorialHandPath(this);
 
     /// <summary>Shows or hides the hold prompt at the mission's place, its ring growing from 0.35 to 1.3.</summary>
     public void ShowHold(bool show, MissionType missionType)
@@ -409,9 +382,9 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (handFollowsPath && handEmoji is not null && handEmoji.SceneObject.ActiveInHierarchy)
+        if (HandPath.FollowsPath && handEmoji is not null && handEmoji.SceneObject.ActiveInHierarchy)
         {
-            PlaceHandOnPath();
+            HandPath.Follow(handEmoji);
         }
 
         if (fillElapsed >= FillStepSeconds || imageSecondFill is null)
@@ -423,25 +396,6 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         fillElapsed = MathF.Min(fillElapsed + Scene.Time.DeltaTime, FillStepSeconds);
         var t = fillElapsed / FillStepSeconds;
         imageSecondFill.Value = fillFrom + (fillTarget - fillFrom) * (1f - (1f - t) * (1f - t));
-    }
-
-    /// <summary>Puts the hand's fingertip on the screen point between the path's two ends.</summary>
-    private void PlaceHandOnPath()
-    {
-        var camera = Scene.Input.Camera;
-        var hand = handEmoji?.SceneObject.GetComponent<RectTransform>();
-        if (hand is null || camera is null || handPathFrom is null || handPathTo is null)
-        {
-            return;
-        }
-
-        var a = camera.WorldToScreenPoint(handPathFrom());
-        var b = camera.WorldToScreenPoint(handPathTo());
-        var screen = Vector2.Lerp(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), handProgress);
-        var target = hand.ScreenToCanvas(screen) - GamePanelController.HandTipOffset;
-        var here = hand.GetCanvasPosition();
-        var lp = hand.Transform.LocalPosition;
-        hand.Transform.LocalPosition = new Vector3(lp.X + target.X - here.X, lp.Y + target.Y - here.Y, 0f);
     }
 
     /// <summary>Starts the bar's move from where it stands to <paramref name="fill"/> over <see cref="FillStepSeconds"/>.</summary>

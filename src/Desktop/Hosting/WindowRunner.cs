@@ -19,7 +19,7 @@ internal static class WindowRunner
     /// <summary>Model pictures rendered per frame while some are waiting.</summary>
     private const int PicturesPerFrame = 3;
 
-    // Frames after which the start-up's native work is over (the loading screen is still up).
+    // Frames with no new GPU mesh after which a burst of native work (the start-up, a new room in view) is over.
     private const int FramesToSettle = 10;
 
     /// <summary>How often a minimised window looks for events and signals, in milliseconds: often enough to quit
@@ -44,6 +44,8 @@ internal static class WindowRunner
         var laidOutWidth = 0;
         var laidOutHeight = 0;
         var frames = 0;
+        var meshCountSeen = -1;
+        var framesSinceUpload = 0;
         var paused = false;
         var screenshotSaved = false;
         var wasMinimised = false;
@@ -133,10 +135,16 @@ internal static class WindowRunner
             renderer.Draw(scene, width, height, 1f);
             Raylib.EndDrawing();
             frames++;
-            if (frames == FramesToSettle)
+            // A view that shows a room or a mission's things for the first time uploads their meshes, and the driver
+            // compiles shaders for them: once such a burst is over (a few frames with nothing new), what it left free
+            // goes back to the system. The start-up is the first such burst.
+            if (renderer.MeshCount != meshCountSeen)
             {
-                // The first frames compile the driver's shaders and upload what the main screen shows; what that
-                // left free goes back to the system.
+                meshCountSeen = renderer.MeshCount;
+                framesSinceUpload = 0;
+            }
+            else if (++framesSinceUpload == FramesToSettle)
+            {
                 NativeHeap.Trim();
             }
 

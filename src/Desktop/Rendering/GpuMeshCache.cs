@@ -60,6 +60,9 @@ public sealed class GpuMeshCache : IDisposable
         primitiveSlots[(int)Primitive.ParticleSphere] = Add(Raylib.GenMeshSphere(0.5f, 6, 10), Matrix4x4.Identity, false);
     }
 
+    /// <summary>GPU meshes made so far (grows when a view first shows a mesh).</summary>
+    public int Count => meshes.Count;
+
     /// <summary>Slot of a generated primitive.</summary>
     public int SlotOf(Primitive p) => primitiveSlots[(int)p];
 

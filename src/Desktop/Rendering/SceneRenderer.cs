@@ -86,6 +86,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Picture textures currently held.</summary>
     public int PictureCount => pictures.Count;
 
+    /// <summary>GPU meshes made so far: a view that first shows a room or a mission's things uploads them.</summary>
+    public int MeshCount => meshes.Count;
+
     /// <summary>Renders up to <paramref name="maxCount"/> of the pictures the scene asked for (with
     /// <paramref name="shownOnly"/>, only those an image has shown, the way a frame does it) and frees the ones it
     /// released.</summary>

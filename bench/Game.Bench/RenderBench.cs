@@ -52,6 +52,9 @@ internal static class RenderBench
     /// <summary>One measurement of this build in this process.</summary>
     public static void RunOne(double seconds)
     {
+        // The C heap set up as the game sets it up.
+        HospitalLadder.Desktop.Hosting.NativeHeap.KeepBigBlocksApart();
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "Hospital Ladder render bench");

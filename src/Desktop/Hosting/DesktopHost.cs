@@ -72,6 +72,7 @@ public static class DesktopHost
             return ExitUnexpected;
         }
 
+        NativeHeap.KeepBigBlocksApart();
         var stages = new StartupStages();
         stages.Mark("main_entered");
         StartupJitProfile.Start(DataFolder.Cache(), options.Headless ? "headless" : "window");

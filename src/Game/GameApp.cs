@@ -76,6 +76,8 @@ public sealed class GameApp
         if (autoPlayer is null)
         {
             Scene.Step(realDeltaSeconds);
+            // The settings pop-up's Quit game has saved the record: the host closes the window as if the player had.
+            IsFinished = Scene.QuitRequested;
             return;
         }
 

@@ -226,6 +226,7 @@ public static class DesktopHost
         finally
         {
             renderer?.Dispose();
+            build.SaveSettings();
             log.Info(PeakMemory.LogLine());
             // Saves the store, flushes analytics and the log, and closes the sound card.
             services.Dispose();

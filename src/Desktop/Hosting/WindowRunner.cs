@@ -41,6 +41,10 @@ internal static class WindowRunner
             }
         }
 
+        // The settings page's full-screen switch and F11 are one setting: each follows the other.
+        var settings = services.Settings;
+        settings.FullScreen = window.IsFullScreen;
+
         var laidOutWidth = 0;
         var laidOutHeight = 0;
         var frames = 0;
@@ -60,6 +64,7 @@ internal static class WindowRunner
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 window.ToggleFullScreen();
+                settings.FullScreen = window.IsFullScreen;
             }
 
             if (Raylib.IsKeyPressed(KeyboardKey.Escape))
@@ -108,6 +113,11 @@ internal static class WindowRunner
             // however busy the machine is; otherwise the game follows the real clock.
             var dt = frames == 0 || reproducible ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
             app.Frame(dt);
+            if (settings.FullScreen != window.IsFullScreen)
+            {
+                window.ToggleFullScreen();
+            }
+
             services.Audio.Update(Raylib.GetTime());
             window.UpdateCursor(scene, pointer);
             if (app.IsFinished)

@@ -74,6 +74,13 @@ public sealed class Scene
     /// <summary>Size of the window in pixels (origin top-left, y down); the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
 
+    /// <summary>True once the game asked to be closed (a Quit button); the host then ends the run as a window close
+    /// would.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>
     /// While true the scene stands still: <see cref="Step"/> advances no clock and runs no physics step, component
     /// frame, routine or tween, and the sound output holds every playing clip where it is. Only the UI keeps getting

@@ -162,7 +162,9 @@ internal static class UiDrawListBuilder
 
                 cmd.Kind = UiDrawKind.Text;
                 cmd.Runs = text.Runs;
-                cmd.FontSize = text.FontSize * pxPerUnit;
+                // The player's text size: the letters grow inside the same boxes (wrapping or shrinking to fit as the
+                // label allows).
+                cmd.FontSize = text.FontSize * pxPerUnit * (text.SceneObject.Scene?.Services.Settings.TextScale ?? 1f);
                 cmd.Alignment = text.Alignment;
                 cmd.Bold = text.Bold;
                 cmd.Wrap = text.Wrap;

@@ -21,6 +21,10 @@ public sealed class AudioSourceObject : SceneComponent
     private bool releasing;
     private float sinceLook;
 
+    // The catalogue's volume of the sound now playing, before the player's music or sound volume.
+    private float catalogueVolume = 1f;
+    private Action? applyVolume;
+
     /// <summary>The sound this player is busy with; <see cref="SoundType.None"/> when free.</summary>
     public SoundType SourceSoundType { get; private set; } = SoundType.None;
 
@@ -48,7 +52,8 @@ public sealed class AudioSourceObject : SceneComponent
         SourceSoundType = _someSound.soundType;
         var clip = clips[Scene.Random.Next(clips.Count)];
         audioSource.Clip = clip;
-        audioSource.Volume = _someSound.soundVolume;
+        catalogueVolume = _someSound.soundVolume;
+        ApplyVolume();
         if (clip is not null)
         {
             audioSource.Play();
@@ -97,7 +102,19 @@ public sealed class AudioSourceObject : SceneComponent
     }
 
     /// <inheritdoc />
-    protected override void OnBecameInactive() => releasing = false;
+    protected override void OnBecameActive()
+    {
+        // A volume slider moved while a sound plays (the melody) is heard at once.
+        applyVolume ??= ApplyVolume;
+        Scene.Services.Settings.Changed += applyVolume;
+    }
+
+    /// <inheritdoc />
+    protected override void OnBecameInactive()
+    {
+        releasing = false;
+        Scene.Services.Settings.Changed -= applyVolume;
+    }
 
     /// <inheritdoc />
     protected override void OnDestroyed()
@@ -106,6 +123,18 @@ public sealed class AudioSourceObject : SceneComponent
         audioSource?.Stop();
         audioSource?.Dispose();
         audioSource = null;
+    }
+
+    /// <summary>The catalogue's volume times the player's music volume (the main melody) or sound volume.</summary>
+    private void ApplyVolume()
+    {
+        if (audioSource is null)
+        {
+            return;
+        }
+
+        var settings = Scene.Services.Settings;
+        audioSource.Volume = catalogueVolume * (SourceSoundType == SoundType.MainMelody ? settings.MusicGain : settings.SoundGain);
     }
 
     private void LookForTheEnd()

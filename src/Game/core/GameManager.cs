@@ -209,6 +209,7 @@ public partial class GameManager : SceneComponent
         Player.PlayerRichNewPosition += requestSave;
         Player.StudioPartUpgradeAction += requestSaveForPart;
         Player.PlayerNewDayAction += requestSave;
+        AddLeaveHandler();
     }
 
     /// <inheritdoc />
@@ -225,6 +226,7 @@ public partial class GameManager : SceneComponent
         Player.PlayerRichNewPosition -= requestSave;
         Player.StudioPartUpgradeAction -= requestSaveForPart;
         Player.PlayerNewDayAction -= requestSave;
+        RemoveLeaveHandler();
         playerStorageSO?.SavePlayer();
     }
 

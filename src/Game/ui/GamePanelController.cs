@@ -204,6 +204,12 @@ public partial class GamePanelController : IInterfacePanel
             ring.ScaleTo(new Vector3(1.3f), 0.7f).SetLoops(-1, LoopType.Restart);
         }
 
+        if (_show && TapsHold)
+        {
+            // A tapped hold left on when the last prompt went away (the level ended under it) is over.
+            holdStarted = false;
+        }
+
         SetShown(holdImage, _show);
         SetShown(pulseTransfrom, _show);
         SetShown(holdRing, false);
@@ -293,21 +299,36 @@ public partial class GamePanelController : IInterfacePanel
         HideAutouse();
     }
 
-    /// <summary>The hold area was pressed.</summary>
+    /// <summary>The hold area was pressed. With the player's holds by tapping on, a press while a hold goes on is
+    /// its end instead.</summary>
     public void HoldStart()
     {
+        if (holdStarted && TapsHold)
+        {
+            EndHold();
+            return;
+        }
+
         HoldStatusAction?.Invoke(true);
         holdStarted = true;
     }
 
-    /// <summary>The hold area was let go; only a press that began on it counts.</summary>
+    /// <summary>The hold area was let go; only a press that began on it counts. A tapped hold goes on after the
+    /// finger lifts, until the next press.</summary>
     public void ReleaseHold()
     {
-        if (!holdStarted)
+        if (!holdStarted || TapsHold)
         {
             return;
         }
 
+        EndHold();
+    }
+
+    private bool TapsHold => Scene.Services.Settings.TapHolds;
+
+    private void EndHold()
+    {
         HoldStatusAction?.Invoke(false);
         holdStarted = false;
     }

@@ -240,6 +240,7 @@ public partial class ConveyorController
             buttonPlay.ClearListners();
             buttonPlay.AddListnerDown(onPlayDown);
             buttonPlay.AddListnerUp(onPlayUp);
+            buttonPlay.IsHoldButton = true;
             buttonPlay.Interactable = false;
         }
 

@@ -226,7 +226,7 @@ public sealed partial class ComputerController
             }
             else
             {
-                game.GameFinish(LevelResult.lose);
+                game.LoseBecause(FailReasons.WrongAnswer);
             }
         });
     }

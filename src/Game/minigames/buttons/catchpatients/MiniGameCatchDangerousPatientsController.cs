@@ -4,6 +4,7 @@ using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Timing;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.ui;
 using HospitalLadder.Game.patients;
 
 namespace HospitalLadder.Game.minigames.buttons.catchpatients;
@@ -221,7 +222,7 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
     {
         if (isStarted)
         {
-            GameFinish(LevelResult.lose);
+            LoseBecause(FailReasons.TimeIsUp);
         }
     }
 

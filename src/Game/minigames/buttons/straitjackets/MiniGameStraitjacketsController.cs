@@ -1,6 +1,7 @@
 using System.Numerics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.ui;
 
 namespace HospitalLadder.Game.minigames.buttons.straitjackets;
 
@@ -189,7 +190,7 @@ public sealed partial class MiniGameStraitjacketsController : MiniGameController
     {
         if (isStarted)
         {
-            GameFinish(LevelResult.lose);
+            LoseBecause(FailReasons.TimeIsUp);
         }
     }
 

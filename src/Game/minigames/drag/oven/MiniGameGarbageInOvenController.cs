@@ -192,7 +192,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
 
         if (!isCorrect)
         {
-            GameFinish(LevelResult.lose);
+            LoseBecause(FailReasons.MissedTheOven);
         }
         else if (item.NotMove)
         {
@@ -206,7 +206,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
             SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheBarrier);
             VibrationController.Vibrate(WrongPulse, -1);
             pivotOven?.Parent?.ShakePosition(new Vector3(0f, 0f, 0.05f), 0.4f);
-            GameFinish(LevelResult.lose);
+            LoseBecause(FailReasons.BurntTheWrongThing);
         }
         else
         {
@@ -270,7 +270,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
         StartFall(item);
         if (AllUsed())
         {
-            GameFinish(LevelResult.lose);
+            LoseBecause(FailReasons.MissedTheOven);
         }
         else if (countInOven >= countToOven)
         {
@@ -307,7 +307,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
                 b.Move(conveyorSpeed * GameClock.FixedDeltaTime);
                 if (b.MainPlatform.LocalPosition.Z > beltEndZ)
                 {
-                    GameFinish(LevelResult.lose);
+                    LoseBecause(FailReasons.MissedTheOven);
                 }
             }
 

@@ -1,7 +1,7 @@
 namespace HospitalLadder.Game.scenes;
 
-/// <summary>The parts of the hospital scene, in build order. Each part adds itself here; a mission family is one
-/// <see cref="IMissionModule"/> line.</summary>
+/// <summary>The parts of the hospital scene, in build order. Each part adds itself here; the missions are one part,
+/// built from the game's list of mission modules.</summary>
 public static class ScenePartList
 {
     /// <summary>New instances of every part, in build order.</summary>
@@ -12,19 +12,6 @@ public static class ScenePartList
         new panels.PanelsScenePart(),
         new rooms.RoomsScenePart(),
         new shops.ShopsScenePart(),
-        new minigames.drag.treatment.TreatmentModule(),
-        new minigames.drag.fillglass.FillGlassModule(),
-        new minigames.drag.sorting.SortingModule(),
-        new minigames.drag.botox.BotoxModule(),
-        new minigames.drag.prescription.PrescriptionModule(),
-        new patients.checkchanges.CheckChangesModule(),
-        new patients.conversation.ConversationModule(),
-        new minigames.buttons.washtool.WashToolModule(),
-        new minigames.buttons.mri.MRIModule(),
-        new minigames.drag.garbagesorting.GarbageSortingModule(),
-        new minigames.drag.oven.GarbageInOvenModule(),
-        new minigames.buttons.ironing.IroningModule(),
-        new minigames.buttons.catchpatients.CatchPatientsModule(),
-        new minigames.buttons.straitjackets.StraitjacketsModule(),
+        new MissionsScenePart(missions.MissionModules.All),
     };
 }

@@ -3,9 +3,8 @@ using HospitalLadder.Engine.Platform;
 using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.minigames;
+using HospitalLadder.Game.missions.kits;
 using HospitalLadder.Game.scenes;
-using HospitalLadder.Game.Tests.panels;
 using HospitalLadder.Game.ui;
 
 namespace HospitalLadder.Game.Tests.Support;
@@ -19,7 +18,7 @@ namespace HospitalLadder.Game.Tests.Support;
 public sealed class MissionWorld : HospitalSceneWorld
 {
     /// <summary>Real seconds the result screens stay before the main screen comes back (with a little slack).</summary>
-    public const float ResultScreenSeconds = FinishLevelController.SealDelaySeconds + FinishLevelController.CloseDelaySeconds + 0.5f;
+    public const float ResultScreenSeconds = ResultPanelController.MistakeSeconds + FinishLevelController.SealDelaySeconds + FinishLevelController.CloseDelaySeconds + 0.5f;
 
     public MissionWorld(int seed = 5, Player? saved = null, Vector2? screen = null)
         : base(NewServices(saved), seed, screen, ContentLoader.Load(PanelsWorld.ContentDir),

@@ -193,7 +193,9 @@ public sealed class PauseController : SceneComponent
         Apply();
         Scene.Services.Log.Info(paused
             ? $"Paused: the window is away, at game time {Scene.Time.Time:0.000} s"
-            : $"The window is back, at game time {Scene.Time.Time:0.000} s{(isCardOpen ? ": the pause card holds the game" : "")}");
+            : isCardOpen
+                ? $"The window is back, at game time {Scene.Time.Time:0.000} s: the pause card holds the game"
+                : $"Resumed: the window is back, at game time {Scene.Time.Time:0.000} s");
     }
 
     private void Apply() => Scene.IsPaused = isCardOpen || isFocusLost;

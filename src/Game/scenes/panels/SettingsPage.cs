@@ -48,10 +48,10 @@ internal static class SettingsPage
         page.chosenColor = UiStyle.Go;
         page.otherColor = UiKit.Lighten(UiStyle.SkyDeep, 0.25f);
 
-        UiKit.Label(card, "KeysHeading", "Keys", UiStyle.ButtonTextSize, UiStyle.Ink, UiKit.Top, first + Rows.Stack(7) + new Vector2(0f, -10f),
+        UiKit.Label(card, "KeysHeading", "Keys", UiStyle.BodySize * 1.1f, UiStyle.Ink, UiKit.Top, first + Rows.Stack(7),
             new Vector2(820f, 80f), TextAlignment.Left, bold: true);
-        var keys = UiKit.Label(card, "Keys", KeysText, UiStyle.SmallSize * 0.9f, UiStyle.InkSoft, UiKit.Top, first + Rows.Stack(7) + new Vector2(0f, -230f),
-            new Vector2(840f, 330f), TextAlignment.Left);
+        var keys = UiKit.Label(card, "Keys", KeysText, UiStyle.SmallSize * 0.9f, UiStyle.InkSoft, UiKit.Top, first + Rows.Stack(7) + new Vector2(0f, -80f),
+            new Vector2(840f, 380f), TextAlignment.TopLeft);
         keys.Wrap = true;
 
         var done = UiKit.PillButton(card, "DoneButton", "Done", SpriteIcons.Check, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 50f),
@@ -71,6 +71,11 @@ internal static class SettingsPage
             UserSettings.MaxVolume);
         slider.WholeNumbers = true;
         slider.Interactable = true;
+        // A knob at the end of the fill, so the bar reads as something to slide.
+        var knob = UiKit.Shape(slider.FillRect!.SceneObject, "Knob", Sprite.Circle, Color.White, UiKit.Right, Vector2.Zero, new Vector2(76f, 76f));
+        knob.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        var ring = UiKit.Shape(knob.SceneObject, "Ring", Sprite.Circle, UiStyle.SkyDeep, UiKit.Center, Vector2.Zero, new Vector2(40f, 40f));
+        ring.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         var value = UiKit.Label(row, "Value", SettingsPageController.VolumeText(UserSettings.MaxVolume), UiStyle.BodySize, UiStyle.Ink,
             UiKit.Right, Vector2.Zero, new Vector2(150f, 90f), TextAlignment.Right, bold: true);
         return (slider, value);

@@ -37,8 +37,11 @@ static void Clips()
         SoundType.ButtonClick, SoundType.ScreenTap, SoundType.Start, SoundType.Win, SoundType.Lose, SoundType.PunchSeal,
         SoundType.Upgrade, SoundType.PickUpItem, SoundType.HitItem, SoundType.PickUpCoin, SoundType.Injection,
         SoundType.Ironing, SoundType.FindedPatient, SoundType.MRI, SoundType.BubbleEffect, SoundType.Fire,
-        SoundType.MRIScaning,
+        SoundType.MRIScaning, SoundType.HittingTheBarrier, SoundType.HittingTheWall, SoundType.PickUpBonus,
     ];
+    var watch = System.Diagnostics.Stopwatch.StartNew();
+    SoundCatalogue.RenderInBackground().Wait();
+    Console.WriteLine($"render_all_clips_ms: {watch.Elapsed.TotalMilliseconds:0}");
     var storage = SoundCatalogue.Create();
     var loudness = new List<double>();
     Console.WriteLine("sound: momentary max LUFS (loudest 400 ms, volume applied), peak dBFS, dc, share above 6 kHz, seconds, clips");
@@ -130,5 +133,17 @@ static void Capture(string file)
         }
     }
 
-    Console.WriteLine($"capture {Path.GetFileName(file)}: {frames / (double)rate:0.0} s, full_scale_samples {fullScale}, peak {Db(peak):0.00} dBFS, blocks_within_1dB_of_full_scale {hot}, integrated {Loudness.Integrated(left, rate):0.0} LUFS");
+    var sounding = 0;
+    for (var start = 0; start + (rate / 100) <= frames; start += rate / 100)
+    {
+        var m = 0f;
+        for (var i = start; i < start + (rate / 100); i++)
+        {
+            m = Math.Max(m, Math.Abs(left[i]));
+        }
+
+        sounding += m > 0.001f ? 1 : 0;
+    }
+
+    Console.WriteLine($"capture {Path.GetFileName(file)}: {frames / (double)rate:0.0} s, sounding {sounding / 100.0:0.00} s, full_scale_samples {fullScale}, peak {Db(peak):0.00} dBFS, blocks_within_1dB_of_full_scale {hot}, integrated {Loudness.Integrated(left, rate):0.0} LUFS");
 }

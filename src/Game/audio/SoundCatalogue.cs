@@ -26,7 +26,8 @@ public static class SoundCatalogue
     /// </summary>
     public static Task RenderInBackground() => Task.Run(() =>
     {
-        foreach (var entry in Clips.Value)
+        // The melody first: it is the first thing played once the record is loaded.
+        foreach (var entry in Clips.Value.OrderBy(e => e.Type != SoundType.MainMelody))
         {
             foreach (var clip in entry.Clips)
             {
@@ -73,7 +74,7 @@ public static class SoundCatalogue
     /// benchmark's loudness figures.</summary>
     private static (float Volume, float Pitch, float Level) MixOf(SoundType type) => type switch
     {
-        SoundType.MainMelody => (0.4f, 0f, 0f),
+        SoundType.MainMelody => (0.37f, 0f, 0f),
         SoundType.ButtonClick => (1f, 0.04f, 0.12f),
         SoundType.ScreenTap => (0.9f, 0.06f, 0.2f),
         SoundType.PickUpItem or SoundType.HitItem => (1f, 0.05f, 0.15f),
@@ -83,6 +84,7 @@ public static class SoundCatalogue
         SoundType.Win or SoundType.Lose => (0.62f, 0f, 0f),
         SoundType.MRI or SoundType.Start or SoundType.Fire => (0.85f, 0f, 0f),
         SoundType.PunchSeal => (1f, 0f, 0f),
+        SoundType.HittingTheBarrier or SoundType.HittingTheWall => (1f, 0.04f, 0.1f),
         SoundType.MRIScaning or SoundType.BubbleEffect or SoundType.ExtinguisherWork => (0.7f, 0f, 0f),
         _ => (0.7f, 0f, 0f),
     };
@@ -102,8 +104,8 @@ public static class SoundCatalogue
                 return
                 [
                     s.MixLater(name,
-                        [Tone.Sweep(Waveform.Triangle, 3200, 2600, 0.11f, 0.5f, Ring)],
-                        [Tone.Sweep(Waveform.Sine, 260, 180, 0.06f, 0.35f, Envelope.Pluck)]),
+                        [Tone.Sweep(Waveform.Triangle, 3200, 2600, 0.11f, 0.48f, Ring)],
+                        [Tone.Rest(0.007f), Tone.Sweep(Waveform.Sine, 260, 180, 0.06f, 0.3f, Envelope.Pluck)]),
                 ];
             case SoundType.Lose:
                 return
@@ -165,9 +167,9 @@ public static class SoundCatalogue
                         Tone.Note(Waveform.Square, Tone.Midi(88), 0.22f, 0.3f, Envelope.Pluck)),
                 ];
             case SoundType.HittingTheWall:
-                return [Thud(s, name, 120, 50, 90)];
+                return [Thud(s, name, 120, 50, 90, 1.1f)];
             case SoundType.HittingTheBarrier:
-                return [Thud(s, name, 220, 80, 220)];
+                return [Thud(s, name, 220, 80, 220, 1f)];
             case SoundType.Upgrade:
                 return
                 [
@@ -188,8 +190,8 @@ public static class SoundCatalogue
                 [
                     s.MixLater(name,
                         [Tone.Sweep(Waveform.Sine, 180, 60, 0.26f, 0.38f, Ring)],
-                        [Tone.Sweep(Waveform.Triangle, 540, 240, 0.16f, 0.3f, Ring)],
-                        [Tone.Note(Waveform.Noise, 2500, 0.08f, 0.25f, Envelope.Pluck)]),
+                        [Tone.Rest(0.006f), Tone.Sweep(Waveform.Triangle, 540, 240, 0.16f, 0.28f, Ring)],
+                        [Tone.Rest(0.014f), Tone.Note(Waveform.Noise, 2500, 0.08f, 0.22f, Envelope.Pluck)]),
                 ];
             case SoundType.Fire:
                 return [Fire(s, name)];
@@ -279,18 +281,18 @@ public static class SoundCatalogue
 
     private static AudioClip Click(ToneSynth s, string name, float fromHz, float toHz) =>
         s.MixLater(name,
-            [Tone.Sweep(Waveform.Triangle, fromHz, toHz, 0.16f, 0.45f, Ring)],
-            [Tone.Sweep(Waveform.Sine, 380, 260, 0.08f, 0.35f, Envelope.Pluck)]);
+            [Tone.Sweep(Waveform.Triangle, fromHz, toHz, 0.16f, 0.42f, Ring)],
+            [Tone.Rest(0.008f), Tone.Sweep(Waveform.Sine, 380, 260, 0.08f, 0.3f, Envelope.Pluck)]);
 
     // A struck sound that rings on for a moment: short clicks and knocks carry as well as the longer sounds.
     private static readonly Envelope Ring = new(0.003f, 0.04f, 0.4f, 0.07f);
 
     /// <summary>A knock against something: the low sweep, its octave and a burst of noise on top.</summary>
-    private static AudioClip Thud(ToneSynth s, string name, float fromHz, float toHz, float noiseHz) =>
+    private static AudioClip Thud(ToneSynth s, string name, float fromHz, float toHz, float noiseHz, float level) =>
         s.MixLater(name,
-            [Tone.Sweep(Waveform.Sine, fromHz, toHz, 0.16f, 0.4f, Envelope.Pluck)],
-            [Tone.Sweep(Waveform.Triangle, fromHz * 3, toHz * 3, 0.1f, 0.25f, Envelope.Pluck)],
-            [Tone.Note(Waveform.Noise, noiseHz * 8, 0.06f, 0.3f, Envelope.Pluck)]);
+            [Tone.Sweep(Waveform.Sine, fromHz, toHz, 0.2f, 0.4f * level, Ring)],
+            [Tone.Rest(0.005f), Tone.Sweep(Waveform.Triangle, fromHz * 3, toHz * 3, 0.1f, 0.25f * level, Envelope.Pluck)],
+            [Tone.Rest(0.011f), Tone.Note(Waveform.Noise, noiseHz * 8, 0.06f, 0.28f * level, Envelope.Pluck)]);
 
     private static AudioClip Fire(ToneSynth s, string name)
     {

@@ -125,4 +125,30 @@ public class AudioMixerTests
         Frames(0.05);
         Assert.True(Peak(Frames(0.2)) > 0.4f, "the hum goes on after the pause");
     }
+
+    [Fact]
+    public void A_clip_still_being_made_does_not_hold_the_frame_and_starts_where_it_would_be_by_then()
+    {
+        using var gate = new ManualResetEventSlim();
+        var ramp = Enumerable.Range(0, Rate).Select(i => 0.2f + (0.6f * i / Rate)).ToArray();
+        var clip = new AudioClip("slow", Rate, Rate, () =>
+        {
+            gate.Wait();
+            return ramp;
+        });
+        var player = Player(clip, loop: true);
+
+        player.Play();
+        Assert.True(player.IsPlaying);
+        Assert.All(Frames(0.25), s => Assert.Equal(0f, s));
+
+        gate.Set();
+        SpinWait.SpinUntil(() => clip.IsRendered, TimeSpan.FromSeconds(5));
+        var late = Frames(0.25);
+        // It joins half a second in (the host's clock when it was made) and plays on: by the end of the block it
+        // is three quarters through, faded in rather than cut in.
+        var expected = ramp[(int)(0.75 * Rate) - 1];
+        Assert.InRange(late[^1], expected - 0.02f, expected + 0.02f);
+        Assert.True(Math.Abs(late.First(v => v != 0f)) < 0.1f, "the late start fades in");
+    }
 }

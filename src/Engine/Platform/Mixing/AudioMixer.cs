@@ -64,6 +64,9 @@ public sealed class AudioMixer
     /// <summary>The highest level a rendered sample can have.</summary>
     public float Ceiling => limiter.Ceiling;
 
+    /// <summary>The lowest gain the limiter has applied so far (1 when the sum never reached the ceiling).</summary>
+    public float LowestLimiterGain => limiter.LowestGain;
+
     /// <summary>Voices sounding after the last <see cref="Render"/> (fading ones included).</summary>
     public int VoiceCount { get; private set; }
 
@@ -176,18 +179,31 @@ public sealed class AudioMixer
             }
         }
 
+        // A play that waited for its clip starts where it would be by now, faded in rather than cut in.
+        var position = Math.Max(0.0, c.Seconds * SampleRate * c.Step);
+        if (position >= samples.Length)
+        {
+            if (!c.Loop)
+            {
+                return;
+            }
+
+            position %= samples.Length;
+        }
+
         var slot = FreeSlot();
         voices[slot] = new Voice
         {
             Active = true,
             Player = c.Player,
             Samples = samples,
+            Position = position,
             Step = c.Step,
             Loop = c.Loop,
             StartedAt = clock,
             Gain = c.Volume,
             Target = c.Volume,
-            Fader = 1f,
+            Fader = position > 0.0 ? 0f : 1f,
         };
     }
 

@@ -9,6 +9,7 @@ namespace HospitalLadder.Engine.Platform.Mixing;
 public sealed class MixerOutput : IAudioOutput
 {
     private readonly SilentAudioOutput timing = new();
+    private readonly List<MixerPlayer> waiting = new();
 
     /// <summary>Creates an output over <paramref name="mixer"/> (which the caller renders and owns).</summary>
     public MixerOutput(AudioMixer mixer) => Mixer = mixer ?? throw new ArgumentNullException(nameof(mixer));
@@ -42,7 +43,29 @@ public sealed class MixerOutput : IAudioOutput
     public void Update(double realTimeSeconds)
     {
         timing.Update(realTimeSeconds);
+        for (var i = waiting.Count - 1; i >= 0; i--)
+        {
+            if (waiting[i].StartIfMade())
+            {
+                waiting.RemoveAt(i);
+            }
+        }
+
         Mixer.Publish();
+    }
+
+    /// <summary>The host's time at the last <see cref="Update"/>, in seconds.</summary>
+    internal double Now => timing.Now;
+
+    /// <summary>A player asked to play a clip not made yet: it is made on a worker and the play starts when it is.</summary>
+    internal void WaitFor(MixerPlayer player, AudioClip clip)
+    {
+        if (!waiting.Contains(player))
+        {
+            waiting.Add(player);
+        }
+
+        Task.Run(clip.Render);
     }
 
     /// <inheritdoc />

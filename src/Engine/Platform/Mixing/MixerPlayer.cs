@@ -8,6 +8,10 @@ internal sealed class MixerPlayer : IAudioPlayer
     private readonly int id;
     private bool sounding;
 
+    // A play asked for before its clip was made: started late, at the point the host's clock has reached.
+    private AudioClip? waitingClip;
+    private double waitingSince;
+
     internal MixerPlayer(MixerOutput output, IAudioPlayer timing, int id)
     {
         this.output = output;
@@ -66,15 +70,48 @@ internal sealed class MixerPlayer : IAudioPlayer
         }
 
         timing.Play();
-        // Made here if the warm-up has not reached it yet, so the sound card's thread never renders a clip.
-        var samples = clip.SampleArray;
-        var step = clip.SampleRate / (double)output.Mixer.SampleRate * timing.Pitch;
-        output.Mixer.Post(new MixerCommand(MixerCommandKind.Play, id, samples, step, timing.Volume, 0, timing.Loop));
         sounding = true;
+        if (!clip.IsRendered)
+        {
+            // Still being made (the long melody right after start-up): the frame does not wait for it.
+            waitingClip = clip;
+            waitingSince = output.Now;
+            output.WaitFor(this, clip);
+            return;
+        }
+
+        waitingClip = null;
+        Start(clip, 0f);
+    }
+
+    /// <summary>Starts a play that waited for its clip once the clip is made; true when it no longer waits.</summary>
+    internal bool StartIfMade()
+    {
+        if (waitingClip is not { } clip || !ReferenceEquals(clip, timing.Clip) || !timing.IsPlaying)
+        {
+            waitingClip = null;
+            return true;
+        }
+
+        if (!clip.IsRendered)
+        {
+            return false;
+        }
+
+        waitingClip = null;
+        Start(clip, (float)(output.Now - waitingSince));
+        return true;
+    }
+
+    private void Start(AudioClip clip, float intoSeconds)
+    {
+        var step = clip.SampleRate / (double)output.Mixer.SampleRate * timing.Pitch;
+        output.Mixer.Post(new MixerCommand(MixerCommandKind.Play, id, clip.SampleArray, step, timing.Volume, intoSeconds, timing.Loop));
     }
 
     public void Stop()
     {
+        waitingClip = null;
         timing.Stop();
         if (sounding)
         {

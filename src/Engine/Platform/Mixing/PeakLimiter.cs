@@ -52,6 +52,9 @@ public sealed class PeakLimiter
     /// <summary>The gain applied to the last sample that left, 1 when nothing was reduced.</summary>
     public float Gain { get; private set; } = 1f;
 
+    /// <summary>The lowest gain applied so far: how hard the limiter has had to work (1 when it never did).</summary>
+    public float LowestGain { get; private set; } = 1f;
+
     /// <summary>Limits <paramref name="samples"/> in place (they come out <see cref="LookAheadSeconds"/> late).</summary>
     public void Process(Span<float> samples)
     {
@@ -89,6 +92,7 @@ public sealed class PeakLimiter
             var y = leaving * gain;
             samples[i] = Math.Clamp(y, -Ceiling, Ceiling);
             Gain = gain;
+            LowestGain = MathF.Min(LowestGain, gain);
         }
     }
 }

@@ -33,6 +33,9 @@ public sealed class MixerOutput : IAudioOutput
 
             timing.Paused = value;
             Mixer.Post(new MixerCommand(value ? MixerCommandKind.Pause : MixerCommandKind.Resume, -1, null, 0, 0, 0, false));
+
+            // At once: a paused host may stop calling Update (a minimised window only waits).
+            Mixer.Publish();
         }
     }
 

@@ -65,6 +65,12 @@ static void Clips()
         Console.WriteLine($"sound_{type}: {l:0.0} LUFS, peak {Db(peak):0.0} dBFS, dc {dc:0.0000}, above_6k {hiss * 100:0.0} %, {seconds:0.00} s, {entry.audioClip.Count} clips");
     }
 
+    // A steady stretch of the first square note of each: 880 Hz from 30 ms, B5 from 15 ms, 1024 samples.
+    var finded = storage.GetConcreteSound(SoundType.FindedPatient)!.audioClip[0];
+    var coin = storage.GetConcreteSound(SoundType.PickUpCoin)!.audioClip[0];
+    Console.WriteLine($"alias_FindedPatient: strongest tone off the note's harmonics {Aliasing.WorstToneUnderNoteDb(finded.Samples, finded.SampleRate, 880, (int)(0.03 * finded.SampleRate), 1024):0.0} dB");
+    Console.WriteLine($"alias_PickUpCoin: strongest tone off the note's harmonics {Aliasing.WorstToneUnderNoteDb(coin.Samples, coin.SampleRate, 987.77, (int)(0.005 * coin.SampleRate), 1024):0.0} dB");
+
     var melodyEntry = storage.GetConcreteSound(SoundType.MainMelody)!;
     var melodyClip = melodyEntry.audioClip[0];
     var melody = Scaled(melodyClip, melodyEntry.soundVolume, 1);

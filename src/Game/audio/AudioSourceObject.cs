@@ -17,6 +17,10 @@ public sealed class AudioSourceObject : SceneComponent
     /// <summary>The output player, taken from the scene's audio output when this player is created.</summary>
     private IAudioPlayer? audioSource;
 
+    // Small changes of pitch and level for sounds heard often; drawn apart from the scene's random numbers, so a
+    // seeded game plays out the same whatever it sounds like.
+    private readonly Random variation = new(7919);
+
     // A one-shot sound waits to free the player, and the real seconds since it last looked.
     private bool releasing;
     private float sinceLook;
@@ -52,8 +56,10 @@ public sealed class AudioSourceObject : SceneComponent
         SourceSoundType = _someSound.soundType;
         var clip = clips[Scene.Random.Next(clips.Count)];
         audioSource.Clip = clip;
-        catalogueVolume = _someSound.soundVolume;
+        // The catalogue's volume, a little less now and then so repeats do not sound stamped out.
+        catalogueVolume = _someSound.soundVolume * (1f - (Spread(_someSound.volumeVariation) * (float)variation.NextDouble()));
         ApplyVolume();
+        audioSource.Pitch = 1f + (Spread(_someSound.pitchVariation) * ((2f * (float)variation.NextDouble()) - 1f));
         if (clip is not null)
         {
             audioSource.Play();
@@ -136,6 +142,8 @@ public sealed class AudioSourceObject : SceneComponent
         var settings = Scene.Services.Settings;
         audioSource.Volume = catalogueVolume * (SourceSoundType == SoundType.MainMelody ? settings.MusicGain : settings.SoundGain);
     }
+
+    private static float Spread(float share) => float.IsFinite(share) ? Math.Clamp(share, 0f, 0.5f) : 0f;
 
     private void LookForTheEnd()
     {

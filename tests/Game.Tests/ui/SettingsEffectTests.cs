@@ -36,8 +36,10 @@ public sealed class SettingsEffectTests
         Assert.Equal(full * 0.4f, melody.Volume, 3);
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.Win);
         var win = w.Find<SoundManager>().AudioSourceObjects.First(s => s.SourceSoundType == SoundType.Win);
-        var catalogue = w.Find<SoundManager>().soundStorageSO!.someSounds.Single(s => s.soundType == SoundType.Win).soundVolume;
-        Assert.Equal(catalogue * 0.25f, win.AudioSource!.Volume, 3);
+        var entry = w.Find<SoundManager>().soundStorageSO!.someSounds.Single(s => s.soundType == SoundType.Win);
+        // A sound's own volume varies a little from play to play, never by more than half.
+        var quarter = entry.soundVolume * 0.25f;
+        Assert.InRange(win.AudioSource!.Volume, quarter * (1f - Math.Clamp(entry.volumeVariation, 0f, 0.5f)) - 1e-4f, quarter + 1e-4f);
     }
 
     [Theory]

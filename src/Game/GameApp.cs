@@ -127,6 +127,16 @@ public sealed class GameApp
         }
     }
 
+    /// <summary>The gamepad the player used was unplugged: a level in progress pauses on its card, as the player
+    /// cannot go on without it.</summary>
+    public void GamepadLost()
+    {
+        if (!IsFinished && Scene.Find<core.GameManager>() is { IsLevelRunning: true })
+        {
+            ui.PauseController.OpenPauseAction?.Invoke();
+        }
+    }
+
     /// <summary>The app quits: the game hears it, then the scene is torn down.</summary>
     public void Quit()
     {

@@ -55,6 +55,8 @@ internal static class WindowRunner
         var meshCountSeen = -1;
         var framesSinceUpload = 0;
         var paused = false;
+        var gameKeys = new GameKeys();
+        var gamepad = new GamepadKeys();
         var screenshotSaved = false;
         var wasMinimised = false;
         while (true)
@@ -66,6 +68,18 @@ internal static class WindowRunner
             }
 
             input.Read();
+            gameKeys.Deliver(input.Keys.Pressed, scene.Keys);
+            if (gamepad.Deliver(scene.Keys))
+            {
+                services.Log.Info("The gamepad went away.");
+                app.GamepadLost();
+            }
+
+            if (gamepad.BackPressed)
+            {
+                app.Back();
+            }
+
             foreach (var key in input.Keys.Pressed)
             {
                 switch (key)

@@ -40,6 +40,7 @@ public sealed class Scene
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
         Input = new TouchInput(this);
+        Keys = new KeyInput();
         Ui = new UiRoot(this);
         Rendering = new RenderWorld(this);
     }
@@ -64,6 +65,9 @@ public sealed class Scene
 
     /// <summary>The one touch (the mouse on desktop) and its delivery.</summary>
     public TouchInput Input { get; }
+
+    /// <summary>The keys the host reports (keyboard and gamepad), handed out each step.</summary>
+    public KeyInput Keys { get; }
 
     /// <summary>Canvases and their widgets.</summary>
     public UiRoot Ui { get; }
@@ -206,6 +210,7 @@ public sealed class Scene
             try
             {
                 Input.ProcessPaused();
+                TakeKeys();
             }
             finally
             {
@@ -233,6 +238,7 @@ public sealed class Scene
             }
 
             Input.Process();
+            TakeKeys();
             Walk(frameComponents, static c => c.OnFrame());
             Routines.RunFrame();
             Tweens.Update(Time.DeltaTime, Time.RealDeltaTime);
@@ -243,6 +249,17 @@ public sealed class Scene
         }
 
         FlushDestroyed();
+    }
+
+    // Keys after the touch: a press of the mouse hides the focus ring until the next key.
+    private void TakeKeys()
+    {
+        if (Input.Began)
+        {
+            Keys.KeysUsedLast = false;
+        }
+
+        Keys.Process();
     }
 
     /// <summary>The host's one notice that the app was paused or resumed; every active component hears it.</summary>

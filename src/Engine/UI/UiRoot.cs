@@ -27,7 +27,11 @@ public sealed class UiRoot
     {
         Scene = scene;
         pointer = new UiPointerRouter(this);
+        Focus = new UiFocus(this);
     }
+
+    /// <summary>The focus ring of the keyboard and the gamepad.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>The scene whose UI this is.</summary>
     public Scene Scene { get; }
@@ -59,7 +63,14 @@ public sealed class UiRoot
     /// the current <see cref="Scene.ScreenSize"/>. Reuse the same list every frame: in the steady state nothing is
     /// allocated.
     /// </summary>
-    public void BuildDrawList(List<UiDrawCommand> into) => UiDrawListBuilder.Build(Canvases, Scene.ScreenSize, into);
+    public void BuildDrawList(List<UiDrawCommand> into)
+    {
+        UiDrawListBuilder.Build(Canvases, Scene.ScreenSize, into);
+        if (Focus.TryGetRing(out var ring))
+        {
+            UiDrawListBuilder.AddRing(into, ring);
+        }
+    }
 
     /// <summary>The topmost object under a screen point that would catch a press, or null.</summary>
     public SceneObject? HitTest(Vector2 screenPx) => pointer.HitTest(screenPx);

@@ -25,6 +25,8 @@ public sealed class CoreScenePart : IScenePart
         game.playerStorageSO = ctx.PlayerStorage;
         game.missionsStorageSO = ctx.MissionsStorage;
         game.gameStorageSO = ctx.GameStorage;
+        // The keyboard's and the gamepad's hands in a mission.
+        managers.CreateChild("MissionKeys").AddComponent<missions.kits.keys.MissionKeys>().gameManager = game;
 
         var soundObject = managers.CreateChild("SoundManager");
         var players = soundObject.CreateChild("Players");

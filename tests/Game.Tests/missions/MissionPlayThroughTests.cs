@@ -39,6 +39,22 @@ public sealed class MissionPlayThroughTests
         Assert.False(game.IsStarted);
         Assert.False(game.IsResultOwed);
         var finish = w.Find<Game.ui.FinishLevelController>();
+        if (!win)
+        {
+            // The loss is in; its card waits while the mission shows the mistake, then says why in one line.
+            Assert.False(w.Find<Game.ui.ResultPanelController>().panelContainer!.SceneObject.ActiveInHierarchy, "the Fail card covers the mistake");
+            w.Harness.AdvanceReal(Game.ui.ResultPanelController.MistakeSeconds);
+            Assert.True(finish.failReasonText!.SceneObject.ActiveInHierarchy, "the Fail card says nothing of why");
+            if (mission is not (MissionType.WashTool or MissionType.Ironing))
+            {
+                Assert.NotEqual(Game.ui.FailReasons.Unknown, finish.failReasonText.Content);
+            }
+        }
+        else
+        {
+            Assert.False(finish.failReasonText!.SceneObject.ActiveInHierarchy, "a win shows a reason to fail");
+        }
+
         Assert.True(w.Find<Game.ui.ResultPanelController>().panelContainer!.SceneObject.ActiveInHierarchy, "the result screen is not open");
         Assert.Equal(win ? "Complete" : "Fail", finish.missionResultText!.Content);
         Assert.Equal(w.Ctx.MissionsStorage.GetMisiion(mission)!.Description, finish.missioNameText!.Content);

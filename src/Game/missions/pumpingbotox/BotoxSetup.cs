@@ -47,7 +47,6 @@ internal static class BotoxSetup
     private static readonly Vector3 Front = -Vector3.UnitX;
     private static readonly Color Botox = Color.FromHex("#D9C8F5");
     private static readonly Color Swollen = Color.FromHex("#F07E86");
-    private static readonly Mesh ThinRing = Mesh.CreateTorus(0.08f);
 
     public static MiniGamePumpingBotoxController Build(SceneBuildContext ctx, SceneObject room, SceneObject parent, Vector3 origin)
     {
@@ -169,26 +168,14 @@ internal static class BotoxSetup
         return rig.Head.Transform;
     }
 
-    /// <summary>A spot on the face: a disc on the skin, green with a ring for the right one, red and crossed out
-    /// for the wrong ones.</summary>
+    /// <summary>A spot on the face: a disc on the skin, green with a ticked ring for the right one, red and crossed
+    /// out for the wrong ones.</summary>
     private static PointObject Spot(SceneObject group, string name, Vector3 at, Vector3 normal, bool correct)
     {
         var o = ModelKit.Group(group, name, at + 0.012f * normal);
         o.Transform.LocalRotation = Transform.LookRotation(normal, Vector3.UnitY);
         var marker = ModelKit.Group(o, "Marker");
         var disc = ModelKit.Cylinder(marker, "Disc", default, 0.05f, 0.006f, Palette.Coral, new Vector3(90f, 0f, 0f));
-        if (correct)
-        {
-            ModelKit.Shape(marker, "Ring", ThinRing, new Vector3(0f, 0f, 0.002f), new Vector3(0.085f), Palette.GoodGreen, new Vector3(90f, 0f, 0f));
-        }
-        else
-        {
-            foreach (var angle in new[] { 45f, -45f })
-            {
-                ModelKit.Box(marker, "Cross", new Vector3(0f, 0f, 0.005f), new Vector3(0.06f, 0.011f, 0.004f), Palette.WarmWhite, new Vector3(0f, 0f, angle));
-            }
-        }
-
         var point = new PointObject
         {
             pointTransform = marker.Transform,
@@ -196,8 +183,9 @@ internal static class BotoxSetup
             scaleTo = new Vector3(1.12f),
             scaleTarget = new Vector3(1.6f),
         };
-        o.AddComponent(point);
         point.SetCorrect(correct);
+        SpotMarks.Add(point, marker, 0.025f, 0.003f);
+        o.AddComponent(point);
         return point;
     }
 

@@ -86,8 +86,8 @@ internal static class CheckChangesSetup
         var startText = UiKit.Label(start, "StartText", "", 80f, UiStyle.OnColor, UiKit.Center, Vector2.Zero, new Vector2(740f, 400f),
             TextAlignment.Center, bold: true);
         KeyLabel(worldUi, "PowerLabel", keys.Transform.LocalPosition + new Vector3(-0.05f, 0.14f, -1.12f), "POWER");
-        KeyLabel(worldUi, "NoLabel", keys.Transform.LocalPosition + new Vector3(-0.05f, 0.17f, -0.62f), "<color=#E5484D>NO</color>");
-        KeyLabel(worldUi, "OkLabel", keys.Transform.LocalPosition + new Vector3(-0.05f, 0.17f, -0.3f), "<color=#2E9E6B>OK</color>");
+        KeyLabel(worldUi, "NoLabel", keys.Transform.LocalPosition + new Vector3(-0.05f, 0.17f, -0.62f), "<color=#C23B3F>NO</color>");
+        KeyLabel(worldUi, "OkLabel", keys.Transform.LocalPosition + new Vector3(-0.05f, 0.17f, -0.3f), "<color=#1F7A52>OK</color>");
         WorldUi.Icon(worldUi, "NoIcon", Sprite.Icon(SpriteIcons.Cross), keys.Transform.LocalPosition + new Vector3(-0.1f, 0.05f, -0.62f), 0.08f, tint: Palette.BadRed);
         WorldUi.Icon(worldUi, "OkIcon", Sprite.Icon(SpriteIcons.Check), keys.Transform.LocalPosition + new Vector3(-0.1f, 0.05f, -0.3f), 0.08f, tint: Palette.GoodGreen);
 
@@ -142,7 +142,7 @@ internal static class CheckChangesSetup
             TextAlignment.Left, bold: true);
         UiKit.Label(main, "Ask", "Is this the person\nat the desk?", 54f, UiStyle.InkSoft, UiKit.TopLeft, new Vector2(345f, -215f),
             new Vector2(440f, 150f), TextAlignment.Left);
-        UiKit.Label(main, "Keys", "<color=#2E9E6B>OK</color> = yes\n<color=#E5484D>NO</color> = no", 58f, UiStyle.Ink, UiKit.TopLeft,
+        UiKit.Label(main, "Keys", "<color=#1F7A52>OK</color> = yes\n<color=#C23B3F>NO</color> = no", 58f, UiStyle.Ink, UiKit.TopLeft,
             new Vector2(345f, -375f), new Vector2(440f, 160f), TextAlignment.Left, bold: true);
         var verdict = UiKit.Icon(frame, "Verdict", SpriteIcons.Check, Palette.GoodGreen, UiKit.Center, Vector2.Zero, 220f);
         main.SetActive(false);

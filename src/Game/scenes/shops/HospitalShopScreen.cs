@@ -30,7 +30,7 @@ internal static class HospitalShopScreen
         var firstLine = MissionLine(0);
         firstLine.Transform.SetParent(missions.Transform, false);
 
-        var buy = UiKit.PillButton(card, "BuyRoomButton", null, null, UiStyle.Mint, UiKit.Bottom, new Vector2(0f, -60f), new Vector2(560f, 160f));
+        var buy = UiKit.PillButton(card, "BuyRoomButton", null, null, UiStyle.Go, UiKit.Bottom, new Vector2(0f, -60f), new Vector2(560f, 160f));
         var (_, price) = ShopScreen.CoinPrice(UiKit.FaceOf(buy.SceneObject)!.SceneObject, 148f, 560f);
 
         var markers = UiKit.Node(container, "Progress", UiKit.Bottom, new Vector2(0f, 236f), new Vector2(MarkerRowWidth, MarkerSide + 20f));

@@ -59,7 +59,7 @@ internal static class SkinShopScreen
         }
 
         var buttonSize = new Vector2(CardSize.X - 30f, 72f);
-        var buy = UiKit.PillButton(card, "BuyButton", null, null, UiStyle.Coral, UiKit.Bottom, new Vector2(0f, 12f), buttonSize);
+        var buy = UiKit.PillButton(card, "BuyButton", null, null, UiStyle.CoralDeep, UiKit.Bottom, new Vector2(0f, 12f), buttonSize);
         var (coin, price) = ShopScreen.CoinPrice(UiKit.FaceOf(buy.SceneObject)!.SceneObject, buttonSize.Y - UiStyle.ShadowDrop, buttonSize.X);
         var owned = UiKit.Shape(card, "OwnedCheck", UiKit.PillSprite, UiStyle.MintDeep, UiKit.Bottom, new Vector2(0f, 12f), buttonSize);
         UiKit.Icon(owned.SceneObject, "Tick", SpriteIcons.Check, Color.White, UiKit.Center, Vector2.Zero, 50f);

@@ -12,17 +12,17 @@ public static class UiStyle
     /// <summary>Mint: the main surface colour of the game (play button, positive actions).</summary>
     public static readonly Color Mint = Color.FromHex("#7FD8BE");
 
-    /// <summary>A deeper mint for pressed edges, filled bars and headings on light cards.</summary>
-    public static readonly Color MintDeep = Color.FromHex("#3FAE8F");
+    /// <summary>A deep mint for filled bars, marks and mint text on light cards (dark enough to read there).</summary>
+    public static readonly Color MintDeep = Color.FromHex("#286E5B");
 
-    /// <summary>The green of the main call to action (play, collect, save): mint, deep enough for white text.</summary>
-    public static readonly Color Go = Color.FromHex("#34B58C");
+    /// <summary>The green of the main call to action (play, collect, save, buy): mint, deep enough for white text.</summary>
+    public static readonly Color Go = Color.FromHex("#268366");
 
     /// <summary>Sky blue: secondary buttons and bars.</summary>
     public static readonly Color Sky = Color.FromHex("#8CC8F0");
 
-    /// <summary>A deeper sky blue for headings and filled parts.</summary>
-    public static readonly Color SkyDeep = Color.FromHex("#4A97D1");
+    /// <summary>A deeper sky blue for buttons, headings and filled parts, deep enough for white text.</summary>
+    public static readonly Color SkyDeep = Color.FromHex("#2D7AB3");
 
     /// <summary>Warm white: cards and pop-up boxes.</summary>
     public static readonly Color WarmWhite = Color.FromHex("#FFF8EE");
@@ -33,11 +33,11 @@ public static class UiStyle
     /// <summary>Coral: accents, attention marks and the one "hot" button on a screen.</summary>
     public static readonly Color Coral = Color.FromHex("#FF7D6B");
 
-    /// <summary>A deeper coral for failures and warnings.</summary>
-    public static readonly Color CoralDeep = Color.FromHex("#E8604F");
+    /// <summary>A deeper coral for coral buttons, failures and warnings, deep enough for white text.</summary>
+    public static readonly Color CoralDeep = Color.FromHex("#B94A3A");
 
-    /// <summary>Soft lavender for the third shop and quiet extras.</summary>
-    public static readonly Color Lavender = Color.FromHex("#9D88E6");
+    /// <summary>Lavender for the skins shop and quiet extras, deep enough for white text.</summary>
+    public static readonly Color Lavender = Color.FromHex("#7A5EDD");
 
     /// <summary>Sunny yellow for coins and stars.</summary>
     public static readonly Color Gold = Color.FromHex("#FFC94A");
@@ -45,8 +45,8 @@ public static class UiStyle
     /// <summary>Dark ink for text on light surfaces (high contrast, not harsh black).</summary>
     public static readonly Color Ink = Color.FromHex("#2F3A4A");
 
-    /// <summary>Muted ink for secondary text on light surfaces.</summary>
-    public static readonly Color InkSoft = Color.FromHex("#6B7687");
+    /// <summary>Muted ink for secondary text on light surfaces (still readable on cream).</summary>
+    public static readonly Color InkSoft = Color.FromHex("#5D6776");
 
     /// <summary>Text on coloured buttons.</summary>
     public static readonly Color OnColor = Color.White;

@@ -144,7 +144,7 @@ internal static class MRISetup
 
         var face = WorldUi.Screen(stand, "ScanScreen", new Vector3(0f, 1.28f, 0f), new Vector2(760f, 900f), 0.86f, ScreenDark);
         face.AddComponent<RectMask>();
-        UiKit.Label(face, "Idle", "MRI", 90f, new Color(0.3f, 0.45f, 0.6f), UiKit.Center, Vector2.Zero, new Vector2(400f, 140f), bold: true)
+        UiKit.Label(face, "Idle", "MRI", 90f, new Color(0.45f, 0.62f, 0.8f), UiKit.Center, Vector2.Zero, new Vector2(400f, 140f), bold: true)
             .RaycastTarget = false;
 
         var picture = UiKit.Node(face, "ScanPicture", UiKit.Center, Vector2.Zero, PictureSize);

@@ -134,7 +134,7 @@ public sealed class Canvas : SceneComponent
         }
 
         // Pixels that one world unit spans at the anchor's depth, from the vertical field of view.
-        var pixelsPerWorldUnit = screen.Y / (2f * anchor.Z * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
+        var pixelsPerWorldUnit = screen.Y / (2f * anchor.Z * camera.HalfHeightTan(screen.X / screen.Y));
         var scale = pixelsPerWorldUnit * worldHeight / size.Y;
         var origin = new Vector2(anchor.X - WorldPivot.X * size.X * scale, anchor.Y + WorldPivot.Y * size.Y * scale);
         return new CanvasPlacement(origin, scale, size, true);

@@ -3,7 +3,7 @@ using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
-using HospitalLadder.Game.minigames;
+using HospitalLadder.Game.missions.kits;
 using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.ui;
 
@@ -13,7 +13,8 @@ namespace HospitalLadder.Game.gallery;
 /// A walk through the whole game for pictures of it: the loading screen, the main screen, the settings pop-up, the
 /// three shops (and the line a price out of reach brings up), the small pop-ups, and every mission at its start, in
 /// its main action and at its end, played by its own driver through touches at screen points, as a player would. The
-/// pause card is shown in the first mission and the Fail card in the last one, which is lost on purpose. Each step is
+/// pause card is shown in the first mission, and the Fail card after the first mission is played once more and lost on
+/// purpose. Each step is
 /// one frame's touch; a step with a <see cref="GalleryStep.Shot"/> name asks for a picture once that frame has run.
 /// Every wait is bounded, so a screen that never comes costs its picture, never the walk.
 /// </summary>
@@ -64,14 +65,10 @@ public sealed class GalleryTour
             }
 
             names.Add(MissionShot(missions[i], "action"));
-            if (i == missions.Count - 1)
-            {
-                names.Add("result-fail");
-            }
-
             names.Add(MissionShot(missions[i], "end"));
         }
 
+        names.Add("result-fail");
         return names;
     }
 
@@ -156,7 +153,15 @@ public sealed class GalleryTour
         var missions = Missions;
         for (var i = 0; i < missions.Count; i++)
         {
-            foreach (var s in Mission(missions[i], wantWin: i < missions.Count - 1, showPause: i == 0))
+            foreach (var s in Mission(missions[i], wantWin: true, showPause: i == 0))
+            {
+                yield return s;
+            }
+        }
+
+        if (missions.Count > 0)
+        {
+            foreach (var s in Mission(missions[0], wantWin: false, showPause: false))
             {
                 yield return s;
             }
@@ -202,7 +207,11 @@ public sealed class GalleryTour
 
             var context = new DriverContext(scene, mission, game, wantWin, () => finished);
 
-            yield return Shot(MissionShot(mission, "start"));
+            if (wantWin)
+            {
+                yield return Shot(MissionShot(mission, "start"));
+            }
+
             if (showPause)
             {
                 PauseController.OpenPauseAction?.Invoke();
@@ -236,7 +245,7 @@ public sealed class GalleryTour
                         pressedFrames = 0;
                     }
 
-                    var shoot = !actionTaken && pressedFrames >= 0 && ++pressedFrames >= ActionFrames;
+                    var shoot = wantWin && !actionTaken && pressedFrames >= 0 && ++pressedFrames >= ActionFrames;
                     actionTaken |= shoot;
                     yield return new GalleryStep(f, shoot ? MissionShot(mission, "action") : null);
                     if (finished)
@@ -246,7 +255,7 @@ public sealed class GalleryTour
                 }
             }
 
-            if (!actionTaken)
+            if (wantWin && !actionTaken)
             {
                 yield return Shot(MissionShot(mission, "action"));
             }
@@ -273,10 +282,6 @@ public sealed class GalleryTour
         }
 
         yield return Shot(wantWin ? MissionShot(mission, "end") : "result-fail");
-        if (!wantWin)
-        {
-            yield return Shot(MissionShot(mission, "end"));
-        }
 
         // Leave as a player in a hurry does: the promotion's button first, then the reward's.
         foreach (var s in Until(() => (result?.nicePopUpButton is { } n && Ready(n.SceneObject))

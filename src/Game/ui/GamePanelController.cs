@@ -4,6 +4,7 @@ using HospitalLadder.Engine.Tweening;
 using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.missions.kits.drag;
+using HospitalLadder.Game.ui.kit;
 
 namespace HospitalLadder.Game.ui;
 
@@ -192,7 +193,7 @@ public partial class GamePanelController : IInterfacePanel
 
         if (holdImage is not null)
         {
-            holdImage.Transform.LocalPosition = new Vector3(m.HoldPosition, 0f);
+            holdImage.Transform.LocalPosition = new Vector3(UiCanvas.FromMiddle(holdImage.SceneObject, m.HoldPosition), 0f);
         }
 
         if (pulseTransfrom is not null)

@@ -16,14 +16,42 @@ namespace HospitalLadder.Game.Tests.gallery;
 /// </summary>
 public sealed class ReadabilityTests
 {
-    /// <summary>Window, and the least text height in pixels it must show.</summary>
-    public static TheoryData<int, int, float> Windows => new()
+    /// <summary>
+    /// Window, the least height in pixels of the screens' text, and that of the labels on the scene's own objects
+    /// (a key's name, a counter over an oven): those belong to the 3D view and shrink with it, and the 3D view keeps
+    /// its upright framing in a wide window, so there they are smaller.
+    /// </summary>
+    public static TheoryData<int, int, float, float> Windows => new()
     {
-        { 540, 960, 14f },
-        { 1280, 720, 12f },
-        { 960, 540, 12f },
-        { MinWindow.Width, MinWindow.Height, 9f },
+        { 540, 960, 14f, 14f },
+        { 1280, 720, 12f, 10.5f },
+        { 960, 540, 12f, 8f },
+        { MinWindow.Width, MinWindow.Height, 9f, 7f },
     };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_text_is_tall_enough_and_inside_the_window(int width, int height, float leastPixels, float leastOnObjects)
+    {
+        var screen = new Vector2(width, height);
+        var problems = Walk(width, height, (shot, list, i, text, pixels, world, problems) =>
+        {
+            var cmd = list[i];
+            var least = world ? leastOnObjects : leastPixels;
+            if (pixels < least - 0.05f)
+            {
+                problems.Add($"{Name(shot, cmd, text)} is {pixels:0.0} px, under {least} px (set at {cmd.FontSize:0.0} px in a box of {cmd.Rect.Width:0}x{cmd.Rect.Height:0})");
+            }
+
+            var r = cmd.Rect;
+            if (!world && (r.X < -2f || r.Y < -2f || r.XMax > screen.X + 2f || r.YMax > screen.Y + 2f))
+            {
+                problems.Add($"{Name(shot, cmd, text)} reaches out of the window at {r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}");
+            }
+        });
+
+        Assert.True(problems.Count == 0, $"{problems.Count} problems at {width}x{height}:\n" + string.Join("\n", problems));
+    }
 
     /// <summary>The windows whose every text is checked for contrast.</summary>
     public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 1280, 720 }, { MinWindow.Width, MinWindow.Height } };

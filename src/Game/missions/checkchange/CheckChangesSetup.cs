@@ -138,12 +138,13 @@ internal static class CheckChangesSetup
         frame.AddComponent<Image>().Color = UiStyle.WarmWhite;
         var pictureObj = UiKit.Node(frame, "Picture", UiKit.Center, Vector2.Zero, new Vector2(290f, 390f));
         var picture = pictureObj.AddComponent<Image>();
-        var name = UiKit.Label(main, "Name", "", 60f, UiStyle.Ink, UiKit.TopLeft, new Vector2(345f, -115f), new Vector2(440f, 90f),
+        var name = UiKit.Label(main, "Name", "", 60f, UiStyle.Ink, UiKit.TopLeft, new Vector2(345f, -100f), new Vector2(440f, 90f),
             TextAlignment.Left, bold: true);
-        UiKit.Label(main, "Ask", "Is this the person\nat the desk?", 54f, UiStyle.InkSoft, UiKit.TopLeft, new Vector2(345f, -215f),
-            new Vector2(440f, 150f), TextAlignment.Left);
+        // Short lines that need no shrinking, so the question and the keys read from the desk's view.
+        UiKit.Label(main, "Ask", "Is this\nthe person\nat the desk?", 60f, UiStyle.InkSoft, UiKit.TopLeft, new Vector2(345f, -190f),
+            new Vector2(440f, 222f), TextAlignment.Left);
         UiKit.Label(main, "Keys", "<color=#1F7A52>OK</color> = yes\n<color=#C23B3F>NO</color> = no", 58f, UiStyle.Ink, UiKit.TopLeft,
-            new Vector2(345f, -375f), new Vector2(440f, 160f), TextAlignment.Left, bold: true);
+            new Vector2(345f, -418f), new Vector2(440f, 142f), TextAlignment.Left, bold: true);
         var verdict = UiKit.Icon(frame, "Verdict", SpriteIcons.Check, Palette.GoodGreen, UiKit.Center, Vector2.Zero, 220f);
         main.SetActive(false);
         return (main, picture, name, verdict);
@@ -151,7 +152,7 @@ internal static class CheckChangesSetup
 
     private static void KeyLabel(SceneObject worldUi, string name, Vector3 at, string text)
     {
-        var label = WorldUi.Counter(worldUi, at, 0.06f, text, 300f);
+        var label = WorldUi.Counter(worldUi, at, 0.075f, text, 300f);
         label.SceneObject.Name = name;
     }
 

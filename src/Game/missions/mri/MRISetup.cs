@@ -123,7 +123,7 @@ internal static class MRISetup
 
     private static void Label(SceneObject owner, string name, string text, Vector3 at)
     {
-        var canvas = WorldUi.Canvas(owner, name, at, new Vector2(220f, 80f), 0.1f, UiKit.Center);
+        var canvas = WorldUi.Canvas(owner, name, at, new Vector2(220f, 80f), 0.13f, UiKit.Center);
         var pill = UiKit.Shape(canvas.SceneObject, "Pill", UiKit.PillSprite, UiStyle.WarmWhite.WithAlpha(0.92f), UiKit.Center, Vector2.Zero, new Vector2(220f, 80f));
         pill.RaycastTarget = false;
         var label = UiKit.Label(pill.SceneObject, "Text", text, 50f, UiStyle.Ink, UiKit.Center, Vector2.Zero, new Vector2(200f, 70f), bold: true);

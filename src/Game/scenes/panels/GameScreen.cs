@@ -73,7 +73,7 @@ internal static class GameScreen
         var holdBadge = UiKit.Shape(holdImage, "HoldBadge", UiKit.PillSprite, UiStyle.WarmWhite, UiKit.Bottom, new Vector2(0f, -110f),
             new Vector2(440f, 86f));
         var holdText = UiKit.Label(holdBadge.SceneObject, "HoldText", "", UiStyle.BodySize, UiStyle.MintDeep, UiKit.Center, Vector2.Zero,
-            new Vector2(420f, 80f), TextAlignment.Center, bold: true);
+            new Vector2(420f, 86f), TextAlignment.Center, bold: true);
 
         // Esc in a mission opens the pause card.
         container.AddComponent<BackKey>().action = static () => PauseController.OpenPauseAction?.Invoke();

@@ -4,8 +4,9 @@ namespace HospitalLadder.Game.ui.kit;
 
 /// <summary>
 /// The one look of every screen: a soft pastel hospital palette (mint, sky blue, warm white, coral accents), big
-/// rounded shapes and large friendly text. Sizes are canvas units of the 1080 x 1920 reference; at the smallest
-/// window (540 x 960) a canvas unit is half a pixel, so body text of 44 stays a readable 22 px.
+/// rounded shapes and large friendly text. Sizes are canvas units (see the canvas's two references); at 540 x 960 and
+/// at 1280 x 720 a canvas unit is half a pixel, in a 960 x 540 window 0.375 of one, so no text is smaller than
+/// <see cref="LeastTextSize"/>.
 /// </summary>
 public static class UiStyle
 {
@@ -84,8 +85,11 @@ public static class UiStyle
     /// <summary>Body text and hints.</summary>
     public const float BodySize = 48f;
 
-    /// <summary>Small print (version line, captions); still 20 px at the smallest window.</summary>
+    /// <summary>Small print (version line, captions): 20 px at 540 x 960.</summary>
     public const float SmallSize = 40f;
+
+    /// <summary>The smallest text any screen uses: 16 px at 540 x 960, 12 px in a 960 x 540 window.</summary>
+    public const float LeastTextSize = 32f;
 
     /// <summary>Height of a main pill button.</summary>
     public const float ButtonHeight = 150f;

@@ -1,0 +1,36 @@
+using System.Numerics;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Engine.UI;
+
+namespace HospitalLadder.Game.ui.kit;
+
+/// <summary>Questions about the canvas a piece of UI draws on.</summary>
+public static class UiCanvas
+{
+    /// <summary>The canvas <paramref name="obj"/> is on, or null.</summary>
+    public static Canvas? Of(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// A position from the middle of the canvas authored for the upright canvas (1920 units tall), brought in by the
+    /// same share of the height on a shorter one (a wide window's), so what sat near the bottom edge stays on screen.
+    /// </summary>
+    public static Vector2 FromMiddle(SceneObject obj, Vector2 authored)
+    {
+        var height = Of(obj)?.Size.Y ?? Canvas.DefaultReferenceResolution.Y;
+        return authored with { Y = authored.Y * MathF.Min(1f, height / Canvas.DefaultReferenceResolution.Y) };
+    }
+
+    /// <summary>True when <paramref name="obj"/> is on a screen canvas laid out for a wide window.</summary>
+    public static bool IsLandscape(SceneObject obj) => Of(obj)?.IsLandscape == true;
+}

@@ -22,13 +22,16 @@ public static class UiCanvas
     }
 
     /// <summary>
-    /// A position from the middle of the canvas authored for the upright canvas (1920 units tall), brought in by the
-    /// same share of the height on a shorter one (a wide window's), so what sat near the bottom edge stays on screen.
+    /// A position from the middle of the canvas authored for the upright canvas (1920 units tall), brought in on a
+    /// shorter one (a wide window's) so that a piece reaching <paramref name="reach"/> units past it still keeps the
+    /// same room to the edge: what sat near the bottom edge stays on screen.
     /// </summary>
-    public static Vector2 FromMiddle(SceneObject obj, Vector2 authored)
+    public static Vector2 FromMiddle(SceneObject obj, Vector2 authored, float reach = 360f)
     {
-        var height = Of(obj)?.Size.Y ?? Canvas.DefaultReferenceResolution.Y;
-        return authored with { Y = authored.Y * MathF.Min(1f, height / Canvas.DefaultReferenceResolution.Y) };
+        var half = (Of(obj)?.Size.Y ?? Canvas.DefaultReferenceResolution.Y) * 0.5f;
+        var authoredHalf = Canvas.DefaultReferenceResolution.Y * 0.5f;
+        var squeeze = Math.Clamp((half - reach) / (authoredHalf - reach), 0f, 1f);
+        return authored with { Y = authored.Y * squeeze };
     }
 
     /// <summary>True when <paramref name="obj"/> is on a screen canvas laid out for a wide window.</summary>

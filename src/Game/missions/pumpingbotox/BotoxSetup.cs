@@ -10,6 +10,7 @@ using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
 using HospitalLadder.Game.scenes.rooms;
 using HospitalLadder.Game.missions.kits.drag;
+using HospitalLadder.Game.hospital;
 
 namespace HospitalLadder.Game.missions.pumpingbotox;
 
@@ -21,6 +22,16 @@ namespace HospitalLadder.Game.missions.pumpingbotox;
 /// </summary>
 internal static class BotoxSetup
 {
+    /// <summary>Builds the set-up in its bay of the room, with its three views listed with the bay.</summary>
+    public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot)
+    {
+        var game = Build(ctx, room, slot?.SceneObject ?? room, default);
+        foreach (var point in new[] { game.cameraPoint, game.cameraPointDrag, game.cameraPointInjection })
+        {
+            slot?.AddCameraPoint(point!);
+        }
+    }
+
     /// <summary>How close (scene units) the needle's tip must come to a spot.</summary>
     public const float Reach = 0.065f;
 

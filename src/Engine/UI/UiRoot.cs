@@ -28,6 +28,10 @@ public sealed class UiRoot
         Scene = scene;
         pointer = new UiPointerRouter(this);
         Focus = new UiFocus(this);
+        // The player's text size, now and whenever it changes.
+        var settings = scene.Services.Settings;
+        textScale = settings.TextScale;
+        settings.Changed += () => textScale = settings.TextScale;
     }
 
     /// <summary>The focus ring of the keyboard and the gamepad.</summary>
@@ -43,6 +47,26 @@ public sealed class UiRoot
         {
             SortIfNeeded();
             return canvases;
+        }
+    }
+
+    private float textScale = 1f;
+
+    /// <summary>
+    /// How much larger than authored every label is drawn (1 as authored; a text-size setting sets it, e.g. 1.25).
+    /// Labels that shrink to fit still keep inside their boxes, so the layout itself does not move.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A text scale is a positive number.");
+            }
+
+            textScale = value;
         }
     }
 
@@ -65,7 +89,7 @@ public sealed class UiRoot
     /// </summary>
     public void BuildDrawList(List<UiDrawCommand> into)
     {
-        UiDrawListBuilder.Build(Canvases, Scene.ScreenSize, into);
+        UiDrawListBuilder.Build(Canvases, Scene.ScreenSize, into, textScale);
         if (Focus.TryGetRing(out var ring))
         {
             UiDrawListBuilder.AddRing(into, ring);

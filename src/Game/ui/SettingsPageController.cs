@@ -46,6 +46,9 @@ public sealed class SettingsPageController : SceneComponent
 
     public Toggle? tapHoldsToggle;
 
+    /// <summary>The page's card, scaled down when the window is too low to hold it (a wide window).</summary>
+    public RectTransform? card;
+
     /// <summary>Closes the page (Esc too).</summary>
     public Button? closeButton;
 
@@ -76,6 +79,7 @@ public sealed class SettingsPageController : SceneComponent
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.ButtonClick);
         Sync();
         container?.SceneObject.SetActive(true);
+        Fit();
     }
 
     /// <summary>Hides the page and has the settings written.</summary>
@@ -138,6 +142,20 @@ public sealed class SettingsPageController : SceneComponent
     {
         OpenSettingsPageAction -= openPage;
         Settings.Changed -= sync;
+    }
+
+    // The whole card must show, Done included: in a window lower than the card it shrinks to fit, with a margin.
+    private void Fit()
+    {
+        if (card is null || container?.SceneObject.GetComponent<RectTransform>() is not { } room)
+        {
+            return;
+        }
+
+        var height = room.GetCanvasRect().Height;
+        var needed = card.SizeDelta.Y + 80f;
+        var scale = height > 0f ? MathF.Min(1f, height / needed) : 1f;
+        card.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     private void Sync()

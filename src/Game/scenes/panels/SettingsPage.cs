@@ -38,6 +38,8 @@ internal static class SettingsPage
         var first = new Vector2(0f, -230f);
         var page = root.AddComponent<SettingsPageController>();
         page.container = container.Transform;
+        page.card = card.GetComponent<RectTransform>();
+        page.card!.Pivot = new Vector2(0.5f, 0.5f);
         (page.musicVolumeSlider, page.musicVolumeText) = VolumeRow(card, "MusicVolume", SpriteIcons.Music, "Music", first + Rows.Stack(0));
         (page.soundVolumeSlider, page.soundVolumeText) = VolumeRow(card, "SoundVolume", SpriteIcons.Sound, "Sound", first + Rows.Stack(1));
         page.fullScreenToggle = SwitchRow(card, "FullScreen", "Full screen", first + Rows.Stack(2));

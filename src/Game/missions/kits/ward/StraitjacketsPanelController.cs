@@ -258,7 +258,7 @@ public partial class StraitjacketsPanelController : IInterfacePanel
 
         if (holdImage is not null)
         {
-            holdImage.LocalPosition = new Vector3(m.HoldPosition, 0f);
+            holdImage.LocalPosition = new Vector3(ui.kit.UiCanvas.FromMiddle(holdImage.SceneObject, m.HoldPosition), 0f);
         }
 
         if (pulseTransfrom is not null)

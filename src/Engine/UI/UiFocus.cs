@@ -38,6 +38,10 @@ public sealed class UiFocus
     /// <summary>True while another part of the game steers with the arrow keys (they then pass the ring by).</summary>
     public bool ArrowsClaimed { get; set; }
 
+    /// <summary>Asked when an arrow key comes: true when another part of the game steers with the arrows now (a mission
+    /// the keys play). Asked only then, so nothing is worked out on frames without a key.</summary>
+    public Func<bool>? ArrowsWanted { get; set; }
+
     /// <summary>True when the ring is drawn: a key was used last and the ring is on a control that can be pressed.</summary>
     public bool IsRingShown => root.Scene.Keys.KeysUsedLast && Current is not null;
 
@@ -97,7 +101,7 @@ public sealed class UiFocus
             case Key.Down:
             case Key.Left:
             case Key.Right:
-                if (ArrowsClaimed && !root.Scene.IsPaused)
+                if ((ArrowsClaimed || ArrowsWanted?.Invoke() == true) && !root.Scene.IsPaused)
                 {
                     return false;
                 }

@@ -14,7 +14,9 @@ using HospitalLadder.Game.missions.ironing;
 using HospitalLadder.Game.missions.kits;
 using HospitalLadder.Game.missions.kits.drag;
 using HospitalLadder.Game.missions.kits.keys;
+using HospitalLadder.Game.missions.garbageinoven;
 using HospitalLadder.Game.missions.mri;
+using HospitalLadder.Game.missions.prescriptionofdrugs;
 using HospitalLadder.Game.missions.straitjackets;
 using HospitalLadder.Game.missions.washtool;
 using HospitalLadder.Game.Tests.Support;
@@ -33,7 +35,6 @@ public sealed class KeyboardPlayThroughTests
     private static readonly HashSet<(MissionType, bool)> NotYet =
     [
         (MissionType.DrugDosage, true), (MissionType.DrugDosage, false), (MissionType.FillAGlass, true), (MissionType.FillAGlass, false),
-        (MissionType.GarbageInOven, true), (MissionType.PrescriptionOfDrugs, true),
     ];
 
     public static TheoryData<MissionType, bool> Rows()
@@ -133,7 +134,7 @@ public sealed class KeyboardPlayThroughTests
         // syringes and the bottle hold Space until the mark.
         private void Drag()
         {
-            for (var round = 0; round < 30 && !Done; round++)
+            for (var round = 0; round < 60 && !Done; round++)
             {
                 Wait(() => Done || keys.NextTool() is not null || HoldShown, 300);
                 if (Done)
@@ -147,7 +148,36 @@ public sealed class KeyboardPlayThroughTests
                     return;
                 }
 
-                Tap(Key.Right);
+                var wanted = Wanted();
+                if (Done)
+                {
+                    return;
+                }
+
+                if (wanted is not null)
+                {
+                    // Which item to take matters: lift one with Down, and Down again until the wanted one is up.
+                    Tap(Key.Down);
+                    for (var i = 0; i < 12 && keys.Carried is { } up && !wanted(up); i++)
+                    {
+                        Tap(Key.Down);
+                    }
+
+                    if (keys.Carried is not { } lifted || !wanted(lifted))
+                    {
+                        // Nothing wanted in view yet (the belt brings it): put this one back and look again.
+                        Tap(Key.Enter);
+                        Steps(20);
+                        continue;
+                    }
+
+                    Tap(Key.Right);
+                }
+                else
+                {
+                    Tap(Key.Right);
+                }
+
                 var tool = keys.Carried;
                 Assert.NotNull(tool);
                 // The targets show themselves as the item comes up.
@@ -176,9 +206,26 @@ public sealed class KeyboardPlayThroughTests
             }
         }
 
+        // The item a player would take now, where it matters.
+        private Func<DragObject, bool>? Wanted()
+        {
+            switch (Game)
+            {
+                case MiniGamePrescriptionOfDrugsController desk:
+                    Wait(() => Done || PrescriptionDriver.IsReady(desk), 900);
+                    var asked = desk.CurrentVisitor?.DragObject;
+                    return item => (item.DragObjectType == asked) == win;
+                case MiniGameGarbageInOvenController:
+                    // Only what burns goes into the oven.
+                    return item => item.NotMove != win;
+                default:
+                    return null;
+            }
+        }
+
         private bool IsRight(DragObject tool, Transform target)
         {
-            var right = Game is Game.missions.drugdosage.MiniGameSortingController sorting ? sorting.BeakerFor(tool.DragObjectType) : tool.CorrectPoint;
+            var right = Game is HospitalLadder.Game.missions.drugdosage.MiniGameSortingController sorting ? sorting.BeakerFor(tool.DragObjectType) : tool.CorrectPoint;
             return right is not null
                 ? target == right || target.IsChildOf(right) || right.IsChildOf(target)
                 : target.SceneObject.GetComponent<PointObject>() is { IsCorrect: true };

@@ -48,11 +48,14 @@ public sealed class MissionKeys : SceneComponent
     private readonly List<SceneComponent> found = new();
     private readonly List<SceneComponent> buttons = new();
     private Func<Key, bool, bool>? onKey;
+    private Func<bool>? wantsArrows;
 
     private Mode mode;
     private DragObject? carried;
     private int targetIndex = -1;
     private Vector2 glideFrom;
+    private Vector2 pickedAt;
+    private int pendingStep;
     private int glideFrame;
     private int dropFrames;
     private Vector2 swipeFrom;
@@ -100,26 +103,33 @@ public sealed class MissionKeys : SceneComponent
     protected override void OnBecameActive()
     {
         onKey ??= OnKey;
+        wantsArrows ??= WantsArrows;
         Scene.Keys.AddHandler(onKey);
+        Scene.Ui.Focus.ArrowsWanted = wantsArrows;
     }
 
     /// <inheritdoc />
     protected override void OnBecameInactive()
     {
         Scene.Keys.RemoveHandler(onKey!);
+        if (Scene.Ui.Focus.ArrowsWanted == wantsArrows)
+        {
+            Scene.Ui.Focus.ArrowsWanted = null;
+        }
+
         LetGo();
     }
 
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        var game = Game;
-        Scene.Ui.Focus.ArrowsClaimed = game is not null && ClaimsArrows(game);
+        // Work only while a key holds a touch, as a mouse button held down would.
         if (mode == Mode.None)
         {
             return;
         }
 
+        var game = Game;
         if (game is null || !game.IsStarted)
         {
             LetGo();
@@ -193,6 +203,8 @@ public sealed class MissionKeys : SceneComponent
         }
     }
 
+    private bool WantsArrows() => Game is { IsStarted: true } game && ClaimsArrows(game);
+
     private bool ClaimsArrows(MiniGameController game) =>
         game.GetMissionType() is MissionType.CatchDangerousPatients or MissionType.Straitjackets || FirstTool(game) is not null || mode is Mode.Carry;
 
@@ -224,13 +236,39 @@ public sealed class MissionKeys : SceneComponent
                 return true;
         }
 
+        var step = key is Key.Right or Key.Down ? 1 : -1;
+        var across = key is Key.Left or Key.Right;
         if (mode is Mode.Carry)
         {
-            if (targets.Count > 0)
+            if (across)
             {
-                var step = key is Key.Right or Key.Down ? 1 : -1;
-                targetIndex = (targetIndex + step + targets.Count) % targets.Count;
+                if (targets.Count == 0)
+                {
+                    CollectTargets(game);
+                }
+
+                if (targets.Count > 0)
+                {
+                    targetIndex = targetIndex < 0 ? (step > 0 ? 0 : targets.Count - 1) : (targetIndex + step + targets.Count) % targets.Count;
+                    StartGlide();
+                }
+
+                return true;
+            }
+
+            if (targetIndex >= 0)
+            {
+                // Up or Down over a target: back to where the item was picked up.
+                targetIndex = -1;
                 StartGlide();
+                return true;
+            }
+
+            // Up or Down with the item where it lay: put it down again and lift the next one instead.
+            if (OtherTool(game, step) is { } other)
+            {
+                Touch(false, pickedAt);
+                Lift(other);
             }
 
             return true;
@@ -241,14 +279,57 @@ public sealed class MissionKeys : SceneComponent
             return false;
         }
 
-        carried = tool;
-        CollectTargets(game);
-        targetIndex = key is Key.Right or Key.Down ? 0 : Math.Max(0, targets.Count - 1);
         mode = Mode.Carry;
-        Touch(true, GripOf(tool));
-        glideFrom = GripOf(tool);
-        glideFrame = 0;
+        Lift(tool);
+        if (across)
+        {
+            // The targets often show themselves only once the item is up: then it sets off as soon as they do.
+            pendingStep = step;
+            CollectTargets(game);
+            SetOffIfWaiting();
+        }
+
         return true;
+    }
+
+    private void SetOffIfWaiting()
+    {
+        if (pendingStep == 0 || targets.Count == 0)
+        {
+            return;
+        }
+
+        targetIndex = pendingStep > 0 ? 0 : targets.Count - 1;
+        pendingStep = 0;
+        StartGlide();
+    }
+
+    // Takes hold of an item where it lies: it lifts, which shows the player which one the keys have.
+    private void Lift(DragObject tool)
+    {
+        carried = tool;
+        targets.Clear();
+        targetIndex = -1;
+        pickedAt = GripOf(tool);
+        pendingStep = 0;
+        glideFrom = pickedAt;
+        glideFrame = GlideFrames;
+        Touch(true, pickedAt);
+    }
+
+    // The next item to lift that way (left to right as seen), or null when there is no other.
+    private DragObject? OtherTool(MiniGameController game, int step)
+    {
+        Eligible(game);
+        tools.Sort((a, b) => GripOf(a).X.CompareTo(GripOf(b).X));
+        var at = carried is null ? -1 : tools.IndexOf(carried);
+        if (tools.Count == 0)
+        {
+            return null;
+        }
+
+        var next = tools[((at < 0 ? 0 : at + step) % tools.Count + tools.Count) % tools.Count];
+        return next == carried ? null : next;
     }
 
     private void StartGlide()
@@ -269,17 +350,18 @@ public sealed class MissionKeys : SceneComponent
         {
             // Most target points show themselves only once an item is picked up.
             CollectTargets(game);
+            SetOffIfWaiting();
         }
 
         var target = CurrentTarget;
-        var to = target is not null ? ScreenOf(target.Position) : glideFrom;
+        var to = target is not null ? ScreenOf(target.Position) : pickedAt;
         if (glideFrame < GlideFrames)
         {
             glideFrame++;
             to = Vector2.Lerp(glideFrom, to, glideFrame / (float)GlideFrames);
         }
 
-        if (mode == Mode.Drop && (glideFrame >= GlideFrames && target is not null && IsOver(target) || ++dropFrames > DropFrames))
+        if (mode == Mode.Drop && (target is null || glideFrame >= GlideFrames && IsOver(target) || ++dropFrames > DropFrames))
         {
             Touch(false, to);
             mode = Mode.None;
@@ -388,17 +470,11 @@ public sealed class MissionKeys : SceneComponent
 
     private DragObject? FirstTool(MiniGameController game)
     {
-        tools.Clear();
-        game.SceneObject.GetComponentsInChildren(false, tools);
+        Eligible(game);
         DragObject? best = null;
         var bestX = float.MaxValue;
         foreach (var t in tools)
         {
-            if (t.IsUsed || !t.AnswersTouch || !OnScreen(GripOf(t)))
-            {
-                continue;
-            }
-
             var x = GripOf(t).X;
             if (x < bestX)
             {
@@ -408,6 +484,14 @@ public sealed class MissionKeys : SceneComponent
         }
 
         return best;
+    }
+
+    // The mission's items that can be picked up now and are in view (the one carried too).
+    private void Eligible(MiniGameController game)
+    {
+        tools.Clear();
+        game.SceneObject.GetComponentsInChildren(false, tools);
+        tools.RemoveAll(t => t != carried && (t.IsUsed || !t.AnswersTouch || !OnScreen(GripOf(t))));
     }
 
     private void CollectTargets(MiniGameController game)

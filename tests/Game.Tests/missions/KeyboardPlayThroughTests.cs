@@ -30,25 +30,13 @@ namespace HospitalLadder.Game.Tests.missions;
 /// </summary>
 public sealed class KeyboardPlayThroughTests
 {
-    // Not yet played to the wanted end with the keys alone (the carried item is let go before its target takes it):
-    // open work, left out of the table rather than hidden behind a looser check.
-    private static readonly HashSet<(MissionType, bool)> NotYet =
-    [
-        (MissionType.DrugDosage, true), (MissionType.DrugDosage, false), (MissionType.FillAGlass, true), (MissionType.FillAGlass, false),
-    ];
-
     public static TheoryData<MissionType, bool> Rows()
     {
         var data = new TheoryData<MissionType, bool>();
         foreach (var m in MissionModules.All)
         {
-            foreach (var win in new[] { true, false })
-            {
-                if (!NotYet.Contains((m.Mission, win)))
-                {
-                    data.Add(m.Mission, win);
-                }
-            }
+            data.Add(m.Mission, true);
+            data.Add(m.Mission, false);
         }
 
         return data;

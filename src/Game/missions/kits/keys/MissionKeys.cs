@@ -55,6 +55,7 @@ public sealed class MissionKeys : SceneComponent
     private int targetIndex = -1;
     private Vector2 glideFrom;
     private Vector2 pickedAt;
+    private Vector3 gripOffset;
     private int pendingStep;
     private int glideFrame;
     private int dropFrames;
@@ -311,6 +312,7 @@ public sealed class MissionKeys : SceneComponent
         targets.Clear();
         targetIndex = -1;
         pickedAt = GripOf(tool);
+        gripOffset = tool.KeysAimAtItem ? GripWorld(tool) - tool.Transform.Position : Vector3.Zero;
         pendingStep = 0;
         glideFrom = pickedAt;
         glideFrame = GlideFrames;
@@ -354,7 +356,9 @@ public sealed class MissionKeys : SceneComponent
         }
 
         var target = CurrentTarget;
-        var to = target is not null ? ScreenOf(target.Position) : pickedAt;
+        // An item that must itself reach the target (a bottle's neck over the glass) is pointed at from as far as it
+        // is held from its grip.
+        var to = target is not null ? ScreenOf(target.Position + gripOffset) : pickedAt;
         if (glideFrame < GlideFrames)
         {
             glideFrame++;
@@ -560,11 +564,10 @@ public sealed class MissionKeys : SceneComponent
 
     private Vector2 PressPointOf(SceneComponent c) => ScreenOf(c.GetComponent<Collider>() is { } collider ? collider.Bounds.Center : c.Transform.Position);
 
-    private Vector2 GripOf(DragObject tool)
-    {
-        var box = tool.GetComponent<BoxCollider>();
-        return ScreenOf(box is null ? tool.Transform.Position : tool.Transform.TransformPoint(box.Center));
-    }
+    private Vector2 GripOf(DragObject tool) => ScreenOf(GripWorld(tool));
+
+    private static Vector3 GripWorld(DragObject tool) =>
+        tool.GetComponent<BoxCollider>() is { } box ? tool.Transform.TransformPoint(box.Center) : tool.Transform.Position;
 
     private Vector2 ScreenOf(Vector3 world)
     {

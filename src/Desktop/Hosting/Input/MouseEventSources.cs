@@ -1,10 +1,15 @@
+using HospitalLadder.Desktop.Hosting.Input.Win32;
 using HospitalLadder.Desktop.Hosting.Input.X11;
 using HospitalLadder.Engine.Platform;
+using Raylib_cs;
 
 namespace HospitalLadder.Desktop.Hosting.Input;
 
-/// <summary>Chooses how the open window's mouse is heard: the window system's own events where they can be read,
-/// else raylib's once-a-frame state.</summary>
+/// <summary>
+/// Chooses how the open window's mouse is heard: the window system's own events where they can be read (X11 input events
+/// on Linux, the window's messages on Windows), else raylib's once-a-frame state, which misses a click quicker than a
+/// frame (macOS for now: its event monitor needs Objective-C blocks, which are not written yet).
+/// </summary>
 internal static class MouseEventSources
 {
     /// <summary>The best source this system offers for the open window titled <paramref name="title"/>.</summary>
@@ -18,6 +23,18 @@ internal static class MouseEventSources
             }
 
             log.Warning($"The window's mouse events cannot be read ({problem}): a click quicker than a frame may be missed.");
+        }
+        else if (OperatingSystem.IsWindows())
+        {
+            unsafe
+            {
+                if (Win32Mouse.Open((IntPtr)Raylib.GetWindowHandle(), out var problem) is { } win32)
+                {
+                    return win32;
+                }
+
+                log.Warning($"The window's mouse messages cannot be read ({problem}): a click quicker than a frame may be missed.");
+            }
         }
 
         return new PolledMouse();

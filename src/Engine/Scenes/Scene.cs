@@ -102,6 +102,9 @@ public sealed class Scene
     /// <summary>Root objects in the order they were added.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>Steps begun so far, paused ones included: what the host draws after step N is picture N.</summary>
+    public long Steps { get; private set; }
+
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool IsStepping => stepping;
 
@@ -194,6 +197,7 @@ public sealed class Scene
         }
 
         stepping = true;
+        Steps++;
         if (paused)
         {
             try
@@ -435,6 +439,7 @@ public sealed class Scene
                 pendingFirstFrame.Add(c);
             }
 
+            c.ActiveSinceFrame = Steps;
             c.OnBecameActive();
         }
         else

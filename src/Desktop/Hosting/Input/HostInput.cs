@@ -12,6 +12,10 @@ namespace HospitalLadder.Desktop.Hosting.Input;
 /// </summary>
 internal sealed class HostInput : IDisposable
 {
+    /// <summary>How old the picture is that this frame's mouse events were made on: they happened while the last frame
+    /// was stepped and drawn, with the frame before it on the screen.</summary>
+    public const int FramesBehind = 1;
+
     private readonly IMouseEventSource source;
     private readonly List<MouseEvent> mouse = new();
 
@@ -56,7 +60,7 @@ internal sealed class HostInput : IDisposable
             switch (e.Kind)
             {
                 case MouseEventKind.Pressed:
-                    touch.Press(e.Position);
+                    touch.Press(e.Position, FramesBehind);
                     break;
                 case MouseEventKind.Released:
                     touch.Release(e.Position);

@@ -118,14 +118,15 @@ public sealed class TouchInput
         Report(reportedDown ? TouchReportKind.Release : TouchReportKind.Move, screenPosition);
 
     /// <summary>Reports the pointer's state for the coming frame: whether it is pressed and where (window pixels).
-    /// For callers that know only the state; a change from the last report is a press or a release.</summary>
-    public void SetTouch(bool isDown, Vector2 screenPosition)
+    /// For callers that know only the state; a change from the last report is a press (made on a picture
+    /// <paramref name="framesBehind"/> old, see <see cref="Press"/>) or a release.</summary>
+    public void SetTouch(bool isDown, Vector2 screenPosition, int framesBehind = 0)
     {
         if (isDown != reportedDown)
         {
             if (isDown)
             {
-                Press(screenPosition);
+                Press(screenPosition, framesBehind);
             }
             else
             {

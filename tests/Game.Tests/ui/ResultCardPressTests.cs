@@ -31,7 +31,12 @@ public sealed class ResultCardPressTests : StaticsReset
         world.PlayLevel(result);
         var shown = new List<UIPanelType>();
         UIController.ShowUIPanelAloneAction += shown.Add;
-        // The card has come in.
+        // The card has come up (a loss shows its mistake first) and come in.
+        for (var i = 0; i < 600 && !PanelsWorld.IsShown(world.Result.panelContainer); i++)
+        {
+            world.Harness.Step();
+        }
+
         world.Harness.AdvanceReal(1f);
         var reward = world.Result.adsRewardButton!;
         var at = reward.GetComponent<RectTransform>()!.GetScreenRect().Center;

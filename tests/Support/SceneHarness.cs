@@ -41,6 +41,10 @@ public sealed class SceneHarness : IDisposable
     /// desktop window delivers them).</summary>
     public int PressFramesBehind { get; set; }
 
+    /// <summary>How long a widget must have been on the screen before a synthetic press is its own (0; a desktop window
+    /// asks a quarter of a second).</summary>
+    public float PressMinShownSeconds { get; set; }
+
     /// <summary>True while the synthetic touch is held.</summary>
     public bool IsTouching => isDown;
 
@@ -65,7 +69,7 @@ public sealed class SceneHarness : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Scene.Input.SetTouch(isDown, pointer, PressFramesBehind);
+            Scene.Input.SetTouch(isDown, pointer, PressFramesBehind, PressMinShownSeconds);
             Scene.Step(frameSeconds);
             Frames++;
         }

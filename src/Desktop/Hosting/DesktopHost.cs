@@ -256,6 +256,7 @@ public static class DesktopHost
         AutoplayLevels = options.AutoplayLevels,
         AutoplayLossRate = options.AutoplayLossRate,
         AutoplayBuysRooms = options.AutoplayBuysRooms,
+        AutoplayResultsByMouse = options.AutoplayResultsByMouse,
         LoadingSeconds = options.LoadingSeconds,
         StaticBatching = options.StaticBatching,
         ContentDir = ContentDir(),

@@ -46,6 +46,7 @@ public sealed class TouchInput
     private Vector2 releaseAfterPauseAt;
     private SceneObject? releaseAfterPauseTo;
     private int pressFramesBehind;
+    private float pressMinShownSeconds;
 
     // Where the main camera stood in the last two pictures: at the start of this step (drawn after the last one) and
     // at the start of the one before.
@@ -104,10 +105,13 @@ public sealed class TouchInput
     /// it stands (tests, the built-in player) are 0 behind; a window shows the last drawn picture while the next step
     /// runs and is drawn, so what the mouse did during a frame was done on the picture before, 1 behind. A widget not yet
     /// in that picture does not take the press (it is kept from the 3D scene all the same), and the ray into the 3D
-    /// scene is cast from where the camera stood in it.
+    /// scene is cast from where the camera stood in it. Nor does a widget that had been on the screen for less than
+    /// <paramref name="minShownSeconds"/>: a hand cannot answer what came up under it quicker than that, so such a
+    /// click was meant for what was there before (the result card closing itself under a click meant for it).
     /// </summary>
-    public void Press(Vector2 screenPosition, int framesBehind = 0) =>
-        Report(reportedDown ? TouchReportKind.Move : TouchReportKind.Press, screenPosition, Math.Max(0, framesBehind));
+    public void Press(Vector2 screenPosition, int framesBehind = 0, float minShownSeconds = 0f) =>
+        Report(reportedDown ? TouchReportKind.Move : TouchReportKind.Press, screenPosition, Math.Max(0, framesBehind),
+            Math.Max(0f, minShownSeconds));
 
     /// <summary>Reports that the pointer moved to <paramref name="screenPosition"/>, pressed or not.</summary>
     public void Move(Vector2 screenPosition) => Report(TouchReportKind.Move, screenPosition);
@@ -120,13 +124,13 @@ public sealed class TouchInput
     /// <summary>Reports the pointer's state for the coming frame: whether it is pressed and where (window pixels).
     /// For callers that know only the state; a change from the last report is a press (made on a picture
     /// <paramref name="framesBehind"/> old, see <see cref="Press"/>) or a release.</summary>
-    public void SetTouch(bool isDown, Vector2 screenPosition, int framesBehind = 0)
+    public void SetTouch(bool isDown, Vector2 screenPosition, int framesBehind = 0, float minShownSeconds = 0f)
     {
         if (isDown != reportedDown)
         {
             if (isDown)
             {
-                Press(screenPosition, framesBehind);
+                Press(screenPosition, framesBehind, minShownSeconds);
             }
             else
             {
@@ -299,7 +303,7 @@ public sealed class TouchInput
         }
     }
 
-    private void Report(TouchReportKind kind, Vector2 position, int framesBehind = 0)
+    private void Report(TouchReportKind kind, Vector2 position, int framesBehind = 0, float minShownSeconds = 0f)
     {
         if (kind == TouchReportKind.Move)
         {
@@ -314,7 +318,7 @@ public sealed class TouchInput
         }
 
         reportedPosition = position;
-        pending.Enqueue(new TouchReport(kind, position, framesBehind));
+        pending.Enqueue(new TouchReport(kind, position, framesBehind, minShownSeconds));
     }
 
     /// <summary>
@@ -344,6 +348,7 @@ public sealed class TouchInput
             {
                 frameChange = report.Kind;
                 pressFramesBehind = report.FramesBehind;
+                pressMinShownSeconds = report.MinShownSeconds;
                 break;
             }
         }
@@ -374,7 +379,7 @@ public sealed class TouchInput
     private long SeenStep => scene.Steps - 1 - pressFramesBehind;
 
     private bool OfferToUi(TouchPhase phase) =>
-        UiOverride?.Invoke(phase, Position) ?? scene.Ui.ProcessTouch(phase, Position, SeenStep);
+        UiOverride?.Invoke(phase, Position) ?? scene.Ui.ProcessTouch(phase, Position, SeenStep, scene.StepSeconds - pressMinShownSeconds);
 
     private void NoteShownCamera()
     {

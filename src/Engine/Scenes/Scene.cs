@@ -105,6 +105,10 @@ public sealed class Scene
     /// <summary>Steps begun so far, paused ones included: what the host draws after step N is picture N.</summary>
     public long Steps { get; private set; }
 
+    /// <summary>Real seconds stepped so far, paused steps included (the game clocks stand still in a pause; this
+    /// does not).</summary>
+    public double StepSeconds { get; private set; }
+
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool IsStepping => stepping;
 
@@ -198,6 +202,7 @@ public sealed class Scene
 
         stepping = true;
         Steps++;
+        StepSeconds += realDeltaSeconds;
         if (paused)
         {
             try
@@ -440,6 +445,7 @@ public sealed class Scene
             }
 
             c.ActiveSinceFrame = Steps;
+            c.ActiveSinceSeconds = StepSeconds;
             c.OnBecameActive();
         }
         else

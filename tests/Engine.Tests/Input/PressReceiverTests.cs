@@ -73,18 +73,19 @@ public sealed class PressReceiverTests
             }
         }
 
-        public void Tap(Vector2 at, int framesBehind)
+        public void Tap(Vector2 at, int framesBehind, float minShownSeconds = 0f)
         {
-            Scene.Input.Press(at, framesBehind);
+            Scene.Input.Press(at, framesBehind, minShownSeconds);
             Scene.Input.Release(at);
             Step(3);
         }
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(1, 0)]
-    public void A_button_that_came_up_after_the_picture_the_player_pressed_on_takes_nothing(int framesBehind, int clicks)
+    [InlineData(0, 0f, 1)]
+    [InlineData(1, 0f, 0)]
+    [InlineData(0, 0.25f, 0)]
+    public void A_button_that_came_up_after_the_picture_the_player_pressed_on_takes_nothing(int framesBehind, float minShownSeconds, int clicks)
     {
         var w = new World();
         w.Button.SceneObject.SetActive(false);
@@ -93,13 +94,14 @@ public sealed class PressReceiverTests
         // frame's host delivers was made while the picture without it was on the screen.
         w.Step();
         w.Button.SceneObject.SetActive(true);
-        w.Tap(w.Centre, framesBehind);
+        w.Tap(w.Centre, framesBehind, minShownSeconds);
         Assert.Equal(clicks, w.Clicks);
         // Kept from the 3D scene all the same: the box behind the button hears nothing.
         Assert.Empty(w.Box.Log);
 
-        // Once it was on the screen, the next press is its own.
-        w.Tap(w.Centre, framesBehind);
+        // Once it has been on the screen long enough, the next press is its own.
+        w.Step(15);
+        w.Tap(w.Centre, framesBehind, minShownSeconds);
         Assert.Equal(clicks + 1, w.Clicks);
     }
 

@@ -13,6 +13,7 @@ namespace HospitalLadder.Game.Tests.ui;
 public sealed class ResultCardPressTests : StaticsReset
 {
     private const int DesktopFramesBehind = 1;
+    private const float DesktopMinShownSeconds = 0.25f;
     private const int HoldFrames = 9; // about 150 ms
 
     [Theory]
@@ -22,13 +23,16 @@ public sealed class ResultCardPressTests : StaticsReset
     [InlineData(LevelResult.lose, "held while the card closes itself")]
     [InlineData(LevelResult.win, "made on the card as it closed itself")]
     [InlineData(LevelResult.lose, "made on the card as it closed itself")]
+    [InlineData(LevelResult.win, "made a moment after the card closed itself")]
+    [InlineData(LevelResult.lose, "made a moment after the card closed itself")]
     public void A_press_meant_for_the_result_card_returns_to_the_main_screen_and_opens_no_shop(LevelResult result, string when)
     {
         var saved = new Player { currentMission = MissionType.Injection };
         using var world = new PanelsWorld(saved: saved, missions: new[] { MissionType.Injection, MissionType.DrugDosage }).Boot();
-        world.Harness.PressFramesBehind = DesktopFramesBehind;
         var skins = world.Main.skinShopButton!.GetComponent<RectTransform>()!.GetScreenRect();
         world.PlayLevel(result);
+        world.Harness.PressFramesBehind = DesktopFramesBehind;
+        world.Harness.PressMinShownSeconds = DesktopMinShownSeconds;
         var shown = new List<UIPanelType>();
         UIController.ShowUIPanelAloneAction += shown.Add;
         // The card has come up (a loss shows its mistake first) and come in.
@@ -62,7 +66,13 @@ public sealed class ResultCardPressTests : StaticsReset
                     world.Harness.Step();
                 }
 
-                // The press arrives in the next frame, made while the card was still the picture on the screen.
+                // The press arrives in the next frame, made while the card was still the picture on the screen, or a
+                // fifth of a second later: quicker than a hand answers the main screen coming up under it.
+                if (when.Contains("moment", StringComparison.Ordinal))
+                {
+                    world.Harness.AdvanceReal(0.2f);
+                }
+
                 Press(world, at);
                 break;
         }
@@ -71,8 +81,8 @@ public sealed class ResultCardPressTests : StaticsReset
         Assert.DoesNotContain(UIPanelType.SkinShop, shown);
         Assert.Equal(UIPanelType.Main, shown[^1]);
 
-        // Skins itself still opens with a press once the main screen is up.
-        world.Harness.Step(2);
+        // Skins itself still opens with a press once the main screen has been up a moment.
+        world.Harness.AdvanceReal(DesktopMinShownSeconds);
         Press(world, at);
         Assert.Equal(UIPanelType.SkinShop, shown[^1]);
     }

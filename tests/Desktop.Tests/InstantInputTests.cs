@@ -121,6 +121,75 @@ public sealed partial class InstantInputTests(VirtualDisplay plain, ManagedDispl
         Quit(game);
     }
 
+    [SkippableFact]
+    public void Collect_and_Continue_clicked_return_to_the_main_screen_won_and_lost_and_a_press_held_over_the_cards_own_close_opens_nothing()
+    {
+        Skip.If(plain.Display is null, plain.SkipReason);
+        Skip.If(XDo.Path is null, "xdotool is not installed (apt-get install xdotool, or run .ci/run)");
+        var display = plain.Display!;
+        var reward = GameLayout.Default.Reward;
+        var (x, y) = ((int)MathF.Round(reward.X), (int)MathF.Round(reward.Y));
+        using var dir = new TempFolder("hl-desktop-tests");
+        var data = new SavedData(dir.Path);
+        // The built-in player plays (winning, losing, winning, losing, winning) and leaves every result card to the
+        // real mouse; it needs the main screen back to press PLAY, so a detour into a shop stops it.
+        using var game = Start(display, dir.Path, "--autoplay", "5", "--autoplay-loss-rate", "0.5", "--autoplay-no-shop",
+            "--autoplay-results-by-mouse");
+        var window = XDo.WaitForWindow(display, "Hospital Ladder", Limit);
+        Assert.True(window is not null, "the window never appeared\n" + game.StdOut + game.StdErr);
+
+        for (var level = 1; level <= 4; level++)
+        {
+            var finished = WaitForEvent(data, "level_finish", level);
+            Assert.True(finished is not null, $"level {level} did not finish\n{game.StdOut}{game.StdErr}");
+            var won = finished!.Value.GetProperty("result").GetString() == "win";
+            Assert.Equal(level % 2 == 1, won);
+            // The card comes up at once after a win, a second later after a loss (the mistake shows first), and closes
+            // itself 5 s after it came up.
+            var cardUp = Stopwatch.StartNew();
+            var upAfter = TimeSpan.FromSeconds(won ? 0 : 1);
+            if (level < 4)
+            {
+                Thread.Sleep(upAfter + TimeSpan.FromSeconds(1.5));
+                XDo.InstantClick(display, window!, x, y);
+                var clicked = cardUp.Elapsed;
+                Assert.True(WaitForEvent(data, "level_start", level + 1) is not null, $"after level {level} the main screen never came back\n{game.StdOut}");
+                // Back before the card's own close: the click did it.
+                Assert.True(cardUp.Elapsed < upAfter + TimeSpan.FromSeconds(4.5),
+                    $"{(won ? "Collect" : "Continue")} clicked at {clicked.TotalSeconds:0.0} s did nothing; the card closed itself");
+                continue;
+            }
+
+            // Pressed on Continue just before the card closes itself and let go after: the main screen comes up under
+            // the press, which is nobody's; letting go over Skins opens nothing.
+            Thread.Sleep(upAfter + TimeSpan.FromSeconds(4.6));
+            XDo.Press(display, window!, x, y);
+            Thread.Sleep(1500);
+            XDo.Release(display);
+            Assert.True(WaitForEvent(data, "level_start", level + 1) is not null, $"after a press held over the card's close the main screen never came back\n{game.StdOut}");
+        }
+
+        Assert.Equal(0, game.WaitForExit(Limit));
+        Assert.Contains("5 levels", game.StdOut, StringComparison.Ordinal);
+    }
+
+    private static System.Text.Json.JsonElement? WaitForEvent(SavedData data, string name, int count)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed < Limit)
+        {
+            var events = data.Events().Where(e => e.Name == name).ToList();
+            if (events.Count >= count)
+            {
+                return events[count - 1].Parameters;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return null;
+    }
+
     [GeneratedRegex(@"demo: target (\w+) at (-?\d+),(-?\d+)")]
     private static partial Regex Target();
 

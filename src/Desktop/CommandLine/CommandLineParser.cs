@@ -34,7 +34,7 @@ public static class CommandLineParser
           --autoplay-results-by-mouse
                                     the built-in player leaves each result screen to the mouse (or its own close)
           --loading-seconds S       length of the loading bar in seconds
-          --demo-scene              developer aid: a small scene of lit shapes, text and a button
+          --demo-scene              developer aid: a small scene of lit shapes, text, a button and a 3D button
           --no-static-batching      developer aid: draw every part of the rooms on its own (to compare pictures)
           --showcase NAME           developer aid: a small scene showing one shared piece of the game;
                                     NAME is one of: {ShowcaseList.All.Names}

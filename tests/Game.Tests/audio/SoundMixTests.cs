@@ -81,6 +81,19 @@ public sealed class SoundMixTests : StaticsReset
     }
 
     [Fact]
+    public void The_start_sound_asked_for_twice_in_a_frame_is_heard_once()
+    {
+        Once(SoundType.Start);
+        var once = Play(0.5).Max(Math.Abs);
+        Play(0.5);
+
+        // The play button asks for it, then the level flow asks again in the same frame.
+        Once(SoundType.Start, SoundType.Start);
+        Assert.Equal(2, scene.FindAll<AudioSourceObject>().Count(p => p.IsBusy && p.SourceSoundType == SoundType.Start));
+        Assert.Equal(once, Play(0.5).Max(Math.Abs), 3);
+    }
+
+    [Fact]
     public void The_melody_dips_under_the_lose_jingle_and_comes_back()
     {
         SoundManager.PlaySomeSoundContinuous!(SoundType.MainMelody, () => true);

@@ -84,6 +84,12 @@ static void Clips()
     Console.WriteLine($"alias_FindedPatient: strongest tone off the note's harmonics {Aliasing.WorstToneUnderNoteDb(finded.Samples, finded.SampleRate, 880, (int)(0.03 * finded.SampleRate), 1024):0.0} dB");
     Console.WriteLine($"alias_PickUpCoin: strongest tone off the note's harmonics {Aliasing.WorstToneUnderNoteDb(coin.Samples, coin.SampleRate, 987.77, (int)(0.005 * coin.SampleRate), 1024):0.0} dB");
 
+    foreach (var loop in new[] { SoundType.Fire, SoundType.MRIScaning })
+    {
+        var clip = storage.GetConcreteSound(loop)!.audioClip[0];
+        Console.WriteLine($"loop_seam_{loop}: {clip.LengthSeconds:0.0} s, the 4 ms over the seam at {SeamDip(clip):0.0} dB of the loop's median 4 ms");
+    }
+
     var melodyEntry = storage.GetConcreteSound(SoundType.MainMelody)!;
     var melodyClip = melodyEntry.audioClip[0];
     var melody = Scaled(melodyClip, melodyEntry.soundVolume, 1);
@@ -127,6 +133,27 @@ static void Export(string dir)
     }
 
     Console.WriteLine($"wrote {Directory.GetFiles(dir, "*.wav").Length} clips to {dir}");
+}
+
+// The loop played twice: the 4 ms centred on the join against the median 4 ms of the loop.
+static double SeamDip(AudioClip clip)
+{
+    var one = clip.Samples.ToArray();
+    var twice = one.Concat(one).ToArray();
+    var w = clip.SampleRate / 250;
+    double Rms(int from)
+    {
+        double sum = 0;
+        for (var i = from; i < from + w; i++)
+        {
+            sum += twice[i] * (double)twice[i];
+        }
+
+        return Math.Sqrt(sum / w);
+    }
+
+    var all = Enumerable.Range(0, (twice.Length / w) - 1).Select(k => Rms(k * w)).OrderBy(v => v).ToArray();
+    return 20 * Math.Log10(Math.Max(Rms(one.Length - (w / 2)), 1e-9) / all[all.Length / 2]);
 }
 
 static bool IsLoop(SoundType type) => type is SoundType.BubbleEffect or SoundType.Fire or SoundType.MRIScaning;

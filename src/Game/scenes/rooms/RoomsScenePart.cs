@@ -64,7 +64,7 @@ public sealed class RoomsScenePart : IScenePart
             var bayOf = ctx.BayOf;
             ctx.Templates.RegisterRoom(id, () => BuildShell(type, missions, bayOf, id, extent, batching));
             // A picture's model is drawn once and thrown away: merging it would only leave meshes behind on the GPU.
-            pictures.Register(room.roomIconId, () => BuildShell(type, missions, bayOf, id, extent, batching: false, ceiling: false), RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
+            pictures.Register(room.roomIconId, () => PictureModel(type, missions, bayOf, id, extent), RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
         }
 
         var officeLength = ctx.GameStorage.gameBaseParameters.playerRoomSize;
@@ -118,6 +118,23 @@ public sealed class RoomsScenePart : IScenePart
         if (batching)
         {
             StaticBatch.Build(root);
+        }
+
+        return root;
+    }
+
+    // A room's picture: its shell seen from above, with no ceiling. The MRI room's one thing to know it by, its
+    // scanner, is the mission's own and comes with the mission's set-up, so the picture stands one of its own where
+    // the mission puts it (past the platform's rest, along the platform).
+    private static SceneObject PictureModel(RoomType type, IReadOnlyList<MissionType> missions, Func<MissionType, BayNeeds> bayOf, string name,
+        RoomExtent extent)
+    {
+        var root = BuildShell(type, missions, bayOf, name, extent, batching: false, ceiling: false);
+        if (type == RoomType.MRIDiagnostics && RoomSpace.SlotOf(root, MissionType.MRI) is { } slot
+            && slot.Anchor(hospital.RoomAnchor.PlatformRest) is { } rest)
+        {
+            var along = Vector3.Normalize(Vector3.Transform(Vector3.UnitX, rest.LocalRotation));
+            Props.MriScanner(slot.SceneObject, rest.LocalPosition + along * Props.MriScannerFromRest);
         }
 
         return root;

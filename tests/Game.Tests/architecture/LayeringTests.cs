@@ -25,7 +25,7 @@ public sealed class LayeringTests
         new[] { "missions.*" },
         new[] { "missions" },
         new[] { "scenes.panels" },
-        new[] { "", "showcase", "autoplay.player" },
+        new[] { "", "showcase", "autoplay.player", "gallery" },
     };
 
     /// <summary>The arrows down the layers that the game's design forces: (from namespace, to type, why).</summary>

@@ -26,7 +26,20 @@ internal static class MRISetup
     public static readonly BayNeeds Bay = new(RoomSpace.MinBayWidth, new[]
     {
         new BayAnchor(RoomAnchor.PlatformRest, new Vector3(0.6f, 0f, -0.9f), new Vector3(0f, -90f, 0f)),
-    });
+    })
+    {
+        // The room is known by its scanner: the shop's picture of it gets one where the mission stands it.
+        PictureStandIn = static slot =>
+        {
+            var rest = slot.Anchor(RoomAnchor.PlatformRest);
+            var along = Vector3.Normalize(Vector3.Transform(Vector3.UnitX, rest.LocalRotation));
+            Props.MriScanner(slot.SceneObject, rest.LocalPosition + along * ScannerFromRest);
+        },
+    };
+
+    /// <summary>How far past the platform's rest the scanner's bore stands: the platform's travel into it and a
+    /// little room.</summary>
+    private const float ScannerFromRest = Travel + 0.12f;
 
     /// <summary>Builds the scanner into the MRI room.</summary>
     public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot) => Build(ctx, room);
@@ -60,7 +73,7 @@ internal static class MRISetup
         game.platformRest = rest;
         var restLocal = rest.LocalPosition;
         var along = Vector3.Normalize(Vector3.Transform(Vector3.UnitX, rest.LocalRotation));
-        Props.MriScanner(group, restLocal + along * Props.MriScannerFromRest);
+        Props.MriScanner(group, restLocal + along * ScannerFromRest);
         Platform(ctx, group, game, restLocal, along);
         Console(group, game, restLocal);
         Screen(ctx, group, game, restLocal);

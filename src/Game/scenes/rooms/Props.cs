@@ -122,10 +122,6 @@ internal static class Props
         yield return (hx, hz);
     }
 
-    /// <summary>How far past the platform's rest the MRI scanner's bore stands: the platform's travel into it (1.1)
-    /// and a little room.</summary>
-    public const float MriScannerFromRest = 1.22f;
-
     /// <summary>The MRI scanner: its housing with the dark bore and the glowing ring facing the platform, standing on
     /// <paramref name="boreCentreFloor"/>.</summary>
     public static SceneObject MriScanner(SceneObject parent, Vector3 boreCentreFloor)

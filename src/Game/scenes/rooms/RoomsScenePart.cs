@@ -123,18 +123,18 @@ public sealed class RoomsScenePart : IScenePart
         return root;
     }
 
-    // A room's picture: its shell seen from above, with no ceiling. The MRI room's one thing to know it by, its
-    // scanner, is the mission's own and comes with the mission's set-up, so the picture stands one of its own where
-    // the mission puts it (past the platform's rest, along the platform).
+    // A room's picture: its shell seen from above, with no ceiling, and what its missions stand in their bays for
+    // the picture where a room is known by a mission's own things (the MRI room by its scanner).
     private static SceneObject PictureModel(RoomType type, IReadOnlyList<MissionType> missions, Func<MissionType, BayNeeds> bayOf, string name,
         RoomExtent extent)
     {
         var root = BuildShell(type, missions, bayOf, name, extent, batching: false, ceiling: false);
-        if (type == RoomType.MRIDiagnostics && RoomSpace.SlotOf(root, MissionType.MRI) is { } slot
-            && slot.Anchor(hospital.RoomAnchor.PlatformRest) is { } rest)
+        foreach (var mission in missions)
         {
-            var along = Vector3.Normalize(Vector3.Transform(Vector3.UnitX, rest.LocalRotation));
-            Props.MriScanner(slot.SceneObject, rest.LocalPosition + along * Props.MriScannerFromRest);
+            if (bayOf(mission).PictureStandIn is { } standIn && RoomSpace.SlotOf(root, mission) is { } slot)
+            {
+                standIn(slot);
+            }
         }
 
         return root;

@@ -80,7 +80,7 @@ internal static class InfoStrip
     {
         var popUp = UiKit.FullScreen(root, "SettingsPanel");
         dim = UiKit.Backdrop(popUp, "BackgroundImage", UiStyle.Dim);
-        box = UiKit.Card(popUp, "SettingsContainer", UiKit.Center, Vector2.Zero, new Vector2(860f, 1500f));
+        box = UiKit.Card(popUp, "SettingsContainer", UiKit.Center, Vector2.Zero, new Vector2(860f, 1300f));
         var boxRect = box.GetComponent<RectTransform>()!;
         boxRect.Pivot = new Vector2(0.5f, 0.5f);
         var badge = UiKit.Shape(box, "Badge", Sprite.Circle, UiStyle.WarmWhite, UiKit.Top, new Vector2(0f, 110f), new Vector2(240f, 240f));
@@ -96,13 +96,16 @@ internal static class InfoStrip
         // There is no phone to buzz: what the switch drives here is what a desktop player hears and sees instead.
         UiKit.Label(box, "VibrationNote", VibrationNote, UiStyle.SmallSize, UiStyle.InkSoft, UiKit.Top,
             firstRow + SwitchRows.Stack(3) + new Vector2(0f, 15f), new Vector2(720f, 90f), TextAlignment.Left);
+        // Side by side, so the pop-up stays low enough for a wide window.
+        var pair = new UiFlow(new Vector2(370f, 130f), 20f);
+        var pairTop = firstRow + SwitchRows.Stack(3) + new Vector2(0f, -110f);
         more = UiKit.PillButton(box, "MoreSettingsButton", "More settings", SpriteIcons.Gear, UiStyle.SkyDeep, UiKit.Top,
-            firstRow + SwitchRows.Stack(3) + new Vector2(0f, -110f), new Vector2(600f, 140f));
+            pairTop + pair.Row(0, 2), pair.ItemSize, UiStyle.BodySize);
         quit = UiKit.PillButton(box, "QuitButton", "Quit game", SpriteIcons.Home, UiStyle.Coral, UiKit.Top,
-            firstRow + SwitchRows.Stack(3) + new Vector2(0f, -270f), new Vector2(600f, 140f));
+            pairTop + pair.Row(1, 2), pair.ItemSize, UiStyle.BodySize);
 
-        save = UiKit.PillButton(box, "SaveButton", "Save", SpriteIcons.Check, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 70f),
-            new Vector2(560f, 170f));
+        save = UiKit.PillButton(box, "SaveButton", "Save", SpriteIcons.Check, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 50f),
+            new Vector2(560f, 160f));
         close = BackKey.On(UiKit.IconButton(box, "CloseSettingsButton", SpriteIcons.Cross, UiStyle.Coral, UiKit.TopRight, new Vector2(-30f, -30f), 110f));
 
         // Authored closed: the first frames must not show a pop-up that is still shrinking away.

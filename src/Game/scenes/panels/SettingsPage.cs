@@ -18,7 +18,8 @@ internal static class SettingsPage
     public const string KeysText =
         "Tab or arrows: move the ring · Enter or Space: press\n"
         + "Esc: back, or pause a mission · F11: full screen\n"
-        + "Missions: arrows pick the target, Enter drops\n"
+        + "Missions: Left, Right pick the target, Enter drops\n"
+        + "Up, Down: choose which item to lift\n"
         + "Space: hold (tap it with holds by tapping)\n"
         + "1 to 9: numbered buttons · arrows: swipe, steer\n"
         + "Gamepad: pad or stick, A = Enter, B = Esc, Start = pause";

@@ -452,6 +452,7 @@ public sealed class Scene
                 pendingFirstFrame.Add(c);
             }
 
+            c.AddSubscriptions();
             c.OnBecameActive();
         }
         else
@@ -467,6 +468,7 @@ public sealed class Scene
             }
 
             Routines.StopAll(c);
+            c.RemoveSubscriptions();
             c.OnBecameInactive();
         }
     }

@@ -31,6 +31,11 @@ public sealed class StudioShopController : SceneComponent, IInterfacePanel
     /// <inheritdoc />
     public UIPanelType UIPanelType => uiPanelType;
 
+    public StudioShopController()
+    {
+        Subscriptions.On(() => Player.StudioPartUpgradeAction, v => Player.StudioPartUpgradeAction = v, ReloadConcreteItem);
+    }
+
     /// <inheritdoc />
     public void Init() => UIController.InterfacePanels.Add(this);
 
@@ -149,12 +154,6 @@ public sealed class StudioShopController : SceneComponent, IInterfacePanel
             backButton.OnClick.AddListener(OnBack);
         }
     }
-
-    /// <inheritdoc />
-    protected override void OnBecameActive() => Player.StudioPartUpgradeAction += ReloadConcreteItem;
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive() => Player.StudioPartUpgradeAction -= ReloadConcreteItem;
 
     private List<StudioPart> Offers() => studioPartsStorageSO?.SelectSuitableStudioPart() ?? new List<StudioPart>();
 

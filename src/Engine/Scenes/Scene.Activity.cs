@@ -161,6 +161,8 @@ public sealed partial class Scene
                 pendingFirstFrame.Add(c);
             }
 
+            c.ActiveSinceFrame = Steps;
+            c.ActiveSinceSeconds = StepSeconds;
             c.AddSubscriptions();
             c.OnBecameActive();
         }

@@ -12,7 +12,7 @@ public partial class GameManager
     /// <summary>The pause card's "Leave level": the running level ends as a loss.</summary>
     public static Action? LeaveLevelAction;
 
-    private Action? leaveLevel;
+    private readonly Action leaveLevel;
 
     /// <summary>
     /// Gives the running level up. The mission's own mini-game is told the level is lost, so it locks its things and
@@ -49,12 +49,4 @@ public partial class GameManager
             FinishLevel(LevelResult.lose);
         }
     }
-
-    private void AddLeaveHandler()
-    {
-        leaveLevel ??= LeaveLevel;
-        LeaveLevelAction += leaveLevel;
-    }
-
-    private void RemoveLeaveHandler() => LeaveLevelAction -= leaveLevel;
 }

@@ -61,6 +61,11 @@ public sealed class PauseController : SceneComponent
     /// <summary>True while the leave-level confirmation is shown.</summary>
     public bool IsLeaveAsked => leaveConfirm is not null && leaveConfirm.SceneObject.ActiveSelf;
 
+    public PauseController()
+    {
+        Subscriptions.On(() => OpenPauseAction, v => OpenPauseAction = v, OpenPause);
+    }
+
     /// <summary>Opens the card and holds the game; does nothing when it is open already.</summary>
     public void OpenPause()
     {
@@ -170,12 +175,6 @@ public sealed class PauseController : SceneComponent
     }
 
     /// <inheritdoc />
-    protected override void OnBecameActive() => OpenPauseAction += OpenPause;
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive() => OpenPauseAction -= OpenPause;
-
-    /// <inheritdoc />
     protected override void OnApplicationPause(bool paused)
     {
         if (isFocusLost == paused)
@@ -217,7 +216,6 @@ public sealed class PauseController : SceneComponent
         {
             musicButton.SetIsOnWithoutNotify(player.IsMusicOn);
         }
-
     }
 
     private void OnSoundChanged(bool on)

@@ -58,9 +58,13 @@ public sealed class SettingsPageController : SceneComponent
     /// <summary>Face colour of the other text sizes.</summary>
     public Color otherColor = Color.White;
 
-    private Action? openPage;
     private Action? sync;
     private bool isOpen;
+
+    public SettingsPageController()
+    {
+        Subscriptions.On(() => OpenSettingsPageAction, v => OpenSettingsPageAction = v, Open);
+    }
 
     /// <summary>True while the page is shown.</summary>
     public bool IsOpen => isOpen;
@@ -131,18 +135,13 @@ public sealed class SettingsPageController : SceneComponent
     /// <inheritdoc />
     protected override void OnBecameActive()
     {
-        openPage ??= Open;
+        // The machine's settings are the scene's, not a static: their handler comes and goes here.
         sync ??= Sync;
-        OpenSettingsPageAction += openPage;
         Settings.Changed += sync;
     }
 
     /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        OpenSettingsPageAction -= openPage;
-        Settings.Changed -= sync;
-    }
+    protected override void OnBecameInactive() => Settings.Changed -= sync;
 
     // The whole card must show, Done included: in a window lower than the card it shrinks to fit, with a margin.
     private void Fit()

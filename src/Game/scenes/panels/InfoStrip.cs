@@ -97,11 +97,11 @@ internal static class InfoStrip
         UiKit.Label(box, "VibrationNote", VibrationNote, UiStyle.SmallSize, UiStyle.InkSoft, UiKit.Top,
             firstRow + SwitchRows.Stack(3) + new Vector2(0f, 15f), new Vector2(720f, 90f), TextAlignment.Left);
         // Side by side, so the pop-up stays low enough for a wide window.
-        var pair = new UiFlow(new Vector2(370f, 130f), 20f);
+        var pair = new UiFlow(new Vector2(390f, 130f), 16f);
         var pairTop = firstRow + SwitchRows.Stack(3) + new Vector2(0f, -110f);
-        more = UiKit.PillButton(box, "MoreSettingsButton", "More settings", SpriteIcons.Gear, UiStyle.SkyDeep, UiKit.Top,
+        more = UiKit.PillButton(box, "MoreSettingsButton", "More settings", null, UiStyle.SkyDeep, UiKit.Top,
             pairTop + pair.Row(0, 2), pair.ItemSize, UiStyle.BodySize);
-        quit = UiKit.PillButton(box, "QuitButton", "Quit game", SpriteIcons.Home, UiStyle.Coral, UiKit.Top,
+        quit = UiKit.PillButton(box, "QuitButton", "Quit game", null, UiStyle.Coral, UiKit.Top,
             pairTop + pair.Row(1, 2), pair.ItemSize, UiStyle.BodySize);
 
         save = UiKit.PillButton(box, "SaveButton", "Save", SpriteIcons.Check, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 50f),

@@ -47,6 +47,7 @@ public sealed class MissionKeys : SceneComponent
     private readonly List<Transform> targets = new();
     private readonly List<SceneComponent> found = new();
     private readonly List<SceneComponent> buttons = new();
+    private readonly Dictionary<SceneComponent, Engine.UI.Text> labels = new();
     private Func<Key, bool, bool>? onKey;
     private Func<bool>? wantsArrows;
 
@@ -77,6 +78,12 @@ public sealed class MissionKeys : SceneComponent
         Steer,
     }
 
+    public MissionKeys()
+    {
+        Subscriptions.On(() => Mission.StartMission, v => Mission.StartMission = v, NumberButtons);
+        Subscriptions.On(() => GameManager.LevelFinishAction, v => GameManager.LevelFinishAction = v, _ => HideNumbers());
+    }
+
     /// <summary>The targets the arrows go through for the item carried now, left to right as seen: the target points
     /// on show and the places the item itself knows (where it goes, and where it would go wrong).</summary>
     public IReadOnlyList<Transform> Targets => targets;
@@ -87,13 +94,11 @@ public sealed class MissionKeys : SceneComponent
     /// <summary>The item carried now, or null.</summary>
     public DragObject? Carried => mode is Mode.Carry or Mode.Drop ? carried : null;
 
-    /// <summary>What the number keys press now, numbered from 1, left to right as seen: the mission's 3D buttons and
-    /// whatever else of it answers a touch where it stands (a strap to fasten), its draggable items apart.</summary>
-    public IReadOnlyList<SceneComponent> NumberedButtons()
-    {
-        Collect();
-        return buttons;
-    }
+    /// <summary>What the number keys press in the running level, numbered from 1, left to right as seen from the
+    /// mission's view: its 3D buttons and whatever else of it answers a touch where it stands (a strap to fasten), its
+    /// draggable items apart. The numbers stand for the whole level (a button that cannot be pressed yet keeps its
+    /// number) and each thing shows its number over it.</summary>
+    public IReadOnlyList<SceneComponent> NumberedButtons() => buttons;
 
     private Scene CurrentScene => Scene;
 
@@ -412,7 +417,6 @@ public sealed class MissionKeys : SceneComponent
                 return true;
             }
 
-            Collect(game);
             var index = key - Key.Digit1;
             if (index >= buttons.Count)
             {
@@ -539,12 +543,11 @@ public sealed class MissionKeys : SceneComponent
         targets.Add(t);
     }
 
-    private void Collect() => Collect(Game);
-
-    private void Collect(MiniGameController? game)
+    // The level of a mission begins: its buttons get their numbers, in the order they stand across the view.
+    private void NumberButtons(MissionType type)
     {
-        buttons.Clear();
-        if (game is null)
+        HideNumbers();
+        if (gameManager?.FindMiniGame(type) is not MiniGameController game)
         {
             return;
         }
@@ -553,14 +556,51 @@ public sealed class MissionKeys : SceneComponent
         game.SceneObject.GetComponentsInChildren(false, found);
         foreach (var c in found)
         {
-            if (c.AnswersTouch && c is not DragObject && c.GetComponent<Collider>() is not null && OnScreen(PressPointOf(c)))
+            if ((c is Button3DObject || c.AnswersTouch && c is not DragObject) && c.GetComponent<Collider>() is not null && buttons.Count < 9)
             {
                 buttons.Add(c);
             }
         }
-
-        buttons.Sort((a, b) => PressPointOf(a).X.CompareTo(PressPointOf(b).X));
+        // Across the view (the camera sets off for the mission's own view in the same room; asking the mission for
+        // its camera point would be asking it to get ready).
+        var right = Scene.Input.Camera is { } camera ? Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation) : Vector3.UnitX;
+        buttons.Sort((a, b) => Vector3.Dot(CentreOf(a), right).CompareTo(Vector3.Dot(CentreOf(b), right)));
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            Label(buttons[i], i + 1);
+        }
     }
+
+    private void HideNumbers()
+    {
+        foreach (var b in buttons)
+        {
+            if (labels.TryGetValue(b, out var label))
+            {
+                label.Transform.Parent?.Parent?.SceneObject.SetActive(false);
+            }
+        }
+
+        buttons.Clear();
+    }
+
+    // A small number over the thing, made once and kept for its next levels.
+    private void Label(SceneComponent c, int number)
+    {
+        if (!labels.TryGetValue(c, out var label))
+        {
+            var collider = c.GetComponent<Collider>()!;
+            var top = collider.Bounds.Center + Vector3.UnitY * (collider.Bounds.Size.Y * 0.5f + 0.02f);
+            label = ui.kit.WorldUi.Counter(c.SceneObject, c.Transform.InverseTransformPoint(top), 0.11f, "", 110f);
+            label.SceneObject.Name = "KeyNumber";
+            labels[c] = label;
+        }
+
+        label.Content = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.Transform.Parent?.Parent?.SceneObject.SetActive(true);
+    }
+
+    private static Vector3 CentreOf(SceneComponent c) => c.GetComponent<Collider>() is { } collider ? collider.Bounds.Center : c.Transform.Position;
 
     private Vector2 PressPointOf(SceneComponent c) => ScreenOf(c.GetComponent<Collider>() is { } collider ? collider.Bounds.Center : c.Transform.Position);
 

@@ -11,6 +11,7 @@ namespace HospitalLadder.Game.core;
 public static class GameStatics
 {
     // Found once: the set of types does not change while the game runs.
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only read by ResetAll, which carries the warning.")]
     private static readonly Lazy<FieldInfo[]> DelegateFields = new(FindDelegateFields);
 
     /// <summary>
@@ -18,6 +19,7 @@ public static class GameStatics
     /// events added later are covered too), every static switch back to its start value, and forgets the vibrator
     /// and the analytics service of the scene that is gone.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.RequiresUnreferencedCode("Finds the static delegate fields by reflection; for tests and tools, never the shipped game.")]
     public static void ResetAll()
     {
         foreach (var field in DelegateFields.Value)
@@ -36,6 +38,7 @@ public static class GameStatics
         Metrica.App = null;
     }
 
+    [System.Diagnostics.CodeAnalysis.RequiresUnreferencedCode("Reflection over the game's types.")]
     private static FieldInfo[] FindDelegateFields()
     {
         Type[] types;

@@ -31,6 +31,7 @@ public static class CommandLineParser
           --no-static-batching      developer aid: draw every part of the rooms on its own (to compare pictures)
           --showcase NAME           developer aid: a small scene showing one shared piece of the game;
                                     NAME is one of: {ShowcaseList.All.Names}
+          --version                 print the game's version
           --help                    show this help
 
         Exit codes: 0 done, 1 unexpected error (see the log) or an autoplay that failed or was cut short,
@@ -161,6 +162,10 @@ public static class CommandLineParser
                     }
 
                     o = o with { Showcase = name };
+                    break;
+                case "--version":
+                    NoValue();
+                    o = o with { Version = true };
                     break;
                 case "--help":
                     NoValue();

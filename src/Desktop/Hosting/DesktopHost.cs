@@ -63,6 +63,12 @@ public static class DesktopHost
             return ExitOk;
         }
 
+        if (options.Version)
+        {
+            stdout.WriteLine($"Hospital Ladder {AppInfo.VersionOf(typeof(DesktopHost).Assembly)}");
+            return ExitOk;
+        }
+
         if (!options.Headless && OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))

@@ -75,6 +75,36 @@ public sealed class ProgressSavingTests
     }
 
     [Fact]
+    public void Quitting_on_the_result_card_pays_its_coins_before_the_last_save()
+    {
+        var store = new MemoryPreferenceStore();
+        using var world = new ShopsWorld(saved: new Player(), store: store, wholeGame: true).Boot();
+        var levelFinished = false;
+        GameManager.LevelFinishAction += result => levelFinished = result == LevelResult.win;
+        var autoplay = new AutoPlayer(world.Scene, world.Ctx.Drivers, 1, 0, TextWriter.Null, buyRooms: false);
+        for (var i = 0; i < 20000 && !levelFinished; i++)
+        {
+            autoplay.Frame(TouchRunner.FrameSeconds);
+        }
+
+        Assert.True(levelFinished);
+        world.Harness.Step(2);
+        var onCard = RecordJson.Deserialize<Player>(Stored(world));
+        Assert.Equal(0, onCard.PlayerCoins);
+
+        // The window is closed (or SIGTERM comes) while "Complete x10" is showing.
+        world.Scene.NotifyApplicationQuit();
+
+        var last = RecordJson.Deserialize<Player>(Stored(world));
+        var reward = world.Ctx.Content.Game.gameBaseParameters.coinForMission;
+        Assert.Equal(reward, last.PlayerCoins);
+        Assert.Equal(onCard.PlayerCurrentMission + 1, last.PlayerCurrentMission);
+        // Paid once: the card's own close cannot pay again.
+        world.Harness.AdvanceReal(6f);
+        Assert.Equal(reward, world.Player.PlayerCoins);
+    }
+
+    [Fact]
     public void A_failed_save_is_shown_on_screen_retried_and_the_strip_goes_once_a_save_succeeds()
     {
         var store = new MemoryPreferenceStore { FailSavesWith = "No space left on device" };

@@ -183,6 +183,9 @@ public static class DesktopHost
         // The demo and the showcases keep no record: there is no progress of theirs to lose.
         var savesProgress = !developerScene;
         int code;
+        // The saved game found unusable is told on the terminal too (the strip on screen says it to the player).
+        Action<string> recordSetAside = report => stderr.WriteLine($"{Name}: {report}; a new game started");
+        HospitalLadder.Game.core.PlayerStorage.RecordSetAsideAction += recordSetAside;
         try
         {
             if (placementProblem is not null)
@@ -231,6 +234,7 @@ public static class DesktopHost
         }
         finally
         {
+            HospitalLadder.Game.core.PlayerStorage.RecordSetAsideAction -= recordSetAside;
             renderer?.Dispose();
             log.Info(PeakMemory.LogLine());
             // Saves the store, flushes analytics and the log, and closes the sound card.

@@ -127,5 +127,26 @@ public sealed class ProgressSavingTests
         Assert.Equal(77, RecordJson.Deserialize<Player>(Stored(world)).PlayerCoins);
     }
 
+    [Fact]
+    public void A_saved_game_that_cannot_stand_is_kept_aside_and_the_player_is_told_on_screen_for_a_while()
+    {
+        var store = new MemoryPreferenceStore();
+        const string negative = "{\"playerCoins\":-500,\"playerLevel\":12}";
+        store.SetString("_playerSave", negative);
+        using var world = new ShopsWorld(store: store).Boot();
+        var banner = world.Find<SetAsideBanner>();
+        world.Harness.Step(1);
+
+        Assert.True(banner.IsShown);
+        Assert.Equal(PlayerStorage.SetAsideText, banner.message!.Content);
+        Assert.Equal(negative, store.GetString("_playerSave_damaged"));
+        Assert.Contains("$.playerCoins: -500 is negative", world.Ctx.PlayerStorage.SetAsideReport);
+        Assert.Equal(0, world.Player.PlayerCoins);
+        Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("playerCoins"));
+
+        world.Harness.AdvanceReal(SetAsideBanner.ShowSeconds + 0.5f);
+        Assert.False(banner.IsShown);
+    }
+
     private static string Stored(ShopsWorld world) => world.Store.GetString("_playerSave", "");
 }

@@ -78,6 +78,19 @@ public static class DesktopHost
             return ExitUnexpected;
         }
 
+        if (!options.Headless && XDisplay.ProbeFailure() is { } noDisplay)
+        {
+            // A display that names no running X server (a closed remote session, a stopped Xvfb) crashes the window
+            // library; found before anything is opened, so nothing is left behind (no lock, no log).
+            stderr.WriteLine($"{Name}: cannot open a window: {noDisplay}; use --headless or start the display");
+            return ExitUnexpected;
+        }
+
+        if (!options.Headless)
+        {
+            RaylibLog.Install();
+        }
+
         NativeHeap.KeepBigBlocksApart();
         var stages = new StartupStages();
         stages.Mark("main_entered");
@@ -178,6 +191,7 @@ public static class DesktopHost
         }
 
         var log = services.Log;
+        RaylibLog.Attach(log);
         var logPath = Path.Combine(services.DataDir ?? dataDir, FileLog.DefaultFileName);
         IHostedApp? app = null;
         // The demo and the showcases keep no record: there is no progress of theirs to lose.
@@ -227,6 +241,11 @@ public static class DesktopHost
             code = options.Headless
                 ? HeadlessRunner.Run(options, app, services, quit)
                 : WindowRunner.Run(options, app, services, renderer!, quit, stages, placement);
+            if (XDisplay.LostWindowReason is { } windowGone)
+            {
+                log.Warning($"{windowGone} ({XDisplay.FirstError}); saved and quit");
+                stderr.WriteLine($"{Name}: {windowGone}; the game was saved");
+            }
         }
         catch (Exception e)
         {
@@ -237,12 +256,16 @@ public static class DesktopHost
             HospitalLadder.Game.core.PlayerStorage.RecordSetAsideAction -= recordSetAside;
             renderer?.Dispose();
             log.Info(PeakMemory.LogLine());
-            // Saves the store, flushes analytics and the log, and closes the sound card.
-            services.Dispose();
             if (windowOpen)
             {
+                // Closing the window may still have things to say, while the log is open.
                 Raylib.CloseWindow();
+                windowOpen = false;
             }
+
+            RaylibLog.Detach();
+            // Saves the store, flushes analytics and the log, and closes the sound card.
+            services.Dispose();
         }
 
         // The last save (at quit) decides: progress that did not reach the disk is never reported as success.
@@ -317,6 +340,8 @@ public static class DesktopHost
         {
             throw new InvalidOperationException("The window could not be opened.");
         }
+
+        XDisplay.CatchErrors();
 
         // Esc belongs to the game (closing panels), never to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);

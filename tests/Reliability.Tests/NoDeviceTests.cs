@@ -92,10 +92,11 @@ public sealed class NoDeviceTests : IDisposable
         var line = Assert.Single(game.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("closed from outside", line);
         Assert.Contains("_playerSave", File.ReadAllText(Path.Combine(data, "preferences.json")));
+        // Xlib's errors went to the log, not the terminal.
+        Assert.Contains("closed from outside (X error", File.ReadAllText(Path.Combine(data, "game.log")));
         if (autoplay)
         {
-            Assert.Contains("autoplay:", game.StdOut);
-            Assert.Contains("closed from outside", game.StdOut);
+            Assert.Contains("autoplay: cut short by the window being destroyed from outside", game.StdOut);
         }
     }
 }

@@ -64,15 +64,15 @@ internal static class WindowRunner
 
             if (Raylib.WindowShouldClose())
             {
-                closedBy = "the window was closed";
+                closedBy = "closing the window";
                 break;
             }
 
-            if (XDisplay.LostWindowReason is { } lost)
+            if (XDisplay.LostWindowReason is not null)
             {
                 // The window was destroyed under us (another program, a dying X session): quit in order while the
                 // record can still be saved, rather than be killed by the next call on the window.
-                closedBy = lost;
+                closedBy = "the window being destroyed from outside";
                 break;
             }
 

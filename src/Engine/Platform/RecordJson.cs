@@ -13,7 +13,8 @@ namespace HospitalLadder.Engine.Platform;
 /// <para>Writing: one object per record whose keys are the record's instance fields (public or not, base type first,
 /// in declaration order; auto-property backing fields, delegates and fields marked <see cref="NonSerializedAttribute"/> or JsonIgnore are
 /// left out). Enumerations are written as their integers, lists and arrays as arrays, nested records as objects,
-/// <c>long</c> exactly. A null string, list or record is written as <c>null</c>.</para>
+/// <c>long</c> exactly. A null string is written as <c>null</c>; a null list or record is refused (it could not be
+/// read back as what it was).</para>
 /// <para>Reading is tolerant of what a newer or older build may have written: unknown keys are ignored, and
 /// missing keys keep what the record's constructor put there. Anything else that does not fit — not JSON, the wrong
 /// kind of value (<c>null</c> for a list or a record too), a number out of range, a key given twice, nesting deeper

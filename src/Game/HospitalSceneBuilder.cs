@@ -6,8 +6,9 @@ using HospitalLadder.Game.audio;
 using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
+using HospitalLadder.Game.scenes;
 
-namespace HospitalLadder.Game.scenes;
+namespace HospitalLadder.Game;
 
 /// <summary>
 /// Builds the whole hospital scene, doing what a scene editor would have authored: wires the configuration assets,
@@ -98,6 +99,8 @@ public static class HospitalSceneBuilder
         obj.Transform.LookAt(new Vector3(0f, 1f, 1.5f));
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
+        // The views are framed for an upright phone's shape: a narrower window sees the same width, not less.
+        camera.NarrowestAspect = 9f / 16f;
         camera.NearClip = 0.05f;
         camera.FarClip = 200f;
         camera.BackgroundColor = new Color(0.78f, 0.88f, 0.95f);

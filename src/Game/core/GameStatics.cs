@@ -41,6 +41,7 @@ public static class GameStatics
 
     [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = GameKeptWhole)]
     [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = GameKeptWhole)]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2065", Justification = GameKeptWhole)]
     private static FieldInfo[] FindDelegateFields()
     {
         Type[] types;

@@ -34,9 +34,6 @@ public static class GameStatics
         SoundManager.CanPlayMusic = true;
         SoundManager.CanPlaySounds = true;
         VibrationController.CanVibration = true;
-        VibrationController.Vibrator = null;
-        Metrica.Service = null;
-        Metrica.App = null;
     }
 
     [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = GameKeptWhole)]

@@ -72,11 +72,6 @@ public static class DesktopHost
             return ExitOk;
         }
 
-        if (options.GalleryDir is { } galleryDir)
-        {
-            return GalleryHost.Run(options, galleryDir, stdout, stderr);
-        }
-
         if (!options.Headless && OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -92,6 +87,12 @@ public static class DesktopHost
             // library; found before anything is opened, so nothing is left behind (no lock, no log).
             stderr.WriteLine($"{Name}: cannot open a window: {noDisplay}; use --headless or start the display");
             return ExitUnexpected;
+        }
+
+        // The gallery opens a window too: after the display is known to answer.
+        if (options.GalleryDir is { } galleryDir)
+        {
+            return GalleryHost.Run(options, galleryDir, stdout, stderr);
         }
 
         if (!options.Headless)

@@ -15,8 +15,9 @@ namespace HospitalLadder.Engine.Input;
 /// are a touch that began in one frame and ended in the next (a one-frame hold), and every later report waits its
 /// turn. Before the frame's physics steps the scene takes the frame's position into <see cref="Position"/>, so the
 /// physics steps aim at this frame's pointer; after them it calls <see cref="Process"/>, which derives
-/// <see cref="Phase"/> and delivers it: the UI sees every phase first. A press the UI does not keep is cast from the main camera through
-/// the pointer against every layer but <see cref="LayerMask.IgnoreRaycastLayer"/>, triggers included; the object of
+/// <see cref="Phase"/> and delivers it: the UI sees every phase first. A press the UI does not keep is cast from the
+/// main camera, where it stood in the picture the press was made on (see <see cref="Press"/>), through the pointer
+/// against every layer but <see cref="LayerMask.IgnoreRaycastLayer"/>, triggers included; the object of
 /// the nearest collider hit is the touched object. Its active components get
 /// <see cref="SceneComponent.OnTouchBegan"/> that frame, <see cref="SceneComponent.OnTouchHeld"/> every later frame
 /// while the touch is down, and <see cref="SceneComponent.OnTouchEnded"/> on release wherever the pointer is (over

@@ -31,7 +31,7 @@ internal static class WindowRunner
         var reproducible = options.Frames is not null && options.ScreenshotPath is not null;
         var scene = app.Scene;
         var window = new DesktopWindow();
-        using var input = new HostInput(MouseEventSources.Open(services.Log));
+        using var input = new HostInput(MouseEventSources.Open(DesktopHost.WindowTitle, services.Log));
         services.Log.Info($"Mouse: {input.MouseDescription}");
         if (placement is not null)
         {

@@ -21,11 +21,11 @@ public sealed class SetAsideBanner : SceneComponent
 
     public Text? message;
 
-    private readonly Action<string> show;
     private Routine? hiding;
 
     /// <summary>Creates the banner; its fields are set by the scene builder.</summary>
-    public SetAsideBanner() => show = _ => Show();
+    public SetAsideBanner() =>
+        Subscriptions.On(() => PlayerStorage.RecordSetAsideAction, v => PlayerStorage.RecordSetAsideAction = v, (Action<string>)(_ => Show()));
 
     /// <summary>True while the strip is up.</summary>
     public bool IsShown => container?.ActiveSelf == true;
@@ -51,9 +51,6 @@ public sealed class SetAsideBanner : SceneComponent
     }
 
     /// <inheritdoc />
-    protected override void OnBecameActive() => PlayerStorage.RecordSetAsideAction += show;
-
-    /// <inheritdoc />
     protected override void OnFirstFrame()
     {
         // A record read before the strip was built is told all the same.
@@ -62,7 +59,4 @@ public sealed class SetAsideBanner : SceneComponent
             Show();
         }
     }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive() => PlayerStorage.RecordSetAsideAction -= show;
 }

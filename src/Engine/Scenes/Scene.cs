@@ -119,6 +119,13 @@ public sealed class Scene
     /// <summary>Root objects in the order they were added.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>Steps begun so far, paused ones included: what the host draws after step N is picture N.</summary>
+    public long Steps { get; private set; }
+
+    /// <summary>Real seconds stepped so far, paused steps included (the game clocks stand still in a pause; this
+    /// does not).</summary>
+    public double StepSeconds { get; private set; }
+
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool IsStepping => stepping;
 
@@ -211,6 +218,8 @@ public sealed class Scene
         }
 
         stepping = true;
+        Steps++;
+        StepSeconds += realDeltaSeconds;
         if (paused)
         {
             try
@@ -452,6 +461,8 @@ public sealed class Scene
                 pendingFirstFrame.Add(c);
             }
 
+            c.ActiveSinceFrame = Steps;
+            c.ActiveSinceSeconds = StepSeconds;
             c.OnBecameActive();
         }
         else

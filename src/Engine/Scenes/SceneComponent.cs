@@ -38,6 +38,13 @@ public abstract class SceneComponent
     internal bool HandlesTriggerStay { get; set; }
     internal bool Destroyed { get; set; }
 
+    /// <summary>The scene's step (<see cref="Scene.Steps"/>, paused ones counted) in which the component last became
+    /// active: a widget is only on the player's screen from the picture drawn after that step.</summary>
+    internal long ActiveSinceFrame { get; set; }
+
+    /// <summary>When (<see cref="Scene.StepSeconds"/>) the component last became active.</summary>
+    internal double ActiveSinceSeconds { get; set; }
+
     /// <summary>Routines owned by this component that have not ended, so stopping none costs nothing.</summary>
     internal int RoutineCount { get; set; }
 

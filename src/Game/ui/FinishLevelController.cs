@@ -100,6 +100,10 @@ public partial class FinishLevelController
     {
         currencyMission = _missionType;
         failReason = null;
+        // A player who collects at once starts the next level while the last win's confetti still falls: it belongs
+        // to that card, not over the new mission.
+        particleConffeti?.Stop(clear: true);
+        confettiBurst?.Stop();
     }
 
     /// <summary>Remembers why the level was lost, for the Fail card.</summary>

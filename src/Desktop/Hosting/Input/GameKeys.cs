@@ -31,8 +31,10 @@ internal sealed class GameKeys
     public void Deliver(IReadOnlyList<KeyboardKey> pressed, KeyInput keys)
     {
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        foreach (var k in pressed)
+        // An index loop: a foreach over the read-only list would box its enumerator every frame.
+        for (var i = 0; i < pressed.Count; i++)
         {
+            var k = pressed[i];
             var key = Map(k, shift);
             if (key == Key.None)
             {

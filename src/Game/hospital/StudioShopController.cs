@@ -31,6 +31,11 @@ public sealed class StudioShopController : SceneComponent, IInterfacePanel
     /// <inheritdoc />
     public UIPanelType UIPanelType => uiPanelType;
 
+    public StudioShopController()
+    {
+        Subscriptions.On(() => Player.StudioPartUpgradeAction, v => Player.StudioPartUpgradeAction = v, ReloadConcreteItem);
+    }
+
     /// <inheritdoc />
     public void Init() => UIController.InterfacePanels.Add(this);
 
@@ -169,18 +174,10 @@ public sealed class StudioShopController : SceneComponent, IInterfacePanel
     }
 
     /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        Player.StudioPartUpgradeAction += ReloadConcreteItem;
-        Scene.ScreenSizeChanged += OnScreenSizeChanged;
-    }
+    protected override void OnBecameActive() => Scene.ScreenSizeChanged += OnScreenSizeChanged;
 
     /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        Player.StudioPartUpgradeAction -= ReloadConcreteItem;
-        Scene.ScreenSizeChanged -= OnScreenSizeChanged;
-    }
+    protected override void OnBecameInactive() => Scene.ScreenSizeChanged -= OnScreenSizeChanged;
 
     private List<StudioPart> Offers() => studioPartsStorageSO?.SelectSuitableStudioPart() ?? new List<StudioPart>();
 

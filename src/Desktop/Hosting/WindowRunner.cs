@@ -59,9 +59,11 @@ internal static class WindowRunner
             }
 
             input.Read();
-            foreach (var key in input.Keys.Pressed)
+            // An index loop: a foreach over the read-only list would box its enumerator every frame.
+            var keys = input.Keys.Pressed;
+            for (var k = 0; k < keys.Count; k++)
             {
-                switch (key)
+                switch (keys[k])
                 {
                     case KeyboardKey.F11:
                         window.ToggleFullScreen();

@@ -162,6 +162,8 @@ public sealed class AutoPlayer
     public static bool ShouldLose(int index, double lossRate) =>
         Math.Floor((index + 1) * lossRate + 1e-9) > Math.Floor(index * lossRate + 1e-9);
 
+    private PauseController? pauseCard;
+
     /// <summary>Chooses this frame's touch, steps the scene one frame, and takes in what happened.</summary>
     public void Frame(float realDeltaSeconds)
     {
@@ -172,6 +174,13 @@ public sealed class AutoPlayer
 
         try
         {
+            // The window came back mid-level and the pause card holds the game: the player presses Resume.
+            pauseCard ??= scene.Find<PauseController>();
+            if (pauseCard is { IsCardOpen: true })
+            {
+                pauseCard.Resume();
+            }
+
             var touch = Decide();
             if (phase == Phase.Done)
             {

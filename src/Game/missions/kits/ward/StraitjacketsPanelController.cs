@@ -125,12 +125,11 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     /// <inheritdoc />
     public void Init() => UIController.InterfacePanels.Add(this);
 
-    /// <inheritdoc />
+    /// <summary>Opens the panel with its title card filled for the current mission.</summary>
     public void Show()
     {
         SetShown(panelContainer, true);
-        ShowMissionDescription();
-        ShowCurrencyLevel();
+        MissionHeader.Show(missionDescription, currencyLevel, playerStorageSO, missionsStorageSO, levelPrefix);
     }
 
     /// <inheritdoc />

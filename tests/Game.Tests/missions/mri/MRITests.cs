@@ -165,6 +165,22 @@ public sealed class MRITests
         }
     }
 
+    [Fact]
+    public void The_view_arrives_at_the_screen_as_the_platform_stops()
+    {
+        using var w = Started(out var game);
+        Press(w, game.StartButton!);
+        for (var i = 0; i < 300 && !game.InScanner; i++)
+        {
+            w.Harness.Step();
+        }
+
+        Assert.True(game.InScanner);
+        var camera = w.Find<CameraController>().Transform;
+        Assert.True(System.Numerics.Vector3.Distance(camera.Position, game.ViewInScanner!.Position) < 0.02f,
+            $"the camera is still {System.Numerics.Vector3.Distance(camera.Position, game.ViewInScanner.Position):0.00} away when the platform stops");
+    }
+
     private static void Press(MissionWorld w, Game.missions.kits.buttons.Button3DObject button)
     {
         w.Harness.Tap(ScreenPoints.OfButton(button));

@@ -6,15 +6,14 @@ namespace HospitalLadder.Engine.Rendering;
 /// Geometry a <see cref="MeshRenderer"/> draws. Built-in shapes follow the origins and sizes listed on
 /// <see cref="PrimitiveKind"/>; their vertex arrays are generated here too (on first use), so the host can upload
 /// every mesh the same way. Triangles wind counter-clockwise seen from outside (the front face in OpenGL).
-/// <see cref="Id"/> is unique per mesh and <see cref="Version"/> grows whenever the arrays change, so the host can
-/// cache one GPU mesh per (Id, Version). Shared primitive instances are immutable.
+/// <see cref="Version"/> grows whenever the arrays change, so the host can cache one GPU mesh per mesh (by reference)
+/// and version. Shared primitive instances are immutable.
 /// </summary>
 public sealed class Mesh
 {
     /// <summary>Tube radius of the default torus.</summary>
     public const float DefaultTubeRadius = 0.15f;
 
-    private static int lastId;
     private static readonly Mesh[] Shared = CreateShared();
 
     private Vector3[]? positions;
@@ -29,7 +28,6 @@ public sealed class Mesh
         Kind = kind;
         TubeRadius = tubeRadius;
         Name = name;
-        Id = Interlocked.Increment(ref lastId);
     }
 
     /// <summary>Unit cube.</summary>
@@ -61,9 +59,6 @@ public sealed class Mesh
 
     /// <summary>Name for logs.</summary>
     public string Name { get; }
-
-    /// <summary>Unique per mesh instance; the host's cache key together with <see cref="Version"/>.</summary>
-    public int Id { get; }
 
     /// <summary>Grows each time the vertex arrays are replaced.</summary>
     public int Version { get; private set; }
@@ -254,7 +249,7 @@ public sealed class Mesh
     }
 
     /// <inheritdoc />
-    public override string ToString() => $"{Name} #{Id}";
+    public override string ToString() => $"{Name} ({Kind})";
 
     private void EnsureGeometry()
     {

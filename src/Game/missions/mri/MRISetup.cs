@@ -47,7 +47,7 @@ internal static class MRISetup
 
     /// <summary>How far along the row from the platform's rest the scan screen stands: past the patient's feet, so
     /// it hides no part of the patient from the mission's view.</summary>
-    private const float ScreenAlong = 1.1f;
+    private const float ScreenAlong = 0.98f;
 
     public static MiniGameMRIController Build(SceneBuildContext ctx, SceneObject room)
     {
@@ -72,7 +72,7 @@ internal static class MRISetup
         game.cameraPoint = MissionProps.CameraPoint(group, "CameraPoint",
             new CameraView(new Vector3(-3.7f, 2f, restLocal.Z + 0.5f), new Vector3(0.5f, 0.95f, restLocal.Z + 0.5f)));
         game.cameraInMRI = MissionProps.CameraPoint(group, "CameraInMRI",
-            new CameraView(new Vector3(-2.65f, 1.6f, restLocal.Z - ScreenAlong + 0.4f), new Vector3(0.3f, 0.95f, restLocal.Z - ScreenAlong + 0.4f)));
+            new CameraView(new Vector3(-2.38f, 1.57f, restLocal.Z - ScreenAlong + 0.32f), new Vector3(0.3f, 0.95f, restLocal.Z - ScreenAlong + 0.32f)));
         slot.AddCameraPoint(game.cameraPoint);
         slot.AddCameraPoint(game.cameraInMRI);
         return game;

@@ -26,7 +26,6 @@ public sealed class CuePulse : SceneComponent
     /// <summary>The steady glow while lit.</summary>
     public Color litGlow = new(1f, 0.85f, 0.3f, 0.55f);
 
-    private Action<long>? onCue;
     private Vector3 baseScale = Vector3.One;
     private Color baseImageColor;
     private bool lit;
@@ -38,6 +37,12 @@ public sealed class CuePulse : SceneComponent
     public bool IsLit => lit;
 
     /// <summary>Lights it steadily (or not): the glow of its mesh, a brighter UI image.</summary>
+
+    public CuePulse()
+    {
+        Subscriptions.On(() => VibrationController.CueAction, v => VibrationController.CueAction = v, _ => Pulse());
+    }
+
     public void SetLit(bool on)
     {
         if (lit == on)
@@ -89,16 +94,8 @@ public sealed class CuePulse : SceneComponent
     }
 
     /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        onCue ??= _ => Pulse();
-        VibrationController.CueAction += onCue;
-    }
-
-    /// <inheritdoc />
     protected override void OnBecameInactive()
     {
-        VibrationController.CueAction -= onCue;
         Transform.KillTweens();
         Transform.LocalScale = baseScale;
         SetLit(false);

@@ -8,7 +8,8 @@ namespace HospitalLadder.Game.audio;
 /// All sound goes through here. Other components raise the static requests; the manager takes a free player from
 /// its pool (growing it by one when every player is busy), looks the type up in the catalogue and plays it once, or
 /// loops it while the requester's condition holds, polling every <see cref="dellayToCheskSoundMs"/>.
-/// <see cref="CanPlayMusic"/> gates the main melody and <see cref="CanPlaySounds"/> every other sound.
+/// <see cref="CanPlayMusic"/> gates the main melody and <see cref="CanPlaySounds"/> every other sound. The melody dips
+/// under the win and lose jingles, and stops the moment music is switched off.
 /// </summary>
 public partial class SoundManager : SceneComponent
 {
@@ -70,6 +71,13 @@ public partial class SoundManager : SceneComponent
         stopAllSound = StopAllSound;
         stopAllSoundNotMusic = StopAllSoundNotMusic;
         silenceMusic = () => StopSomeSound(SoundType.MainMelody);
+        Subscriptions.On(() => PlaySomeSoundOnce, v => PlaySomeSoundOnce = v, playSoundOnce);
+        Subscriptions.On(() => VibrationController.CueAction, v => VibrationController.CueAction = v, cueTick);
+        Subscriptions.On(() => PlaySomeSoundContinuous, v => PlaySomeSoundContinuous = v, playSoundContinuous);
+        Subscriptions.On(() => StopSomeSoundNow, v => StopSomeSoundNow = v, stopSomeSound);
+        Subscriptions.On(() => StopAllSoundNow, v => StopAllSoundNow = v, stopAllSound);
+        Subscriptions.On(() => StopAllSoundWithoutMelodyNow, v => StopAllSoundWithoutMelodyNow = v, stopAllSoundNotMusic);
+        Subscriptions.On(() => MusicSwitchedOff, v => MusicSwitchedOff = v, silenceMusic);
     }
 
     /// <summary>The pool, in creation order.</summary>
@@ -192,26 +200,7 @@ public partial class SoundManager : SceneComponent
     /// <inheritdoc />
     protected override void OnBecameActive()
     {
-        PlaySomeSoundOnce += playSoundOnce;
-        VibrationController.CueAction += cueTick;
-        PlaySomeSoundContinuous += playSoundContinuous;
-        StopSomeSoundNow += stopSomeSound;
-        StopAllSoundNow += stopAllSound;
-        StopAllSoundWithoutMelodyNow += stopAllSoundNotMusic;
-        MusicSwitchedOff += silenceMusic;
         cancellationTokenSource = new CancellationTokenSource();
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        PlaySomeSoundOnce -= playSoundOnce;
-        VibrationController.CueAction -= cueTick;
-        PlaySomeSoundContinuous -= playSoundContinuous;
-        StopSomeSoundNow -= stopSomeSound;
-        StopAllSoundNow -= stopAllSound;
-        StopAllSoundWithoutMelodyNow -= stopAllSoundNotMusic;
-        MusicSwitchedOff -= silenceMusic;
     }
 
     /// <inheritdoc />

@@ -262,7 +262,13 @@ public partial class DragObject
         t.KillTweens();
         var home = EulerMath.FromEuler(defaultRotation);
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.2f);
-        t.MoveTo(defaultPosition, WobbleHomeSeconds);
+        // Across at the height it was let go (or its home's, if higher), then down onto its place: a straight line
+        // home from over a glass or a beaker would pass through it.
+        var from = t.Position;
+        var over = new Vector3(defaultPosition.X, MathF.Max(from.Y, defaultPosition.Y), defaultPosition.Z);
+        Scene.Tweens.Sequence()
+            .Append(t.MoveTo(over, WobbleHomeSeconds * 0.6f))
+            .Append(t.MoveTo(defaultPosition, WobbleHomeSeconds * 0.4f));
         Scene.Tweens.Sequence()
             .Append(t.RotateTo(home * tilt, WobbleHomeSeconds))
             .Append(t.RotateTo(home * Quaternion.Inverse(tilt), 0.12f))

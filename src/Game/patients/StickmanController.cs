@@ -93,6 +93,28 @@ public sealed class StickmanController : SceneComponent
         SetSkin();
     }
 
+    /// <summary>Like <see cref="SetRandomSkin"/>, but a skin none of <paramref name="others"/> wears, as long as the
+    /// player owns one: people standing together are told apart at a glance.</summary>
+    public void SetRandomSkinApartFrom(IReadOnlyList<StickmanController> others)
+    {
+        var owned = playerStorageSO?.ConcretePlayer.PlayersSticmanSkins;
+        var candidates = owned is null ? new List<StickmanType>() : new List<StickmanType>(owned);
+        RemoveNonPatientSkins(candidates);
+        var apart = candidates.FindAll(t => !others.Any(o => o != this && o.stickmanType == t));
+        var pool = apart.Count > 0 ? apart : candidates;
+        stickmanType = pool.Count == 0 ? StickmanType.Deffault : pool[Scene.Random.Next(pool.Count)];
+        SetSkin();
+    }
+
+    /// <summary>Sets this person apart from others who wear the same skin (see <see cref="bodies.StickmanBodies.Vary"/>).</summary>
+    public void Vary(int index)
+    {
+        if (currentSkin is not null)
+        {
+            bodies.StickmanBodies.Vary(currentSkin, index);
+        }
+    }
+
     /// <summary>Swaps the model for the current skin (falling back to the default patient skin).</summary>
     public void SetSkin()
     {

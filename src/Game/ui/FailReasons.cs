@@ -17,13 +17,9 @@ public static class FailReasons
     public const string WrongAnswer = "Wrong answer";
     public const string WrongBeaker = "Wrong beaker";
     public const string WrongDrug = "Wrong drug";
-    public const string WrongButton = "Wrong button";
     public const string WrongOrgan = "Wrong organ";
-    public const string WrongPatient = "Wrong patient";
-    public const string WrongChoice = "Wrong choice";
     public const string BurntTheWrongThing = "That one must not burn";
     public const string MissedTheOven = "Waste left unburnt";
-    public const string ClothesMissed = "A piece went by unironed";
     public const string Scorched = "Pressed too long";
 
     /// <summary>What the card says when a mission lost without naming why.</summary>

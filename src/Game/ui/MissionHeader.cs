@@ -26,4 +26,11 @@ public static class MissionHeader
             level.Content = prefix + players.ConcretePlayer.Level.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    /// <summary>Fills the whole title card: the title, then the level line.</summary>
+    public static void Show(Text? description, Text? level, PlayerStorage? players, MissionsStorage? missions, string prefix)
+    {
+        ShowDescription(description, players, missions);
+        ShowLevel(level, players, prefix);
+    }
 }

@@ -45,10 +45,7 @@ public sealed class MissionPlayThroughTests
             Assert.False(w.Find<Game.ui.ResultPanelController>().panelContainer!.SceneObject.ActiveInHierarchy, "the Fail card covers the mistake");
             w.Harness.AdvanceReal(Game.ui.ResultPanelController.MistakeSeconds);
             Assert.True(finish.failReasonText!.SceneObject.ActiveInHierarchy, "the Fail card says nothing of why");
-            if (mission is not (MissionType.WashTool or MissionType.Ironing))
-            {
-                Assert.NotEqual(Game.ui.FailReasons.Unknown, finish.failReasonText.Content);
-            }
+            Assert.NotEqual(Game.ui.FailReasons.Unknown, finish.failReasonText.Content);
         }
         else
         {

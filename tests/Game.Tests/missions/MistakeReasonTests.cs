@@ -26,6 +26,8 @@ public sealed class MistakeReasonTests
         { MissionType.MRI, FailReasons.WrongOrgan },
         { MissionType.CatchDangerousPatients, FailReasons.TimeIsUp },
         { MissionType.Straitjackets, FailReasons.TimeIsUp },
+        { MissionType.WashTool, FailReasons.WrongOrder },
+        { MissionType.Ironing, FailReasons.LetGoTooEarly },
     };
 
     [Theory]
@@ -52,6 +54,16 @@ public sealed class MistakeReasonTests
         w.Harness.Step(2);
         Assert.Equal(new[] { LevelResult.lose }, w.Results);
         AssertCardSays(w, reason);
+    }
+
+    [Fact]
+    public void Holding_the_iron_down_until_it_scorches_says_so()
+    {
+        using var w = new MissionWorld();
+        w.Start(MissionType.Ironing);
+        w.Drive(new Game.missions.ironing.IroningDriver { LoseByScorching = true }.Play(w.Context(MissionType.Ironing, false), false));
+        Assert.Equal(new[] { LevelResult.lose }, w.Results);
+        AssertCardSays(w, FailReasons.Scorched);
     }
 
     private static void AssertCardSays(MissionWorld w, string reason)

@@ -38,6 +38,25 @@ public sealed class TargetShapeTests
 
         var right = Shape(spots.First(p => p.IsCorrect).Mark!);
         Assert.All(spots.Where(p => !p.IsCorrect), p => Assert.NotEqual(right, Shape(p.Mark!)));
+
+        // And in motion: only the right spot breathes; the wrong ones keep still (the botox shows its spots only
+        // while the syringe is held).
+        if (!spots.All(p => p.SceneObject.ActiveInHierarchy))
+        {
+            return;
+        }
+
+        var sizes = new Dictionary<PointObject, HashSet<float>>();
+        for (var i = 0; i < 40; i++)
+        {
+            w.Harness.Step();
+            foreach (var spot in spots)
+            {
+                (sizes.TryGetValue(spot, out var seen) ? seen : sizes[spot] = new HashSet<float>()).Add(spot.pointTransform!.LocalScale.X);
+            }
+        }
+
+        Assert.All(spots, p => Assert.Equal(p.IsCorrect, sizes[p].Count > 1));
     }
 
     private static bool IsOf(MiniGameController game, PointObject p) => game switch

@@ -199,3 +199,30 @@ public sealed class StickmanTests : StaticsReset
     private static Transform? FindDeep(Transform t, string name) =>
         t.SceneObject.Name == name ? t : t.Children.Select(c => FindDeep(c, name)).FirstOrDefault(f => f is not null);
 }
+
+/// <summary>The head of department's cheer at a right answer reads as a cheer: both hands up over the head at its
+/// height, not arms held out level.</summary>
+public sealed class CheerPoseTests
+{
+    [Fact]
+    public void Through_most_of_the_cheer_both_hands_are_above_the_head()
+    {
+        using var harness = new TestSupport.SceneHarness();
+        var body = harness.Scene.Add(StickmanBodies.Build(StickmanType.Proffesor, staff: true));
+        harness.Step();
+        var rig = BodyRig.Of(body);
+        body.GetComponent<Animator>()!.SetTrigger("RightAnswer");
+        var done = 0f;
+        foreach (var share in new[] { 0.2f, 0.35f, 0.5f, 0.65f, 0.8f })
+        {
+            harness.Advance(BodyPoses.ReactionSeconds * share - done);
+            done = BodyPoses.ReactionSeconds * share;
+            var head = rig.Head.Transform.Position.Y;
+            foreach (var elbow in new[] { rig.ElbowL, rig.ElbowR })
+            {
+                var hand = elbow.Transform.TransformPoint(new System.Numerics.Vector3(0f, -BodyRig.ForearmLength, 0f));
+                Assert.True(hand.Y > head + 0.1f, $"at {share:P0} of the cheer a hand is at {hand.Y:0.00}, the head at {head:0.00}");
+            }
+        }
+    }
+}

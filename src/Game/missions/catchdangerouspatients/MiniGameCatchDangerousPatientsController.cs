@@ -262,6 +262,40 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
         }
     }
 
+    /// <summary>Degrees the view may turn past the outermost patient: enough to light one at the edge, never so far
+    /// that the ward's wall fills the screen.</summary>
+    internal const float SightMargin = 12f;
+
+    // The view turns towards the spot under the pointer, and that spot moves with it: held off-centre, the turn
+    // would run on to the wall. It stops where the outermost patient is still in sight.
+    private float KeepPatientsInSight(float yaw)
+    {
+        if (cameraPoint is null || stickmanControllers.Count == 0)
+        {
+            return yaw;
+        }
+
+        var eye = cameraPoint.Position;
+        var centre = defaultEuelerCamera.Y;
+        float min = 0f, max = 0f;
+        foreach (var patient in stickmanControllers)
+        {
+            var d = patient.Transform.Position - eye;
+            var off = DeltaDegrees(centre, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI);
+            min = MathF.Min(min, off);
+            max = MathF.Max(max, off);
+        }
+
+        var turn = Math.Clamp(DeltaDegrees(centre, yaw), min - SightMargin, max + SightMargin);
+        return centre + turn;
+    }
+
+    private static float DeltaDegrees(float from, float to)
+    {
+        var d = (to - from) % 360f;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
+    }
+
     /// <inheritdoc />
     protected override void OnPhysicsStep()
     {
@@ -282,7 +316,7 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
         }
 
         cameraPointTarget.LookAt(rayCastPoint);
-        var yaw = cameraPointTarget.EulerAngles.Y;
+        var yaw = KeepPatientsInSight(cameraPointTarget.EulerAngles.Y);
         cameraPointTarget.EulerAngles = new Vector3(defaultEuelerCamera.X, yaw, 0f);
         var k = cameraSensitivity * GameClock.FixedDeltaTime;
         cameraPoint.Rotation = Quaternion.Normalize(Quaternion.Lerp(cameraPoint.Rotation, cameraPointTarget.Rotation, k));

@@ -165,7 +165,8 @@ internal static class CheckChangesSetup
 
     private static void KeyLabel(SceneObject worldUi, string name, Vector3 at, string text)
     {
-        var label = WorldUi.Counter(worldUi, at, 0.075f, text, 300f);
+        // Tall enough to read from the desk's view in a wide window too.
+        var label = WorldUi.Counter(worldUi, at + new Vector3(0f, 0.015f, 0f), 0.105f, text, 300f);
         label.SceneObject.Name = name;
     }
 
@@ -191,8 +192,8 @@ internal static class CheckChangesSetup
     }
 
     // Bodies stand facing +z with the head at about 1.5: a passport view of the head and shoulders.
-    private static readonly Vector3 ProfileEye = new(0.25f, 1.5f, 2.2f);
-    private static readonly Vector3 ProfileTarget = new(0f, 1.32f, 0f);
+    private static readonly Vector3 ProfileEye = new(0.18f, 1.68f, 1.45f);
+    private static readonly Vector3 ProfileTarget = new(0f, 1.56f, 0f);
 
     private static MeshRenderer CollarOf(Button3DObject key) =>
         key.Transform.Parent!.Find("Collar")!.SceneObject.GetComponent<MeshRenderer>()!;

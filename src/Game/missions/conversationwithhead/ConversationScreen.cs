@@ -62,12 +62,21 @@ internal static class ConversationScreen
         return root;
     }
 
+    /// <summary>Room the answer's tick or cross takes at the pill's right end (from its edge), canvas units.</summary>
+    private const float MarkRoom = 120f;
+
     private static AnswerObject Answer(SceneObject card, string name, Vector2 at)
     {
         var button = UiKit.PillButton(card, name, "", null, UiStyle.SkyDeep, UiKit.Bottom, at, AnswerSize, UiStyle.BodySize);
         var face = UiKit.FaceOf(button.SceneObject)!;
         var label = UiKit.LabelOf(button)!;
         label.Wrap = true;
+        // The answer's text keeps clear of the tick or cross that appears at the pill's right end, on both sides
+        // alike so a short answer stays centred.
+        if (label.SceneObject.GetComponent<RectTransform>() is { } text)
+        {
+            text.SizeDelta -= new Vector2(2f * MarkRoom, 0f);
+        }
         var right = UiKit.Icon(face.SceneObject, "Right", SpriteIcons.Check, UiStyle.OnColor, UiKit.Right, new Vector2(-70f, 0f), 90f);
         var wrong = UiKit.Icon(face.SceneObject, "Wrong", SpriteIcons.Cross, UiStyle.OnColor, UiKit.Right, new Vector2(-70f, 0f), 90f);
         right.SceneObject.SetActive(false);

@@ -30,8 +30,8 @@ internal static class SortingSetup
 
     public const float TableTop = 0.8f;
 
-    /// <summary>Height tablets are carried at: just above the beakers' rims.</summary>
-    public const float CarryHeight = TableTop + 0.27f;
+    /// <summary>Height tablets are carried at: just over the beakers' rims, level with the rings a drop aims at.</summary>
+    public const float CarryHeight = TableTop + BeakerHeight + 0.04f;
 
     public const float BeakerHeight = 0.2f;
 

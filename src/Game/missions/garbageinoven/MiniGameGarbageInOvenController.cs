@@ -107,6 +107,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
     /// <inheritdoc />
     public override void GameStart(DragObjectType _)
     {
+        PutAwaySinking();
         StartAttempt();
         belt?.TempPlatform.SceneObject.SetActive(true);
         StopBelt();
@@ -160,14 +161,38 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
         countInOven = 0;
         foreach (var item in Pool)
         {
-            item.Transform.KillTweens();
             item.IsDrag = false;
             item.IsUsed = true;
+            if (item == sinking)
+            {
+                // Left to sink and shrink in sight while the Fail card waits; put away at the next start.
+                continue;
+            }
+
+            item.Transform.KillTweens();
             item.SceneObject.SetActive(false);
             item.MoveToDefaultPosition();
         }
 
         currencyDragObject = null;
+    }
+
+    /// <summary>The no-burn item that lost the last game, still sinking where it was let go; null when none.</summary>
+    public DragObject? Sinking => sinking;
+
+    private DragObject? sinking;
+
+    private void PutAwaySinking()
+    {
+        if (sinking is null)
+        {
+            return;
+        }
+
+        sinking.Transform.KillTweens();
+        sinking.SceneObject.SetActive(false);
+        sinking.MoveToDefaultPosition();
+        sinking = null;
     }
 
     /// <inheritdoc />
@@ -206,6 +231,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
             SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheBarrier);
             VibrationController.Vibrate(WrongPulse, -1);
             pivotOven?.Parent?.ShakePosition(new Vector3(0f, 0f, 0.05f), 0.4f);
+            sinking = item;
             LoseBecause(FailReasons.BurntTheWrongThing);
         }
         else

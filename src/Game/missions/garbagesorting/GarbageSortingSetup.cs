@@ -202,6 +202,9 @@ internal static class GarbageSortingSetup
     }
 
     /// <summary>A piece of waste: a draggable model lying on the pallet, with a generous touch box.</summary>
+    /// <summary>How much larger than life the pieces are drawn.</summary>
+    public const float PieceScale = 1.35f;
+
     private static DragObject Piece(SceneObject group, string name, Vector3 at)
     {
         var root = ModelKit.Group(group, name, at);
@@ -210,10 +213,13 @@ internal static class GarbageSortingSetup
         drag.lookAtInPoint = false;
         drag.distanceToUse = Reach;
         drag.offsetInput = new Vector3(0f, 0.07f, 0f);
+        // Drawn a third larger than life, so each piece reads as its bin's kind and is easy to take.
+        var look = ModelKit.Group(root, "Look");
+        look.Transform.LocalScale = new Vector3(PieceScale);
         switch (name)
         {
             case "Syringe":
-                var s = ModelKit.Group(root, "Model", default, new Vector3(0f, 0f, 90f));
+                var s = ModelKit.Group(look, "Model", default, new Vector3(0f, 0f, 90f));
                 ModelKit.Cylinder(s, "Barrel", default, 0.05f, 0.16f, new Color(0.86f, 0.95f, 1f, 1f));
                 ModelKit.Cylinder(s, "Liquid", new Vector3(0f, -0.03f, 0f), 0.042f, 0.08f, Palette.BadRed);
                 ModelKit.Cylinder(s, "Needle", new Vector3(0f, -0.12f, 0f), 0.008f, 0.08f, Palette.Steel);
@@ -221,26 +227,36 @@ internal static class GarbageSortingSetup
                 break;
             case "Newspaper":
                 // Folded sheets with lines of print, like the paper bin's sign.
-                ModelKit.Box(root, "Sheets", new Vector3(0f, -0.03f, 0f), new Vector3(0.2f, 0.05f, 0.16f), Palette.SkyPale, new Vector3(0f, 12f, 0f));
+                ModelKit.Box(look, "Sheets", new Vector3(0f, -0.03f, 0f), new Vector3(0.2f, 0.05f, 0.16f), Palette.SkyPale, new Vector3(0f, 12f, 0f));
                 for (var i = 0; i < 3; i++)
                 {
-                    ModelKit.Box(root, "Print", new Vector3(-0.05f + i * 0.05f, -0.004f, 0f), new Vector3(0.02f, 0.002f, 0.12f), Palette.SteelDark, new Vector3(0f, 12f, 0f));
+                    ModelKit.Box(look, "Print", new Vector3(-0.05f + i * 0.05f, -0.004f, 0f), new Vector3(0.02f, 0.002f, 0.12f), Palette.SteelDark, new Vector3(0f, 12f, 0f));
                 }
 
                 break;
             case "Bandage":
-                ModelKit.Cylinder(root, "Roll", default, 0.14f, 0.11f, Palette.WarmWhite, new Vector3(90f, 0f, 0f));
-                ModelKit.Sphere(root, "Stain", new Vector3(-0.05f, 0.03f, 0f), new Vector3(0.05f, 0.06f, 0.07f), Palette.BadRed);
-                ModelKit.Box(root, "Tail", new Vector3(0.02f, -0.06f, 0f), new Vector3(0.12f, 0.005f, 0.1f), Palette.WarmWhite);
+                ModelKit.Cylinder(look, "Roll", default, 0.14f, 0.11f, Palette.WarmWhite, new Vector3(90f, 0f, 0f));
+                ModelKit.Sphere(look, "Stain", new Vector3(-0.05f, 0.03f, 0f), new Vector3(0.05f, 0.06f, 0.07f), Palette.BadRed);
+                ModelKit.Box(look, "Tail", new Vector3(0.02f, -0.06f, 0f), new Vector3(0.12f, 0.005f, 0.1f), Palette.WarmWhite);
                 break;
             default:
-                ModelKit.Sphere(root, "Ball", default, new Vector3(0.15f, 0.13f, 0.14f), Palette.SkyPale);
-                ModelKit.Sphere(root, "Fold", new Vector3(-0.04f, 0.03f, 0.03f), new Vector3(0.08f, 0.06f, 0.07f), Palette.CoolWhite);
+                // A screwed-up sheet of the same printed paper as the newspaper: two halves folded into a tent,
+                // each with lines of print, so it is not taken for cotton wool.
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var half = ModelKit.Group(look, "Half", new Vector3(side * 0.035f, 0f, 0f), new Vector3(0f, side * 9f, -side * 32f));
+                    ModelKit.Box(half, "Sheet", default, new Vector3(0.1f, 0.008f, 0.15f), Palette.SkyPale);
+                    for (var i = 0; i < 3; i++)
+                    {
+                        ModelKit.Box(half, "Print", new Vector3(0f, 0.005f, -0.045f + i * 0.045f), new Vector3(0.07f, 0.002f, 0.016f), Palette.SteelDark);
+                    }
+                }
+
                 break;
         }
 
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.26f, 0.24f, 0.28f);
+        box.Size = new Vector3(0.26f, 0.24f, 0.28f) * PieceScale;
         return drag;
     }
 }

@@ -140,7 +140,7 @@ internal sealed class IroningPress(ConveyorController machine)
         machine.Lamp.SetGlow(machine.colorDeactive);
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheWall);
         VibrationController.Vibrate(WrongPulse, -1);
-        machine.controller?.GameFinish(LevelResult.lose);
+        machine.controller?.LoseBecause(FailReasons.Scorched);
         GamePanelController.ShowProgressBarAction?.Invoke(false, 1f);
     }
 
@@ -149,7 +149,7 @@ internal sealed class IroningPress(ConveyorController machine)
         machine.Lamp.ShowIcon(IroningLamp.CrossIcon, machine.colorDeactive);
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheWall);
         VibrationController.Vibrate(WrongPulse, -1);
-        machine.controller?.GameFinish(LevelResult.lose);
+        machine.controller?.LoseBecause(FailReasons.LetGoTooEarly);
     }
 
     /// <summary>The press let go before its timeline ended: steam, the press's sound, and the cloth counted.</summary>

@@ -58,6 +58,10 @@ internal static class MRISetup
     private static readonly Color ScreenDark = new(0.08f, 0.12f, 0.18f);
     private static readonly Color Body = new(0.32f, 0.45f, 0.58f);
 
+    /// <summary>How far along the row from the platform's rest the scan screen stands: past the patient's feet, so
+    /// it hides no part of the patient from the mission's view.</summary>
+    private const float ScreenAlong = 0.98f;
+
     public static MiniGameMRIController Build(SceneBuildContext ctx, SceneObject room)
     {
         var slot = RoomSpace.SlotOf(room, MissionType.MRI)
@@ -81,7 +85,7 @@ internal static class MRISetup
         game.cameraPoint = MissionProps.CameraPoint(group, "CameraPoint",
             new CameraView(new Vector3(-3.7f, 2f, restLocal.Z + 0.5f), new Vector3(0.5f, 0.95f, restLocal.Z + 0.5f)));
         game.cameraInMRI = MissionProps.CameraPoint(group, "CameraInMRI",
-            new CameraView(new Vector3(-2.3f, 1.55f, restLocal.Z - 0.58f), new Vector3(0.3f, 0.95f, restLocal.Z - 0.58f)));
+            new CameraView(new Vector3(-2.38f, 1.57f, restLocal.Z - ScreenAlong + 0.32f), new Vector3(0.3f, 0.95f, restLocal.Z - ScreenAlong + 0.32f)));
         slot.AddCameraPoint(game.cameraPoint);
         slot.AddCameraPoint(game.cameraInMRI);
         return game;
@@ -151,7 +155,7 @@ internal static class MRISetup
     /// </summary>
     private static void Screen(SceneBuildContext ctx, SceneObject group, MiniGameMRIController game, Vector3 rest)
     {
-        var stand = ModelKit.Group(group, "ScreenStand", new Vector3(-0.15f, 0f, rest.Z - 0.8f));
+        var stand = ModelKit.Group(group, "ScreenStand", new Vector3(-0.15f, 0f, rest.Z - ScreenAlong));
         ModelKit.Cylinder(stand, "Foot", new Vector3(0f, 0.02f, 0f), 0.5f, 0.04f, Palette.SteelDark);
         ModelKit.Cylinder(stand, "Pole", new Vector3(0f, 0.5f, 0f), 0.06f, 1f, Palette.Steel);
         ModelKit.RoundedBox(stand, "Frame", new Vector3(0.06f, 1.28f, 0f), new Vector3(0.06f, 0.92f, 0.8f), 0.03f, Palette.Charcoal);

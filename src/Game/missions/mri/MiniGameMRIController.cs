@@ -271,6 +271,13 @@ public sealed partial class MiniGameMRIController : MiniGameController
 
         seq.AppendInterval(0f);
         moveIn = seq.OnComplete(Arrived);
+
+        // The view glides to the screen with the platform (both take speedMove), so it arrives as the platform
+        // stops rather than setting off only then.
+        if (cameraInMRI is not null && MathF.Abs(speedMove - CameraController.CoordinateTweenSeconds) < 0.01f)
+        {
+            CameraController.SetCameraFromCoordinateAction?.Invoke(cameraInMRI.Position, cameraInMRI.EulerAngles);
+        }
     }
 
     private void Arrived()

@@ -3,6 +3,7 @@ using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Tweening;
 using HospitalLadder.Game.audio;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.patients;
 using HospitalLadder.Game.ui;
 using HospitalLadder.Game.missions.kits.drag;
 using HospitalLadder.Game.missions.kits;
@@ -148,6 +149,11 @@ public sealed class MiniGamePrescriptionOfDrugsController : MiniGameController, 
 
         circleDotted?.SetActive(false);
         currencyDragObject = null;
+        if (levelResult == LevelResult.win)
+        {
+            DressVisitorsApart();
+        }
+
         foreach (var visitor in stickmanVisitorControllers)
         {
             visitor.SetDefaultPosition();
@@ -156,12 +162,35 @@ public sealed class MiniGamePrescriptionOfDrugsController : MiniGameController, 
             visitor.StickmanController?.StickmanObject?.ReceptObject?.SetActive(false);
             if (levelResult == LevelResult.win)
             {
-                visitor.StickmanController?.SetRandomSkin();
-                visitor.UpdateInfo();
                 visitor.SetActiveBody(false);
+            }
+            else
+            {
+                // The same visitors wait for another try: those already served come back into the queue too.
+                visitor.SetActiveBody(true);
             }
         }
     }
+
+    /// <summary>Gives every visitor a new skin, each one different from the others' while the player owns enough.</summary>
+    private void DressVisitorsApart()
+    {
+        dressed.Clear();
+        foreach (var visitor in stickmanVisitorControllers)
+        {
+            if (visitor.StickmanController is { } body)
+            {
+                body.SetRandomSkinApartFrom(dressed);
+                // With fewer skins owned than visitors, the ones that share a skin differ in tone and shirt.
+                body.Vary(dressed.Count(d => d.StickmanType == body.StickmanType));
+                dressed.Add(body);
+            }
+
+            visitor.UpdateInfo();
+        }
+    }
+
+    private readonly List<StickmanController> dressed = new();
 
     /// <inheritdoc />
     public override void SetCurrentDragObject(DragObject? item)
@@ -295,10 +324,9 @@ public sealed class MiniGamePrescriptionOfDrugsController : MiniGameController, 
     protected override void OnPrepare()
     {
         SetDragObjectsTypes();
+        DressVisitorsApart();
         foreach (var visitor in stickmanVisitorControllers)
         {
-            visitor.StickmanController?.SetRandomSkin();
-            visitor.UpdateInfo();
             visitor.SetActiveBody(false);
         }
 

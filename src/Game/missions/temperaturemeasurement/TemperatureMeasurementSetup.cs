@@ -47,8 +47,9 @@ internal static class TemperatureMeasurementSetup
         var tray = MissionProps.TrayStand(s.Group, V(0.25f, 0f, z - 0.6f), 0.75f);
         s.UseTool(tool, tray + V(0f, 0.025f, 0.16f), V(0f, 0f, 0f), TreatmentSetup.Hover * Front);
         s.Controller.scaleModel = tool.Content;
-        s.Controller.scaleFrom = V(1f, 0.15f, 1f);
-        s.Controller.scaleTo = V(1f, 0.85f, 1f);
+        // From just above the bulb to just under the cap: the column rises the length of the glass and no further.
+        s.Controller.scaleFrom = V(1f, TreatmentTools.ThermometerColumnEmpty, 1f);
+        s.Controller.scaleTo = V(1f, TreatmentTools.ThermometerColumnFull, 1f);
 
         MissionProps.DragSurface(s.Group, "DragSurface", V(0.30f, 1.1f, z), V(0.02f, 2.2f, 2.6f));
         s.Cameras(mission: new CameraView(V(-2.3f, 1.4f, z - 0.3f), V(0.3f, 0.92f, z - 0.3f)),

@@ -406,7 +406,7 @@ public sealed class MiniGameWashToolController : MiniGameController
         VibrationController.Vibrate(WrongPulse, -1);
         machine?.KillTweens();
         machine?.ShakePosition(new Vector3(0f, 0f, 0.03f), 0.35f);
-        GameFinish(LevelResult.lose);
+        LoseBecause(FailReasons.WrongOrder);
     }
 
     /// <summary>A program has completed: a short tick in the hand.</summary>

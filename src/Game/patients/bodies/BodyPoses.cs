@@ -203,9 +203,14 @@ public static class BodyPoses
 
     private static void Cheer(BodyRig rig, float t)
     {
-        var k = MathF.Sin(MathF.PI * Math.Clamp(t / ReactionSeconds, 0f, 1f));
-        Arms(rig, new Vector3(0f, 0f, 150f * k), Vector3.Zero);
-        rig.Head.Transform.LocalEulerAngles = new Vector3(-12f * k, 0f, 0f);
+        // Both arms flung straight up into a V, held there with two pumps, and a nod: a cheer. The arms pass the
+        // level in a blink at each end, so the pose is never read as arms held out sideways.
+        var p = Math.Clamp(t / ReactionSeconds, 0f, 1f);
+        var up = MathF.Min(1f, MathF.Min(p, 1f - p) / 0.12f);
+        var k = up * up * (3f - 2f * up);
+        var pump = 1f - 0.05f * (1f - MathF.Cos(4f * MathF.PI * p));
+        Arms(rig, new Vector3(0f, 0f, 155f * k * pump), new Vector3(0f, 0f, -30f * k));
+        rig.Head.Transform.LocalEulerAngles = new Vector3(-14f * k * pump, 0f, 0f);
     }
 
     private static void HeadShake(BodyRig rig, float t)

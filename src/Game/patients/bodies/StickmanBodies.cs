@@ -35,8 +35,12 @@ public static class StickmanBodies
     /// <summary>Every skin that has a body (all but <see cref="StickmanType.Random"/>).</summary>
     public static IEnumerable<StickmanType> Types => Enum.GetValues<StickmanType>().Where(t => t != StickmanType.Random);
 
-    /// <summary>Height of the bottom of the prescription badge above the feet: clear of the hats but the magician's.</summary>
-    public const float ReceptHeight = 2.05f;
+    /// <summary>Height of the prescription badge above the feet: beside the head rather than over it, so a view that
+    /// frames the faces under a title card still shows it.</summary>
+    public const float ReceptHeight = 1.62f;
+
+    /// <summary>How far the badge stands out to the side of the head (the person's right), clear of hats and hair.</summary>
+    public const float ReceptSide = -0.5f;
 
     /// <summary>Height of the prescription badge, in world units.</summary>
     public const float ReceptSize = 0.4f;
@@ -142,7 +146,7 @@ public static class StickmanBodies
     /// </summary>
     private static void ReceptHolder(SceneObject root, StickmanObject body)
     {
-        var holder = ModelKit.Group(root, "Recept", new Vector3(0f, ReceptHeight, 0f));
+        var holder = ModelKit.Group(root, "Recept", new Vector3(ReceptSide, ReceptHeight, 0f));
         body.receptObject = holder;
         body.imageRecept = WorldUi.Icon(holder, "ReceptIcon", Sprite.Icon(SpriteIcons.Attention), Vector3.Zero, ReceptSize, tint: ui.kit.UiStyle.Ink);
         holder.SetActive(false);
@@ -173,6 +177,47 @@ public static class StickmanBodies
         ModelKit.Box(r.Chest, "IdBadgeStripe", new Vector3(0.13f, 0.34f, 0.158f), new Vector3(0.11f, 0.03f, 0.005f), Palette.Coral);
         ModelKit.Cylinder(r.Head, "HeadMirror", StickmanBodies.HeadCentre + new Vector3(0.07f, 0.15f, 0.17f), 0.12f, 0.025f, Palette.Steel, new Vector3(60f, 0f, 0f));
         ModelKit.Cylinder(r.Head, "HeadMirrorRim", StickmanBodies.HeadCentre + new Vector3(0.07f, 0.149f, 0.168f), 0.14f, 0.02f, Palette.Charcoal, new Vector3(60f, 0f, 0f));
+    }
+
+    /// <summary>Shirt colours that set apart people who wear the same skin.</summary>
+    private static readonly Color[] VariantShirts =
+    {
+        Palette.Coral, Palette.Lemon, Palette.Lavender, Palette.Mint,
+    };
+
+    /// <summary>
+    /// Gives a built body a look of its own among others of the same skin (<paramref name="index"/> 1 and up; 0
+    /// leaves it as built): another skin tone and another shirt, so a queue of them is not three copies of one person.
+    /// </summary>
+    public static void Vary(SceneObject model, int index)
+    {
+        if (index <= 0)
+        {
+            return;
+        }
+
+        var tone = Palette.SkinTones[(1 + 2 * index) % Palette.SkinTones.Count];
+        var shirt = VariantShirts[(index - 1) % VariantShirts.Length];
+        foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var material = r.Material;
+            if (material is null)
+            {
+                continue;
+            }
+
+            switch (r.SceneObject.Name)
+            {
+                case "HeadBall":
+                    // The skin's one material, shared by the head, hands and bare limbs.
+                    material.Color = tone;
+                    break;
+                case "Torso":
+                case "UpperArm":
+                    material.Color = shirt;
+                    break;
+            }
+        }
     }
 
     private static void Share(SceneObject part, Material material)

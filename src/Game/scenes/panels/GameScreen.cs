@@ -2,7 +2,6 @@ using System.Numerics;
 using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
-using HospitalLadder.Game.audio;
 using HospitalLadder.Game.ui;
 using HospitalLadder.Game.ui.kit;
 

@@ -45,11 +45,12 @@ internal static class SwipeScreen
 
         var row = UiKit.Node(container, "ContainerDangerous", UiKit.Top, new Vector2(170f, -285f), new Vector2(DangerousIcons * 112f, 112f));
         var icons = new Image[DangerousIcons];
+        var marks = new Image[DangerousIcons];
         for (var i = 0; i < DangerousIcons; i++)
         {
             var x = (i - (DangerousIcons - 1) * 0.5f) * 112f;
             var disc = UiKit.Shape(row, "ImageDangerous" + i, Sprite.Circle, NotFound, UiKit.Center, new Vector2(x, 0f), new Vector2(96f, 96f));
-            UiKit.Icon(disc.SceneObject, "Mark", SpriteIcons.Attention, Color.White, UiKit.Center, Vector2.Zero, 58f);
+            marks[i] = UiKit.Icon(disc.SceneObject, "Mark", SpriteIcons.Attention, Color.White, UiKit.Center, Vector2.Zero, 58f);
             icons[i] = disc;
         }
 
@@ -77,6 +78,9 @@ internal static class SwipeScreen
         panel.imageSecondFill = bar;
         panel.containerDangerous = row.Transform;
         panel.imageDangerous = icons;
+        panel.markDangerous = marks;
+        panel.spriteFind = Sprite.Icon(SpriteIcons.Check);
+        panel.spriteNonFind = Sprite.Icon(SpriteIcons.Attention);
         panel.colorFind = Found;
         panel.colorNonFind = NotFound;
         panel.tutorialContainer = tutorial.Container.Transform;
@@ -84,6 +88,7 @@ internal static class SwipeScreen
         panel.holdText = hold.text;
         panel.handEmoji = tutorial.Hand.Transform;
         panel.holdImage = hold.image!.Transform;
+        panel.holdPrompt = hold;
         panel.pulseTransfrom = hold.pulse!.Transform;
         return root;
     }

@@ -189,6 +189,31 @@ public sealed class CatchPatientsTests : IDisposable
         Assert.Equal(stopped, view.EulerAngles.Y, 3);
     }
 
+    [Theory]
+    [InlineData(0.04f)]
+    [InlineData(0.96f)]
+    public void Held_at_an_edge_the_view_stops_turning_with_a_patient_still_in_sight(float across)
+    {
+        var game = Start();
+        w.Harness.Step(30);
+        var camera = w.Scene.Find<Camera>()!;
+        w.Harness.TouchDown(w.Scene.ScreenSize * new Vector2(across, 0.55f));
+        var yaws = new List<float>();
+        for (var i = 0; i < 200 && w.Results.Count == 0; i++)
+        {
+            w.Harness.Step();
+            yaws.Add(game.CameraPoint!.EulerAngles.Y);
+        }
+
+        // It turns, comes to rest instead of swinging round to the wall, and a patient stays on the screen.
+        Assert.True(MathF.Abs(yaws[^1] - yaws[^2]) < 0.05f, $"still turning after {yaws.Count} frames");
+        Assert.Contains(game.Patients, p =>
+        {
+            var s = camera.WorldToScreenPoint(p.Transform.Position + new Vector3(0f, 1f, 0f));
+            return s.Z > 0f && s.X > 0f && s.X < w.Scene.ScreenSize.X;
+        });
+    }
+
     [Fact]
     public void The_last_find_stops_the_countdown_so_it_cannot_run_out_while_the_win_waits()
     {

@@ -51,10 +51,16 @@ public sealed class GarbageInOvenTests
         Assert.Equal((1, 0), atResult);
         Assert.Contains(SoundType.HittingTheBarrier, w.Sounds);
         Assert.False(game.IsRunning);
-        Assert.All(game.SpawnedTrash, i => Assert.False(i.SceneObject.ActiveSelf));
+        // The item that must not burn stays in sight, sinking and shrinking while the Fail card waits; the rest go.
+        var sinking = game.Sinking!;
+        Assert.True(sinking.NotMove && sinking.SceneObject.ActiveSelf, "the mistake is hidden at once");
+        Assert.All(game.SpawnedTrash.Where(i => i != sinking), i => Assert.False(i.SceneObject.ActiveSelf));
+        var size = sinking.Transform.LocalScale.X;
+        w.Harness.Advance(0.5f);
+        Assert.True(sinking.Transform.LocalScale.X < size, "it does not shrink");
         Assert.False(Fire(), "the fire should stop with the mission");
         Assert.Equal(polling - 1, sound.ContinuousRequestCount);
-        w.Harness.Advance(1.1f);
+        w.Harness.Advance(0.6f);
         Assert.Equal(0f, game.pivotOven!.LocalEulerAngles.Z, 2);
     }
 

@@ -155,6 +155,13 @@ public sealed class MRITests
         }
 
         Assert.True(game.InScanner);
+        // The view now glides in with the platform and has arrived by now; start it gliding again from a little way
+        // off, as after any late camera move, so the press below lands while the picture moves.
+        var view = game.ViewInScanner!;
+        var camera = w.Find<CameraController>().Transform;
+        camera.Position = view.Position + new System.Numerics.Vector3(0f, 0.25f, 0.6f);
+        CameraController.SetCameraFromCoordinateAction?.Invoke(view.Position, view.EulerAngles);
+
         // The first press, as early as the button lights, at 10 frames a second (the camera glides in physics steps, five
         // a frame): on the picture drawn after the last step, or (as a window delivers it) on the one before, while the
         // camera is still on its way. The button's edge nearest the way the picture moves is where a press misses first.
@@ -202,6 +209,22 @@ public sealed class MRITests
         {
             w.Harness.Advance(1.5f);
         }
+    }
+
+    [Fact]
+    public void The_view_arrives_at_the_screen_as_the_platform_stops()
+    {
+        using var w = Started(out var game);
+        Press(w, game.StartButton!);
+        for (var i = 0; i < 300 && !game.InScanner; i++)
+        {
+            w.Harness.Step();
+        }
+
+        Assert.True(game.InScanner);
+        var camera = w.Find<CameraController>().Transform;
+        Assert.True(System.Numerics.Vector3.Distance(camera.Position, game.ViewInScanner!.Position) < 0.02f,
+            $"the camera is still {System.Numerics.Vector3.Distance(camera.Position, game.ViewInScanner.Position):0.00} away when the platform stops");
     }
 
     private static void Press(MissionWorld w, Game.missions.kits.buttons.Button3DObject button)

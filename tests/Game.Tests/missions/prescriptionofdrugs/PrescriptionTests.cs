@@ -96,7 +96,24 @@ public sealed class PrescriptionTests
 
         Assert.Equal(new[] { LevelResult.lose }, w.Results);
         Assert.All(waiting, v => Assert.Equal(2, v.IndexInQueue));
+        // The one already served is back in the queue with the others for the next try, not left hidden.
+        Assert.All(game.Visitors, v => Assert.True(v.StickmanController!.CurrentSkin!.ActiveSelf, $"{v.SceneObject.Name} stays hidden"));
     }
+
+    [Fact]
+    public void The_visitors_are_three_people_not_three_copies_of_one()
+    {
+        using var w = new MissionWorld();
+        var game = Start(w);
+        // A new player owns one patient skin; the visitors still differ in skin tone and shirt.
+        var looks = game.Visitors.Select(v => Look(v.StickmanController!.CurrentSkin!)).ToList();
+        Assert.Equal(looks.Count, looks.Distinct().Count());
+    }
+
+    private static string Look(Engine.Scenes.SceneObject body) => string.Join(";", body
+        .GetComponentsInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true)
+        .Where(r => r.SceneObject.Name is "HeadBall" or "Torso")
+        .Select(r => $"{r.SceneObject.Name}={r.Material!.Color}"));
 
     [Fact]
     public void A_visitor_called_with_nothing_left_to_ask_for_ends_the_mission_as_a_win()

@@ -116,6 +116,10 @@ public sealed class PointObject : SceneComponent
 
         correctMark?.SetActive(correct);
         wrongMark?.SetActive(!correct);
+        if (wrongMark is not null && !isTargeted)
+        {
+            StartPulse();
+        }
     }
 
     /// <summary>The shape that marks the point, whatever its colour: the tick's ring, the cross, or none.</summary>
@@ -165,6 +169,14 @@ public sealed class PointObject : SceneComponent
         }
 
         marker.KillTweens();
+        if (wrongMark is not null && !isCorrect)
+        {
+            // A marked wrong spot keeps still: only the right one breathes, a cue that needs no colour.
+            look = Look.Still;
+            marker.LocalScale = defaultScale;
+            return;
+        }
+
         Animate(Look.Lead, defaultScale - 0.2f * scaleTo, PulseLeadSeconds);
     }
 

@@ -18,7 +18,7 @@ namespace HospitalLadder.Game.missions.kits.treatment;
 /// must stop at the mark; the thermometer's column rises by itself; the ointment tube turns and drips; the bandage
 /// wraps the arm or the leg. A red spot loses at once. One instance per mission stands in the scene.
 /// </summary>
-public sealed class MiniGamePrickController : PlungerMiniGameController
+public sealed partial class MiniGamePrickController : PlungerMiniGameController
 {
     /// <summary>Seconds the tool takes to settle on its spot.</summary>
     internal const float JoinSeconds = 0.5f;
@@ -395,86 +395,6 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
         foreach (var t in nonCorrectPointToMove)
         {
             t?.SceneObject.SetActive(active);
-        }
-    }
-
-    /// <summary>Slides and turns the tool onto <see cref="pointToJoin"/>.</summary>
-    private void JoinTool()
-    {
-        if (dragObject is null || pointToJoin is null)
-        {
-            return;
-        }
-
-        var tool = dragObject.Transform;
-        tool.KillTweens();
-        tool.MoveTo(pointToJoin.Position, JoinSeconds);
-        tool.RotateTo(pointToJoin.Rotation, JoinSeconds);
-    }
-
-    private IEnumerator<Wait> Thermometer()
-    {
-        if (scaleModel is not null)
-        {
-            scaleModel.KillTweens();
-            scaleModel.ScaleTo(scaleTo, ApplySeconds);
-        }
-
-        yield return Wait.RealSeconds(delayToSet);
-        GameFinish(LevelResult.win);
-    }
-
-    private IEnumerator<Wait> Ointment()
-    {
-        if (dragObject?.Animator is not null)
-        {
-            dragObject.Animator.Enabled = true;
-        }
-
-        dragObject?.SetAnimation("Rotate", true, 1f);
-        if (isDrop)
-        {
-            dropStream = StartRoutine(DropStream());
-        }
-
-        yield return Wait.RealSeconds(delayToSet);
-        GameFinish(LevelResult.win);
-    }
-
-    private IEnumerator<Wait> DropStream()
-    {
-        foreach (var drop in poolDrop)
-        {
-            yield return Wait.RealSeconds(DropIntervalSeconds);
-            if (dropPoint is not null)
-            {
-                drop.Transform.Position = dropPoint.Position;
-            }
-
-            drop.Drop();
-        }
-    }
-
-    private IEnumerator<Wait> Bandaging(PointObject? point)
-    {
-        dragObject!.SetAnimator(animator);
-        // The bandage covers its spot: the disc would show through the wrap.
-        point?.SetShown(false);
-        dragObject.SetAnimation(point is null || point.IsHand ? "Take Arm" : "Take Leg", true, 1f);
-        dragObject.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        yield return Wait.RealSeconds(delayToSet);
-        GameFinish(LevelResult.win);
-        dragObject.SetAnimation("Take Arm", false, 1f);
-        dragObject.SetAnimation("Take Leg", false, 1f);
-    }
-
-    private IEnumerator<Wait> NewPatient()
-    {
-        yield return Wait.RealSeconds(NewPatientSeconds);
-        if (stickmanPatient is not null)
-        {
-            stickmanPatient.SetRandomSkin();
-            stickmanPatient.SetAnimationDefault();
         }
     }
 }

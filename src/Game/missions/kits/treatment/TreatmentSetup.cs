@@ -73,6 +73,9 @@ internal sealed class TreatmentSetup
         return patient;
     }
 
+    /// <summary>Diameter of a spot's disc: large enough to see its tick or cross from the mission's view.</summary>
+    public const float SpotDiameter = 0.1f;
+
     /// <summary>A point on a limb of the posed body, in room-local coordinates.</summary>
     public static Vector3 On(SceneObject joint, Vector3 local) => joint.Transform.TransformPoint(local);
 
@@ -88,8 +91,10 @@ internal sealed class TreatmentSetup
         var (at, normal, axis, isHand, toolAt, toolForward, close) = spot;
         var o = ModelKit.Group(Group, name, at);
         o.Transform.LocalRotation = Transform.LookRotation(normal, axis);
-        var marker = ModelKit.Group(o, "Marker");
-        var disc = ModelKit.Cylinder(marker, "Disc", default, 0.085f, 0.012f, Palette.Coral, new Vector3(90f, 0f, 0f));
+        // Lifted a little off the skin and breathing only across it (not in its thickness), so even at its smallest
+        // the disc never sinks into a curved forehead or limb.
+        var marker = ModelKit.Group(o, "Marker", new Vector3(0f, 0f, 0.004f));
+        var disc = ModelKit.Cylinder(marker, "Disc", default, SpotDiameter, 0.012f, Palette.Coral, new Vector3(90f, 0f, 0f));
         var ring = ModelKit.Torus(Guides, name + "Guide", at + normal * 0.008f, 0.16f, Palette.Lemon);
         ring.Transform.LocalRotation = Transform.LookRotation(axis, normal);
 
@@ -104,10 +109,10 @@ internal sealed class TreatmentSetup
             pointJoin = join.Transform,
             pointCamera = cam,
             isHand = isHand,
-            scaleTo = new Vector3(1.15f),
-            scaleTarget = new Vector3(1.7f),
+            scaleTo = new Vector3(1.15f, 1.15f, 1f),
+            scaleTarget = new Vector3(1.7f, 1.7f, 1f),
         };
-        SpotMarks.Add(point, marker, 0.0425f, 0.006f);
+        SpotMarks.Add(point, marker, SpotDiameter * 0.5f, 0.006f);
         o.AddComponent(point);
         Controller.pointObjects.Add(point);
         return point;

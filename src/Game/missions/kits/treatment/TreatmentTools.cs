@@ -7,6 +7,7 @@ using HospitalLadder.Game.audio;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.missions.kits.drag;
 using HospitalLadder.Game.scenes.models;
+using HospitalLadder.Game.scenes.rooms;
 
 namespace HospitalLadder.Game.missions.kits.treatment;
 
@@ -86,6 +87,12 @@ internal static class TreatmentTools
         return new Tool(drag, root) { Plunger = plunger.Transform, Content = content.Transform, Mark = mark.Transform, Model = barrel.Transform };
     }
 
+    /// <summary>The thermometer's column height (its scale) when cold: just above the bulb...</summary>
+    public const float ThermometerColumnEmpty = 0.03f;
+
+    /// <summary>...and when the temperature is taken: just under the cap.</summary>
+    public const float ThermometerColumnFull = 0.17f;
+
     /// <summary>The thermometer: a glass stick with a red column that rises while it is held in place.</summary>
     public static Tool Thermometer(SceneObject parent)
     {
@@ -99,8 +106,10 @@ internal static class TreatmentTools
         ModelKit.RoundedBox(stick, "Scale", new Vector3(0f, 0.12f, -0.018f), new Vector3(0.036f, 0.15f, 0.008f), 0.004f, Palette.CoolWhite);
         ModelKit.Cylinder(stick, "Cap", new Vector3(0f, 0.215f, 0f), 0.056f, 0.05f, Palette.Lavender);
         var column = ModelKit.Group(stick, "Column", new Vector3(0f, 0.02f, 0f));
-        ModelKit.Box(column, "Mercury", new Vector3(0f, 0.5f, 0f), new Vector3(0.018f, 1f, 0.018f), Mercury);
-        column.Transform.LocalScale = new Vector3(1f, 0.15f, 1f);
+        // Wide and glowing, in front of the white scale, so its rise reads at a glance.
+        var mercury = ModelKit.Box(column, "Mercury", new Vector3(0f, 0.5f, 0f), new Vector3(0.026f, 1f, 0.026f), Mercury);
+        RoomShell.Glow(mercury, Mercury, 0.35f);
+        column.Transform.LocalScale = new Vector3(1f, ThermometerColumnEmpty, 1f);
         drag.scaleModel = column.Transform;
         Pickable(root, new Vector3(0f, 0f, -0.15f), new Vector3(0.08f, 0.08f, 0.34f));
         return new Tool(drag, root) { Content = column.Transform, Model = stick.Transform };

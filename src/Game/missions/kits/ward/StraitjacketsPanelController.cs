@@ -58,6 +58,17 @@ public partial class StraitjacketsPanelController : IInterfacePanel
 
     public Color colorFind = Color.White;
 
+    /// <summary>The glyph on each counter icon: a question mark while still to find, a tick once found, so the row
+    /// tells found from not found by shape as well as colour.</summary>
+    public Image[] markDangerous = Array.Empty<Image>();
+
+    public Sprite? spriteFind;
+
+    public Sprite? spriteNonFind;
+
+    /// <summary>The one hold prompt the mission panels share; the picture, text and ring above belong to it.</summary>
+    public HoldPrompt? holdPrompt;
+
     public Color colorNonFind = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>The next icon to light.</summary>
@@ -118,12 +129,11 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         Subscriptions.On(() => ShowHoldAction, v => ShowHoldAction = v, ShowHold);
     }
 
-    /// <inheritdoc />
+    /// <summary>Opens the panel with its title card filled for the current mission.</summary>
     public void Show()
     {
         SetShown(panelContainer, true);
-        ShowMissionDescription();
-        ShowCurrencyLevel();
+        MissionHeader.Show(missionDescription, currencyLevel, playerStorageSO, missionsStorageSO, levelPrefix);
     }
 
     /// <inheritdoc />
@@ -179,6 +189,14 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         {
             icon.Color = colorNonFind;
         }
+
+        foreach (var mark in markDangerous)
+        {
+            if (spriteNonFind is not null)
+            {
+                mark.Sprite = spriteNonFind;
+            }
+        }
     }
 
     /// <summary>Lights the next icon; finds beyond the last icon recolour the last one.</summary>
@@ -192,6 +210,11 @@ public partial class StraitjacketsPanelController : IInterfacePanel
 
         var icon = imageDangerous[dangerousIndex];
         icon.Color = colorFind;
+        if (dangerousIndex < markDangerous.Length && spriteFind is not null)
+        {
+            markDangerous[dangerousIndex].Sprite = spriteFind;
+        }
+
         icon.Transform.KillTweens();
         icon.Transform.LocalScale = Vector3.One;
         icon.Transform.PunchScale(new Vector3(0.35f), 0.35f);
@@ -247,35 +270,18 @@ public partial class StraitjacketsPanelController : IInterfacePanel
 
     private TutorialHandPath HandPath => handPath ??= new TutorialHandPath(this);
 
-    /// <summary>Shows or hides the hold prompt at the mission's place, its ring growing from 0.35 to 1.3.</summary>
+    /// <summary>Shows or hides the hold prompt at the mission's place, its ring growing from 0.35 to 1.3 in the
+    /// mission's hand rhythm.</summary>
     public void ShowHold(bool show, MissionType missionType)
     {
         var m = missionsStorageSO?.GetMisiion(missionType);
-        if (m is null)
+        if (m is null || holdPrompt is null)
         {
             return;
         }
 
-        if (holdText is not null)
-        {
-            holdText.Content = m.HoldText;
-        }
-
-        if (holdImage is not null)
-        {
-            holdImage.LocalPosition = new Vector3(ui.kit.UiCanvas.FromMiddle(holdImage.SceneObject, m.HoldPosition), 0f);
-        }
-
-        if (pulseTransfrom is not null)
-        {
-            pulseTransfrom.KillTweens();
-            pulseTransfrom.LocalPosition = (holdImage?.LocalPosition ?? Vector3.Zero) + pulseOffset;
-            pulseTransfrom.LocalScale = new Vector3(0.35f);
-            pulseTransfrom.ScaleTo(new Vector3(1.3f), m.HandDuration).SetLoops(-1, LoopType.Restart);
-        }
-
-        SetShown(holdImage, show);
-        SetShown(pulseTransfrom, show);
+        holdPrompt.pulseOffset = pulseOffset;
+        holdPrompt.Show(show, m, m.HandDuration);
     }
 
     /// <summary>The text the countdown shows for <paramref name="seconds"/>: at least two digits, then " sec".</summary>
@@ -288,8 +294,7 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         PrepareButtons();
         SetShown(containerTimer, false);
         SetShown(tutorialContainer, false);
-        SetShown(holdImage, false);
-        SetShown(pulseTransfrom, false);
+        holdPrompt?.Hide();
     }
 
     /// <inheritdoc />

@@ -156,7 +156,7 @@ public sealed class VisitorQueueTests : StaticsReset
     [InlineData(DragObjectType.Bottle, "bottle")]
     [InlineData(DragObjectType.Pill, "pill")]
     [InlineData(DragObjectType.Thermometer, "question")]
-    public void The_request_shows_its_icon_above_the_head(DragObjectType request, string icon)
+    public void The_request_shows_its_icon_beside_the_head(DragObjectType request, string icon)
     {
         var body = atCounter.StickmanController!.StickmanObject!;
         Assert.False(body.ReceptObject!.ActiveSelf);
@@ -166,8 +166,11 @@ public sealed class VisitorQueueTests : StaticsReset
         Assert.Same(expected, body.imageRecept!.Sprite);
         Assert.True(atCounter.Give(request));
         Assert.False(atCounter.Give(request == DragObjectType.Pill ? DragObjectType.Bottle : DragObjectType.Pill));
-        // The bubble floats above the head, the hand point is in front of the body at hand height.
-        Assert.InRange(body.ReceptObject.Transform.Position.Y, 2f, 2.5f);
+        // The bubble floats beside the head (where a view framing the faces under the title card shows it), the
+        // hand point is in front of the body at hand height.
+        var bubble = atCounter.StickmanController.Transform.InverseTransformPoint(body.ReceptObject.Transform.Position);
+        Assert.InRange(bubble.Y, 1.4f, 1.9f);
+        Assert.True(MathF.Abs(bubble.X) > 0.35f, $"the bubble stands over the head at {bubble}");
         Step(30);
         var hand = queue.Transform.InverseTransformPoint(atCounter.PointToMove!.Position);
         Assert.InRange(hand.Y, 0.6f, 1.3f);

@@ -106,6 +106,10 @@ public sealed class SwipePanelTests : IDisposable
         StraitjacketsPanelController.FindedDangerousStickmanAction!();
         Assert.Equal(panel.colorFind, icons[0].Color);
         Assert.Equal(panel.colorNonFind, icons[1].Color);
+        // Found and not found differ in their glyph too, not in colour alone.
+        Assert.Same(panel.spriteFind, panel.markDangerous[0].Sprite);
+        Assert.Same(panel.spriteNonFind, panel.markDangerous[1].Sprite);
+        Assert.NotSame(panel.spriteFind, panel.spriteNonFind);
         for (var i = 0; i < icons.Length + 2; i++)
         {
             StraitjacketsPanelController.FindedDangerousStickmanAction!();
@@ -118,6 +122,7 @@ public sealed class SwipePanelTests : IDisposable
         Assert.False(panel.containerDangerous!.SceneObject.ActiveSelf);
         Assert.Equal(0, panel.dangerousIndex);
         Assert.All(icons, i => Assert.Equal(panel.colorNonFind, i.Color));
+        Assert.All(panel.markDangerous, m => Assert.Same(panel.spriteNonFind, m.Sprite));
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public sealed class StudioShopController : SceneComponent, IInterfacePanel
     public StudioShopController()
     {
         Subscriptions.On(() => Player.StudioPartUpgradeAction, v => Player.StudioPartUpgradeAction = v, ReloadConcreteItem);
+        Subscriptions.OnEvent<Action>(h => Scene.ScreenSizeChanged += h, h => Scene.ScreenSizeChanged -= h, OnScreenSizeChanged);
     }
 
     /// <inheritdoc />
@@ -172,12 +173,6 @@ public sealed class StudioShopController : SceneComponent, IInterfacePanel
             backButton.OnClick.AddListener(OnBack);
         }
     }
-
-    /// <inheritdoc />
-    protected override void OnBecameActive() => Scene.ScreenSizeChanged += OnScreenSizeChanged;
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive() => Scene.ScreenSizeChanged -= OnScreenSizeChanged;
 
     private List<StudioPart> Offers() => studioPartsStorageSO?.SelectSuitableStudioPart() ?? new List<StudioPart>();
 

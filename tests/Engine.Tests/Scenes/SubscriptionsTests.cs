@@ -41,6 +41,30 @@ public sealed class SubscriptionsTests
         said = null;
     }
 
+    [Fact]
+    public void A_scene_event_listed_in_the_constructor_is_heard_only_while_active()
+    {
+        var o = scene.Add(new SceneObject("o"));
+        var c = o.AddComponent(new ResizeListener());
+        scene.ScreenSize = new System.Numerics.Vector2(600f, 800f);
+        o.SetActive(false);
+        scene.ScreenSize = new System.Numerics.Vector2(1280f, 720f);
+        o.SetActive(true);
+        o.SetActive(true);
+        scene.ScreenSize = new System.Numerics.Vector2(960f, 540f);
+        scene.Destroy(o);
+        scene.Step(0.01f);
+        scene.ScreenSize = new System.Numerics.Vector2(300f, 300f);
+        Assert.Equal(2, c.Resizes);
+    }
+
+    private sealed class ResizeListener : SceneComponent
+    {
+        public ResizeListener() => Subscriptions.OnEvent<Action>(h => Scene.ScreenSizeChanged += h, h => Scene.ScreenSizeChanged -= h, () => Resizes++);
+
+        public int Resizes { get; private set; }
+    }
+
     private sealed class Listener : SceneComponent
     {
         private readonly List<string> heard;

@@ -12,6 +12,9 @@ namespace HospitalLadder.Game.ui.kit;
 /// </summary>
 public sealed class FlowGrid : SceneComponent
 {
+    /// <summary>Lays itself out again whenever the window's size changes while it is active.</summary>
+    public FlowGrid() => Subscriptions.OnEvent<Action>(h => Scene.ScreenSizeChanged += h, h => Scene.ScreenSizeChanged -= h, Apply);
+
     /// <summary>The cells and the gaps between them.</summary>
     public UiFlow flow;
 
@@ -44,12 +47,5 @@ public sealed class FlowGrid : SceneComponent
     }
 
     /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        Scene.ScreenSizeChanged += Apply;
-        Apply();
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive() => Scene.ScreenSizeChanged -= Apply;
+    protected override void OnBecameActive() => Apply();
 }

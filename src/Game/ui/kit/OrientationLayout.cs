@@ -11,6 +11,9 @@ namespace HospitalLadder.Game.ui.kit;
 /// </summary>
 public sealed class OrientationLayout : SceneComponent
 {
+    /// <summary>Lays itself out again whenever the window's size changes while it is active.</summary>
+    public OrientationLayout() => Subscriptions.OnEvent<Action>(h => Scene.ScreenSizeChanged += h, h => Scene.ScreenSizeChanged -= h, Apply);
+
     /// <summary>The place on an upright canvas.</summary>
     public UiSpot portrait;
 
@@ -41,12 +44,5 @@ public sealed class OrientationLayout : SceneComponent
     }
 
     /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        Scene.ScreenSizeChanged += Apply;
-        Apply();
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive() => Scene.ScreenSizeChanged -= Apply;
+    protected override void OnBecameActive() => Apply();
 }

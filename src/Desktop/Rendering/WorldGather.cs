@@ -11,12 +11,18 @@ internal sealed class WorldGather
 {
     private readonly World3DPass world;
     private readonly GpuMeshCache meshes;
+    private float pixelsPerUnit;
 
     public WorldGather(World3DPass world, GpuMeshCache meshes)
     {
         this.world = world;
         this.meshes = meshes;
     }
+
+    /// <summary>The projection's scale at depth 1 for the draws that follow (the view's height in pixels over twice the
+    /// tangent of half its vertical field of view): round shapes get the segments their size on screen needs.</summary>
+    public void SetView(float viewHeightPixels, float fieldOfViewDegrees) =>
+        pixelsPerUnit = viewHeightPixels / (2f * MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f));
 
     /// <summary>Adds every renderer the frustum shows; returns how many were left out as outside it.</summary>
     public int AddVisible(RenderWorld rendering, in ViewFrustum frustum, Vector3 eye, Vector3 forward)
@@ -60,17 +66,18 @@ internal sealed class WorldGather
             return;
         }
 
+        var centre = r.WorldBounds.Center;
         var glow = material.GetColor("_GlowColor");
         world.Add(new MeshDraw
         {
-            MeshSlot = meshes.SlotOf(mesh),
+            MeshSlot = meshes.SlotOf(MeshDetail.For(mesh, worldMatrix, centre, eye, forward, pixelsPerUnit)),
             World = worldMatrix,
             Color = material.Color.ToVector4(),
             Glow = glow.ToVector4(),
             GlowFrequency = material.GetFloat("_Frequency"),
             GlowMinimum = material.GetFloat("_MinPulseVal"),
             // The middle of the bounds, not the origin: a merged room's origin is its floor's centre.
-            Depth = Vector3.Dot(r.WorldBounds.Center - eye, forward),
+            Depth = Vector3.Dot(centre - eye, forward),
         });
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.minigames.buttons;
+using HospitalLadder.Game.missions.kits.buttons;
 
 namespace HospitalLadder.Game.autoplay;
 

@@ -1,5 +1,5 @@
 using HospitalLadder.Engine.Scenes;
-using HospitalLadder.Game.minigames.drag;
+using HospitalLadder.Game.missions.kits.drag;
 
 namespace HospitalLadder.Game.core;
 

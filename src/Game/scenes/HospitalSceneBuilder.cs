@@ -122,7 +122,7 @@ public static class HospitalSceneBuilder
         light.Kind = LightKind.Directional;
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 1f;
-        obj.AddComponent<minigames.buttons.DirectionalLightController>();
+        obj.AddComponent<missions.kits.buttons.DirectionalLightController>();
         ctx.Scene.Add(obj);
 
         var world = ctx.Scene.Rendering;

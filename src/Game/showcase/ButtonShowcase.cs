@@ -1,6 +1,6 @@
 using System.Numerics;
 using HospitalLadder.Engine.Scenes;
-using HospitalLadder.Game.minigames.buttons;
+using HospitalLadder.Game.missions.kits.buttons;
 using HospitalLadder.Game.scenes.models;
 using HospitalLadder.Game.ui.kit;
 

@@ -1,7 +1,7 @@
 using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
-using HospitalLadder.Game.minigames.buttons;
+using HospitalLadder.Game.missions.kits.buttons;
 
 namespace HospitalLadder.Game.showcase;
 

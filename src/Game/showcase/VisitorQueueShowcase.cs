@@ -2,7 +2,7 @@ using System.Numerics;
 using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.minigames.drag;
+using HospitalLadder.Game.missions.kits.drag;
 using HospitalLadder.Game.scenes.models;
 
 namespace HospitalLadder.Game.showcase;

@@ -2,7 +2,7 @@ using System.Numerics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Timing;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.minigames.drag;
+using HospitalLadder.Game.missions.kits.drag;
 
 namespace HospitalLadder.Game.showcase;
 

@@ -3,7 +3,7 @@ using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Tweening;
 using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.minigames.drag;
+using HospitalLadder.Game.missions.kits.drag;
 
 namespace HospitalLadder.Game.ui;
 

@@ -3,9 +3,8 @@ using HospitalLadder.Engine.Platform;
 using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.minigames;
+using HospitalLadder.Game.missions.kits;
 using HospitalLadder.Game.scenes;
-using HospitalLadder.Game.Tests.panels;
 using HospitalLadder.Game.ui;
 
 namespace HospitalLadder.Game.Tests.Support;

@@ -102,7 +102,7 @@ public sealed class DisplayNameTests
     [Fact]
     public void Every_shipped_room_skin_and_furniture_piece_has_its_own_display_name_and_keeps_its_identifier()
     {
-        var content = HospitalLadder.Game.content.ContentLoader.Load(panels.PanelsWorld.ContentDir);
+        var content = HospitalLadder.Game.content.ContentLoader.Load(Support.PanelsWorld.ContentDir);
         var names = content.Missions.rooms.Select(r => (r.GetRoomType.ToString(), r.DisplayName, r.displayName))
             .Concat(content.Stickmen.stickmen.Select(s => (s.GetStickmanType.ToString(), s.DisplayName, s.displayName)))
             .Concat(new[] { content.StudioParts.cupboardUnits, content.StudioParts.pictureUnits, content.StudioParts.descktopUnits, content.StudioParts.labUnits, content.StudioParts.sofaUnits, content.StudioParts.televisorUnits }.SelectMany(u => u).Select(u => (u.studioPart.studioPartType.ToString(), u.DisplayName, u.displayName)))

@@ -34,7 +34,7 @@ public sealed class StaticBusTests : StaticsReset
         var game = 0;
         var swipe = 0;
         GamePanelController.ShowTutorialAction += (_, _) => game++;
-        minigames.buttons.StraitjacketsPanelController.ShowTutorialAction += (_, _) => swipe++;
+        Game.missions.kits.ward.StraitjacketsPanelController.ShowTutorialAction += (_, _) => swipe++;
 
         GamePanelController.ShowTutorialAction?.Invoke(true, MissionType.MRI);
 

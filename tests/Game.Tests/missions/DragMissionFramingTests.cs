@@ -2,9 +2,9 @@ using System.Numerics;
 using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.minigames.drag.botox;
-using HospitalLadder.Game.minigames.drag.fillglass;
-using HospitalLadder.Game.minigames.drag.sorting;
+using HospitalLadder.Game.missions.pumpingbotox;
+using HospitalLadder.Game.missions.fillaglass;
+using HospitalLadder.Game.missions.drugdosage;
 using HospitalLadder.Game.Tests.Support;
 
 using static HospitalLadder.Game.Tests.Support.ScreenFraming;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.minigames.drag.botox;
-using HospitalLadder.Game.minigames.drag.fillglass;
-using HospitalLadder.Game.minigames.drag.sorting;
-using HospitalLadder.Game.minigames.drag.treatment;
+using HospitalLadder.Game.missions.pumpingbotox;
+using HospitalLadder.Game.missions.fillaglass;
+using HospitalLadder.Game.missions.drugdosage;
+using HospitalLadder.Game.missions.kits.treatment;
 using HospitalLadder.Game.Tests.Support;
 using HospitalLadder.Game.ui;
 

@@ -3,10 +3,10 @@ using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
-using HospitalLadder.Game.minigames;
-using HospitalLadder.Game.minigames.drag.botox;
-using HospitalLadder.Game.minigames.drag.fillglass;
-using HospitalLadder.Game.minigames.drag.sorting;
+using HospitalLadder.Game.missions.kits;
+using HospitalLadder.Game.missions.pumpingbotox;
+using HospitalLadder.Game.missions.fillaglass;
+using HospitalLadder.Game.missions.drugdosage;
 using HospitalLadder.Game.Tests.Support;
 
 namespace HospitalLadder.Game.Tests.missions;

@@ -58,8 +58,8 @@ public sealed class MissionPlayThroughTests
         Assert.Equal(new[] { win ? LevelResult.win : LevelResult.lose }, w.Results);
         Assert.False(game.IsStarted);
         Assert.False(game.IsResultOwed);
-        var finish = w.Find<ui.FinishLevelController>();
-        Assert.True(w.Find<ui.ResultPanelController>().panelContainer!.SceneObject.ActiveInHierarchy, "the result screen is not open");
+        var finish = w.Find<Game.ui.FinishLevelController>();
+        Assert.True(w.Find<Game.ui.ResultPanelController>().panelContainer!.SceneObject.ActiveInHierarchy, "the result screen is not open");
         Assert.Equal(win ? "Complete" : "Fail", finish.missionResultText!.Content);
         Assert.Equal(w.Ctx.MissionsStorage.GetMisiion(mission)!.Description, finish.missioNameText!.Content);
 

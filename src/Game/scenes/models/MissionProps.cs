@@ -83,7 +83,7 @@ internal static class MissionProps
     {
         var o = ModelKit.Group(parent, name, centre);
         o.Layer = IgnoreRaycastLayer;
-        o.Tag = minigames.drag.DropObject.StickTag;
+        o.Tag = missions.kits.drag.DropObject.StickTag;
         var box = o.AddComponent<BoxCollider>();
         box.Size = size;
         return o;

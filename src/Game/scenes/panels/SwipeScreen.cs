@@ -2,7 +2,7 @@ using System.Numerics;
 using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
-using HospitalLadder.Game.minigames.buttons;
+using HospitalLadder.Game.missions.kits.ward;
 using HospitalLadder.Game.ui.kit;
 
 namespace HospitalLadder.Game.scenes.panels;

@@ -1,0 +1,426 @@
+using System.Globalization;
+using System.Numerics;
+using HospitalLadder.Engine.Rendering;
+using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Engine.Timing;
+using HospitalLadder.Engine.Tweening;
+using HospitalLadder.Engine.UI;
+using HospitalLadder.Game.core;
+using HospitalLadder.Game.ui;
+
+namespace HospitalLadder.Game.missions.kits.ward;
+
+/// <summary>
+/// The panel of the ward's two swipe missions. A full-screen touch area turns the pointer into touch states and
+/// sideways swipe forces; a countdown in real seconds with a draining slider ends in <see cref="TimerEndAction"/>; a
+/// row of icons lights up one by one as dangerous patients are found; the mission's hint with its pointing hand, the
+/// pulsing hold prompt, the title and the level line. Everything is driven through its static events. The component
+/// sits on the panel's root, which stays active, so hiding the panel leaves its handlers and its countdown running.
+/// </summary>
+public partial class StraitjacketsPanelController : IInterfacePanel
+{
+    private static readonly string[] SecondTexts = BuildSecondTexts(100);
+
+    public UIPanelType uiPanelType = UIPanelType.Room6;
+
+    /// <summary>The countdown's start, in seconds; every timer start overwrites it.</summary>
+    public int timeToFinish = 10;
+
+    /// <summary>Size of the force one drag step reports.</summary>
+    public float swipeMultiplayer = 2f;
+
+    public MissionsStorage? missionsStorageSO;
+
+    public PlayerStorage? playerStorageSO;
+
+    public string levelPrefix = "Level: ";
+
+    public Transform? panelContainer;
+
+    /// <summary>The full-screen area that hears pointer-down, drag and pointer-up; it lets presses through to the
+    /// scene (the straps are touched under it).</summary>
+    public PointerEventArea? triggerSwipe;
+
+    public Text? missionDescription;
+
+    public Text? currencyLevel;
+
+    public Transform? containerTimer;
+
+    /// <summary>Seconds left, as "00 sec".</summary>
+    public Text? textSecond;
+
+    /// <summary>Time left, 1 = full.</summary>
+    public Slider? imageSecondFill;
+
+    public Transform? containerDangerous;
+
+    /// <summary>The counter icons, lit from index 0.</summary>
+    public Image[] imageDangerous = Array.Empty<Image>();
+
+    public Color colorFind = Color.White;
+
+    public Color colorNonFind = new(0.5f, 0.5f, 0.5f);
+
+    /// <summary>The next icon to light.</summary>
+    public int dangerousIndex;
+
+    public Transform? tutorialContainer;
+
+    public Text? hintText;
+
+    public Text? holdText;
+
+    public Transform? handEmoji;
+
+    public Transform? holdImage;
+
+    /// <summary>The pulsing ring of the hold prompt.</summary>
+    public Transform? pulseTransfrom;
+
+    /// <summary>Where the ring sits relative to the hold prompt.</summary>
+    public Vector3 pulseOffset;
+
+    /// <summary>Touch position at pointer-down, in screen pixels.</summary>
+    public Vector2 inputStartPos;
+
+    /// <summary>Touch position at the latest drag step.</summary>
+    public Vector2 inputEndPos;
+
+    /// <summary>The hand's running motion.</summary>
+    public Sequence? sequence;
+
+    /// <summary>Seconds the bar takes to drain to each second's fill.</summary>
+    public const float FillStepSeconds = 1.2f;
+
+    private Routine? timer;
+    private float fillFrom = 1f;
+    private float fillTarget = 1f;
+    private float fillElapsed = FillStepSeconds;
+    private Action<int>? onStartTimer;
+    private Action? onStopTimer;
+    private Action? onFinded;
+    private Action? onSetDefault;
+    private Action<bool>? onStatus;
+    private Action<bool, MissionType>? onShowTutorial;
+    private Action<bool, MissionType>? onShowHold;
+    private Action<MissionType, Func<Vector3>?, Func<Vector3>?>? onSetHand;
+    private MissionType sequenceMission;
+    private TutorialHandPath? handPath;
+
+    /// <inheritdoc />
+    public UIPanelType UIPanelType => uiPanelType;
+
+    /// <summary>True while a countdown runs.</summary>
+    public bool IsTimerRunning => timer is { IsRunning: true };
+
+    /// <inheritdoc />
+    public void Init() => UIController.InterfacePanels.Add(this);
+
+    /// <inheritdoc />
+    public void Show()
+    {
+        SetShown(panelContainer, true);
+        ShowMissionDescription();
+        ShowCurrencyLevel();
+    }
+
+    /// <inheritdoc />
+    public void Hide() => SetShown(panelContainer, false);
+
+    /// <summary>Shows the current mission's title.</summary>
+    public void ShowMissionDescription()
+        => MissionHeader.ShowDescription(missionDescription, playerStorageSO, missionsStorageSO);
+
+    /// <summary>Shows the level line: the prefix and the player's level.</summary>
+    public void ShowCurrencyLevel()
+        => MissionHeader.ShowLevel(currencyLevel, playerStorageSO, levelPrefix);
+
+    /// <summary>Binds the touch area anew: pointer-down, drag and pointer-up, in that order.</summary>
+    public void PrepareButtons()
+    {
+        if (triggerSwipe is null)
+        {
+            return;
+        }
+
+        triggerSwipe.RemoveAllEntries();
+        triggerSwipe.AddEntry(PointerEventKind.PointerDown, PointerDown);
+        triggerSwipe.AddEntry(PointerEventKind.Drag, Drag);
+        triggerSwipe.AddEntry(PointerEventKind.PointerUp, PointerUp);
+    }
+
+    /// <summary>Starts the countdown from <paramref name="seconds"/>, stopping one that runs.</summary>
+    public void StartTimer(int seconds)
+    {
+        timeToFinish = seconds;
+        SetShown(containerTimer, true);
+        StopRoutine(timer);
+        timer = StartRoutine(Countdown());
+    }
+
+    /// <summary>Hides the timer and stops the countdown, so no timer end follows.</summary>
+    public void StopTimer()
+    {
+        SetShown(containerTimer, false);
+        StopRoutine(timer);
+        timer = null;
+    }
+
+    /// <summary>Shows or hides the icon row and puts every icon back to still-to-find.</summary>
+    public void StatusDangerousStickman(bool visible)
+    {
+        SetShown(containerDangerous, visible);
+        dangerousIndex = 0;
+        SetDefaultImageDangerous();
+    }
+
+    /// <summary>Every icon to still-to-find.</summary>
+    public void SetDefaultImageDangerous()
+    {
+        foreach (var icon in imageDangerous)
+        {
+            icon.Color = colorNonFind;
+        }
+    }
+
+    /// <summary>Lights the next icon; finds beyond the last icon recolour the last one.</summary>
+    public void FindedDangerousStickman()
+    {
+        SetShown(containerDangerous, true);
+        if (imageDangerous.Length == 0)
+        {
+            return;
+        }
+
+        var icon = imageDangerous[dangerousIndex];
+        icon.Color = colorFind;
+        icon.Transform.KillTweens();
+        icon.Transform.LocalScale = Vector3.One;
+        icon.Transform.PunchScale(new Vector3(0.35f), 0.35f);
+        dangerousIndex = Math.Min(dangerousIndex + 1, imageDangerous.Length - 1);
+    }
+
+    /// <summary>Shows or hides the mission's hint; the hand mimes the gesture when the mission has one.</summary>
+    public void ShowTutorial(bool show, MissionType missionType)
+    {
+        var m = missionsStorageSO?.GetMisiion(missionType);
+        if (m is null)
+        {
+            return;
+        }
+
+        if (m.Hand && handEmoji is not null)
+        {
+            SetShown(handEmoji, true);
+            sequence?.Kill();
+            // This attempt's swipe, projected through the camera every frame (OnFrame), or the catalogue's path.
+            sequence = HandPath.Start(handEmoji, m, missionType, backShare: 6.5f, pauseBeforeCataloguePath: false);
+            sequenceMission = missionType;
+        }
+        else
+        {
+            SetShown(handEmoji, false);
+        }
+
+        if (hintText is not null)
+        {
+            hintText.Content = m.Hint;
+        }
+
+        SetShown(tutorialContainer, show);
+    }
+
+    /// <summary>Takes a mission's hand path, world points read every frame (the same hook as the game panel's,
+    /// <see cref="GamePanelController.SetTutorialHandAction"/>): used from that mission's next tutorial on, and at
+    /// once if its hand is running.</summary>
+    public void SetTutorialHand(MissionType mission, Func<Vector3>? from, Func<Vector3>? to)
+    {
+        if (HandPath.SetPath(mission, from, to, runningFor: sequence is { IsActive: true } && sequenceMission == mission))
+        {
+            ShowTutorial(tutorialContainer?.SceneObject.ActiveSelf ?? false, mission);
+        }
+    }
+
+    /// <summary>How far along the mission's hand path the hand is, 0 to 1.</summary>
+    public float HandProgress => HandPath.Progress;
+
+    /// <summary>True while the hand follows a mission's own points rather than the catalogue's path.</summary>
+    public bool HandFollowsPath => HandPath.FollowsPath;
+
+    private TutorialHandPath HandPath => handPath ??= new TutorialHandPath(this);
+
+    /// <summary>Shows or hides the hold prompt at the mission's place, its ring growing from 0.35 to 1.3.</summary>
+    public void ShowHold(bool show, MissionType missionType)
+    {
+        var m = missionsStorageSO?.GetMisiion(missionType);
+        if (m is null)
+        {
+            return;
+        }
+
+        if (holdText is not null)
+        {
+            holdText.Content = m.HoldText;
+        }
+
+        if (holdImage is not null)
+        {
+            holdImage.LocalPosition = new Vector3(m.HoldPosition, 0f);
+        }
+
+        if (pulseTransfrom is not null)
+        {
+            pulseTransfrom.KillTweens();
+            pulseTransfrom.LocalPosition = (holdImage?.LocalPosition ?? Vector3.Zero) + pulseOffset;
+            pulseTransfrom.LocalScale = new Vector3(0.35f);
+            pulseTransfrom.ScaleTo(new Vector3(1.3f), m.HandDuration).SetLoops(-1, LoopType.Restart);
+        }
+
+        SetShown(holdImage, show);
+        SetShown(pulseTransfrom, show);
+    }
+
+    /// <summary>The text the countdown shows for <paramref name="seconds"/>: at least two digits, then " sec".</summary>
+    public static string SecondsText(int seconds) =>
+        seconds >= 0 && seconds < SecondTexts.Length
+            ? SecondTexts[seconds]
+            : seconds.ToString("00", CultureInfo.InvariantCulture) + " sec";
+
+    /// <inheritdoc />
+    protected override void OnCreated()
+    {
+        Init();
+        PrepareButtons();
+        SetShown(containerTimer, false);
+        SetShown(tutorialContainer, false);
+        SetShown(holdImage, false);
+        SetShown(pulseTransfrom, false);
+    }
+
+    /// <inheritdoc />
+    protected override void OnBecameActive()
+    {
+        onStartTimer ??= StartTimer;
+        onStopTimer ??= StopTimer;
+        onFinded ??= FindedDangerousStickman;
+        onSetDefault ??= SetDefaultImageDangerous;
+        onStatus ??= StatusDangerousStickman;
+        onShowTutorial ??= ShowTutorial;
+        onShowHold ??= ShowHold;
+        onSetHand ??= SetTutorialHand;
+        GamePanelController.SetTutorialHandAction += onSetHand;
+        StartTimerAction += onStartTimer;
+        StopTimerAction += onStopTimer;
+        FindedDangerousStickmanAction += onFinded;
+        SetDefaultImageDangerousAction += onSetDefault;
+        StatusDangerousStickmanAction += onStatus;
+        ShowTutorialAction += onShowTutorial;
+        ShowHoldAction += onShowHold;
+    }
+
+    /// <inheritdoc />
+    protected override void OnBecameInactive()
+    {
+        GamePanelController.SetTutorialHandAction -= onSetHand;
+        StartTimerAction -= onStartTimer;
+        StopTimerAction -= onStopTimer;
+        FindedDangerousStickmanAction -= onFinded;
+        SetDefaultImageDangerousAction -= onSetDefault;
+        StatusDangerousStickmanAction -= onStatus;
+        ShowTutorialAction -= onShowTutorial;
+        ShowHoldAction -= onShowHold;
+    }
+
+    private void PointerDown(PointerEventData data)
+    {
+        OnClickAction?.Invoke(true);
+        inputStartPos = data.Position;
+    }
+
+    private void Drag(PointerEventData data)
+    {
+        inputEndPos = data.Position;
+        var d = inputStartPos.X - inputEndPos.X;
+        var sign = d > 0f ? 1f : d < 0f ? -1f : 0f;
+        SwipeForceAction?.Invoke(sign * swipeMultiplayer);
+    }
+
+    private void PointerUp(PointerEventData data) => OnClickAction?.Invoke(false);
+
+    private IEnumerator<Wait> Countdown()
+    {
+        // A countdown from 0 (or less) has nothing to divide by: it shows 00 sec, drains the bar at once and ends a
+        // second later.
+        var start = Math.Max(timeToFinish, 0);
+        var step = start > 0 ? 1f / start : 1f;
+        var fill = 1f;
+        if (imageSecondFill is not null)
+        {
+            imageSecondFill.Value = 1f;
+        }
+
+        fillFrom = fillTarget = 1f;
+        fillElapsed = FillStepSeconds;
+
+        for (var i = start; i >= 0; i--)
+        {
+            fill -= step;
+            if (textSecond is not null)
+            {
+                textSecond.Content = SecondsText(i);
+            }
+
+            DrainTo(fill);
+            yield return Wait.RealSeconds(1f);
+        }
+
+        timer = null;
+        TimerEndAction?.Invoke();
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (HandPath.FollowsPath && handEmoji is not null && handEmoji.SceneObject.ActiveInHierarchy)
+        {
+            HandPath.Follow(handEmoji);
+        }
+
+        if (fillElapsed >= FillStepSeconds || imageSecondFill is null)
+        {
+            return;
+        }
+
+        // The bar's ease-out move to this second's fill, worked out here rather than by a new tween each second.
+        fillElapsed = MathF.Min(fillElapsed + Scene.Time.DeltaTime, FillStepSeconds);
+        var t = fillElapsed / FillStepSeconds;
+        imageSecondFill.Value = fillFrom + (fillTarget - fillFrom) * (1f - (1f - t) * (1f - t));
+    }
+
+    /// <summary>Starts the bar's move from where it stands to <paramref name="fill"/> over <see cref="FillStepSeconds"/>.</summary>
+    private void DrainTo(float fill)
+    {
+        if (imageSecondFill is null)
+        {
+            return;
+        }
+
+        fillFrom = imageSecondFill.Value;
+        fillTarget = fill;
+        fillElapsed = 0f;
+    }
+
+    private static string[] BuildSecondTexts(int count)
+    {
+        var texts = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            texts[i] = i.ToString("00", CultureInfo.InvariantCulture) + " sec";
+        }
+
+        return texts;
+    }
+
+    private static void SetShown(Transform? t, bool shown) => t?.SceneObject.SetActive(shown);
+}

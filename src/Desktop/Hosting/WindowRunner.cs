@@ -1,5 +1,6 @@
 using System.Numerics;
 using HospitalLadder.Desktop.CommandLine;
+using HospitalLadder.Desktop.Hosting.Input;
 using HospitalLadder.Desktop.Rendering;
 using HospitalLadder.Engine.Platform;
 using Raylib_cs;
@@ -8,8 +9,9 @@ namespace HospitalLadder.Desktop.Hosting;
 
 /// <summary>
 /// The windowed main loop, in the usual order: initialisation (done by the caller: window, audio), then per frame
-/// update (window state, pause, touch, the game's frame, audio) and draw (3D, particles, UI), and finally the
-/// optional screenshot and the quit.
+/// update (input, window state, pause, the game's frame, audio) and draw (3D, particles, UI), and finally the
+/// optional screenshot and the quit. The window's events are polled at the end of each drawn frame; what the mouse and
+/// the keys did meanwhile is read at the top of the next one (<see cref="HostInput"/>).
 /// </summary>
 internal static class WindowRunner
 {
@@ -32,6 +34,8 @@ internal static class WindowRunner
         var reproducible = options.Frames is not null && options.ScreenshotPath is not null;
         var scene = app.Scene;
         var window = new DesktopWindow();
+        using var input = new HostInput(MouseEventSources.Open(services.Log));
+        services.Log.Info($"Mouse: {input.MouseDescription}");
         if (placement is not null)
         {
             window.MoveTo(placement);
@@ -57,14 +61,18 @@ internal static class WindowRunner
                 break;
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            input.Read();
+            foreach (var key in input.Keys.Pressed)
             {
-                window.ToggleFullScreen();
-            }
-
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            {
-                app.Back();
+                switch (key)
+                {
+                    case KeyboardKey.F11:
+                        window.ToggleFullScreen();
+                        break;
+                    case KeyboardKey.Escape:
+                        app.Back();
+                        break;
+                }
             }
 
             var minimised = Raylib.IsWindowMinimized();
@@ -84,7 +92,8 @@ internal static class WindowRunner
             if (minimised)
             {
                 // Nothing to show: the game stands still (paused, saved) and the loop only waits for the window to
-                // come back, a close or a signal.
+                // come back, a close or a signal. The mouse's events meanwhile are dropped: nothing can be pressed on a
+                // window that is not there.
                 Thread.Sleep(MinimisedPollMilliseconds);
                 Raylib.PollInputEvents();
                 continue;
@@ -102,8 +111,8 @@ internal static class WindowRunner
             }
 
             scene.ScreenSize = new Vector2(width, height);
-            var pointer = Raylib.GetMousePosition();
-            scene.Input.SetTouch(Raylib.IsMouseButtonDown(MouseButton.Left), pointer);
+            input.DeliverTo(scene.Input);
+            var pointer = input.Pointer;
             // A screenshot run steps the game by exactly 1/60 s a frame, so frame N of a seeded run is the same picture
             // however busy the machine is; otherwise the game follows the real clock.
             var dt = frames == 0 || reproducible ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);

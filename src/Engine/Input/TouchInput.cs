@@ -8,8 +8,12 @@ namespace HospitalLadder.Engine.Input;
 /// <summary>
 /// The one touch (the left mouse button on desktop) and its delivery.
 /// <para>
-/// The host (or a test, or the autoplayer) reports the pointer with <see cref="SetTouch"/> before each scene step.
-/// Before the frame's physics steps the scene takes the reported position into <see cref="Position"/>, so the
+/// The host (or a test, or the autoplayer) reports what the pointer did, in order: <see cref="Press"/>,
+/// <see cref="Move"/> and <see cref="Release"/> as the window system reports them (several a frame if need be), or
+/// <see cref="SetTouch"/> with the pointer's state once a frame. Nothing is lost between frames: each frame takes the
+/// reports up to and including the next press or release, so a press and release that both came between two frames
+/// are a touch that began in one frame and ended in the next (a one-frame hold), and every later report waits its
+/// turn. Before the frame's physics steps the scene takes the frame's position into <see cref="Position"/>, so the
 /// physics steps aim at this frame's pointer; after them it calls <see cref="Process"/>, which derives
 /// <see cref="Phase"/> and delivers it: the UI sees every phase first. A press the UI does not keep is cast from the main camera through
 /// the pointer against every layer but <see cref="LayerMask.IgnoreRaycastLayer"/>, triggers included; the object of
@@ -23,14 +27,24 @@ namespace HospitalLadder.Engine.Input;
 /// </summary>
 public sealed class TouchInput
 {
+    // Far more than a player can click in a frame; past it, moves are dropped (never a press or a release), so a
+    // scene that is not stepped for a while cannot grow the queue without end.
+    private const int MaxPendingReports = 256;
+
     private readonly Scene scene;
     private readonly List<Camera> cameras = new();
     private readonly List<SceneComponent> deliverBuffer = new();
+    private readonly Queue<TouchReport> pending = new();
     private bool reportedDown;
     private Vector2 reportedPosition;
+    private TouchReportKind frameChange;
+    private bool frameTaken;
     private bool wasDown;
-    private bool pausedWasDown;
     private bool carriedPress;
+    private bool releaseAfterPause;
+    private bool releaseAfterPauseReachesUi;
+    private Vector2 releaseAfterPauseAt;
+    private SceneObject? releaseAfterPauseTo;
 
     internal TouchInput(Scene scene) => this.scene = scene;
 
@@ -40,7 +54,7 @@ public sealed class TouchInput
     /// <summary>Where the touch is in its life this frame.</summary>
     public TouchPhase Phase { get; private set; }
 
-    /// <summary>Pointer position in window pixels (origin top-left, y down), as last reported.</summary>
+    /// <summary>Pointer position in window pixels (origin top-left, y down), as of this frame.</summary>
     public Vector2 Position { get; private set; }
 
     /// <summary>True while the touch is down (Began or Held).</summary>
@@ -64,17 +78,47 @@ public sealed class TouchInput
     /// <summary>True when the UI kept the current touch's press from the 3D scene.</summary>
     public bool PressTakenByUi { get; private set; }
 
+    /// <summary>Reports not yet taken by a frame (a burst of clicks is delivered a frame per press or release).</summary>
+    public int PendingReports => pending.Count;
+
     /// <summary>
     /// Test seam standing in for the UI: when set, it is asked instead of the scene's UI and returns whether it
     /// keeps the press. Never set by the game.
     /// </summary>
     internal Func<TouchPhase, Vector2, bool>? UiOverride { get; set; }
 
-    /// <summary>Reports the pointer for the coming frame: whether it is pressed and where (window pixels).</summary>
+    /// <summary>Reports that the button went down at <paramref name="screenPosition"/> (window pixels). A press while
+    /// the reported button is already down is only a move.</summary>
+    public void Press(Vector2 screenPosition) =>
+        Report(reportedDown ? TouchReportKind.Move : TouchReportKind.Press, screenPosition);
+
+    /// <summary>Reports that the pointer moved to <paramref name="screenPosition"/>, pressed or not.</summary>
+    public void Move(Vector2 screenPosition) => Report(TouchReportKind.Move, screenPosition);
+
+    /// <summary>Reports that the button came up at <paramref name="screenPosition"/>. A release while the reported
+    /// button is up is only a move.</summary>
+    public void Release(Vector2 screenPosition) =>
+        Report(reportedDown ? TouchReportKind.Release : TouchReportKind.Move, screenPosition);
+
+    /// <summary>Reports the pointer's state for the coming frame: whether it is pressed and where (window pixels).
+    /// For callers that know only the state; a change from the last report is a press or a release.</summary>
     public void SetTouch(bool isDown, Vector2 screenPosition)
     {
-        reportedDown = isDown;
-        reportedPosition = screenPosition;
+        if (isDown != reportedDown)
+        {
+            if (isDown)
+            {
+                Press(screenPosition);
+            }
+            else
+            {
+                Release(screenPosition);
+            }
+        }
+        else if (screenPosition != reportedPosition)
+        {
+            Move(screenPosition);
+        }
     }
 
     /// <summary>Casts the main camera's ray through the current pointer position; false without a camera.</summary>
@@ -137,60 +181,76 @@ public sealed class TouchInput
     }
 
     /// <summary>
-    /// The scene is paused: the UI still gets new presses (the pause card must work), the 3D scene hears nothing. A
-    /// press that was held when the pause began is nobody's while paused: what the button did meanwhile (held on, or
-    /// let go) reaches the UI and the object it began on in the first frame after the pause, as if it happened then.
+    /// The scene is paused: the UI still gets new presses (the pause card must work), the 3D scene hears nothing, and
+    /// a press that begins now stays the UI's to its end. A press that was held when the pause began is nobody's
+    /// while paused: its release reaches the UI and the object it began on in the first frame after the pause, as if
+    /// it happened then (the UI only when no other press came meanwhile).
     /// </summary>
     internal void ProcessPaused()
     {
-        var down = reportedDown;
-        Position = reportedPosition;
+        var change = TakeFrame(paused: true);
         if (carriedPress)
         {
-            if (down)
+            if (change == TouchReportKind.Release)
             {
-                return;
+                carriedPress = false;
+                wasDown = false;
+                releaseAfterPause = true;
+                releaseAfterPauseReachesUi = true;
+                releaseAfterPauseAt = Position;
+                releaseAfterPauseTo = TouchedObject;
             }
 
-            carriedPress = false;
-            pausedWasDown = false;
             return;
         }
 
-        var phase = (pausedWasDown, down) switch
+        var phase = NextPhase(change);
+        if (phase == TouchPhase.Began)
         {
-            (false, true) => TouchPhase.Began,
-            (true, true) => TouchPhase.Held,
-            (true, false) => TouchPhase.Ended,
-            _ => TouchPhase.None,
-        };
-        pausedWasDown = down;
-        OfferToUi(phase);
+            PressPosition = Position;
+            TouchedObject = null;
+            TouchedHit = null;
+            PressTakenByUi = true;
+            releaseAfterPauseReachesUi = false;
+        }
+
+        if (phase != TouchPhase.None)
+        {
+            OfferToUi(phase);
+        }
     }
 
     /// <summary>The pause began: a press held now is carried over it untouched.</summary>
-    internal void BeginPause()
-    {
-        carriedPress = wasDown;
-        pausedWasDown = wasDown;
-    }
+    internal void BeginPause() => carriedPress = wasDown;
 
-    /// <summary>Makes the reported pointer position current, before the frame's physics steps read it.</summary>
-    internal void TakePointerPosition() => Position = reportedPosition;
+    /// <summary>Takes this frame's reports and makes their position current, before the frame's physics steps
+    /// read it.</summary>
+    internal void TakePointerPosition() => TakeFrame(paused: false);
 
     internal void Process()
     {
-        var down = reportedDown;
-        Position = reportedPosition;
-        Phase = (wasDown, down) switch
+        if (releaseAfterPause)
         {
-            (false, true) => TouchPhase.Began,
-            (true, true) => TouchPhase.Held,
-            (true, false) => TouchPhase.Ended,
-            _ => TouchPhase.None,
-        };
-        wasDown = down;
+            frameTaken = false;
+            releaseAfterPause = false;
+            Position = releaseAfterPauseAt;
+            Phase = TouchPhase.Ended;
+            if (releaseAfterPauseReachesUi)
+            {
+                OfferToUi(TouchPhase.Ended);
+            }
 
+            var touched = TouchedObject;
+            TouchedObject = releaseAfterPauseTo;
+            DeliverToTouched(TouchPhase.Ended);
+            // A press the UI took while paused may still be held; it goes on without an object.
+            TouchedObject = touched == releaseAfterPauseTo ? null : touched;
+            releaseAfterPauseTo = null;
+            return;
+        }
+
+        Phase = NextPhase(TakeFrame(paused: false));
+        frameTaken = false;
         switch (Phase)
         {
             case TouchPhase.Began:
@@ -214,6 +274,76 @@ public sealed class TouchInput
                 TouchedObject = null;
                 break;
         }
+    }
+
+    private void Report(TouchReportKind kind, Vector2 position)
+    {
+        if (kind == TouchReportKind.Move)
+        {
+            if (pending.Count >= MaxPendingReports)
+            {
+                return;
+            }
+        }
+        else
+        {
+            reportedDown = kind == TouchReportKind.Press;
+        }
+
+        reportedPosition = position;
+        pending.Enqueue(new TouchReport(kind, position));
+    }
+
+    /// <summary>
+    /// Takes the reports of this frame: the moves up to and including the next press or release, or all of them when
+    /// none comes; the last one's position becomes <see cref="Position"/>. Taken once a frame (the physics steps and
+    /// the delivery share it); a deferred release after a pause takes a frame of its own first.
+    /// </summary>
+    private TouchReportKind TakeFrame(bool paused)
+    {
+        if (!paused && releaseAfterPause)
+        {
+            Position = releaseAfterPauseAt;
+            return TouchReportKind.Move;
+        }
+
+        if (frameTaken)
+        {
+            return frameChange;
+        }
+
+        frameTaken = !paused;
+        frameChange = TouchReportKind.Move;
+        while (pending.TryDequeue(out var report))
+        {
+            Position = report.Position;
+            if (report.Kind != TouchReportKind.Move)
+            {
+                frameChange = report.Kind;
+                break;
+            }
+        }
+
+        return frameChange;
+    }
+
+    private TouchPhase NextPhase(TouchReportKind change)
+    {
+        var down = change switch
+        {
+            TouchReportKind.Press => true,
+            TouchReportKind.Release => false,
+            _ => wasDown,
+        };
+        var phase = (wasDown, down) switch
+        {
+            (false, true) => TouchPhase.Began,
+            (true, true) => TouchPhase.Held,
+            (true, false) => TouchPhase.Ended,
+            _ => TouchPhase.None,
+        };
+        wasDown = down;
+        return phase;
     }
 
     private bool OfferToUi(TouchPhase phase) =>

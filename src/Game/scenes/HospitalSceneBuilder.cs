@@ -12,7 +12,7 @@ namespace HospitalLadder.Game.scenes;
 /// <summary>
 /// Builds the whole hospital scene, doing what a scene editor would have authored: wires the configuration assets,
 /// places the camera rig, the light and the ambient colours, makes the UI canvas with its layers and the hospital
-/// root, takes the drivers of the mission modules, lets every part register its models, builds the row of rooms,
+/// root, lets every part register its models (the missions part its drivers and set-ups), builds the row of rooms,
 /// lets every part build its objects, and finally leaves out of play the missions that no mini-game of this build
 /// plays.
 /// </summary>
@@ -34,23 +34,14 @@ public static class HospitalSceneBuilder
         ArgumentNullException.ThrowIfNull(options);
         parts ??= ScenePartList.Create();
 
-        var ctx = new SceneBuildContext(scene, content, WirePlayerStorage(scene, content), new DependencyContainer(), options);
+        // The rooms are cut into bays for the game's missions whichever parts are built, so a scene built with
+        // stand-ins for some missions has the game's rooms.
+        var ctx = new SceneBuildContext(scene, content, WirePlayerStorage(scene, content), new DependencyContainer(), options, missions.MissionModules.BayOf);
         WireAssets(ctx);
         BuildCamera(ctx);
         BuildLight(ctx);
         BuildCanvas(ctx);
         ctx.HospitalRoot = scene.Add(new SceneObject("Hospital"));
-
-        foreach (var part in parts)
-        {
-            if (part is IMissionModule module)
-            {
-                foreach (var mission in module.Missions)
-                {
-                    ctx.Drivers.Register(mission, module.Driver);
-                }
-            }
-        }
 
         foreach (var part in parts)
         {

@@ -4,15 +4,19 @@ using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
+using HospitalLadder.Game.scenes.rooms;
 
 namespace HospitalLadder.Game.scenes;
 
 /// <summary>What every scene part needs while the hospital scene is built.</summary>
 public sealed class SceneBuildContext
 {
-    /// <summary>Creates a context; the builder fills in the scene objects as it makes them.</summary>
-    public SceneBuildContext(Scene scene, GameContent content, PlayerStorage playerStorage, DependencyContainer dependencies, GameOptions options)
+    /// <summary>Creates a context; the builder fills in the scene objects as it makes them. Without
+    /// <paramref name="bayOf"/> every mission gets the narrowest bay.</summary>
+    public SceneBuildContext(Scene scene, GameContent content, PlayerStorage playerStorage, DependencyContainer dependencies, GameOptions options,
+        Func<MissionType, BayNeeds>? bayOf = null)
     {
+        BayOf = bayOf ?? (_ => BayNeeds.Standard);
         Scene = scene;
         Content = content;
         PlayerStorage = playerStorage;
@@ -50,7 +54,10 @@ public sealed class SceneBuildContext
     /// <summary>The shared dependency container.</summary>
     public DependencyContainer Dependencies { get; }
 
-    /// <summary>The built-in player's driver of each mission type, filled by the mission modules.</summary>
+    /// <summary>What each mission needs of its bay, for cutting the rooms.</summary>
+    public Func<MissionType, BayNeeds> BayOf { get; }
+
+    /// <summary>The built-in player's driver of each mission type, filled by the missions part.</summary>
     public MissionDrivers Drivers { get; } = new();
 
     /// <summary>The model id the catalogue gives a room (what <see cref="TemplateRegistry.AddToRoom"/> takes), or null

@@ -1,7 +1,7 @@
 namespace HospitalLadder.Game.scenes;
 
-/// <summary>The parts of the hospital scene, in build order. Each part adds itself here; a mission family is one
-/// <see cref="IMissionModule"/> line.</summary>
+/// <summary>The parts of the hospital scene, in build order. Each part adds itself here; the missions are one part,
+/// built from the game's list of mission modules.</summary>
 public static class ScenePartList
 {
     /// <summary>New instances of every part, in build order.</summary>
@@ -12,19 +12,6 @@ public static class ScenePartList
         new panels.PanelsScenePart(),
         new rooms.RoomsScenePart(),
         new shops.ShopsScenePart(),
-        new missions.kits.treatment.TreatmentModule(),
-        new missions.fillaglass.FillGlassModule(),
-        new missions.drugdosage.SortingModule(),
-        new missions.pumpingbotox.BotoxModule(),
-        new missions.prescriptionofdrugs.PrescriptionModule(),
-        new missions.checkchange.CheckChangesModule(),
-        new missions.conversationwithhead.ConversationModule(),
-        new missions.washtool.WashToolModule(),
-        new missions.mri.MRIModule(),
-        new missions.garbagesorting.GarbageSortingModule(),
-        new missions.garbageinoven.GarbageInOvenModule(),
-        new missions.ironing.IroningModule(),
-        new missions.catchdangerouspatients.CatchPatientsModule(),
-        new missions.straitjackets.StraitjacketsModule(),
+        new MissionsScenePart(missions.MissionModules.All),
     };
 }

@@ -11,4 +11,7 @@ public partial class FinishLevelController : SceneComponent
 
     /// <summary>Tells the view which mission is being played, for its title.</summary>
     public static Action<MissionType>? CurrentMissionAction;
+
+    /// <summary>A mini-game says why its attempt was lost, just before it reports the loss; the Fail card shows it.</summary>
+    public static Action<string>? FailReasonAction;
 }

@@ -82,6 +82,12 @@ public partial class FinishLevelController
     /// <summary>The mission of the level being played.</summary>
     public MissionType currencyMission = MissionType.None;
 
+    /// <summary>The Fail card's line saying what went wrong; hidden after a win.</summary>
+    public Text? failReasonText;
+
+    /// <summary>Why the level being played was lost, as its mini-game said; none until it loses.</summary>
+    public string? failReason;
+
     private Routine? closing;
 
     private GameBaseParameters Parameters => gameStorageSO?.GameBaseParameters ?? new GameBaseParameters();
@@ -90,7 +96,14 @@ public partial class FinishLevelController
     public bool IsClosing => closing is { IsRunning: true };
 
     /// <summary>Remembers the mission being played, for the title.</summary>
-    public void CurrentMission(MissionType _missionType) => currencyMission = _missionType;
+    public void CurrentMission(MissionType _missionType)
+    {
+        currencyMission = _missionType;
+        failReason = null;
+    }
+
+    /// <summary>Remembers why the level was lost, for the Fail card.</summary>
+    public void FailReason(string reason) => failReason = reason;
 
     /// <summary>The reward button's label: collecting the coins of a win, or just going on after a loss.</summary>
     public Text? rewardButtonLabel;
@@ -117,6 +130,8 @@ public partial class FinishLevelController
             particleConffeti?.Stop();
             confettiBurst?.Stop();
             ShowRewardButtonAs(continueString, false);
+            SetText(failReasonText, failReason ?? FailReasons.Unknown);
+            failReasonText?.SceneObject.SetActive(true);
         }
         else if (GameManager.ConcretelevelResult == LevelResult.win)
         {
@@ -127,6 +142,7 @@ public partial class FinishLevelController
             particleConffeti?.Play();
             confettiBurst?.Burst();
             ShowRewardButtonAs(collectString, true);
+            failReasonText?.SceneObject.SetActive(false);
         }
 
         if (currencyMission != MissionType.None && missionsStorageSO?.GetMisiion(currencyMission) is { } mission)
@@ -186,6 +202,7 @@ public partial class FinishLevelController
     {
         ShowResultAction += Show;
         CurrentMissionAction += CurrentMission;
+        FailReasonAction += FailReason;
         UIController.ShowUIPanelAloneAction += ScreenReplaced;
     }
 
@@ -194,6 +211,7 @@ public partial class FinishLevelController
     {
         ShowResultAction -= Show;
         CurrentMissionAction -= CurrentMission;
+        FailReasonAction -= FailReason;
         UIController.ShowUIPanelAloneAction -= ScreenReplaced;
     }
 

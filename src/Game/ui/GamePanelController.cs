@@ -62,18 +62,9 @@ public partial class GamePanelController : IInterfacePanel
     /// <summary>The hold prompt's picture.</summary>
     public RectTransform? holdImage;
 
-    /// <summary>The ring around the hold button that shows a hold's progress and its window; hidden until a mission
-    /// sends either.</summary>
-    public RectTransform? holdRing;
-
-    /// <summary>The ring's progress arc, filled clockwise from the top.</summary>
-    public Image? holdProgress;
-
-    /// <summary>The window's arc, filled to the window's end...</summary>
-    public Image? holdWindowEnd;
-
-    /// <summary>...and covered again up to its start, so only the window shows.</summary>
-    public Image? holdWindowStart;
+    /// <summary>The hold prompt the picture, text and ring above belong to: it shows the hold's progress and its
+    /// let-go window.</summary>
+    public HoldPrompt? holdPrompt;
 
     /// <summary>Offset of the ring from the hold picture, in the panel's local units.</summary>
     public Vector3 pulseOffset = Vector3.Zero;
@@ -180,52 +171,20 @@ public partial class GamePanelController : IInterfacePanel
     public void ShowHold(bool _show, MissionType _missionType)
     {
         var m = missionsStorageSO?.GetMisiion(_missionType);
-        if (m is null)
+        if (m is null || holdPrompt is null)
         {
             return;
         }
 
-        if (holdText is not null)
-        {
-            holdText.Content = m.HoldText;
-        }
-
-        if (holdImage is not null)
-        {
-            holdImage.Transform.LocalPosition = new Vector3(m.HoldPosition, 0f);
-        }
-
-        if (pulseTransfrom is not null)
-        {
-            var ring = pulseTransfrom.Transform;
-            ring.KillTweens();
-            ring.LocalPosition = (holdImage?.Transform.LocalPosition ?? Vector3.Zero) + pulseOffset;
-            ring.LocalScale = new Vector3(0.35f);
-            ring.ScaleTo(new Vector3(1.3f), 0.7f).SetLoops(-1, LoopType.Restart);
-        }
-
-        SetShown(holdImage, _show);
-        SetShown(pulseTransfrom, _show);
-        SetShown(holdRing, false);
-        SetFill(holdProgress, 0f);
-        SetFill(holdWindowEnd, 0f);
-        SetFill(holdWindowStart, 0f);
+        holdPrompt.pulseOffset = pulseOffset;
+        holdPrompt.Show(_show, m, 0.7f);
     }
 
     /// <summary>Shows the hold's progress on the ring around the hold button.</summary>
-    public void SetHoldProgress(float value)
-    {
-        SetShown(holdRing, true);
-        SetFill(holdProgress, value);
-    }
+    public void SetHoldProgress(float value) => holdPrompt?.SetProgress(value);
 
-    /// <summary>Marks the stretch of the hold where letting go counts on the ring around the hold button.</summary>
-    public void SetHoldWindow(float start, float end)
-    {
-        SetShown(holdRing, true);
-        SetFill(holdWindowEnd, end);
-        SetFill(holdWindowStart, start);
-    }
+    /// <summary>Marks the stretch of the hold where letting go counts on the ring, and says so under the prompt.</summary>
+    public void SetHoldWindow(float start, float end) => holdPrompt?.SetWindow(start, end);
 
     /// <summary>Shows or hides the progress bar, emptied, with a new maximum.</summary>
     public void ShowProgressBar(bool _show, float _maxValue)
@@ -324,8 +283,8 @@ public partial class GamePanelController : IInterfacePanel
         }
 
         SetShown(tutorialContainer, false);
+        holdPrompt?.Hide();
         SetShown(holdImage, false);
-        SetShown(holdRing, false);
         SetShown(progressBarContainer, false);
         SetShown(containerAutouse, false);
     }
@@ -370,14 +329,6 @@ public partial class GamePanelController : IInterfacePanel
     }
 
     private void HideAutouse() => SetShown(containerAutouse, false);
-
-    private static void SetFill(Image? image, float amount)
-    {
-        if (image is not null)
-        {
-            image.FillAmount = Math.Clamp(amount, 0f, 1f);
-        }
-    }
 
     private static void SetShown(Transform? t, bool shown) => t?.SceneObject.SetActive(shown);
 

@@ -46,8 +46,13 @@ public sealed class ResultPanelController : SceneComponent, IInterfacePanel
     /// <summary>The card's coin line, where the coins won fly from.</summary>
     public RectTransform? rewardCoins;
 
-    // True from Show until the screen is replaced: the reward can be taken only while the result is up.
+    /// <summary>Real seconds between a loss and its Fail card: the mission shows the mistake meanwhile (the wrong
+    /// target crossed, the right one lit) with nothing over the scene.</summary>
+    public const float MistakeSeconds = 1f;
+
+    // True from the card showing until the screen is replaced: the reward can be taken only while the result is up.
     private bool isOpen;
+    private Routine? revealing;
 
     /// <inheritdoc />
     public UIPanelType UIPanelType => uiPanelType;
@@ -60,19 +65,46 @@ public sealed class ResultPanelController : SceneComponent, IInterfacePanel
     /// <inheritdoc />
     public void Show()
     {
-        panelContainer?.SceneObject.SetActive(true);
+        StopRoutine(revealing);
+        revealing = null;
         backButton?.SceneObject.SetActive(false);
-        isOpen = true;
         PrepareButtons();
-        CheckPlayerPosition();
-        FinishLevelController.ShowResultAction?.Invoke();
+        if (GameManager.ConcretelevelResult == LevelResult.lose)
+        {
+            // The result is in; only the card waits while the scene shows what went wrong.
+            panelContainer?.SceneObject.SetActive(false);
+            revealing = StartRoutine(RevealAfterMistake());
+            return;
+        }
+
+        Reveal();
     }
+
+    /// <summary>True while a loss's card waits for the mistake to be seen.</summary>
+    public bool IsShowingMistake => revealing is { IsRunning: true };
 
     /// <inheritdoc />
     public void Hide()
     {
         isOpen = false;
+        StopRoutine(revealing);
+        revealing = null;
         panelContainer?.SceneObject.SetActive(false);
+    }
+
+    private IEnumerator<Wait> RevealAfterMistake()
+    {
+        yield return Wait.RealSeconds(MistakeSeconds);
+        revealing = null;
+        Reveal();
+    }
+
+    private void Reveal()
+    {
+        panelContainer?.SceneObject.SetActive(true);
+        isOpen = true;
+        CheckPlayerPosition();
+        FinishLevelController.ShowResultAction?.Invoke();
     }
 
     /// <summary>Binds the four buttons, each with one handler that first plays the click sound.</summary>

@@ -55,6 +55,19 @@ internal static class XDo
         Release(display);
     }
 
+    /// <summary>An instant click, as a touchpad's tap or a quick finger gives: the pointer moved to window pixel (x, y),
+    /// then press and release sent together, so both reach the window between two of its frames.</summary>
+    public static void InstantClick(string display, string window, int x, int y)
+    {
+        Run(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(150);
+        Run(display, "click", "1");
+    }
+
+    /// <summary>An instant key tap (down and up sent together) on whatever window has the focus.</summary>
+    public static void Tap(string display, string key) => Run(display, "key", key);
+
     /// <summary>A key pressed and held for a few frames, on whatever window has the focus (a press and release
     /// within one frame is not seen, as with the mouse).</summary>
     public static void Key(string display, string key)

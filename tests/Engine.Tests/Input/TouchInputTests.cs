@@ -159,4 +159,83 @@ public class TouchInputTests
         Assert.Equal("began", near.Log[0]);
         Assert.Equal("ended", near.Log[^1]);
     }
+
+    public static TheoryData<string, string[], string[]> BurstCases => new()
+    {
+        // Reports sent between two frames (p = press, r = release, m = move away), then what the box hears frame by
+        // frame: every press and release is delivered, one change a frame, in order.
+        { "tap", ["p", "r"], ["began", "ended"] },
+        { "two taps", ["p", "r", "p", "r"], ["began", "ended", "began", "ended"] },
+        { "tap then press", ["p", "r", "p"], ["began", "ended", "began", "held"] },
+        { "press dragged off and released", ["p", "m", "r"], ["began", "ended"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BurstCases))]
+    public void Presses_and_releases_between_two_frames_are_all_delivered_in_order(string what, string[] reports, string[] heard)
+    {
+        var (h, near, _) = Setup();
+        var input = h.Scene.Input;
+        var box = new Vector2(h.ScreenOf(Vector3.Zero).X, h.ScreenOf(Vector3.Zero).Y);
+        var phases = new List<TouchPhase>();
+        var at = box;
+        foreach (var r in reports)
+        {
+            switch (r)
+            {
+                case "p":
+                    input.Press(at);
+                    break;
+                case "r":
+                    input.Release(at);
+                    break;
+                default:
+                    at = new Vector2(5, 5);
+                    input.Move(at);
+                    break;
+            }
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            h.Scene.Step(1f / 60f);
+            phases.Add(input.Phase);
+        }
+
+        Assert.True(heard.SequenceEqual(near.Log), $"{what}: heard {string.Join(",", near.Log)}");
+        Assert.Equal(0, input.PendingReports);
+        Assert.Equal(TouchPhase.Began, phases[0]);
+        if (what == "press dragged off and released")
+        {
+            Assert.Equal(new Vector2(5, 5), input.Position);
+        }
+    }
+
+    [Fact]
+    public void A_press_carried_into_a_pause_ends_after_it_and_presses_made_while_paused_stay_the_uis()
+    {
+        var (h, near, _) = Setup();
+        var ui = new List<TouchPhase>();
+        h.Scene.Input.UiOverride = (phase, _) =>
+        {
+            ui.Add(phase);
+            return false;
+        };
+
+        h.TouchDownAt(Vector3.Zero);
+        h.Step();
+        h.Scene.IsPaused = true;
+        h.Release();
+        h.Step();
+        // A tap on the pause card, inside one frame: the UI hears it, the box under it never does.
+        h.Scene.Input.Press(h.Pointer);
+        h.Scene.Input.Release(h.Pointer);
+        h.Step(3);
+        Assert.Equal(new[] { "began" }, near.Log);
+        h.Scene.IsPaused = false;
+        h.Step(2);
+        Assert.Equal(new[] { "began", "ended" }, near.Log);
+        // The pause card's tap reached the UI; the carried press's release did not (another press came since).
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Began, TouchPhase.Ended }, ui);
+    }
 }

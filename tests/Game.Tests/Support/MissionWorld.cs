@@ -18,7 +18,7 @@ namespace HospitalLadder.Game.Tests.Support;
 public sealed class MissionWorld : HospitalSceneWorld
 {
     /// <summary>Real seconds the result screens stay before the main screen comes back (with a little slack).</summary>
-    public const float ResultScreenSeconds = FinishLevelController.SealDelaySeconds + FinishLevelController.CloseDelaySeconds + 0.5f;
+    public const float ResultScreenSeconds = ResultPanelController.MistakeSeconds + FinishLevelController.SealDelaySeconds + FinishLevelController.CloseDelaySeconds + 0.5f;
 
     public MissionWorld(int seed = 5, Player? saved = null, Vector2? screen = null)
         : base(NewServices(saved), seed, screen, ContentLoader.Load(PanelsWorld.ContentDir),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Engine.UI;
 
 namespace HospitalLadder.Game.Tests.Support;
 
@@ -37,8 +38,24 @@ public static class ScreenFraming
         Assert.True(Inside(min) && Inside(max), $"{what} spans {min}..{max} of the screen");
     }
 
+    /// <summary>A UI rectangle lies wholly in the clear part of the screen.</summary>
+    public static void InClearRect(Scene scene, RectTransform rect, string what)
+    {
+        var r = rect.GetScreenRect();
+        var min = new Vector2(r.X, r.Y) / scene.ScreenSize;
+        var max = new Vector2(r.XMax, r.YMax) / scene.ScreenSize;
+        Assert.True(Inside(min) && Inside(max), $"{what} spans {min}..{max} of the screen");
+    }
+
     public static bool Inside(Vector2 p) =>
         p.X >= Clear.Min.X && p.Y >= Clear.Min.Y && p.X <= Clear.Max.X && p.Y <= Clear.Max.Y;
+
+    /// <summary>A world point as shares of the screen's width and height, wherever it is.</summary>
+    public static Vector2 Projected(Camera camera, Vector3 world)
+    {
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y) / camera.Scene.ScreenSize;
+    }
 
     /// <summary>A world point as shares of the screen's width and height; fails when it is behind the camera.</summary>
     public static Vector2 Normalised(Camera camera, Vector3 world)
@@ -48,8 +65,9 @@ public static class ScreenFraming
         return new Vector2(s.X, s.Y) / camera.Scene.ScreenSize;
     }
 
-    /// <summary>The screen rectangle (shares of width and height) of every mesh under <paramref name="root"/>.</summary>
-    public static (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, SceneObject root)
+    /// <summary>The screen rectangle (shares of width and height, y down) of every mesh under <paramref name="root"/>;
+    /// with <paramref name="inFront"/>, fails when a corner is behind the camera.</summary>
+    public static (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, SceneObject root, bool inFront = true)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -66,7 +84,8 @@ public static class ScreenFraming
                     (i & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X,
                     (i & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y,
                     (i & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
-                var p = Normalised(camera, r.Transform.TransformPoint(corner));
+                var world = r.Transform.TransformPoint(corner);
+                var p = inFront ? Normalised(camera, world) : Projected(camera, world);
                 min = Vector2.Min(min, p);
                 max = Vector2.Max(max, p);
             }

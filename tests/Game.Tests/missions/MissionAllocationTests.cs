@@ -1,5 +1,6 @@
 using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.missions;
 using HospitalLadder.Game.Tests.Support;
 
 namespace HospitalLadder.Game.Tests.missions;
@@ -16,7 +17,7 @@ public sealed class MissionAllocationTests
 {
     // The most steady frames of one level that may allocate, and at which moments. Anything per frame (a tween per
     // hover, per drop, per item on a belt, a copy per object shown or hidden) shows up as many more.
-    public static TheoryData<MissionType, int> Missions() => new()
+    internal static readonly Dictionary<MissionType, int> Moments = new()
     {
         { MissionType.Injection, 1 },               // the patient's next skin, built 6 s after the last win
         { MissionType.TemperatureMeasurement, 1 },  // the same
@@ -37,17 +38,14 @@ public sealed class MissionAllocationTests
         { MissionType.Straitjackets, 1 },           // a strap fastened
     };
 
-    [Fact]
-    public void Every_mission_has_a_row()
-    {
-        var rows = Missions().Select(r => (MissionType)r[0]).Order();
-        Assert.Equal(MissionPlayThroughTests.PlayedMissions.Order(), rows);
-    }
+    /// <summary>Every mission of the game; one without its moments above fails.</summary>
+    public static TheoryData<MissionType> Missions() => new(MissionModules.All.Select(m => m.Mission));
 
     [Theory]
     [MemberData(nameof(Missions))]
-    public void Steady_frames_allocate_nothing_after_the_first_levels_but_at_one_off_moments(MissionType mission, int moments)
+    public void Steady_frames_allocate_nothing_after_the_first_levels_but_at_one_off_moments(MissionType mission)
     {
+        Assert.True(Moments.TryGetValue(mission, out var moments), $"{mission} has no row of one-off moments in {nameof(Moments)}");
         using var w = new MissionWorld();
         // The first levels pay for compiling, pools and caches: one of each outcome, each back to the main screen.
         Play(w, mission, true, null);

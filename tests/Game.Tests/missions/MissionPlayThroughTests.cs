@@ -1,4 +1,6 @@
+using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.missions;
 using HospitalLadder.Game.Tests.Support;
 
 namespace HospitalLadder.Game.Tests.missions;
@@ -6,33 +8,11 @@ namespace HospitalLadder.Game.Tests.missions;
 /// <summary>
 /// Every playable mission, won once and lost once by its own driver through the real camera, panels and touches,
 /// from the play button to the main screen: the result screen says how it went and the saved record counts it.
-/// A new mission adds its row here.
+/// The rows are the game's mission list.
 /// </summary>
 public sealed class MissionPlayThroughTests
 {
-    private static readonly MissionType[] Rows =
-    {
-        MissionType.Injection,
-        MissionType.TemperatureMeasurement,
-        MissionType.ApplyingOintment,
-        MissionType.DressingAWound,
-        MissionType.FillAGlass,
-        MissionType.DrugDosage,
-        MissionType.PumpingBotox,
-        MissionType.PrescriptionOfDrugs,
-        MissionType.CheckChange,
-        MissionType.ConversationWithHead,
-        MissionType.WashTool,
-        MissionType.MRI,
-        MissionType.GarbageSorting,
-        MissionType.GarbageInOven,
-        MissionType.Ironing,
-        MissionType.CatchDangerousPatients,
-        MissionType.Straitjackets,
-    };
-
-    /// <summary>Every mission with a row, for other per-mission tables.</summary>
-    internal static IReadOnlyList<MissionType> PlayedMissions => Rows;
+    private static IEnumerable<MissionType> Rows => MissionModules.All.Select(m => m.Mission);
 
     public static TheoryData<MissionType, bool> PlayThroughs()
     {
@@ -59,6 +39,22 @@ public sealed class MissionPlayThroughTests
         Assert.False(game.IsStarted);
         Assert.False(game.IsResultOwed);
         var finish = w.Find<Game.ui.FinishLevelController>();
+        if (!win)
+        {
+            // The loss is in; its card waits while the mission shows the mistake, then says why in one line.
+            Assert.False(w.Find<Game.ui.ResultPanelController>().panelContainer!.SceneObject.ActiveInHierarchy, "the Fail card covers the mistake");
+            w.Harness.AdvanceReal(Game.ui.ResultPanelController.MistakeSeconds);
+            Assert.True(finish.failReasonText!.SceneObject.ActiveInHierarchy, "the Fail card says nothing of why");
+            if (mission is not (MissionType.WashTool or MissionType.Ironing))
+            {
+                Assert.NotEqual(Game.ui.FailReasons.Unknown, finish.failReasonText.Content);
+            }
+        }
+        else
+        {
+            Assert.False(finish.failReasonText!.SceneObject.ActiveInHierarchy, "a win shows a reason to fail");
+        }
+
         Assert.True(w.Find<Game.ui.ResultPanelController>().panelContainer!.SceneObject.ActiveInHierarchy, "the result screen is not open");
         Assert.Equal(win ? "Complete" : "Fail", finish.missionResultText!.Content);
         Assert.Equal(w.Ctx.MissionsStorage.GetMisiion(mission)!.Description, finish.missioNameText!.Content);
@@ -88,11 +84,18 @@ public sealed class MissionPlayThroughTests
     }
 
     [Fact]
-    public void Every_playable_mission_has_a_row_and_a_driver()
+    public void Every_catalogue_mission_has_a_module_whose_room_controller_and_driver_play_it()
     {
+        var catalogue = ContentLoader.Load(PanelsWorld.ContentDir).Missions.rooms;
+        Assert.Equal(catalogue.SelectMany(r => r.missions).Select(m => m.missionType).Distinct().Order(), Rows.Order());
+
         using var w = new MissionWorld();
-        var playable = w.Ctx.MissionsStorage.rooms.SelectMany(r => r.missions).Select(m => m.missionType).Distinct().Order();
-        Assert.Equal(playable, Rows.Order());
-        Assert.All(Rows, m => Assert.NotNull(w.Drivers.For(m)));
+        var games = w.Scene.FindAll<IInterfaceMiniGame>(includeInactive: true);
+        Assert.All(MissionModules.All, module =>
+        {
+            Assert.Equal(catalogue.Single(r => r.missions.Exists(m => m.missionType == module.Mission)).roomType, module.Room);
+            Assert.IsType(module.Controller, Assert.Single(games, g => g.GetMissionType() == module.Mission));
+            Assert.Same(module.Driver, w.Drivers.For(module.Mission));
+        });
     }
 }

@@ -124,8 +124,16 @@ public sealed class ResultFlowTests : StaticsReset
         using var world = Boot(new Player { playerCoins = 40 });
         world.PlayLevel(LevelResult.lose);
 
+        // The result is in at once, but the card waits a moment so the mission can show the mistake.
+        Assert.Equal(LevelResult.lose, GameManager.ConcretelevelResult);
+        Assert.False(PanelsWorld.IsShown(world.Result.panelContainer));
+        world.Harness.AdvanceReal(ResultPanelController.MistakeSeconds);
+        Assert.True(PanelsWorld.IsShown(world.Result.panelContainer));
+
         var finish = world.Finish;
         Assert.Equal("Fail", finish.missionResultText!.Content);
+        // A mission that gave no reason still gets a line.
+        Assert.Equal(FailReasons.Unknown, finish.failReasonText!.Content);
         Assert.Same(finish.loseSprite, finish.checkImage!.Sprite);
         Assert.False(PanelsWorld.IsShown(finish.coinContainer));
         Assert.False(finish.particleConffeti!.IsPlaying);

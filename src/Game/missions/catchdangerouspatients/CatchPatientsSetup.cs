@@ -6,6 +6,8 @@ using HospitalLadder.Game.core;
 using HospitalLadder.Game.patients;
 using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
+using HospitalLadder.Game.hospital;
+using HospitalLadder.Game.scenes.rooms;
 
 namespace HospitalLadder.Game.missions.catchdangerouspatients;
 
@@ -17,6 +19,27 @@ namespace HospitalLadder.Game.missions.catchdangerouspatients;
 /// </summary>
 internal static class CatchPatientsSetup
 {
+    /// <summary>Row position (room-local z) of the set-up in a ward built without bays.</summary>
+    public const float WardZ = -1.75f;
+
+    /// <summary>From the slot's view point, 30 degrees down, straight into the dark ward.</summary>
+    public static readonly BayNeeds Bay = new(RoomSpace.MinBayWidth, new[]
+    {
+        new BayAnchor(RoomAnchor.DefaultView, RoomSpace.CameraEye + new Vector3(0f, 0.6f, 0f), new Vector3(30f, 90f, 0f)),
+    });
+
+    /// <summary>Builds the dark ward in the mission's bay; a ward built without bays gets it on its near half.</summary>
+    public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot)
+    {
+        var origin = slot?.SceneObject ?? ModelKit.Group(room, "CatchDangerousPatientsBay", new Vector3(0f, 0f, WardZ));
+        var game = Build(ctx, origin);
+        if (slot is not null)
+        {
+            game.defaultEuelerCamera = slot.Anchor(RoomAnchor.DefaultView).EulerAngles;
+            slot.AddCameraPoint(game.cameraPoint!);
+        }
+    }
+
     /// <summary>Where the eye stands: high enough that, 30 degrees down, the patients' heads stand clear of the
     /// title card and the countdown at the top of the window.</summary>
     public static readonly Vector3 Eye = new(-2.45f, 2.95f, 0f);

@@ -4,6 +4,7 @@ using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Timing;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.ui;
 using HospitalLadder.Game.patients;
 using HospitalLadder.Game.missions.kits.buttons;
 using HospitalLadder.Game.missions.kits.ward;
@@ -224,7 +225,7 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
     {
         if (isStarted)
         {
-            GameFinish(LevelResult.lose);
+            LoseBecause(FailReasons.TimeIsUp);
         }
     }
 

@@ -10,6 +10,7 @@ using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
 using HospitalLadder.Game.scenes.shops;
 using HospitalLadder.Game.ui.kit;
+using HospitalLadder.Game.scenes.rooms;
 
 namespace HospitalLadder.Game.missions.checkchange;
 
@@ -21,6 +22,18 @@ namespace HospitalLadder.Game.missions.checkchange;
 /// </summary>
 internal static class CheckChangesSetup
 {
+    /// <summary>The desk's bay is the widest: a visitor leaves 3 to either side, accepted or turned away.</summary>
+    public static readonly BayNeeds Bay = new(7.0f, Array.Empty<BayAnchor>());
+
+    /// <summary>Builds the desk in its bay of the room; a room without the bay has no desk.</summary>
+    public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot)
+    {
+        if (slot is not null)
+        {
+            Build(ctx, slot);
+        }
+    }
+
     /// <summary>The people who come to the desk, in queue order (staff bodies: they are compared with staff cards).</summary>
     public static readonly StickmanType[] VisitorTypes = { StickmanType.Intern, StickmanType.Proffesor };
 

@@ -227,7 +227,7 @@ public sealed partial class ComputerController
             }
             else
             {
-                game.GameFinish(LevelResult.lose);
+                game.LoseBecause(FailReasons.WrongAnswer);
             }
         });
     }

@@ -17,6 +17,19 @@ namespace HospitalLadder.Game.missions.conversationwithhead;
 /// </summary>
 internal static class ConversationSetup
 {
+    /// <summary>Builds the head's corner in its bay of the room; a room without the bay has no head.</summary>
+    public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot)
+    {
+        if (slot is not null)
+        {
+            Build(ctx, slot);
+        }
+    }
+
+    /// <summary>Builds the talk panel among the full-screen panels.</summary>
+    public static void Screen(SceneBuildContext ctx) =>
+        ConversationScreen.Build(ctx).Transform.SetParent(ctx.PanelsLayer.Transform, false);
+
     /// <summary>Where the head stands (slot-local).</summary>
     public static readonly Vector3 HeadAt = new(1.7f, 0f, 0f);
 

@@ -84,7 +84,7 @@ public sealed partial class MiniGameConversationWithHeadController
             return;
         }
 
-        GameFinish(LevelResult.lose);
+        LoseBecause(FailReasons.WrongAnswer);
     }
 
     /// <inheritdoc />

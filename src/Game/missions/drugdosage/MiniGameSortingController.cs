@@ -185,7 +185,7 @@ public sealed class MiniGameSortingController : MiniGameController
             t.MoveYTo(t.Position.Y - WrongDrop, WrongDropSeconds);
             // A dull knock against the wrong beaker before the level's own losing sound.
             SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheBarrier);
-            GameFinish(LevelResult.lose);
+            LoseBecause(FailReasons.WrongBeaker);
         }
 
         if (isStarted && AllSorted())

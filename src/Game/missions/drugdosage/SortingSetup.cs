@@ -7,6 +7,7 @@ using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
 using HospitalLadder.Game.scenes.rooms;
 using HospitalLadder.Game.missions.kits.drag;
+using HospitalLadder.Game.hospital;
 
 namespace HospitalLadder.Game.missions.drugdosage;
 
@@ -17,6 +18,16 @@ namespace HospitalLadder.Game.missions.drugdosage;
 /// </summary>
 internal static class SortingSetup
 {
+    /// <summary>Where the set-up stands in a room that has no slot for it (room-local): the near end.</summary>
+    internal static readonly Vector3 FallbackPlace = new(0f, 0f, -2.2f);
+
+    /// <summary>Builds the set-up in its bay of the room, with its view listed with the bay.</summary>
+    public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot)
+    {
+        var game = Build(ctx, slot?.SceneObject ?? room, slot is null ? FallbackPlace : default);
+        slot?.AddCameraPoint(game.cameraPoint!);
+    }
+
     public const float TableTop = 0.8f;
 
     /// <summary>Height tablets are carried at: just above the beakers' rims.</summary>

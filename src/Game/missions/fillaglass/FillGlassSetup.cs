@@ -8,6 +8,7 @@ using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
 using HospitalLadder.Game.scenes.rooms;
 using HospitalLadder.Game.missions.kits.drag;
+using HospitalLadder.Game.hospital;
 
 namespace HospitalLadder.Game.missions.fillaglass;
 
@@ -18,6 +19,17 @@ namespace HospitalLadder.Game.missions.fillaglass;
 /// </summary>
 internal static class FillGlassSetup
 {
+    /// <summary>Where the set-up stands in a room that has no slot for it (room-local): the near end.</summary>
+    internal static readonly Vector3 FallbackPlace = new(0f, 0f, -2.2f);
+
+    /// <summary>Builds the set-up in its bay of the room, with its two views listed with the bay.</summary>
+    public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot)
+    {
+        var game = Build(ctx, slot?.SceneObject ?? room, slot is null ? FallbackPlace : default);
+        slot?.AddCameraPoint(game.cameraPoint!);
+        slot?.AddCameraPoint(game.cameraDragPoint!);
+    }
+
     /// <summary>Half the mark's window, in mark units: at the bottle's 0.4 scale per second that is a quarter of a
     /// second of pouring either side of the mark (0.016 × 6.4 / 0.4 = 0.256 s), so the whole window lasts about half
     /// a second — a player who watches the water stops inside it, one who pours on past the line does not.</summary>

@@ -206,14 +206,21 @@ public sealed class MiniGameFillGlassController : MiniGameController
                 return;
             }
 
-            GameFinish(LevelResult.lose);
+            LoseBecause(FailReasons.TooMuchWater);
             return;
         }
 
         if (y > MinimumPour)
         {
             StopPouring();
-            GameFinish(InWindow(y / ScalePerMarkUnit) ? LevelResult.win : LevelResult.lose);
+            if (InWindow(y / ScalePerMarkUnit))
+            {
+                GameFinish(LevelResult.win);
+            }
+            else
+            {
+                LoseBecause(y / ScalePerMarkUnit < (mark?.LocalPosition.Y ?? 0f) ? FailReasons.NotEnoughWater : FailReasons.TooMuchWater);
+            }
         }
     }
 

@@ -8,6 +8,8 @@ using HospitalLadder.Game.scenes.models;
 using HospitalLadder.Game.scenes.rooms;
 using HospitalLadder.Game.ui.kit;
 using HospitalLadder.Game.missions.kits.drag;
+using HospitalLadder.Game.hospital;
+using HospitalLadder.Game.scenes;
 
 namespace HospitalLadder.Game.missions.garbageinoven;
 
@@ -19,6 +21,13 @@ namespace HospitalLadder.Game.missions.garbageinoven;
 /// </summary>
 internal static class GarbageInOvenSetup
 {
+    /// <summary>Builds the incinerator belt in its bay of the room (at the room's middle when it has no bay for it).</summary>
+    public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot)
+    {
+        var game = Build(slot?.SceneObject ?? room, ctx.Options.StaticBatching);
+        slot?.AddCameraPoint(game.cameraPoint!);
+    }
+
     /// <summary>Where the conveyor stands across the bay (bay-local x).</summary>
     public const float BeltX = 1.5f;
 

@@ -194,7 +194,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
 
         if (!isCorrect)
         {
-            GameFinish(LevelResult.lose);
+            LoseBecause(FailReasons.MissedTheOven);
         }
         else if (item.NotMove)
         {
@@ -208,7 +208,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
             SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheBarrier);
             VibrationController.Vibrate(WrongPulse, -1);
             pivotOven?.Parent?.ShakePosition(new Vector3(0f, 0f, 0.05f), 0.4f);
-            GameFinish(LevelResult.lose);
+            LoseBecause(FailReasons.BurntTheWrongThing);
         }
         else
         {
@@ -272,7 +272,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
         StartFall(item);
         if (AllUsed())
         {
-            GameFinish(LevelResult.lose);
+            LoseBecause(FailReasons.MissedTheOven);
         }
         else if (countInOven >= countToOven)
         {
@@ -309,7 +309,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
                 b.Move(conveyorSpeed * GameClock.FixedDeltaTime);
                 if (b.MainPlatform.LocalPosition.Z > beltEndZ)
                 {
-                    GameFinish(LevelResult.lose);
+                    LoseBecause(FailReasons.MissedTheOven);
                 }
             }
 

@@ -6,6 +6,8 @@ using HospitalLadder.Game.core;
 using HospitalLadder.Game.scenes.models;
 using HospitalLadder.Game.scenes.rooms;
 using HospitalLadder.Game.missions.kits.drag;
+using HospitalLadder.Game.hospital;
+using HospitalLadder.Game.scenes;
 
 namespace HospitalLadder.Game.missions.garbagesorting;
 
@@ -18,6 +20,20 @@ namespace HospitalLadder.Game.missions.garbagesorting;
 /// </summary>
 internal static class GarbageSortingSetup
 {
+    /// <summary>Across the bay, 0.35 in front of where the bins' fronts stand (x = 0.55): a wrong piece drops between
+    /// the player and the bins, in full view.</summary>
+    public static readonly BayNeeds Bay = new(RoomSpace.MinBayWidth, new[]
+    {
+        new BayAnchor(RoomAnchor.WrongDrop, new Vector3(0.2f, 0f, 0f), Vector3.Zero),
+    });
+
+    /// <summary>Builds the bins in their bay of the room (at the room's middle when it has no bay for them).</summary>
+    public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot)
+    {
+        var game = Build(slot?.SceneObject ?? room, slot?.Anchor(RoomAnchor.WrongDrop), ctx.Options.StaticBatching);
+        slot?.AddCameraPoint(game.cameraPoint!);
+    }
+
     /// <summary>Where the bins' fronts stand (bay-local x); the wrong-drop line lies in front of them.</summary>
     public const float BinFrontX = 0.65f;
 

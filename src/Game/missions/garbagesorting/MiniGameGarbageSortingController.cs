@@ -140,7 +140,7 @@ public sealed class MiniGameGarbageSortingController : MiniGameController
         VibrationController.Vibrate(WrongPulse, -1);
         // A jolt: it bounces off the wrong bin.
         piece.Transform.PunchScale(new Vector3(0.45f, -0.3f, 0.45f), 0.4f, vibrato: 4);
-        GameFinish(LevelResult.lose);
+        LoseBecause(FailReasons.WrongBin);
     }
 
     /// <inheritdoc />

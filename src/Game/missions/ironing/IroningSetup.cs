@@ -7,6 +7,9 @@ using HospitalLadder.Game.missions.kits.conveyor;
 using HospitalLadder.Game.scenes.models;
 using HospitalLadder.Game.ui.kit;
 using HospitalLadder.Game.missions.kits.buttons;
+using HospitalLadder.Game.hospital;
+using HospitalLadder.Game.scenes;
+using HospitalLadder.Game.scenes.rooms;
 
 namespace HospitalLadder.Game.missions.ironing;
 
@@ -18,6 +21,13 @@ namespace HospitalLadder.Game.missions.ironing;
 /// </summary>
 internal static class IroningSetup
 {
+    /// <summary>Builds the ironing conveyor in its bay of the room (at the room's middle when it has no bay for it).</summary>
+    public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot)
+    {
+        var game = Build(slot?.SceneObject ?? room, ctx.Options.StaticBatching);
+        slot?.AddCameraPoint(game.cameraPoint!);
+    }
+
     /// <summary>Where the belt stands across the bay.</summary>
     public const float BeltX = 1.5f;
 

@@ -34,6 +34,9 @@ public abstract class MiniGameController : SceneComponent, IInterfaceMiniGame
     // The level this mini-game started still waits for its result. Kept apart from isStarted because some
     // missions end the attempt first and report only at the end of a finishing routine.
     private bool isResultOwed;
+
+    // Why this attempt is being lost, for the Fail card; set just before the loss is finished.
+    private string? failReason;
     private Action<MissionType>? onStartMission;
     private Func<Vector3>? handFrom;
     private Func<Vector3>? handTo;
@@ -145,6 +148,7 @@ public abstract class MiniGameController : SceneComponent, IInterfaceMiniGame
     {
         isStarted = true;
         isResultOwed = true;
+        failReason = null;
         ShowHandPath();
     }
 
@@ -178,6 +182,18 @@ public abstract class MiniGameController : SceneComponent, IInterfaceMiniGame
         return true;
     }
 
+    /// <summary>Loses the running attempt, saying why (one of <see cref="FailReasons"/>) on the Fail card. The first
+    /// reason of an attempt stands: a second mistake while the loss is being finished does not rename it.</summary>
+    public void LoseBecause(string reason)
+    {
+        if (isResultOwed && failReason is null)
+        {
+            failReason = reason;
+        }
+
+        GameFinish(LevelResult.lose);
+    }
+
     /// <summary>Sends the attempt's one result to the level flow; a result nobody waits for is dropped with a log line.</summary>
     protected void ReportResult(LevelResult levelResult)
     {
@@ -188,6 +204,11 @@ public abstract class MiniGameController : SceneComponent, IInterfaceMiniGame
         }
 
         isResultOwed = false;
+        if (levelResult == LevelResult.lose && failReason is not null)
+        {
+            FinishLevelController.FailReasonAction?.Invoke(failReason);
+        }
+
         GameManager.LevelFinishAction?.Invoke(levelResult);
     }
 

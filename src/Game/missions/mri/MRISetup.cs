@@ -21,6 +21,16 @@ namespace HospitalLadder.Game.missions.mri;
 /// </summary>
 internal static class MRISetup
 {
+    /// <summary>The platform rests in the middle of the bay and slides along the row (+Z) into the scanner, across
+    /// the view rather than away from it.</summary>
+    public static readonly BayNeeds Bay = new(RoomSpace.MinBayWidth, new[]
+    {
+        new BayAnchor(RoomAnchor.PlatformRest, new Vector3(0.6f, 0f, -0.9f), new Vector3(0f, -90f, 0f)),
+    });
+
+    /// <summary>Builds the scanner into the MRI room.</summary>
+    public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot) => Build(ctx, room);
+
     /// <summary>Diameter of the start and scan buttons: about 50 px from the mission view at 540x960.</summary>
     public const float ButtonDiameter = 0.2f;
 

@@ -359,7 +359,7 @@ public sealed partial class MiniGameMRIController : MiniGameController
         organ.Transform.KillTweens();
         organ.Transform.ShakePosition(new Vector3(0.02f, 0f, 0f), 0.3f);
         VibrationController.Vibrate(WrongPulse, -1);
-        GameFinish(LevelResult.lose);
+        LoseBecause(FailReasons.WrongOrgan);
     }
 
     private static readonly long[] WrongPulse = { 0, 30, 70, 30 };

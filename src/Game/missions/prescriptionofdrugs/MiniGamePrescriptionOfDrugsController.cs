@@ -231,7 +231,7 @@ public sealed class MiniGamePrescriptionOfDrugsController : MiniGameController, 
 
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheBarrier);
         VibrationController.Vibrate(60);
-        GameFinish(LevelResult.lose);
+        LoseBecause(FailReasons.WrongDrug);
     }
 
     /// <inheritdoc />

@@ -8,6 +8,7 @@ using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
 using HospitalLadder.Game.scenes.shops;
 using HospitalLadder.Game.missions.kits.drag;
+using HospitalLadder.Game.scenes.rooms;
 
 namespace HospitalLadder.Game.missions.prescriptionofdrugs;
 
@@ -18,6 +19,18 @@ namespace HospitalLadder.Game.missions.prescriptionofdrugs;
 /// </summary>
 internal static class PrescriptionSetup
 {
+    /// <summary>The counter's bay is wider than most: every served visitor leaves 3 to the same side.</summary>
+    public static readonly BayNeeds Bay = new(4.0f, Array.Empty<BayAnchor>());
+
+    /// <summary>Builds the counter in its bay of the room; a room without the bay has no counter.</summary>
+    public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot)
+    {
+        if (slot is not null)
+        {
+            Build(ctx, slot);
+        }
+    }
+
     /// <summary>Visitors in the queue: one per kind of drug.</summary>
     public const int VisitorCount = 3;
 

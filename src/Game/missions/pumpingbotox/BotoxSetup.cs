@@ -10,6 +10,7 @@ using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
 using HospitalLadder.Game.scenes.rooms;
 using HospitalLadder.Game.missions.kits.drag;
+using HospitalLadder.Game.hospital;
 
 namespace HospitalLadder.Game.missions.pumpingbotox;
 
@@ -21,6 +22,16 @@ namespace HospitalLadder.Game.missions.pumpingbotox;
 /// </summary>
 internal static class BotoxSetup
 {
+    /// <summary>Builds the set-up in its bay of the room, with its three views listed with the bay.</summary>
+    public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot)
+    {
+        var game = Build(ctx, room, slot?.SceneObject ?? room, default);
+        foreach (var point in new[] { game.cameraPoint, game.cameraPointDrag, game.cameraPointInjection })
+        {
+            slot?.AddCameraPoint(point!);
+        }
+    }
+
     /// <summary>How close (scene units) the needle's tip must come to a spot.</summary>
     public const float Reach = 0.065f;
 
@@ -36,7 +47,6 @@ internal static class BotoxSetup
     private static readonly Vector3 Front = -Vector3.UnitX;
     private static readonly Color Botox = Color.FromHex("#D9C8F5");
     private static readonly Color Swollen = Color.FromHex("#F07E86");
-    private static readonly Mesh ThinRing = Mesh.CreateTorus(0.08f);
 
     public static MiniGamePumpingBotoxController Build(SceneBuildContext ctx, SceneObject room, SceneObject parent, Vector3 origin)
     {
@@ -158,26 +168,14 @@ internal static class BotoxSetup
         return rig.Head.Transform;
     }
 
-    /// <summary>A spot on the face: a disc on the skin, green with a ring for the right one, red and crossed out
-    /// for the wrong ones.</summary>
+    /// <summary>A spot on the face: a disc on the skin, green with a ticked ring for the right one, red and crossed
+    /// out for the wrong ones.</summary>
     private static PointObject Spot(SceneObject group, string name, Vector3 at, Vector3 normal, bool correct)
     {
         var o = ModelKit.Group(group, name, at + 0.012f * normal);
         o.Transform.LocalRotation = Transform.LookRotation(normal, Vector3.UnitY);
         var marker = ModelKit.Group(o, "Marker");
         var disc = ModelKit.Cylinder(marker, "Disc", default, 0.05f, 0.006f, Palette.Coral, new Vector3(90f, 0f, 0f));
-        if (correct)
-        {
-            ModelKit.Shape(marker, "Ring", ThinRing, new Vector3(0f, 0f, 0.002f), new Vector3(0.085f), Palette.GoodGreen, new Vector3(90f, 0f, 0f));
-        }
-        else
-        {
-            foreach (var angle in new[] { 45f, -45f })
-            {
-                ModelKit.Box(marker, "Cross", new Vector3(0f, 0f, 0.005f), new Vector3(0.06f, 0.011f, 0.004f), Palette.WarmWhite, new Vector3(0f, 0f, angle));
-            }
-        }
-
         var point = new PointObject
         {
             pointTransform = marker.Transform,
@@ -185,8 +183,9 @@ internal static class BotoxSetup
             scaleTo = new Vector3(1.12f),
             scaleTarget = new Vector3(1.6f),
         };
-        o.AddComponent(point);
         point.SetCorrect(correct);
+        SpotMarks.Add(point, marker, 0.025f, 0.003f);
+        o.AddComponent(point);
         return point;
     }
 

@@ -166,7 +166,8 @@ public sealed class MiniGamePumpingBotoxController : PlungerMiniGameController
             // The patient flinches with a thud as the needle comes near the wrong place.
             stickmanController?.Transform.ShakePosition(new Vector3(0.035f, 0.012f, 0.035f), 0.4f, 14);
             SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheWall);
-            GameFinish(LevelResult.lose);
+            LoseBecause(FailReasons.WrongSpot);
+            ShowMistake(pointObject);
             return;
         }
 
@@ -300,6 +301,18 @@ public sealed class MiniGamePumpingBotoxController : PlungerMiniGameController
         {
             loseAnimator.SetBool(LoseParameter, false);
             loseAnimator.Speed = 1f;
+        }
+    }
+
+    /// <summary>After a drop on a wrong spot: the spots stay in view while the card waits, the wrong one jolting
+    /// red under its cross, the right one lit.</summary>
+    private void ShowMistake(PointObject? wrong)
+    {
+        ShowPoints(true);
+        wrong?.Flash();
+        if (dragObject?.CorrectPoint?.SceneObject.GetComponent<PointObject>() is { } right)
+        {
+            right.Reveal();
         }
     }
 

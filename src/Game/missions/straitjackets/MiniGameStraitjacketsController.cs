@@ -1,6 +1,7 @@
 using System.Numerics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.ui;
 using HospitalLadder.Game.missions.kits.ward;
 using HospitalLadder.Game.missions.kits;
 
@@ -191,7 +192,7 @@ public sealed partial class MiniGameStraitjacketsController : MiniGameController
     {
         if (isStarted)
         {
-            GameFinish(LevelResult.lose);
+            LoseBecause(FailReasons.TimeIsUp);
         }
     }
 

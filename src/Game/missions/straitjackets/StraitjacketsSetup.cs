@@ -7,6 +7,8 @@ using HospitalLadder.Game.patients;
 using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
 using HospitalLadder.Game.missions.kits.buttons;
+using HospitalLadder.Game.hospital;
+using HospitalLadder.Game.scenes.rooms;
 
 namespace HospitalLadder.Game.missions.straitjackets;
 
@@ -18,6 +20,17 @@ namespace HospitalLadder.Game.missions.straitjackets;
 /// </summary>
 internal static class StraitjacketsSetup
 {
+    /// <summary>Row position (room-local z) of the set-up in a ward built without bays.</summary>
+    public const float WardZ = 1.75f;
+
+    /// <summary>Builds the patient's bed in the mission's bay; a ward built without bays gets it on its far half.</summary>
+    public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot)
+    {
+        var origin = slot?.SceneObject ?? ModelKit.Group(room, "StraitjacketsBay", new Vector3(0f, 0f, WardZ));
+        var game = Build(ctx, origin);
+        slot?.AddCameraPoint(game.cameraPoint!);
+    }
+
     /// <summary>Where the patient stands.</summary>
     public static readonly Vector3 PatientAt = new(0.3f, 0f, 0f);
 

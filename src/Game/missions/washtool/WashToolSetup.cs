@@ -22,6 +22,9 @@ namespace HospitalLadder.Game.missions.washtool;
 /// </summary>
 internal static class WashToolSetup
 {
+    /// <summary>Builds the washer into the operating room.</summary>
+    public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot) => Build(ctx, room);
+
     /// <summary>Row position of the table's centre and of the washer's.</summary>
     public const float TableZ = 0.38f;
 

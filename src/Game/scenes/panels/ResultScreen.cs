@@ -32,6 +32,10 @@ internal static class ResultScreen
         var missionName = UiKit.Label(card, "MissionNameText", "", UiStyle.BodySize, UiStyle.InkSoft, UiKit.Top, new Vector2(0f, -310f),
             new Vector2(820f, 80f));
 
+        // A loss has no coins line; its place says what went wrong.
+        var failReason = UiKit.Label(card, "FailReasonText", "", UiStyle.HeadingSize, UiStyle.CoralDeep, UiKit.Top, new Vector2(0f, -420f),
+            new Vector2(820f, 120f), TextAlignment.Center, bold: true);
+        failReason.SceneObject.SetActive(false);
         var coins = UiKit.Shape(card, "CoinContainer", UiKit.PillSprite, UiStyle.Cream, UiKit.Top, new Vector2(0f, -420f), new Vector2(380f, 120f));
         UiKit.Icon(coins.SceneObject, "Coin", SpriteIcons.Coin, UiStyle.Gold, UiKit.Left, new Vector2(30f, 0f), 90f);
         var softCoins = UiKit.Label(coins.SceneObject, "SoftCoins", "", UiStyle.HeadingSize, UiStyle.Ink, UiKit.Right, new Vector2(-36f, 0f),
@@ -80,6 +84,7 @@ internal static class ResultScreen
         finish.playerStorageSO = ctx.PlayerStorage;
         finish.coinContainer = coins.Transform;
         finish.softCoins = softCoins;
+        finish.failReasonText = failReason;
         finish.missionResultText = result;
         finish.missioNameText = missionName;
         finish.checkImage = check;

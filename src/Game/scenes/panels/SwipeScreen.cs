@@ -32,13 +32,7 @@ internal static class SwipeScreen
         var area = areaObj.AddComponent<PointerEventArea>();
         area.PassThrough = true;
 
-        var header = UiKit.Card(container, "Header", UiKit.Top, new Vector2(0f, -50f), new Vector2(960f, 210f));
-        var title = UiKit.Label(header, "MissionDescription", "", UiStyle.HeadingSize, UiStyle.Ink, UiKit.Top, new Vector2(0f, -26f),
-            new Vector2(880f, 96f), TextAlignment.Center, bold: true);
-        var levelBadge = UiKit.Shape(header, "LevelBadge", UiKit.PillSprite, UiKit.Lighten(UiStyle.Mint, 0.55f), UiKit.Bottom,
-            new Vector2(0f, 24f), new Vector2(320f, 72f));
-        var level = UiKit.Label(levelBadge.SceneObject, "CurrencyLevel", "", UiStyle.SmallSize * 1.15f, UiStyle.MintDeep, UiKit.Center,
-            Vector2.Zero, new Vector2(300f, 66f), TextAlignment.Center, bold: true);
+        var header = MissionHeaderView.Build(container);
 
         // One row under the title card: the countdown on the left (seconds over a draining bar), the found-patient
         // icons on the right. Nothing else sits at the top, so the scene below the row stays in view.
@@ -59,29 +53,11 @@ internal static class SwipeScreen
             icons[i] = disc;
         }
 
-        var tutorial = UiKit.FullScreen(container, "TutorialContainer");
-        var hintCard = UiKit.Card(tutorial, "HintCard", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(980f, 220f));
-        var hint = UiKit.Label(hintCard, "HintText", "", UiStyle.BodySize, UiStyle.Ink, UiKit.Center, new Vector2(0f, 6f),
-            new Vector2(900f, 180f));
-        var hand = UiKit.Node(tutorial, "HandEmoji", UiKit.Center, Vector2.Zero, new Vector2(170f, 170f));
-        var handIcon = UiKit.Icon(hand, "Hand", SpriteIcons.Hand, UiStyle.Coral, UiKit.Center, Vector2.Zero, 170f);
-        var handOutline = handIcon.SceneObject.AddComponent<Outline>();
-        handOutline.EffectColor = Color.White;
-        handOutline.EffectDistance = new Vector2(4f, -4f);
-
-        var pulse = UiKit.Shape(container, "Pulse", Sprite.Circle, UiStyle.Gold.WithAlpha(0.45f), UiKit.Center, Vector2.Zero,
-            new Vector2(300f, 300f));
-        var holdImage = UiKit.Node(container, "HoldImage", UiKit.Center, Vector2.Zero, new Vector2(200f, 200f));
-        UiKit.Shape(holdImage, "Disc", Sprite.Circle, UiStyle.WarmWhite, UiKit.Center, Vector2.Zero, new Vector2(200f, 200f));
-        UiKit.Shape(holdImage, "Face", Sprite.Circle, UiStyle.Gold, UiKit.Center, Vector2.Zero, new Vector2(170f, 170f));
-        UiKit.Icon(holdImage, "Icon", SpriteIcons.Hand, Color.White, UiKit.Center, Vector2.Zero, 104f);
-        var holdBadge = UiKit.Shape(holdImage, "HoldBadge", UiKit.PillSprite, UiStyle.WarmWhite, UiKit.Bottom, new Vector2(0f, -100f),
-            new Vector2(620f, 86f));
-        var holdText = UiKit.Label(holdBadge.SceneObject, "HoldText", "", UiStyle.BodySize, UiStyle.Ink, UiKit.Center, Vector2.Zero,
-            new Vector2(600f, 80f), TextAlignment.Center, bold: true);
+        var tutorial = TutorialView.Build(container);
+        var hold = HoldPromptView.Build(container, UiStyle.Gold, UiStyle.Ink);
 
         // Cards catch presses; the swipe must work wherever the finger goes down, so they let presses through.
-        foreach (var card in new[] { header, hintCard })
+        foreach (var card in new[] { header.Card, tutorial.HintCard })
         {
             foreach (var g in card.GetComponentsInChildren<Graphic>(includeInactive: true))
             {
@@ -94,8 +70,8 @@ internal static class SwipeScreen
         panel.playerStorageSO = ctx.PlayerStorage;
         panel.panelContainer = container.Transform;
         panel.triggerSwipe = area;
-        panel.missionDescription = title;
-        panel.currencyLevel = level;
+        panel.missionDescription = header.Title;
+        panel.currencyLevel = header.Level;
         panel.containerTimer = timer.Transform;
         panel.textSecond = seconds;
         panel.imageSecondFill = bar;
@@ -103,12 +79,12 @@ internal static class SwipeScreen
         panel.imageDangerous = icons;
         panel.colorFind = Found;
         panel.colorNonFind = NotFound;
-        panel.tutorialContainer = tutorial.Transform;
-        panel.hintText = hint;
-        panel.holdText = holdText;
-        panel.handEmoji = hand.Transform;
-        panel.holdImage = holdImage.Transform;
-        panel.pulseTransfrom = pulse.SceneObject.Transform;
+        panel.tutorialContainer = tutorial.Container.Transform;
+        panel.hintText = tutorial.Hint;
+        panel.holdText = hold.text;
+        panel.handEmoji = tutorial.Hand.Transform;
+        panel.holdImage = hold.image!.Transform;
+        panel.pulseTransfrom = hold.pulse!.Transform;
         return root;
     }
 }

@@ -12,12 +12,13 @@ namespace HospitalLadder.Game.scenes.rooms;
 /// <see cref="MissionSlot"/> (named "slot.&lt;Mission&gt;") that its set-up is built in. A partition runs from the
 /// back wall to <see cref="PartitionFrontX"/>, short of the camera line, so the camera glides between bays in front
 /// of it, while everything a set-up may hold (x from <see cref="SetupFrontX"/> back) stays behind it, out of every
-/// other bay's view. A one-mission room is one bay without partitions.
+/// other bay's view. A one-mission room is one bay without partitions. What each mission needs of its bay (a wider
+/// one, fixed places in it) comes with the mission as its <see cref="BayNeeds"/>.
 /// </summary>
 public static class RoomSpace
 {
-    /// <summary>The narrowest bay that keeps a set-up clear of its neighbours' views, in scene units (wider bays:
-    /// <see cref="BayWidthOf"/>).</summary>
+    /// <summary>The narrowest bay that keeps a set-up clear of its neighbours' views, in scene units (a mission that
+    /// needs a wider one says so in its <see cref="BayNeeds"/>).</summary>
     public const float MinBayWidth = 3.1f;
 
     /// <summary>Thickness of a partition wall.</summary>
@@ -44,21 +45,11 @@ public static class RoomSpace
     /// <summary>Clearance kept between a set-up and a partition or end wall, along the row.</summary>
     private const float SideClearance = 0.12f;
 
-    /// <summary>
-    /// The narrowest bay a mission needs. A visitor queue's leaving walks 3 to the side: the prescription counter's
-    /// visitors all leave one way, the reception desk's either way (accepted or turned away), so their bays are wider.
-    /// </summary>
-    public static float BayWidthOf(MissionType mission) => mission switch
-    {
-        MissionType.PrescriptionOfDrugs => 4.0f,
-        MissionType.CheckChange => 7.0f,
-        _ => MinBayWidth,
-    };
-
     /// <summary>The row length a room needs for its missions' bays (0 for a room of one mission, which is one bay).</summary>
-    public static float LengthFor(IReadOnlyList<MissionType> missions)
+    public static float LengthFor(IReadOnlyList<MissionType> missions, Func<MissionType, BayNeeds> bayOf)
     {
         ArgumentNullException.ThrowIfNull(missions);
+        ArgumentNullException.ThrowIfNull(bayOf);
         if (missions.Count <= 1)
         {
             return 0f;
@@ -67,7 +58,7 @@ public static class RoomSpace
         var sum = 0f;
         foreach (var m in missions)
         {
-            sum += BayWidthOf(m);
+            sum += bayOf(m).Width;
         }
 
         return sum + 2f * RoomShell.WallThickness;
@@ -75,21 +66,21 @@ public static class RoomSpace
 
     /// <summary>The bays of a room of the given extent: centre and width along the row, one per mission, sharing
     /// the room's inner length in proportion to the widths they need.</summary>
-    internal static (float Centre, float Width)[] Bays(RoomExtent extent, IReadOnlyList<MissionType> missions)
+    internal static (float Centre, float Width)[] Bays(RoomExtent extent, IReadOnlyList<MissionType> missions, Func<MissionType, BayNeeds> bayOf)
     {
         var n = Math.Max(1, missions.Count);
         var inner = extent.Length - 2f * RoomShell.WallThickness;
         var need = 0f;
         for (var i = 0; i < n; i++)
         {
-            need += i < missions.Count ? BayWidthOf(missions[i]) : MinBayWidth;
+            need += i < missions.Count ? bayOf(missions[i]).Width : MinBayWidth;
         }
 
         var at = extent.Start + RoomShell.WallThickness;
         var bays = new (float, float)[n];
         for (var i = 0; i < n; i++)
         {
-            var width = inner * (i < missions.Count ? BayWidthOf(missions[i]) : MinBayWidth) / need;
+            var width = inner * (i < missions.Count ? bayOf(missions[i]).Width : MinBayWidth) / need;
             bays[i] = (at + width * 0.5f, width);
             at += width;
         }
@@ -98,9 +89,9 @@ public static class RoomSpace
     }
 
     /// <summary>The partitions between bays: their z along the row (room-local).</summary>
-    internal static float[] Seams(RoomExtent extent, IReadOnlyList<MissionType> missions)
+    internal static float[] Seams(RoomExtent extent, IReadOnlyList<MissionType> missions, Func<MissionType, BayNeeds> bayOf)
     {
-        var bays = Bays(extent, missions);
+        var bays = Bays(extent, missions, bayOf);
         var seams = new float[bays.Length - 1];
         for (var i = 0; i < seams.Length; i++)
         {
@@ -111,10 +102,11 @@ public static class RoomSpace
     }
 
     /// <summary>Builds the partitions and one slot per mission into a room's model (room-local).</summary>
-    internal static void Build(SceneObject root, RoomType roomType, IReadOnlyList<MissionType> missions, RoomExtent extent, RoomStyle style)
+    internal static void Build(SceneObject root, RoomType roomType, IReadOnlyList<MissionType> missions, Func<MissionType, BayNeeds> bayOf,
+        RoomExtent extent, RoomStyle style)
     {
-        var bays = Bays(extent, missions);
-        foreach (var z in Seams(extent, missions))
+        var bays = Bays(extent, missions, bayOf);
+        foreach (var z in Seams(extent, missions, bayOf))
         {
             Partition(root, z, style);
         }
@@ -134,7 +126,11 @@ public static class RoomSpace
             var camera = ModelKit.Group(o, "camera", CameraEye);
             camera.Transform.LocalRotation = Transform.LookRotation(CameraTarget - CameraEye, Vector3.UnitY);
             slot.SetCameraPoint(camera.Transform);
-            AddAnchors(slot, mission);
+            foreach (var anchor in bayOf(mission).Anchors)
+            {
+                var a = ModelKit.Group(slot.SceneObject, "anchor." + anchor.Name, anchor.At, anchor.Euler);
+                slot.AddAnchor(anchor.Name, a.Transform);
+            }
         }
     }
 
@@ -144,35 +140,6 @@ public static class RoomSpace
     /// <summary>The slot of <paramref name="mission"/> in a built room model, or null.</summary>
     public static MissionSlot? SlotOf(SceneObject room, MissionType mission) =>
         room.Transform.Find(SlotName(mission))?.SceneObject.GetComponent<MissionSlot>();
-
-    /// <summary>Room-local places the missions need fixed. Each is a slot-local transform whose +X is the axis its
-    /// distance is measured along (see <see cref="RoomAnchor"/>).</summary>
-    private static void AddAnchors(MissionSlot slot, MissionType mission)
-    {
-        switch (mission)
-        {
-            case MissionType.GarbageSorting:
-                // Across the bay, 0.35 in front of where the bins' fronts stand (x = 0.55): a wrong piece drops
-                // between the player and the bins, in full view.
-                Anchor(slot, RoomAnchor.WrongDrop, new Vector3(0.2f, 0f, 0f), Vector3.Zero);
-                break;
-            case MissionType.MRI:
-                // The platform rests in the middle of the bay and slides along the row (+Z) into the scanner, across
-                // the view rather than away from it.
-                Anchor(slot, RoomAnchor.PlatformRest, new Vector3(0.6f, 0f, -0.9f), new Vector3(0f, -90f, 0f));
-                break;
-            case MissionType.CatchDangerousPatients:
-                // From the slot's view point, 30 degrees down, straight into the dark ward.
-                Anchor(slot, RoomAnchor.DefaultView, CameraEye + new Vector3(0f, 0.6f, 0f), new Vector3(30f, 90f, 0f));
-                break;
-        }
-    }
-
-    private static void Anchor(MissionSlot slot, string name, Vector3 at, Vector3 euler)
-    {
-        var o = ModelKit.Group(slot.SceneObject, "anchor." + name, at, euler);
-        slot.AddAnchor(name, o.Transform);
-    }
 
     /// <summary>A partition in the room's colours from the back wall to <see cref="PartitionFrontX"/>, capped at the front.</summary>
     private static void Partition(SceneObject root, float z, RoomStyle s)

@@ -53,7 +53,7 @@ public sealed class RoomsScenePart : IScenePart
             // every copy of the room (the row's, the shop picture's) has the same bays.
             var type = room.roomType;
             var missions = room.missions.ConvertAll(m => m.GetMissionType);
-            var needed = RoomSpace.LengthFor(missions);
+            var needed = RoomSpace.LengthFor(missions, ctx.BayOf);
             if (room.roomSize < needed)
             {
                 log.Warning($"{room.roomType} is {room.roomSize} long but the bays of its {missions.Count} missions need {needed}: their set-ups will see into each other's bays.");
@@ -61,9 +61,10 @@ public sealed class RoomsScenePart : IScenePart
 
             var id = room.roomPrefabId;
             var batching = ctx.Options.StaticBatching;
-            ctx.Templates.RegisterRoom(id, () => BuildShell(type, missions, id, extent, batching));
+            var bayOf = ctx.BayOf;
+            ctx.Templates.RegisterRoom(id, () => BuildShell(type, missions, bayOf, id, extent, batching));
             // A picture's model is drawn once and thrown away: merging it would only leave meshes behind on the GPU.
-            pictures.Register(room.roomIconId, () => BuildShell(type, missions, id, extent, batching: false, ceiling: false), RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
+            pictures.Register(room.roomIconId, () => BuildShell(type, missions, bayOf, id, extent, batching: false, ceiling: false), RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
         }
 
         var officeLength = ctx.GameStorage.gameBaseParameters.playerRoomSize;
@@ -102,8 +103,8 @@ public sealed class RoomsScenePart : IScenePart
     /// missions' bays with their slots. The walls, the furniture and the bays' partitions are static (they never move
     /// or change), so their parts of one colour are merged into one mesh each; what mission set-ups add to the slots
     /// later draws on its own.</summary>
-    internal static SceneObject BuildShell(RoomType type, IReadOnlyList<MissionType> missions, string name, RoomExtent extent, bool batching = true,
-        bool ceiling = true)
+    internal static SceneObject BuildShell(RoomType type, IReadOnlyList<MissionType> missions, Func<MissionType, BayNeeds> bayOf, string name,
+        RoomExtent extent, bool batching = true, bool ceiling = true)
     {
         var (style, furnish) = Look(type);
         SceneObject root;
@@ -111,7 +112,7 @@ public sealed class RoomsScenePart : IScenePart
         {
             root = RoomShell.Build(name, extent, style, ceiling);
             furnish(root, extent);
-            RoomSpace.Build(root, type, missions, extent, style);
+            RoomSpace.Build(root, type, missions, bayOf, extent, style);
         }
 
         if (batching)

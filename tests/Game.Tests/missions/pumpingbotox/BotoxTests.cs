@@ -124,8 +124,8 @@ public sealed class BotoxTests
         Assert.All(spots, s => Assert.False(s.SceneObject.ActiveSelf));
         var right = spots[0].SceneObject.GetComponent<PointObject>()!;
         Assert.True(right.IsCorrect);
-        Assert.NotNull(spots[0].Find("Marker")!.Find("Ring"));
-        Assert.All(spots.Skip(1), s => Assert.NotNull(s.Find("Marker")!.Find("Cross")));
+        Assert.Equal("RightMark", right.Mark!.Name);
+        Assert.All(spots.Skip(1), s => Assert.Equal("WrongMark", s.SceneObject.GetComponent<PointObject>()!.Mark!.Name));
 
         var ctx = w.Context(MissionType.PumpingBotox, true);
         var frames = TreatmentDriver.DragTo(ctx, game.Syringe, right).GetEnumerator();

@@ -38,7 +38,7 @@ public sealed class RoomSpaceTests : IDisposable
             Assert.All(slots, s => Assert.Same(s.CameraPoint, s.CameraPoints[0]));
             if (slots.Count > 1)
             {
-                Assert.True(catalogue[i].roomSize >= RoomSpace.LengthFor(slots.Select(s => s.Mission).ToList()), $"{catalogue[i].roomType} is too short for its bays");
+                Assert.True(catalogue[i].roomSize >= RoomSpace.LengthFor(slots.Select(s => s.Mission).ToList(), Game.missions.MissionModules.BayOf), $"{catalogue[i].roomType} is too short for its bays");
             }
         }
 

@@ -61,7 +61,7 @@ public abstract class PlungerMiniGameController : MiniGameController
         {
             OnPushStarted();
             onPushUpdate ??= PushUpdate;
-            onPushComplete ??= () => GameFinish(LevelResult.lose);
+            onPushComplete ??= () => LoseBecause(FailReasons.HeldTooLong);
             plunger.LocalMoveTo(moveTo, ApplySeconds).OnUpdate(onPushUpdate).OnComplete(onPushComplete);
             return;
         }
@@ -81,7 +81,7 @@ public abstract class PlungerMiniGameController : MiniGameController
         }
         else
         {
-            GameFinish(LevelResult.lose);
+            LoseBecause(HoldProgress(y) < HoldProgress(mark?.LocalPosition.Y ?? y) ? FailReasons.LetGoTooEarly : FailReasons.HeldTooLong);
         }
     }
 

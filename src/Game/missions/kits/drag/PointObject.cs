@@ -7,7 +7,8 @@ namespace HospitalLadder.Game.missions.kits.drag;
 
 /// <summary>
 /// A target point for a dragged item. Its marker pulses while idle and grows while an item hovers over it; it is
-/// coloured green when it is the correct point and red when it is a wrong one. It also carries where a used tool
+/// coloured green when it is the correct point and red when it is a wrong one, and where its set-up gave it marks it
+/// also shows a ring with a tick (correct) or a cross (wrong), so the two differ in shape too. It also carries where a used tool
 /// is placed (<see cref="PointJoin"/>) and where the camera looks while the tool is used (<see cref="CameraJoin"/>).
 /// </summary>
 public sealed class PointObject : SceneComponent
@@ -35,6 +36,12 @@ public sealed class PointObject : SceneComponent
     internal MeshRenderer? meshRenderer;
     internal bool isHand = true;
     internal Vector3 defaultScale = Vector3.One;
+
+    /// <summary>The ring with a tick shown while the point is the correct one.</summary>
+    internal SceneObject? correctMark;
+
+    /// <summary>The cross shown while the point is a wrong one.</summary>
+    internal SceneObject? wrongMark;
     private Look look;
     private Vector3 from;
     private Vector3 to;
@@ -97,7 +104,7 @@ public sealed class PointObject : SceneComponent
         }
     }
 
-    /// <summary>Marks the point correct (green) or wrong (red).</summary>
+    /// <summary>Marks the point correct (green, ring with a tick) or wrong (red, cross).</summary>
     public void SetCorrect(bool correct)
     {
         isCorrect = correct;
@@ -106,7 +113,36 @@ public sealed class PointObject : SceneComponent
         {
             material.Color = correct ? CorrectColor : WrongColor;
         }
+
+        correctMark?.SetActive(correct);
+        wrongMark?.SetActive(!correct);
     }
+
+    /// <summary>The shape that marks the point, whatever its colour: the tick's ring, the cross, or none.</summary>
+    public SceneObject? Mark => isCorrect ? correctMark : wrongMark;
+
+    /// <summary>After a mistake elsewhere: the correct point lights up and swells once, so the player sees where
+    /// the tool should have gone.</summary>
+    public void Reveal()
+    {
+        var marker = pointTransform ?? Transform;
+        look = Look.Still;
+        marker.KillTweens();
+        marker.LocalScale = pointTransform is null ? marker.LocalScale : defaultScale;
+        marker.PunchScale(marker.LocalScale * 0.5f, RevealSeconds, 3).OnComplete(StartPulse);
+        if (meshRenderer?.Material is { } material)
+        {
+            material.KillTweens(Scene.Tweens);
+            material.SetColor("_GlowColor", new Color(0.7f, 1f, 0.7f, 1f));
+            material.ColorTo(Scene.Tweens, "_GlowColor", Color.Clear, RevealSeconds + 0.4f);
+        }
+    }
+
+    /// <summary>How long the correct point's light after a mistake lasts.</summary>
+    public const float RevealSeconds = 0.9f;
+
+    /// <summary>Shows or hides the point's disc and marks altogether (a finished bandage covers its spot).</summary>
+    public void SetShown(bool shown) => (pointTransform ?? Transform).SceneObject.SetActive(shown);
 
     /// <inheritdoc />
     protected override void OnCreated()

@@ -52,6 +52,7 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
     internal List<DropObject> poolDrop = new();
 
     private Action<bool>? onHold;
+    private bool isSpotOwed;
     private Routine? dropStream;
 
     public DragObject? Tool => dragObject;
@@ -90,6 +91,13 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
             drop.Transform.LocalScale = Vector3.Zero;
         }
 
+        if (isSpotOwed)
+        {
+            isSpotOwed = false;
+            SetCorrectPoint();
+        }
+
+        ShowSpots(true);
         StartAttempt();
         if (dragObject is not null)
         {
@@ -103,25 +111,29 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
         ResetToolParts();
     }
 
-    /// <summary>Real seconds between a drop on a wrong spot and the loss: the player sees what went wrong first.</summary>
-    public const float WrongSpotSeconds = 0.7f;
-
-    /// <summary>The tool landed on a red spot: the patient flinches, the spot flashes red and a low thud sounds; the
-    /// loss (and its Fail card) follows a moment later. The tool is already locked, so nothing can be done meanwhile.</summary>
+    /// <summary>The tool landed on a red spot: the patient flinches, the spot jolts red under its cross, the green
+    /// spot lights and a low thud sounds; the loss is reported at once and its Fail card waits until this is seen.
+    /// The tool is already locked, so nothing can be done meanwhile.</summary>
     private void WrongSpot(PointObject? point)
     {
         // The hint came back as the tool was let go; it would point at the tool while the mistake is shown.
         GamePanelController.ShowTutorialAction?.Invoke(false, missionType);
         point?.Flash();
+        RevealCorrectSpot();
         stickmanPatient?.Transform.ShakePosition(new Vector3(0.035f, 0.012f, 0.035f), 0.4f, 14);
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HittingTheWall);
-        StartRoutine(LoseAfterWrongSpot());
+        LoseBecause(FailReasons.WrongSpot);
     }
 
-    private IEnumerator<Wait> LoseAfterWrongSpot()
+    private void RevealCorrectSpot()
     {
-        yield return Wait.RealSeconds(WrongSpotSeconds);
-        GameFinish(LevelResult.lose);
+        foreach (var p in pointObjects)
+        {
+            if (p.IsCorrect)
+            {
+                p.Reveal();
+            }
+        }
     }
 
     /// <summary>The tutorial hand starts on the tool on its tray, where a press picks it up...</summary>
@@ -167,7 +179,9 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
         }
 
         isCorrectMark = false;
-        SetCorrectPoint();
+        // The next attempt's spot is chosen when it starts: chosen now, the green spot would jump while a mistake is
+        // still being shown, or from under the tool just applied.
+        isSpotOwed = true;
     }
 
     /// <inheritdoc />
@@ -367,6 +381,14 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
         }
     }
 
+    private void ShowSpots(bool shown)
+    {
+        foreach (var p in pointObjects)
+        {
+            p.SetShown(shown);
+        }
+    }
+
     private void SetActivePoints(bool active)
     {
         pointToMove?.SceneObject.SetActive(active);
@@ -436,6 +458,8 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
     private IEnumerator<Wait> Bandaging(PointObject? point)
     {
         dragObject!.SetAnimator(animator);
+        // The bandage covers its spot: the disc would show through the wrap.
+        point?.SetShown(false);
         dragObject.SetAnimation(point is null || point.IsHand ? "Take Arm" : "Take Leg", true, 1f);
         dragObject.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         yield return Wait.RealSeconds(delayToSet);

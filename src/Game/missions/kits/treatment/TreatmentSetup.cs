@@ -88,7 +88,8 @@ internal sealed class TreatmentSetup
         var (at, normal, axis, isHand, toolAt, toolForward, close) = spot;
         var o = ModelKit.Group(Group, name, at);
         o.Transform.LocalRotation = Transform.LookRotation(normal, axis);
-        var disc = ModelKit.Cylinder(o, "Disc", default, 0.085f, 0.012f, Palette.Coral, new Vector3(90f, 0f, 0f));
+        var marker = ModelKit.Group(o, "Marker");
+        var disc = ModelKit.Cylinder(marker, "Disc", default, 0.085f, 0.012f, Palette.Coral, new Vector3(90f, 0f, 0f));
         var ring = ModelKit.Torus(Guides, name + "Guide", at + normal * 0.008f, 0.16f, Palette.Lemon);
         ring.Transform.LocalRotation = Transform.LookRotation(axis, normal);
 
@@ -98,15 +99,15 @@ internal sealed class TreatmentSetup
 
         var point = new PointObject
         {
-            pointTransform = disc.Transform,
+            pointTransform = marker.Transform,
             meshRenderer = disc.GetComponent<Engine.Rendering.MeshRenderer>(),
             pointJoin = join.Transform,
             pointCamera = cam,
             isHand = isHand,
+            scaleTo = new Vector3(1.15f),
+            scaleTarget = new Vector3(1.7f),
         };
-        var s = disc.Transform.LocalScale;
-        point.scaleTo = s * 1.15f;
-        point.scaleTarget = s * 1.7f;
+        SpotMarks.Add(point, marker, 0.0425f, 0.006f);
         o.AddComponent(point);
         Controller.pointObjects.Add(point);
         return point;

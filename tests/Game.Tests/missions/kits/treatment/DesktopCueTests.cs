@@ -50,11 +50,15 @@ public sealed class DesktopCueTests
         Assert.True(game.IsUse);
         var panel = w.Scene.Find<GamePanelController>()!;
         var band = game.Tool!.MarkObject!.GetComponentInChildren<CuePulse>()!;
-        var ring = panel.holdRing!.SceneObject.GetComponent<CuePulse>()!;
+        var prompt = panel.holdPrompt!;
+        var ring = prompt.ring!.SceneObject.GetComponent<CuePulse>()!;
         Assert.True(band.SceneObject.ActiveInHierarchy && ring.SceneObject.ActiveInHierarchy);
-        var (start, end) = (panel.holdWindowStart!.FillAmount, panel.holdWindowEnd!.FillAmount);
+        var (start, end) = (prompt.windowStart!.FillAmount, prompt.windowEnd!.FillAmount);
         Assert.True(0f < start && start < end && end < 1f, $"window {start}..{end}");
-        Assert.Equal(0f, panel.holdProgress!.FillAmount);
+        Assert.Equal(0f, prompt.progress!.FillAmount);
+        // Said in words on the very first attempt, not learnt from a loss.
+        Assert.True(prompt.letGoLine!.SceneObject.ActiveInHierarchy, "no line says where to let go");
+        Assert.Equal(HoldPrompt.LetGoLine, prompt.letGoLine.Content);
         var (bandCues, ringCues) = (band.CueCount, ring.CueCount);
 
         // Hold until the plunger head is inside the band.
@@ -66,7 +70,7 @@ public sealed class DesktopCueTests
 
         Assert.True(band.IsLit);
         Assert.Equal((bandCues + 1, ringCues + 1), (band.CueCount, ring.CueCount));
-        Assert.InRange(panel.holdProgress.FillAmount, start, end);
+        Assert.InRange(prompt.progress.FillAmount, start, end);
         w.Harness.Release();
         w.Harness.Step(2);
         Assert.Equal(new[] { LevelResult.win }, w.Results);

@@ -1,4 +1,5 @@
 using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.audio;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.missions.kits.treatment;
 using HospitalLadder.Game.Tests.Support;
@@ -48,13 +49,19 @@ public sealed class TreatmentPlayThroughTests
         w.Sounds.Clear();
         w.Drive(TreatmentDriver.DragTo(w.Context(mission, false), game.Tool!, spot));
 
-        // First the answer to the drop: a low thud, the spot flashing red, the patient flinching; no Fail card yet.
-        Assert.Empty(w.Results);
+        // The loss is reported at once; the Fail card waits while the scene shows what went wrong: a low thud, the
+        // spot jolting red under its cross, the green spot lit, the patient flinching.
+        Assert.Equal(new[] { LevelResult.lose }, w.Results);
+        var card = w.Find<Game.ui.ResultPanelController>();
+        Assert.False(card.panelContainer!.SceneObject.ActiveInHierarchy, "the Fail card covers the mistake");
         Assert.Equal(game.Tool!.DefaultPosition, game.Tool.Transform.Position);
         Assert.True(game.Tool.IsUsed, "the tool can still be picked up after the wrong drop");
-        Assert.Contains(SoundType.HittingTheWall, w.Sounds);
-        Assert.DoesNotContain(SoundType.Lose, w.Sounds);
+        Assert.True(w.Sounds.IndexOf(SoundType.HittingTheWall) < w.Sounds.IndexOf(SoundType.Lose));
         Assert.True(spot.meshRenderer!.Material!.GetColor("_GlowColor").R > 0.5f, "the spot does not flash red");
+        Assert.True(spot.Mark!.Name == "WrongMark" && spot.Mark.ActiveInHierarchy, "the wrong spot shows no cross");
+        var green = TreatmentDriver.ChooseSpot(game, wrong: false);
+        Assert.True(green.meshRenderer!.Material!.GetColor("_GlowColor").G > 0.5f, "the green spot does not light up");
+        Assert.True(green.Mark!.Name == "RightMark" && green.Mark.ActiveInHierarchy, "the green spot lost its tick");
         var flinched = false;
         for (var i = 0; i < 10; i++)
         {
@@ -64,9 +71,9 @@ public sealed class TreatmentPlayThroughTests
 
         Assert.True(flinched, "the patient did not flinch");
 
-        w.Harness.AdvanceReal(MiniGamePrickController.WrongSpotSeconds);
-        Assert.Equal(new[] { LevelResult.lose }, w.Results);
-        Assert.True(w.Sounds.IndexOf(SoundType.HittingTheWall) < w.Sounds.IndexOf(SoundType.Lose));
+        w.Harness.AdvanceReal(Game.ui.ResultPanelController.MistakeSeconds);
+        Assert.True(card.panelContainer.SceneObject.ActiveInHierarchy, "the Fail card never came");
+        Assert.Equal(Game.ui.FailReasons.WrongSpot, w.Find<Game.ui.FinishLevelController>().failReasonText!.Content);
         Assert.Equal(rest, patient.LocalPosition);
     }
 }

@@ -33,7 +33,7 @@ public sealed class TutorialHandTests
 
             // Lose at once on a red spot: the next attempt draws its green spot anew.
             w.Drive(TreatmentDriver.DragTo(w.Context(mission, false), game.Tool!, TreatmentDriver.ChooseSpot(game, wrong: true)));
-            w.Harness.AdvanceReal(MiniGamePrickController.WrongSpotSeconds + 0.1f);
+            w.Harness.Step();
             Assert.Equal(new[] { LevelResult.lose }, w.Results);
             w.Harness.AdvanceReal(6f);
         }

@@ -20,10 +20,16 @@ internal struct FrameTimes
         CpuSeconds += cpuSeconds;
     }
 
-    /// <summary>Prints <c>PREFIX_fps</c>, <c>PREFIX_wall_ms</c> and <c>PREFIX_cpu_ms</c> (both per frame).</summary>
+    /// <summary>Prints <c>PREFIX_fps</c>, then its times per frame.</summary>
     public readonly void Print(string prefix)
     {
         Figures.Print($"{prefix}_fps", Fps, "fps", "0.0");
+        PrintTimes(prefix);
+    }
+
+    /// <summary>Prints <c>PREFIX_wall_ms</c> and <c>PREFIX_cpu_ms</c> (both per frame).</summary>
+    public readonly void PrintTimes(string prefix)
+    {
         Figures.Print($"{prefix}_wall_ms", WallMsPerFrame, "ms per frame", "0.00");
         Figures.Print($"{prefix}_cpu_ms", CpuMsPerFrame, "ms per frame", "0.00");
     }

@@ -212,8 +212,8 @@ internal static class RenderBench
         Figures.Print($"{prefix}_ours_fps", ours.Fps, "fps", "0.0");
         Figures.Print($"{prefix}_bare_fps", bare.Fps, "fps", "0.0");
         Figures.Print($"{prefix}_ratio", ours.Fps / bare.Fps, "", "0.00");
-        ours.Print($"{prefix}_ours");
-        bare.Print($"{prefix}_bare");
+        ours.PrintTimes($"{prefix}_ours");
+        bare.PrintTimes($"{prefix}_bare");
         Figures.Print($"{prefix}_wall_vs_bare", ours.WallMsPerFrame / bare.WallMsPerFrame, "x", "0.00");
         Figures.Print($"{prefix}_cpu_vs_bare", ours.CpuMsPerFrame / bare.CpuMsPerFrame, "x", "0.00");
     }

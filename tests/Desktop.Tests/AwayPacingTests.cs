@@ -11,15 +11,15 @@ public sealed class AwayPacingTests
     private const double Pass = AwayPacing.PollMilliseconds / 1000.0;
 
     [Fact]
-    public void Away_for_five_seconds_draws_about_twice_a_second_and_in_focus_every_pass()
+    public void Away_for_five_seconds_draws_about_once_a_second_and_in_focus_every_pass()
     {
         var pacing = new AwayPacing();
-        var (focused, _) = Passes(pacing, from: 0, seconds: 1, away: false);
+        var (focused, focusedPasses) = Passes(pacing, from: 0, seconds: 1, away: false);
         var (drawnAway, passesAway) = Passes(pacing, from: 1, seconds: 5, away: true);
         var (back, backPasses) = Passes(pacing, from: 6, seconds: 1, away: false);
 
-        Assert.Equal((int)Math.Round(1 / Pass), focused);
-        Assert.InRange(drawnAway, 10, 11);
+        Assert.Equal(focusedPasses, focused);
+        Assert.InRange(drawnAway, 5, 6);
         Assert.True(passesAway > 150, $"{passesAway} passes: the loop slept longer than it polls");
         Assert.Equal(drawnAway, pacing.FramesDrawnAway);
         Assert.InRange(pacing.SecondsAway, 4.9, 5.0);
@@ -34,11 +34,11 @@ public sealed class AwayPacingTests
         Assert.False(pacing.ShouldDraw(isAway: true, resized: false, now: 10.1));
         Assert.True(pacing.ShouldDraw(isAway: true, resized: true, now: 10.2));
         Assert.False(pacing.ShouldDraw(isAway: true, resized: false, now: 10.3));
-        Assert.True(pacing.ShouldDraw(isAway: true, resized: false, now: 10.7));
+        Assert.True(pacing.ShouldDraw(isAway: true, resized: false, now: 11.2));
         Assert.Equal(3, pacing.FramesDrawnAway);
 
-        Assert.True(pacing.ShouldDraw(isAway: false, resized: false, now: 10.75));
-        Assert.True(pacing.ShouldDraw(isAway: true, resized: false, now: 10.8));
+        Assert.True(pacing.ShouldDraw(isAway: false, resized: false, now: 11.25));
+        Assert.True(pacing.ShouldDraw(isAway: true, resized: false, now: 11.3));
         Assert.Equal(1, pacing.FramesDrawnAway);
     }
 

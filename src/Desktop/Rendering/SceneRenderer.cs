@@ -47,8 +47,8 @@ public sealed class SceneRenderer : IDisposable
         stage?.Invoke("shader_compiled");
         meshes = new GpuMeshCache();
         world = new World3DPass(shader, meshes);
-        gather = new WorldGather(world, meshes);
         lights = new SceneLights(shader);
+        gather = new WorldGather(world, meshes, lights);
         pictureRenderer = new PictureRenderer(world, gather, lights, pictures);
         stage?.Invoke("meshes_made");
         fontDir = contentDir;

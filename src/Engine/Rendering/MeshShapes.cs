@@ -6,7 +6,7 @@ namespace HospitalLadder.Engine.Rendering;
 internal static class MeshShapes
 {
     /// <summary>Builds <paramref name="kind"/> with <paramref name="segments"/> steps around its axis (round shapes; a
-    /// sphere or capsule gets half as many rings from pole to pole, a torus half as many around its tube).</summary>
+    /// sphere or capsule gets half as many rings from pole to pole, a torus about half as many around its tube).</summary>
     public static void Build(MeshBuilder b, PrimitiveKind kind, float tubeRadius, int segments)
     {
         switch (kind)
@@ -138,7 +138,8 @@ internal static class MeshShapes
 
     private static void Torus(MeshBuilder b, float tube, int segments)
     {
-        var tubeSegments = Math.Max(6, segments / 2);
+        // A multiple of four, so the tube reaches its full height and width.
+        var tubeSegments = Math.Max(8, segments / 8 * 4);
         var first = b.VertexCount;
         for (var i = 0; i <= segments; i++)
         {

@@ -56,6 +56,8 @@ public sealed class CommandLineTests
     [InlineData("--window needs WIDTHxHEIGHT", "--window", "540")]
     [InlineData("--window needs WIDTHxHEIGHT", "--window", "-5x960")]
     [InlineData("--window sides must be between", "--window", "10x10")]
+    [InlineData("--window sides must be between 480x540", "--window", "300x1000")]
+    [InlineData("--gallery plays its own walk", "--gallery", "g", "--headless")]
     [InlineData("--autoplay must be at least 1", "--autoplay", "0")]
     [InlineData("--autoplay-loss-rate must be between 0 and 1", "--autoplay", "2", "--autoplay-loss-rate", "1.5")]
     [InlineData("--autoplay-loss-rate needs a number, not 'NaN'", "--autoplay", "2", "--autoplay-loss-rate", "NaN")]

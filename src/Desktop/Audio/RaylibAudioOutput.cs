@@ -1,33 +1,44 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using HospitalLadder.Engine.Platform;
+using HospitalLadder.Engine.Platform.Mixing;
 using Raylib_cs;
 
 namespace HospitalLadder.Desktop.Audio;
 
 /// <summary>
-/// The sound card through raylib. Each clip is uploaded once as a raylib Sound (mono float samples, copied by
-/// raylib) and as a 16-bit WAV image in a pinned buffer; each player plays its own alias of the clip's Sound, so
-/// players of one clip overlap, and a looping player streams the WAV image as Music, which loops without a gap.
-/// The output owns the device: disposing it unloads everything and closes the device.
+/// The sound card through raylib. Everything the game plays is mixed by the game's own <see cref="AudioMixer"/>
+/// (headroom, a limiter on the sum, one voice for a clip started twice, fades); raylib gets one mono stream that
+/// its audio thread fills from the mixer as the card asks, so a slow frame never starves it. The output owns the
+/// device: disposing it stops the stream and closes the device.
 /// </summary>
-public sealed class RaylibAudioOutput : IAudioOutput
+public sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
-    /// <summary>Frames per half of a stream's double buffer (about 0.37 s at 44.1 kHz).</summary>
-    public const int StreamBufferFrames = 16384;
+    /// <summary>The rate the game's clips are made at and the mixer runs at; the card's own rate is raylib's job.</summary>
+    public const int SampleRate = ToneSynth.DefaultSampleRate;
 
-    private readonly Dictionary<AudioClip, RaylibClip> clips = new(ReferenceEqualityComparer.Instance);
-    private readonly List<RaylibAudioPlayer> players = new();
+    // Raylib mixes a centred stream at this gain (its pan law); the stream's volume undoes it, so the mixer's
+    // ceiling is the card's.
+    private const float CentrePanGain = 0.6875f;
+
+    // The audio thread finds the mixer here: a raylib callback carries no state. One output is open at a time.
+    private static AudioMixer? streaming;
+
+    private readonly MixerOutput players;
+    private AudioStream stream;
     private bool disposed;
-    private bool paused;
 
-    private RaylibAudioOutput()
+    private RaylibAudioOutput(AudioMixer mixer, AudioStream stream)
     {
+        players = new MixerOutput(mixer);
+        this.stream = stream;
     }
 
     /// <summary>Always false: this output is heard.</summary>
     public bool IsSilent => false;
 
-    /// <summary>Players made and not yet disposed.</summary>
-    public int PlayerCount => players.Count;
+    /// <summary>The mixer the game's players sound through.</summary>
+    public AudioMixer Mixer => players.Mixer;
 
     /// <summary>
     /// Opens the default sound device. Returns the output, or null when there is no device (the caller then runs
@@ -45,10 +56,19 @@ public sealed class RaylibAudioOutput : IAudioOutput
             return null;
         }
 
-        // Looping clips stream; raylib's default buffer (a tenth of a second) runs dry on one slow frame
-        // (loading, a picture render). Streams are refilled every frame, so a bigger buffer costs only memory.
-        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
-        return new RaylibAudioOutput();
+        var mixer = new AudioMixer(SampleRate);
+        var stream = Raylib.LoadAudioStream(SampleRate, 32, 1);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            Raylib.CloseAudioDevice();
+            return null;
+        }
+
+        Volatile.Write(ref streaming, mixer);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.SetAudioStreamVolume(stream, 1f / CentrePanGain);
+        Raylib.PlayAudioStream(stream);
+        return new RaylibAudioOutput(mixer, stream);
     }
 
     /// <summary>Opens the device if there is one, else a silent output; <paramref name="fallbackReason"/> says why
@@ -69,53 +89,27 @@ public sealed class RaylibAudioOutput : IAudioOutput
     /// <inheritdoc />
     public bool Paused
     {
-        get => paused;
-        set
-        {
-            if (paused == value || disposed)
-            {
-                return;
-            }
-
-            paused = value;
-            for (var i = 0; i < players.Count; i++)
-            {
-                if (value)
-                {
-                    players[i].Freeze();
-                }
-                else
-                {
-                    players[i].Thaw();
-                }
-            }
-        }
+        get => players.Paused;
+        set => players.Paused = value;
     }
 
     /// <inheritdoc />
     public IAudioPlayer CreatePlayer()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        var player = new RaylibAudioPlayer(this);
-        players.Add(player);
-        return player;
+        return players.CreatePlayer();
     }
 
     /// <inheritdoc />
     public void Update(double realTimeSeconds)
     {
-        if (disposed)
+        if (!disposed)
         {
-            return;
-        }
-
-        for (var i = 0; i < players.Count; i++)
-        {
-            players[i].Update();
+            players.Update(realTimeSeconds);
         }
     }
 
-    /// <summary>Stops and releases every player and clip, then closes the device. Safe to call twice.</summary>
+    /// <summary>Stops the stream and closes the device. Safe to call twice.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -123,34 +117,33 @@ public sealed class RaylibAudioOutput : IAudioOutput
             return;
         }
 
-        for (var i = players.Count - 1; i >= 0; i--)
-        {
-            players[i].Release();
-        }
-
-        players.Clear();
-        foreach (var clip in clips.Values)
-        {
-            clip.Dispose();
-        }
-
-        clips.Clear();
         disposed = true;
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        Volatile.Write(ref streaming, null);
+        players.Dispose();
         Raylib.CloseAudioDevice();
     }
 
-    internal RaylibClip ClipFor(AudioClip clip)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        if (!clips.TryGetValue(clip, out var loaded))
+        var output = new Span<float>(buffer, (int)frames);
+        var mixer = Volatile.Read(ref streaming);
+        if (mixer is null)
         {
-            loaded = new RaylibClip(clip);
-            clips[clip] = loaded;
+            output.Clear();
+            return;
         }
 
-        return loaded;
+        try
+        {
+            mixer.Render(output);
+        }
+        catch
+        {
+            // Never let an exception cross into the sound card's thread: a silent block is the safe answer.
+            output.Clear();
+        }
     }
-
-    internal void Remove(RaylibAudioPlayer player) => players.Remove(player);
-
-    internal bool IsDisposed => disposed;
 }

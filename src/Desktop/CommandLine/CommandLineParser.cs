@@ -1,13 +1,18 @@
 using System.Globalization;
 using HospitalLadder.Game.showcase;
+using HospitalLadder.Game.ui.kit;
 
 namespace HospitalLadder.Desktop.CommandLine;
 
 /// <summary>Turns the program's arguments into <see cref="HostOptions"/>; every mistake is a <see cref="CommandLineException"/>.</summary>
 public static class CommandLineParser
 {
-    /// <summary>Smallest window side we accept, in pixels.</summary>
-    public const int MinWindowSide = 120;
+    /// <summary>Smallest window side we accept, in pixels (the width; the height's least is
+    /// <see cref="MinWindowHeight"/>): below that nothing on the screens would read.</summary>
+    public const int MinWindowSide = MinWindow.Width;
+
+    /// <summary>Smallest window height we accept, in pixels.</summary>
+    public const int MinWindowHeight = MinWindow.Height;
 
     /// <summary>Largest window side we accept, in pixels.</summary>
     public const int MaxWindowSide = 8192;
@@ -31,6 +36,8 @@ public static class CommandLineParser
           --no-static-batching      developer aid: draw every part of the rooms on its own (to compare pictures)
           --showcase NAME           developer aid: a small scene showing one shared piece of the game;
                                     NAME is one of: {ShowcaseList.All.Names}
+          --gallery DIR             developer aid: play through every screen, shop, pop-up and mission (seeded) and
+                                    write a PNG of each at 540x960 and 1280x720 into DIR, named screen-WxH.png
           --help                    show this help
 
         Exit codes: 0 done, 1 unexpected error (see the log) or an autoplay that failed or was cut short,
@@ -162,6 +169,15 @@ public static class CommandLineParser
 
                     o = o with { Showcase = name };
                     break;
+                case "--gallery":
+                    var galleryDir = Value();
+                    if (galleryDir.Trim().Length == 0)
+                    {
+                        throw new CommandLineException("--gallery needs a folder");
+                    }
+
+                    o = o with { GalleryDir = galleryDir };
+                    break;
                 case "--help":
                     NoValue();
                     o = o with { Help = true };
@@ -191,6 +207,13 @@ public static class CommandLineParser
         if (o.Showcase is not null && (o.DemoScene || o.AutoplayLevels is not null))
         {
             throw new CommandLineException("--showcase shows a scene of its own; it cannot be used with --demo-scene or --autoplay");
+        }
+
+        if (o.GalleryDir is not null && (o.Headless || o.DemoScene || o.Showcase is not null || o.AutoplayLevels is not null
+                                         || o.ScreenshotPath is not null || o.Frames is not null))
+        {
+            throw new CommandLineException(
+                "--gallery plays its own walk in a window; it cannot be used with --headless, --demo-scene, --showcase, --autoplay, --screenshot or --frames");
         }
 
         if (seen.Contains("--autoplay-loss-rate") && o.AutoplayLevels is null)
@@ -241,9 +264,10 @@ public static class CommandLineParser
             throw new CommandLineException($"{option} needs WIDTHxHEIGHT in pixels, like 540x960, not '{text}'");
         }
 
-        if (w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+        if (w < MinWindowSide || h < MinWindowHeight || w > MaxWindowSide || h > MaxWindowSide)
         {
-            throw new CommandLineException($"{option} sides must be between {MinWindowSide} and {MaxWindowSide} pixels, not '{text}'");
+            throw new CommandLineException(
+                $"{option} sides must be between {MinWindowSide}x{MinWindowHeight} (smaller, nothing would read) and {MaxWindowSide} pixels, not '{text}'");
         }
 
         return (w, h);

@@ -54,6 +54,9 @@ public sealed record HostOptions
     /// <summary>Developer aid: show the game's showcase of this name (one of <c>ShowcaseList.All</c>) instead of the game.</summary>
     public string? Showcase { get; init; }
 
+    /// <summary>Developer aid: write the gallery of every screen into this folder instead of playing.</summary>
+    public string? GalleryDir { get; init; }
+
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
 }

@@ -63,6 +63,11 @@ public static class DesktopHost
             return ExitOk;
         }
 
+        if (options.GalleryDir is { } galleryDir)
+        {
+            return GalleryHost.Run(options, galleryDir, stdout, stderr);
+        }
+
         if (!options.Headless && OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -296,7 +301,7 @@ public static class DesktopHost
         return null;
     }
 
-    private static void OpenWindow(HostOptions options)
+    internal static void OpenWindow(HostOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // AlwaysRunWindow: without it raylib blocks inside WindowShouldClose while the window is minimised, and then
@@ -307,6 +312,9 @@ public static class DesktopHost
         {
             throw new InvalidOperationException("The window could not be opened.");
         }
+
+        // Smaller than this, nothing on the screens would read.
+        Raylib.SetWindowMinSize(CommandLineParser.MinWindowSide, CommandLineParser.MinWindowHeight);
 
         // Esc belongs to the game (closing panels), never to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -68,6 +68,9 @@ public sealed class AudioClip
     /// <summary>True once the samples exist.</summary>
     public bool IsRendered => samples.IsValueCreated;
 
+    /// <summary>The samples as the mixer reads them (made now if need be); never written to.</summary>
+    internal float[] SampleArray => samples.Value;
+
     /// <summary>Makes the samples now if they do not exist yet (for warming up off the main thread).</summary>
     public void Render() => _ = samples.Value;
 

@@ -11,6 +11,14 @@ public interface IAudioPlayer : IDisposable
     /// <summary>Volume from 0 to 1 (values outside are clamped); applies at once, also while playing.</summary>
     float Volume { get; set; }
 
+    /// <summary>Playback rate for the next <see cref="Play"/>: 1 as made, 1.05 a little higher and shorter
+    /// (clamped to 0.5..2). Small changes keep a sound heard many times a minute from sounding mechanical.</summary>
+    float Pitch { get; set; }
+
+    /// <summary>Glides the volume to <paramref name="volume"/> over <paramref name="seconds"/> (music ducking under a
+    /// jingle); <see cref="Volume"/> reads the target at once.</summary>
+    void FadeVolume(float volume, float seconds);
+
     /// <summary>Whether <see cref="Play"/> repeats the clip until <see cref="Stop"/>.</summary>
     bool Loop { get; set; }
 
@@ -21,6 +29,7 @@ public interface IAudioPlayer : IDisposable
     /// <summary>Starts the clip from its beginning (restarts it if already playing). Without a clip, nothing happens.</summary>
     void Play();
 
-    /// <summary>Stops playback at once.</summary>
+    /// <summary>Stops playback at once: <see cref="IsPlaying"/> turns false now, while the sound card fades what was
+    /// heard out over a few tens of milliseconds (a cut is heard as a click).</summary>
     void Stop();
 }

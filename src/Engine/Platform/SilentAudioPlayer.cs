@@ -6,6 +6,8 @@ public sealed class SilentAudioPlayer : IAudioPlayer
     private readonly SilentAudioOutput output;
     private AudioClip? clip;
     private float volume = 1f;
+    private float pitch = 1f;
+    private double playedLength;
     private bool started;
     private double startedAt;
     private bool frozen;
@@ -61,8 +63,21 @@ public sealed class SilentAudioPlayer : IAudioPlayer
     public bool Loop { get; set; }
 
     /// <inheritdoc />
+    public float Pitch
+    {
+        get => pitch;
+        set => pitch = ClampPitch(value);
+    }
+
+    /// <inheritdoc />
+    public void FadeVolume(float volume, float seconds) => Volume = volume;
+
+    /// <inheritdoc />
     public bool IsPlaying =>
-        started && clip is not null && (Loop || Elapsed < clip.LengthSeconds);
+        started && clip is not null && (Loop || Elapsed < playedLength);
+
+    /// <summary>The playback rate a player accepts: 0.5 to 2, and 1 for anything that is not a number.</summary>
+    internal static float ClampPitch(float value) => float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
 
     private double Elapsed => frozen ? frozenElapsed : output.Now - startedAt;
 
@@ -77,6 +92,7 @@ public sealed class SilentAudioPlayer : IAudioPlayer
         started = true;
         frozen = false;
         startedAt = output.Now;
+        playedLength = clip.LengthSeconds / pitch;
     }
 
     /// <inheritdoc />

@@ -31,6 +31,20 @@ public sealed class Camera : SceneComponent
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>
+    /// The narrowest view shape (width / height) that is still seen whole: in a window narrower than this the view
+    /// widens its vertical field so the sides of this shape stay in view instead of being cut off. 0 (the default)
+    /// keeps <see cref="FieldOfView"/> in every window.
+    /// </summary>
+    public float NarrowestAspect { get; set; }
+
+    /// <summary>The tangent of half the vertical field actually used in a viewport of the given width / height.</summary>
+    public float HalfHeightTan(float aspect)
+    {
+        var tan = MathF.Tan(FieldOfView * DegToRad * 0.5f);
+        return aspect > 0f && aspect < NarrowestAspect ? tan * NarrowestAspect / aspect : tan;
+    }
+
     /// <summary>Distance of the near clipping plane, scene units.</summary>
     public float NearClip { get; set; } = 0.1f;
 
@@ -53,7 +67,7 @@ public sealed class Camera : SceneComponent
     /// <summary>View to clip space for a viewport of the given width / height; see the class summary for the convention.</summary>
     public Matrix4x4 ProjectionMatrix(float aspect)
     {
-        var f = 1f / MathF.Tan(FieldOfView * DegToRad * 0.5f);
+        var f = 1f / HalfHeightTan(aspect);
         var n = NearClip;
         var fa = FarClip;
         return new Matrix4x4(
@@ -92,8 +106,8 @@ public sealed class Camera : SceneComponent
     {
         CheckSize(screenSize);
         var v = Vector3.Transform(world, ViewMatrix);
-        var tan = MathF.Tan(FieldOfView * DegToRad * 0.5f);
         var aspect = screenSize.X / screenSize.Y;
+        var tan = HalfHeightTan(aspect);
         // Divide by |z| so a point behind the camera keeps its side instead of flipping through the centre.
         var depth = MathF.Abs(v.Z) < 1e-6f ? 1e-6f : MathF.Abs(v.Z);
         var ndcX = v.X / (depth * tan * aspect);
@@ -117,7 +131,7 @@ public sealed class Camera : SceneComponent
 
     private Ray ViewportPointToRay(Vector2 viewportPoint, float aspect)
     {
-        var tan = MathF.Tan(FieldOfView * DegToRad * 0.5f);
+        var tan = HalfHeightTan(aspect);
         var x = (viewportPoint.X * 2f - 1f) * tan * aspect;
         var y = (viewportPoint.Y * 2f - 1f) * tan;
         var rotation = Transform.Rotation;

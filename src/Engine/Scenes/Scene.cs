@@ -71,8 +71,25 @@ public sealed class Scene
     /// <summary>What the host draws: camera, mesh renderers, lights, ambient colours, particles.</summary>
     public RenderWorld Rendering { get; }
 
+    private Vector2 screenSize = new(540, 960);
+
     /// <summary>Size of the window in pixels (origin top-left, y down); the host keeps it current.</summary>
-    public Vector2 ScreenSize { get; set; } = new(540, 960);
+    public Vector2 ScreenSize
+    {
+        get => screenSize;
+        set
+        {
+            if (screenSize != value)
+            {
+                screenSize = value;
+                ScreenSizeChanged?.Invoke();
+            }
+        }
+    }
+
+    /// <summary>Raised when <see cref="ScreenSize"/> takes a new value (a resize, full screen), so layouts that depend
+    /// on the window's shape change once instead of checking every frame.</summary>
+    public event Action? ScreenSizeChanged;
 
     /// <summary>
     /// While true the scene stands still: <see cref="Step"/> advances no clock and runs no physics step, component

@@ -5,11 +5,14 @@ using HospitalLadder.Engine.Scenes;
 namespace HospitalLadder.Engine.UI;
 
 /// <summary>
-/// The root of a UI layer, covering the whole window. Its children are laid out in canvas units on a portrait
-/// reference of <see cref="ReferenceResolution"/> (1080 x 1920): the canvas is scaled by
-/// <see cref="ScaleFactor"/> = min(screen width / 1080, screen height / 1920), so the reference always fits, and
-/// its size in canvas units (<see cref="Size"/>) is the screen divided by that scale, so stretched panels reach
-/// every window edge (a wide window gets a wider canvas, not a letterbox). Canvases draw in
+/// The root of a UI layer, covering the whole window. Its children are laid out in canvas units on one of two
+/// references: the portrait <see cref="ReferenceResolution"/> (1080 x 1920) or the landscape
+/// <see cref="LandscapeReferenceResolution"/> (1920 x 1440). Each gives the largest scale at which it fits the
+/// window; the canvas takes the larger of the two (<see cref="ScaleFactor"/>), so a wide window lays out on the
+/// landscape reference at a larger scale instead of shrinking the phone column to its height, and
+/// <see cref="IsLandscape"/> tells the screens which one they are on. The two meet at a square window, so resizing
+/// never jumps. The canvas's size in canvas units (<see cref="Size"/>) is the screen divided by that scale, so
+/// stretched panels reach every window edge (a wide window gets a wider canvas, not a letterbox). Canvases draw in
 /// <see cref="SortOrder"/> (higher on top; equal orders in activation order). A canvas nested under another
 /// is a separate full-window layer with its own order. Listed in <see cref="UiRoot.Canvases"/> while active.
 /// <para>
@@ -46,8 +49,15 @@ public sealed class Canvas : SceneComponent
 
     private float worldHeight;
 
+    /// <summary>The landscape layout reference of the game.</summary>
+    public static Vector2 DefaultLandscapeReferenceResolution => new(1920f, 1440f);
+
     /// <summary>The layout reference size in canvas units; for a world canvas, its whole size.</summary>
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+
+    /// <summary>The reference a screen canvas lays out on when it gives a larger scale than
+    /// <see cref="ReferenceResolution"/> (a wide window); zero for none.</summary>
+    public Vector2 LandscapeReferenceResolution { get; set; } = DefaultLandscapeReferenceResolution;
 
     /// <summary>
     /// 0 (the default) for a screen canvas; above 0, the canvas is pinned in the world (see the class summary) and
@@ -85,6 +95,9 @@ public sealed class Canvas : SceneComponent
     /// <see cref="ReferenceResolution"/>.</summary>
     public Vector2 Size => Place().Size;
 
+    /// <summary>True when a screen canvas lays out on its landscape reference (see the class summary).</summary>
+    public bool IsLandscape => worldHeight <= 0f && IsLandscapeFor(ScreenSize);
+
     /// <summary>False for a world canvas that is behind the camera or has no camera to be seen through.</summary>
     public bool IsOnScreen => Place().Visible;
 
@@ -102,8 +115,8 @@ public sealed class Canvas : SceneComponent
         var screen = ScreenSize;
         if (worldHeight <= 0f)
         {
-            var s = MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
-            s = s > 0f ? s : 1f;
+            var s = MathF.Max(Fit(screen, ReferenceResolution), Fit(screen, LandscapeReferenceResolution));
+            s = s > 0f && float.IsFinite(s) ? s : 1f;
             return new CanvasPlacement(new Vector2(0f, screen.Y), s, screen / s, true);
         }
 
@@ -121,13 +134,19 @@ public sealed class Canvas : SceneComponent
         }
 
         // Pixels that one world unit spans at the anchor's depth, from the vertical field of view.
-        var pixelsPerWorldUnit = screen.Y / (2f * anchor.Z * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
+        var pixelsPerWorldUnit = screen.Y / (2f * anchor.Z * camera.HalfHeightTan(screen.X / screen.Y));
         var scale = pixelsPerWorldUnit * worldHeight / size.Y;
         var origin = new Vector2(anchor.X - WorldPivot.X * size.X * scale, anchor.Y + WorldPivot.Y * size.Y * scale);
         return new CanvasPlacement(origin, scale, size, true);
     }
 
     private Vector2 ScreenSize => SceneObject?.Scene?.ScreenSize ?? ReferenceResolution;
+
+    private bool IsLandscapeFor(Vector2 screen) => Fit(screen, LandscapeReferenceResolution) > Fit(screen, ReferenceResolution);
+
+    // The largest scale at which a reference fits the screen; 0 for no reference.
+    private static float Fit(Vector2 screen, Vector2 reference) =>
+        reference.X > 0f && reference.Y > 0f ? MathF.Min(screen.X / reference.X, screen.Y / reference.Y) : 0f;
 
     /// <inheritdoc />
     protected internal override void OnBecameActive() => Scene.Ui.Register(this);

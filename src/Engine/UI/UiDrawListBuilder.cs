@@ -13,7 +13,7 @@ internal static class UiDrawListBuilder
 {
     /// <summary>Clears <paramref name="into"/> and fills it with the draw commands of <paramref name="canvases"/> (bottom
     /// first) for a window of <paramref name="screenSize"/>.</summary>
-    public static void Build(IReadOnlyList<Canvas> canvases, Vector2 screenSize, List<UiDrawCommand> into)
+    public static void Build(IReadOnlyList<Canvas> canvases, Vector2 screenSize, List<UiDrawCommand> into, float textScale = 1f)
     {
         into.Clear();
         for (var i = 0; i < canvases.Count; i++)
@@ -26,11 +26,12 @@ internal static class UiDrawListBuilder
             }
 
             var clip = new UiRect(0f, 0f, screenSize.X, screenSize.Y);
-            DrawNode(into, c.SceneObject, layout, 1f, true, clip, false);
+            DrawNode(into, c.SceneObject, layout, 1f, true, clip, false, textScale);
         }
     }
 
-    private static void DrawNode(List<UiDrawCommand> into, SceneObject obj, in UiLayout layout, float alpha, bool interactable, UiRect clip, bool clipped)
+    private static void DrawNode(List<UiDrawCommand> into, SceneObject obj, in UiLayout layout, float alpha, bool interactable, UiRect clip, bool clipped,
+        float textScale)
     {
         var comps = obj.Components;
         Outline? outline = null;
@@ -63,7 +64,7 @@ internal static class UiDrawListBuilder
         {
             if (comps[i] is Graphic { IsActiveAndEnabled: true, HiddenByToggle: false } g)
             {
-                EmitGraphic(into, g, layout, alpha, interactable, clip, clipped, outline);
+                EmitGraphic(into, g, layout, alpha, interactable, clip, clipped, outline, textScale);
             }
         }
 
@@ -86,11 +87,12 @@ internal static class UiDrawListBuilder
                 continue;
             }
 
-            DrawNode(into, child, UiLayout.Child(layout, child, child.GetComponent<RectTransform>()), alpha, interactable, clip, clipped);
+            DrawNode(into, child, UiLayout.Child(layout, child, child.GetComponent<RectTransform>()), alpha, interactable, clip, clipped, textScale);
         }
     }
 
-    private static void EmitGraphic(List<UiDrawCommand> into, Graphic g, in UiLayout layout, float alpha, bool interactable, UiRect clip, bool clipped, Outline? outline)
+    private static void EmitGraphic(List<UiDrawCommand> into, Graphic g, in UiLayout layout, float alpha, bool interactable, UiRect clip, bool clipped,
+        Outline? outline, float textScale)
     {
         var color = g.Color;
         if (g.TintSource is { IsActiveAndEnabled: true } sel)
@@ -162,7 +164,7 @@ internal static class UiDrawListBuilder
 
                 cmd.Kind = UiDrawKind.Text;
                 cmd.Runs = text.Runs;
-                cmd.FontSize = text.FontSize * pxPerUnit;
+                cmd.FontSize = text.FontSize * pxPerUnit * textScale;
                 cmd.Alignment = text.Alignment;
                 cmd.Bold = text.Bold;
                 cmd.Wrap = text.Wrap;

@@ -42,6 +42,26 @@ public sealed class UiRoot
         }
     }
 
+    private float textScale = 1f;
+
+    /// <summary>
+    /// How much larger than authored every label is drawn (1 as authored; a text-size setting sets it, e.g. 1.25).
+    /// Labels that shrink to fit still keep inside their boxes, so the layout itself does not move.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A text scale is a positive number.");
+            }
+
+            textScale = value;
+        }
+    }
+
     /// <summary>True while a press that the UI keeps from the 3D scene is held.</summary>
     public bool IsPressOwned => pointer.IsPressOwned;
 
@@ -59,7 +79,7 @@ public sealed class UiRoot
     /// the current <see cref="Scene.ScreenSize"/>. Reuse the same list every frame: in the steady state nothing is
     /// allocated.
     /// </summary>
-    public void BuildDrawList(List<UiDrawCommand> into) => UiDrawListBuilder.Build(Canvases, Scene.ScreenSize, into);
+    public void BuildDrawList(List<UiDrawCommand> into) => UiDrawListBuilder.Build(Canvases, Scene.ScreenSize, into, textScale);
 
     /// <summary>The topmost object under a screen point that would catch a press, or null.</summary>
     public SceneObject? HitTest(Vector2 screenPx) => pointer.HitTest(screenPx);

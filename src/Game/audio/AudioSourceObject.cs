@@ -17,6 +17,10 @@ public sealed class AudioSourceObject : SceneComponent
     /// <summary>The output player, taken from the scene's audio output when this player is created.</summary>
     private IAudioPlayer? audioSource;
 
+    // Small changes of pitch and level for sounds heard often; drawn apart from the scene's random numbers, so a
+    // seeded game plays out the same whatever it sounds like.
+    private readonly Random variation = new(7919);
+
     // A one-shot sound waits to free the player, and the real seconds since it last looked.
     private bool releasing;
     private float sinceLook;
@@ -48,7 +52,8 @@ public sealed class AudioSourceObject : SceneComponent
         SourceSoundType = _someSound.soundType;
         var clip = clips[Scene.Random.Next(clips.Count)];
         audioSource.Clip = clip;
-        audioSource.Volume = _someSound.soundVolume;
+        audioSource.Volume = _someSound.soundVolume * (1f - (Spread(_someSound.volumeVariation) * (float)variation.NextDouble()));
+        audioSource.Pitch = 1f + (Spread(_someSound.pitchVariation) * ((2f * (float)variation.NextDouble()) - 1f));
         if (clip is not null)
         {
             audioSource.Play();
@@ -107,6 +112,8 @@ public sealed class AudioSourceObject : SceneComponent
         audioSource?.Dispose();
         audioSource = null;
     }
+
+    private static float Spread(float share) => float.IsFinite(share) ? Math.Clamp(share, 0f, 0.5f) : 0f;
 
     private void LookForTheEnd()
     {

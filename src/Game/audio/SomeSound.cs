@@ -15,4 +15,11 @@ public sealed class SomeSound
 
     /// <summary>The variants; each play picks one uniformly at random.</summary>
     public List<AudioClip> audioClip = new();
+
+    /// <summary>How far each play may stray in pitch, as a share (0.03: up to 3 % higher or lower), so a sound heard
+    /// many times a minute never sounds stamped out. 0 plays it as made.</summary>
+    public float pitchVariation;
+
+    /// <summary>How far each play may fall below <see cref="soundVolume"/>, as a share (0.15: down to 85 %).</summary>
+    public float volumeVariation;
 }

@@ -21,8 +21,30 @@ public partial class SoundManager : SceneComponent
     /// <summary>Stop every player except the music's.</summary>
     public static Action? StopAllSoundWithoutMelodyNow;
 
-    /// <summary>The main melody may play.</summary>
-    public static bool CanPlayMusic { get; set; } = true;
+    private static bool canPlayMusic = true;
+
+    /// <summary>The main melody may play. Switching it off silences the melody at once: a melody asked for in the
+    /// same frame (the one the loaded record starts before its saved music setting is applied) is never heard.</summary>
+    public static bool CanPlayMusic
+    {
+        get => canPlayMusic;
+        set
+        {
+            if (canPlayMusic == value)
+            {
+                return;
+            }
+
+            canPlayMusic = value;
+            if (!value)
+            {
+                MusicSwitchedOff?.Invoke();
+            }
+        }
+    }
+
+    /// <summary>Raised when <see cref="CanPlayMusic"/> turns false.</summary>
+    internal static Action? MusicSwitchedOff;
 
     /// <summary>Sound effects may play.</summary>
     public static bool CanPlaySounds { get; set; } = true;

@@ -32,8 +32,16 @@ public partial class SoundManager : SceneComponent
     /// <summary>Polling period of continuous sounds, in milliseconds.</summary>
     public int dellayToCheskSoundMs = 250;
 
+    /// <summary>Share of its volume the melody keeps while the win or lose jingle plays over it.</summary>
+    public float musicUnderJingle = 0.3f;
+
+    /// <summary>Seconds the melody takes to come back after the jingle.</summary>
+    public float musicReturnSeconds = 0.8f;
+
     /// <summary>The pool, in creation order.</summary>
     private readonly List<AudioSourceObject> audioSourceObjects = new();
+
+    private Routine? musicReturn;
 
     /// <summary>The polling routine of the continuous sound each player of the pool plays (same index), so that a
     /// stop request ends the routine along with the sound instead of leaving it polling until its condition ends.</summary>
@@ -49,6 +57,7 @@ public partial class SoundManager : SceneComponent
     private readonly Action stopAllSound;
     private readonly Action stopAllSoundNotMusic;
     private readonly Action<long> cueTick;
+    private readonly Action silenceMusic;
 
     /// <summary>Creates the manager; its catalogue and template are set by the scene builder.</summary>
     public SoundManager()
@@ -60,6 +69,7 @@ public partial class SoundManager : SceneComponent
         stopSomeSound = StopSomeSound;
         stopAllSound = StopAllSound;
         stopAllSoundNotMusic = StopAllSoundNotMusic;
+        silenceMusic = () => StopSomeSound(SoundType.MainMelody);
     }
 
     /// <summary>The pool, in creation order.</summary>
@@ -77,6 +87,10 @@ public partial class SoundManager : SceneComponent
         {
             var source = GetFreeAudioSource();
             source.PlaySound(Lookup(_soundType), false);
+            if (_soundType is SoundType.Win or SoundType.Lose && source.IsBusy)
+            {
+                DuckMusicUnder(source);
+            }
         }
         catch (Exception e)
         {
@@ -184,6 +198,7 @@ public partial class SoundManager : SceneComponent
         StopSomeSoundNow += stopSomeSound;
         StopAllSoundNow += stopAllSound;
         StopAllSoundWithoutMelodyNow += stopAllSoundNotMusic;
+        MusicSwitchedOff += silenceMusic;
         cancellationTokenSource = new CancellationTokenSource();
     }
 
@@ -196,6 +211,7 @@ public partial class SoundManager : SceneComponent
         StopSomeSoundNow -= stopSomeSound;
         StopAllSoundNow -= stopAllSound;
         StopAllSoundWithoutMelodyNow -= stopAllSoundNotMusic;
+        MusicSwitchedOff -= silenceMusic;
     }
 
     /// <inheritdoc />
@@ -209,6 +225,41 @@ public partial class SoundManager : SceneComponent
         // sound when the action ends and must not leave a routine polling a condition that may hold for ever.
         StopRoutine(keepPlayingRoutines[index]);
         keepPlayingRoutines[index] = null;
+    }
+
+    /// <summary>The jingle's minor notes would rub against the tune: the melody dips under it and comes back.</summary>
+    private void DuckMusicUnder(AudioSourceObject jingle)
+    {
+        AudioSourceObject? melody = null;
+        foreach (var source in audioSourceObjects)
+        {
+            if (source.IsBusy && source.SourceSoundType == SoundType.MainMelody)
+            {
+                melody = source;
+                break;
+            }
+        }
+
+        if (melody?.AudioSource is not { } output || soundStorageSO?.GetConcreteSound(SoundType.MainMelody) is not { } entry)
+        {
+            return;
+        }
+
+        output.FadeVolume(entry.soundVolume * musicUnderJingle, 0.05f);
+        StopRoutine(musicReturn);
+        var seconds = (float)(jingle.AudioSource?.Clip?.LengthSeconds ?? 0.0);
+        musicReturn = StartRoutine(ReturnMusic(melody, melody.PlayCount, entry.soundVolume, seconds));
+    }
+
+    private IEnumerator<Wait> ReturnMusic(AudioSourceObject melody, int play, float volume, float afterSeconds)
+    {
+        yield return Wait.RealSeconds(afterSeconds);
+        if (melody.PlayCount == play && melody.IsBusy)
+        {
+            melody.AudioSource?.FadeVolume(volume, musicReturnSeconds);
+        }
+
+        musicReturn = null;
     }
 
     private static bool GateOpen(SoundType type) => type == SoundType.MainMelody ? CanPlayMusic : CanPlaySounds;

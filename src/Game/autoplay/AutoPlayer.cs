@@ -14,7 +14,8 @@ namespace HospitalLadder.Game.autoplay;
 /// as a player would: it opens the Rooms shop, presses the buy button while it can, and goes back (unless told not
 /// to shop). One line per level and one per room bought go to the report, then a line per mission type met with
 /// its wins and losses, then the run's total. A level that does not finish in time, a mission without a driver, or
-/// anything thrown ends the run as a failure.
+/// anything thrown ends the run as a failure. This is the player's state machine; the shopping and the report are
+/// <see cref="RoomShopping"/> and <see cref="AutoPlayReport"/>.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -31,10 +32,9 @@ public sealed class AutoPlayer
     private readonly MissionDrivers drivers;
     private readonly int levels;
     private readonly double lossRate;
-    private readonly TextWriter report;
     private readonly bool buyRooms;
-    private readonly List<MissionType> missionsMet = new();
-    private readonly Dictionary<MissionType, (int Won, int Lost)> tally = new();
+    private readonly AutoPlayReport lines;
+    private readonly RoomShopping shopping;
     private readonly Action<MissionType> onMissionStarted;
     private readonly Action<LevelResult> onLevelFinished;
 
@@ -51,9 +51,7 @@ public sealed class AutoPlayer
     private IEnumerator<TouchFrame>? driving;
     private TouchFrame pending;
     private int pressFramesLeft;
-    private SceneObject? playButton;
-    private ResultPanelController? resultPanel;
-    private GameManager? manager;
+    private readonly PlayerLookups lookups;
     private SceneObject? pressed;
     private string? cutShortBy;
     private IEnumerator<TouchFrame>? errand;
@@ -77,13 +75,14 @@ public sealed class AutoPlayer
         this.drivers = drivers;
         this.levels = levels;
         this.lossRate = lossRate;
-        this.report = report;
         this.buyRooms = buyRooms;
+        lines = new AutoPlayReport(scene, report);
+        shopping = new RoomShopping(scene, lines);
+        lookups = new PlayerLookups(scene);
         onMissionStarted = OnMissionStarted;
         onLevelFinished = OnLevelFinished;
         Mission.StartMission += onMissionStarted;
         GameManager.LevelFinishAction += onLevelFinished;
-        FindPlayButton = DefaultPlayButton;
         if (levels == 0)
         {
             Finish();
@@ -105,7 +104,11 @@ public sealed class AutoPlayer
     public bool LeavesResultsAtOnce { get; set; } = true;
 
     /// <summary>Finds the play button of the main screen, or null while there is none. Replaceable for tests.</summary>
-    public Func<Scene, SceneObject?> FindPlayButton { get; set; }
+    public Func<Scene, SceneObject?> FindPlayButton
+    {
+        get => lookups.FindPlayButton;
+        set => lookups.FindPlayButton = value;
+    }
 
     /// <summary>True once every level was played or the run failed.</summary>
     public bool IsDone => phase == Phase.Done;
@@ -114,13 +117,13 @@ public sealed class AutoPlayer
     public int ExitCode { get; private set; }
 
     /// <summary>Levels won so far.</summary>
-    public int Won { get; private set; }
+    public int Won => lines.Won;
 
     /// <summary>Levels lost so far.</summary>
-    public int Lost { get; private set; }
+    public int Lost => lines.Lost;
 
     /// <summary>Levels that failed (at most one: a failure ends the run).</summary>
-    public int Failed { get; private set; }
+    public int Failed => lines.Failed;
 
     /// <summary>The reason the run failed, or null.</summary>
     public string? FailureReason { get; private set; }
@@ -130,7 +133,7 @@ public sealed class AutoPlayer
     public long OwnAllocatedBytes { get; private set; }
 
     /// <summary>Rooms bought in the Rooms shop so far, in the order they were bought.</summary>
-    public List<RoomType> RoomsBought { get; } = new();
+    public List<RoomType> RoomsBought => shopping.RoomsBought;
 
     /// <summary>
     /// Ends the run before its levels are played, because something outside stopped it (<paramref name="reason"/>,
@@ -201,9 +204,9 @@ public sealed class AutoPlayer
                 if (IsOnMainScreen())
                 {
                     EndLevel();
-                    if (phase != Phase.Done && buyRooms && CanAffordNextRoom())
+                    if (phase != Phase.Done && buyRooms && RoomShopping.CanAffordNextRoom(Manager()))
                     {
-                        errand = BuyRooms().GetEnumerator();
+                        errand = shopping.BuyRooms().GetEnumerator();
                         phase = Phase.Shopping;
                         return Shop(now);
                     }
@@ -273,60 +276,6 @@ public sealed class AutoPlayer
         phase = Phase.WaitMain;
         phaseStartReal = now;
         return PressPlay(now);
-    }
-
-    private bool CanAffordNextRoom()
-    {
-        var storage = Manager()?.playerStorageSO;
-        var next = storage?.GetNextRoom();
-        return next is not null && storage!.ConcretePlayer.PlayerCoins >= next.RoomPrice;
-    }
-
-    /// <summary>From the main screen: the Rooms button, the buy button as long as it can be pressed, then back.</summary>
-    private IEnumerable<TouchFrame> BuyRooms()
-    {
-        var main = scene.Find<MainPanelController>(includeInactive: true);
-        var shop = scene.Find<HospitalShopController>(includeInactive: true);
-        var open = main?.addRoomButton?.SceneObject;
-        var buy = shop?.buyRoomButton?.SceneObject;
-        var back = shop?.backButton?.SceneObject;
-        if (shop is null || open is null || buy is null || back is null || !IsReady(open))
-        {
-            yield break;
-        }
-
-        foreach (var f in Touches.Tap(ScreenPoints.Of(open)))
-        {
-            yield return f;
-        }
-
-        foreach (var f in Touches.IdleUntil(() => ScreenPoints.IsPressable(back), 120))
-        {
-            yield return f;
-        }
-
-        while (IsReady(buy) && shop.NextRoom is { } room)
-        {
-            var owned = shop.playerStorageSO!.ConcretePlayer.PlayersRooms;
-            foreach (var f in Touches.Tap(ScreenPoints.Of(buy)))
-            {
-                yield return f;
-            }
-
-            if (!owned.Contains(room.GetRoomType))
-            {
-                break;
-            }
-
-            RoomsBought.Add(room.GetRoomType);
-            Write(string.Create(CultureInfo.InvariantCulture,
-                $"shop: bought {room.GetRoomType} for {room.RoomPrice} coins ({owned.Count} rooms owned)"));
-        }
-
-        foreach (var f in Touches.Tap(ScreenPoints.Of(back)))
-        {
-            yield return f;
-        }
     }
 
     private TouchFrame PressPlay(double now)
@@ -420,25 +369,7 @@ public sealed class AutoPlayer
 
     private void EndLevel()
     {
-        var won = result == LevelResult.win;
-        if (won)
-        {
-            Won++;
-        }
-        else
-        {
-            Lost++;
-        }
-
-        if (!tally.TryGetValue(currentMission, out var count))
-        {
-            missionsMet.Add(currentMission);
-        }
-
-        tally[currentMission] = won ? (count.Won + 1, count.Lost) : (count.Won, count.Lost + 1);
-
-        Write(string.Create(CultureInfo.InvariantCulture,
-            $"level {levelIndex + 1}: {currentMission} {(won ? "win" : "lose")} {levelSeconds:0.0}s"));
+        lines.Level(levelIndex + 1, currentMission, result == LevelResult.win, levelSeconds);
         levelIndex++;
         result = null;
         currentMission = MissionType.None;
@@ -456,12 +387,9 @@ public sealed class AutoPlayer
         StopDriving();
         errand?.Dispose();
         errand = null;
-        Failed++;
         FailureReason = reason;
         var seconds = phase == Phase.Driving ? scene.Time.Time - levelStartTime : 0;
-        var mission = currentMission == MissionType.None ? "-" : currentMission.ToString();
-        Write(string.Create(CultureInfo.InvariantCulture,
-            $"level {levelIndex + 1}: {mission} failed {seconds:0.0}s ({reason})"));
+        lines.Failure(levelIndex + 1, currentMission, seconds, reason);
         levelIndex++;
         ExitCode = 1;
         Finish();
@@ -478,65 +406,18 @@ public sealed class AutoPlayer
         Mission.StartMission -= onMissionStarted;
         GameManager.LevelFinishAction -= onLevelFinished;
         scene.Input.SetTouch(false, default);
-        foreach (var mission in missionsMet)
-        {
-            var (won, lost) = tally[mission];
-            Write(string.Create(CultureInfo.InvariantCulture, $"mission {mission}: {won} won, {lost} lost"));
-        }
-
-        var cut = cutShortBy is null ? "" : $"cut short by {cutShortBy} after {levelIndex} of {levels} levels: ";
-        Write(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: {cut}{levelIndex} levels, {Won} won, {Lost} lost, {Failed} failed, {scene.Time.RealTime:0.0} s"));
-        report.Flush();
+        lines.Summary(levelIndex, levels, cutShortBy);
     }
 
-    // Each line goes to the report and to the run's log, so a run's log tells what the player did.
-    private void Write(string line)
-    {
-        report.WriteLine(line);
-        scene.Services.Log.Info(line);
-    }
+    private bool IsOnMainScreen() => lookups.IsOnMainScreen();
 
-    private bool IsOnMainScreen()
-    {
-        var button = PlayButton();
-        return button is not null && IsReady(button);
-    }
+    private SceneObject? PlayButton() => lookups.PlayButton();
 
-    // Looked up once and kept while it lives: searching the scene every frame would cost a walk of every object.
-    private SceneObject? PlayButton()
-    {
-        if (playButton is null || playButton.IsDestroyed)
-        {
-            playButton = FindPlayButton(scene);
-        }
+    private GameManager? Manager() => lookups.Manager();
 
-        return playButton;
-    }
+    private ResultPanelController? ResultPanel() => lookups.ResultPanel();
 
-    // Each level asks for the level flow twice; a search of the scene walks every object.
-    private GameManager? Manager()
-    {
-        if (manager is null || manager.SceneObject.IsDestroyed || !manager.SceneObject.ActiveInHierarchy)
-        {
-            manager = scene.Find<GameManager>();
-        }
-
-        return manager;
-    }
-
-    private ResultPanelController? ResultPanel()
-    {
-        if (resultPanel is null || resultPanel.SceneObject.IsDestroyed)
-        {
-            resultPanel = scene.Find<ResultPanelController>(includeInactive: true);
-        }
-
-        return resultPanel;
-    }
-
-    private static bool IsReady(SceneObject button) =>
-        ScreenPoints.IsPressable(button) && button.GetComponent<Selectable>() is not { Interactable: false };
+    private static bool IsReady(SceneObject button) => RoomShopping.IsReady(button);
 
     private void OnMissionStarted(MissionType missionType)
     {
@@ -556,8 +437,4 @@ public sealed class AutoPlayer
             levelSeconds = scene.Time.Time - levelStartTime;
         }
     }
-
-    // The main screen's play button, as the main panel holds it.
-    private static SceneObject? DefaultPlayButton(Scene s) =>
-        s.Find<MainPanelController>(includeInactive: true)?.tapToPlayButton?.SceneObject;
 }

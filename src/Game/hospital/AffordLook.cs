@@ -11,10 +11,10 @@ namespace HospitalLadder.Game.hospital;
 public sealed class AffordLook : SceneComponent
 {
     /// <summary>The face of a button out of reach.</summary>
-    public static readonly Color OutOfReachFace = Color.FromHex("#9AA1AC");
+    public static readonly Color OutOfReachFace = Color.FromHex("#66707E");
 
     /// <summary>Its lip.</summary>
-    public static readonly Color OutOfReachLip = Color.FromHex("#767D88");
+    public static readonly Color OutOfReachLip = Color.FromHex("#4D5561");
 
     private bool captured;
     private Color face;

@@ -98,6 +98,8 @@ public static class HospitalSceneBuilder
         obj.Transform.LookAt(new Vector3(0f, 1f, 1.5f));
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
+        // The views are framed for an upright phone's shape: a narrower window sees the same width, not less.
+        camera.NarrowestAspect = 9f / 16f;
         camera.NearClip = 0.05f;
         camera.FarClip = 200f;
         camera.BackgroundColor = new Color(0.78f, 0.88f, 0.95f);

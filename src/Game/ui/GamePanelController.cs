@@ -4,6 +4,7 @@ using HospitalLadder.Engine.Tweening;
 using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.missions.kits.drag;
+using HospitalLadder.Game.ui.kit;
 
 namespace HospitalLadder.Game.ui;
 

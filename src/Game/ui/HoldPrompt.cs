@@ -3,6 +3,7 @@ using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.Tweening;
 using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.ui.kit;
 
 namespace HospitalLadder.Game.ui;
 
@@ -62,7 +63,8 @@ public sealed class HoldPrompt : SceneComponent
 
         if (image is not null)
         {
-            image.Transform.LocalPosition = new Vector3(mission.HoldPosition, 0f);
+            // Authored for the upright canvas; a short (wide window's) one brings it in so it stays on screen.
+            image.Transform.LocalPosition = new Vector3(UiCanvas.FromMiddle(image.SceneObject, mission.HoldPosition), 0f);
         }
 
         if (pulse is not null)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using HospitalLadder.Engine.Timing;
 using HospitalLadder.Engine.UI;
+using HospitalLadder.Game.audio;
+using HospitalLadder.Game.core;
 
 namespace HospitalLadder.Game.ui;
 
@@ -169,6 +171,8 @@ public partial class UIInfoPanelController
         }
 
         coinArrived = true;
+        // Each coin chinks as it drops into the balance (coins landing together sound as one).
+        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.PickUpCoin);
         StartRoutine(PingPong(_tokenSource));
     }
 

@@ -13,6 +13,29 @@ public class CameraTests
     private static Camera MakeCamera(SceneHarness h) => h.AddCamera(new Vector3(1f, 3f, -6f), new Vector3(0f, 0.5f, 0f), 50f);
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(300, 1000)]
+    [InlineData(1280, 720)]
+    public void A_window_narrower_than_the_narrowest_shape_keeps_its_width_in_view(float w, float hgt)
+    {
+        using var h = new SceneHarness(screenSize: new Vector2(w, hgt));
+        var cam = MakeCamera(h);
+        cam.NarrowestAspect = 9f / 16f;
+        // A point on the left edge of what an upright phone's window sees, in the camera's own space at depth 5.
+        var tan = MathF.Tan(50f * MathF.PI / 360f);
+        var edge = Vector3.Transform(new Vector3(-5f * tan * 9f / 16f * 0.99f, 0f, 5f), cam.Transform.Rotation) + cam.Transform.Position;
+
+        var screen = cam.WorldToScreenPoint(edge);
+        Assert.InRange(screen.X, 0f, w);
+        var ray = cam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        Assert.True(Vector3.Distance(ray.GetPoint(Vector3.Dot(edge - ray.Origin, ray.Direction)), edge) < 1e-3f);
+        // The projection the window draws with agrees with the picking.
+        var clip = Vector4.Transform(new Vector4(edge, 1f), cam.ViewMatrix * cam.ProjectionMatrix(w / hgt));
+        Assert.Equal(screen.X, (clip.X / clip.W + 1f) * 0.5f * w, 1);
+        Assert.Equal(w / hgt < 9f / 16f, cam.HalfHeightTan(w / hgt) > tan + 1e-6f);
+    }
+
+    [Theory]
     [MemberData(nameof(Screens))]
     public void A_projected_point_cast_back_hits_it(float w, float hgt)
     {

@@ -9,7 +9,9 @@ public class CanvasLayoutTests
     [Theory]
     [InlineData(540, 960, 0.5f, 1080, 1920)]
     [InlineData(1080, 1920, 1f, 1080, 1920)]
-    [InlineData(1280, 720, 0.375f, 3413.333f, 1920)]
+    [InlineData(1280, 720, 0.5f, 2560, 1440)]
+    [InlineData(960, 540, 0.375f, 2560, 1440)]
+    [InlineData(720, 720, 0.375f, 1920, 1920)]
     [InlineData(1080, 2400, 1f, 1080, 2400)]
     public void Canvas_scales_to_fit_the_reference_and_reaches_every_edge(float w, float h, float scale, float canvasW, float canvasH)
     {
@@ -18,6 +20,7 @@ public class CanvasLayoutTests
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(canvasW, ui.Canvas.Size.X, 1);
         Assert.Equal(canvasH, ui.Canvas.Size.Y, 1);
+        Assert.Equal(w > h, ui.Canvas.IsLandscape);
 
         var panel = ui.Element("Panel", Vector2.Zero, Vector2.Zero).GetComponent<RectTransform>()!;
         panel.Stretch();

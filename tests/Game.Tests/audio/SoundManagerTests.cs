@@ -278,7 +278,8 @@ public sealed class SoundManagerTests : StaticsReset
         }
 
         var melody = catalogue.GetConcreteSound(SoundType.MainMelody)!.audioClip.Single();
-        Assert.InRange(melody.LengthSeconds, 15, 30);
+        // A piece of a minute or more, so it is not heard coming round every few levels.
+        Assert.InRange(melody.LengthSeconds, 60, 120);
         // The last and first moments are quiet enough that the loop has no click.
         Assert.True(Math.Abs(melody.Samples[^1]) < 0.05f && Math.Abs(melody.Samples[0]) < 0.05f);
     }

@@ -99,8 +99,8 @@ internal static class CheckChangesSetup
         var startText = UiKit.Label(start, "StartText", "", 80f, UiStyle.OnColor, UiKit.Center, Vector2.Zero, new Vector2(740f, 400f),
             TextAlignment.Center, bold: true);
         KeyLabel(worldUi, "PowerLabel", keys.Transform.LocalPosition + new Vector3(-0.05f, 0.14f, -1.12f), "POWER");
-        KeyLabel(worldUi, "NoLabel", keys.Transform.LocalPosition + new Vector3(-0.05f, 0.17f, -0.62f), "<color=#E5484D>NO</color>");
-        KeyLabel(worldUi, "OkLabel", keys.Transform.LocalPosition + new Vector3(-0.05f, 0.17f, -0.3f), "<color=#2E9E6B>OK</color>");
+        KeyLabel(worldUi, "NoLabel", keys.Transform.LocalPosition + new Vector3(-0.05f, 0.17f, -0.62f), "<color=#C23B3F>NO</color>");
+        KeyLabel(worldUi, "OkLabel", keys.Transform.LocalPosition + new Vector3(-0.05f, 0.17f, -0.3f), "<color=#1F7A52>OK</color>");
         WorldUi.Icon(worldUi, "NoIcon", Sprite.Icon(SpriteIcons.Cross), keys.Transform.LocalPosition + new Vector3(-0.1f, 0.05f, -0.62f), 0.08f, tint: Palette.BadRed);
         WorldUi.Icon(worldUi, "OkIcon", Sprite.Icon(SpriteIcons.Check), keys.Transform.LocalPosition + new Vector3(-0.1f, 0.05f, -0.3f), 0.08f, tint: Palette.GoodGreen);
 
@@ -151,12 +151,13 @@ internal static class CheckChangesSetup
         frame.AddComponent<Image>().Color = UiStyle.WarmWhite;
         var pictureObj = UiKit.Node(frame, "Picture", UiKit.Center, Vector2.Zero, new Vector2(290f, 390f));
         var picture = pictureObj.AddComponent<Image>();
-        var name = UiKit.Label(main, "Name", "", 60f, UiStyle.Ink, UiKit.TopLeft, new Vector2(345f, -115f), new Vector2(440f, 90f),
+        var name = UiKit.Label(main, "Name", "", 60f, UiStyle.Ink, UiKit.TopLeft, new Vector2(345f, -100f), new Vector2(440f, 90f),
             TextAlignment.Left, bold: true);
-        UiKit.Label(main, "Ask", "Is this the person\nat the desk?", 54f, UiStyle.InkSoft, UiKit.TopLeft, new Vector2(345f, -215f),
-            new Vector2(440f, 150f), TextAlignment.Left);
-        UiKit.Label(main, "Keys", "<color=#2E9E6B>OK</color> = yes\n<color=#E5484D>NO</color> = no", 58f, UiStyle.Ink, UiKit.TopLeft,
-            new Vector2(345f, -375f), new Vector2(440f, 160f), TextAlignment.Left, bold: true);
+        // Short lines that need no shrinking, so the question and the keys read from the desk's view.
+        UiKit.Label(main, "Ask", "Is this\nthe person\nat the desk?", 60f, UiStyle.InkSoft, UiKit.TopLeft, new Vector2(345f, -190f),
+            new Vector2(440f, 222f), TextAlignment.Left);
+        UiKit.Label(main, "Keys", "<color=#1F7A52>OK</color> = yes\n<color=#C23B3F>NO</color> = no", 58f, UiStyle.Ink, UiKit.TopLeft,
+            new Vector2(345f, -418f), new Vector2(440f, 142f), TextAlignment.Left, bold: true);
         var verdict = UiKit.Icon(frame, "Verdict", SpriteIcons.Check, Palette.GoodGreen, UiKit.Center, Vector2.Zero, 220f);
         main.SetActive(false);
         return (main, picture, name, verdict);
@@ -164,7 +165,7 @@ internal static class CheckChangesSetup
 
     private static void KeyLabel(SceneObject worldUi, string name, Vector3 at, string text)
     {
-        var label = WorldUi.Counter(worldUi, at, 0.06f, text, 300f);
+        var label = WorldUi.Counter(worldUi, at, 0.075f, text, 300f);
         label.SceneObject.Name = name;
     }
 

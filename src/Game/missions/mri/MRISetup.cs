@@ -133,7 +133,7 @@ internal static class MRISetup
 
     private static void Label(SceneObject owner, string name, string text, Vector3 at)
     {
-        var canvas = WorldUi.Canvas(owner, name, at, new Vector2(220f, 80f), 0.1f, UiKit.Center);
+        var canvas = WorldUi.Canvas(owner, name, at, new Vector2(220f, 80f), 0.13f, UiKit.Center);
         var pill = UiKit.Shape(canvas.SceneObject, "Pill", UiKit.PillSprite, UiStyle.WarmWhite.WithAlpha(0.92f), UiKit.Center, Vector2.Zero, new Vector2(220f, 80f));
         pill.RaycastTarget = false;
         var label = UiKit.Label(pill.SceneObject, "Text", text, 50f, UiStyle.Ink, UiKit.Center, Vector2.Zero, new Vector2(200f, 70f), bold: true);
@@ -155,7 +155,7 @@ internal static class MRISetup
 
         var face = WorldUi.Screen(stand, "ScanScreen", new Vector3(0f, 1.28f, 0f), new Vector2(760f, 900f), 0.86f, ScreenDark);
         face.AddComponent<RectMask>();
-        UiKit.Label(face, "Idle", "MRI", 90f, new Color(0.3f, 0.45f, 0.6f), UiKit.Center, Vector2.Zero, new Vector2(400f, 140f), bold: true)
+        UiKit.Label(face, "Idle", "MRI", 90f, new Color(0.45f, 0.62f, 0.8f), UiKit.Center, Vector2.Zero, new Vector2(400f, 140f), bold: true)
             .RaycastTarget = false;
 
         var picture = UiKit.Node(face, "ScanPicture", UiKit.Center, Vector2.Zero, PictureSize);

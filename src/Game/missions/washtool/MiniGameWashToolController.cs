@@ -48,9 +48,6 @@ public sealed class MiniGameWashToolController : MiniGameController
     private static readonly long[] WrongPulse = { 0, 30, 70, 30 };
 
     internal Transform? cameraPoint;
-    internal bool isUltrafioletComplite;
-    internal bool isWashComplite;
-    internal bool isDryingComplite;
     internal float maxIntensity = 14f;
     internal float durationMoveToStep = 1f;
     internal float durationClearMicrobs = 1f;
@@ -81,15 +78,6 @@ public sealed class MiniGameWashToolController : MiniGameController
     internal List<Transform> microbePink = new();
     internal List<Transform> microbeGreen = new();
     internal List<Transform> waterBlue = new();
-    internal Button3DObject? buttonUltrafiolet;
-    internal Button3DObject? buttonWash;
-    internal Button3DObject? buttonDrying;
-    internal Material? lightMaterialUltrafiolet;
-    internal Material? lightMaterialWash;
-    internal Material? lightMaterialDrying;
-    internal Sequence? sequenceUltrafiolet;
-    internal Sequence? sequenceWash;
-    internal Sequence? sequenceDrying;
     internal Dictionary<WashToolType, Button3DObject> valuePairs = new();
 
     /// <summary>The program word under each icon ("1 UV"...): names the step and its place in the order, so
@@ -99,15 +87,56 @@ public sealed class MiniGameWashToolController : MiniGameController
     /// <summary>The washer's body, shaken by a wrong press.</summary>
     internal Transform? machine;
 
-    private Action? startUltrafiolet;
-    private Action? stopUltrafiolet;
-    private Action? startWash;
-    private Action? stopWash;
-    private Action? startDrying;
-    private Action? stopDrying;
-    private Action? wash;
-    private Action? drying;
-    private Sequence? toolGlide;
+    /// <summary>The three programs, in the order they must run: each with its drawn button and lamp, its timeline
+    /// and whether it has completed in this game.</summary>
+    internal readonly WashProgram ultrafiolet;
+    internal readonly WashProgram wash;
+    internal readonly WashProgram drying;
+    private readonly WashProgram[] programs;
+
+    private WashTools? washTools;
+
+    public MiniGameWashToolController()
+    {
+        ultrafiolet = new WashProgram(this, WashToolType.Ultrafiolet, UltrafioletSeconds, p => WashTimelines.Ultraviolet(this, p))
+        {
+            isFirst = true,
+            running = on => LightTo(lightUltrafiolet, on ? maxIntensity : 0f, 0.5f),
+            completed = _ => GlideTo(1),
+        };
+        wash = new WashProgram(this, WashToolType.Wash, WashSeconds, p => WashTimelines.Wash(this, p))
+        {
+            running = on => SpinDrum(on ? 1f : 0f),
+            toolsTo = () => pointToMoveWashTool,
+            // The wash's held marker is the Clicked of the button drawn for ultraviolet.
+            held = on =>
+            {
+                if (ultrafiolet.button is { } marker)
+                {
+                    marker.Clicked = on;
+                }
+            },
+            stillHeld = _ => ultrafiolet.button is { Clicked: true },
+            completed = self =>
+            {
+                self.lightMaterial?.ColorTo(Scene.Tweens, Green, 0.5f);
+                GlideTo(2);
+                ToolMoves.Hold();
+            },
+        };
+        drying = new WashProgram(this, WashToolType.Drying, DryingSeconds, p => WashTimelines.Drying(this, p))
+        {
+            running = on => LightTo(lightDrying, on ? maxIntensity : 0f, 0.3f),
+            toolsTo = () => pointToMoveDryingTool,
+            stillHeld = self => self.button is { Clicked: true },
+        };
+        ultrafiolet.next = wash;
+        wash.next = drying;
+        programs = new[] { ultrafiolet, wash, drying };
+    }
+
+    /// <summary>The tools' moves (made before the first frame).</summary>
+    internal WashTools ToolMoves => washTools ??= new WashTools(Scene, tools);
 
     /// <summary>The button drawn for each program this game (empty while idle).</summary>
     public IReadOnlyDictionary<WashToolType, Button3DObject> ButtonOf => valuePairs;
@@ -122,26 +151,16 @@ public sealed class MiniGameWashToolController : MiniGameController
     public IReadOnlyList<Material?> Lamps => lightMaterials;
 
     /// <summary>The timeline of a program once it has first run, or null.</summary>
-    public Sequence? TimelineOf(WashToolType program) => program switch
-    {
-        WashToolType.Ultrafiolet => sequenceUltrafiolet,
-        WashToolType.Wash => sequenceWash,
-        _ => sequenceDrying,
-    };
+    public Sequence? TimelineOf(WashToolType program) => ProgramOf(program).sequence;
 
     /// <summary>True once the program has completed in this game.</summary>
-    public bool IsComplete(WashToolType program) => program switch
-    {
-        WashToolType.Ultrafiolet => isUltrafioletComplite,
-        WashToolType.Wash => isWashComplite,
-        _ => isDryingComplite,
-    };
+    public bool IsComplete(WashToolType program) => ProgramOf(program).isComplite;
 
     /// <summary>The program to run now, or null once all have completed.</summary>
     public WashToolType? NextProgram =>
-        !isUltrafioletComplite ? WashToolType.Ultrafiolet
-        : !isWashComplite ? WashToolType.Wash
-        : !isDryingComplite ? WashToolType.Drying
+        !ultrafiolet.isComplite ? WashToolType.Ultrafiolet
+        : !wash.isComplite ? WashToolType.Wash
+        : !drying.isComplite ? WashToolType.Drying
         : null;
 
     /// <summary>The pink microbes, the green microbes and the water drops, as sorted at scene start.</summary>
@@ -181,15 +200,6 @@ public sealed class MiniGameWashToolController : MiniGameController
     /// <inheritdoc />
     protected override void OnPrepare()
     {
-        startUltrafiolet = StartUltrafiolet;
-        stopUltrafiolet = StopUltrafiolet;
-        startWash = StartWash;
-        stopWash = StopWash;
-        startDrying = StartDrying;
-        stopDrying = StopDrying;
-        wash = Wash;
-        drying = Drying;
-
         if (lightUltrafiolet is not null)
         {
             lightUltrafiolet.Intensity = 0f;
@@ -205,11 +215,11 @@ public sealed class MiniGameWashToolController : MiniGameController
             animatorDrum.Speed = 0f;
         }
 
-        LoadMicrobes();
-        InitLight();
-        InitButtons();
-        SetDefaultColors();
-        SaveStartToolPos();
+        WashToolParts.SortMicrobes(this);
+        WashToolParts.ResetMicrobes(this);
+        WashToolParts.TakeMaterials(this);
+        WashToolParts.SetDefaultColors(this);
+        (toolStartPosition, toolStartEuler) = ToolMoves.SaveStart();
         foreach (var b in buttons)
         {
             b.Interactable = false;
@@ -223,26 +233,16 @@ public sealed class MiniGameWashToolController : MiniGameController
         StartAttempt();
         valuePairs.Clear();
         GamePanelController.ShowHoldAction?.Invoke(true, missionType);
-        MoveToolsToDefaultPos();
-        if (animatorDrum is not null)
+        ToolMoves.PutBack(toolStartPosition, toolStartEuler);
+        SpinDrum(0f);
+        BackToFirstStep();
+        foreach (var program in programs)
         {
-            animatorDrum.Speed = 0f;
+            program.isComplite = false;
         }
 
-        if (cameraPoint is not null && cameraPointSteps.Length > 0)
-        {
-            cameraPoint.KillTweens();
-            cameraPoint.Position = cameraPointSteps[0].Position;
-        }
-
-        isUltrafioletComplite = false;
-        isWashComplite = false;
-        isDryingComplite = false;
-        SetDafaultMicrobe();
-        foreach (var t in tools)
-        {
-            t.IsKinematic = true;
-        }
+        WashToolParts.ResetMicrobes(this);
+        ToolMoves.Hold();
 
         foreach (var b in buttons)
         {
@@ -281,14 +281,12 @@ public sealed class MiniGameWashToolController : MiniGameController
             }
         }
 
-        sequenceUltrafiolet?.Kill();
-        sequenceWash?.Kill();
-        sequenceDrying?.Kill();
-        sequenceUltrafiolet = null;
-        sequenceWash = null;
-        sequenceDrying = null;
-        toolGlide?.Kill();
-        toolGlide = null;
+        foreach (var program in programs)
+        {
+            program.Reset();
+        }
+
+        ToolMoves.Stop();
 
         // The panel keeps what it was last told into the next mission: take the bar and the prompt down here.
         GamePanelController.ShowProgressBarAction?.Invoke(false, 0f);
@@ -297,20 +295,8 @@ public sealed class MiniGameWashToolController : MiniGameController
         // A loss can come while a program is paused with its light still fading or the drum still turning.
         LightTo(lightUltrafiolet, 0f, 0.3f);
         LightTo(lightDrying, 0f, 0.3f);
-        if (animatorDrum is not null)
-        {
-            animatorDrum.Speed = 0f;
-        }
-
-        if (cameraPoint is not null && cameraPointSteps.Length > 0)
-        {
-            cameraPoint.KillTweens();
-            cameraPoint.Position = cameraPointSteps[0].Position;
-        }
-
-        isUltrafioletComplite = false;
-        isWashComplite = false;
-        isDryingComplite = false;
+        SpinDrum(0f);
+        BackToFirstStep();
     }
 
     /// <summary>Draws which button runs which program, in the order ultraviolet, wash, drying.</summary>
@@ -328,21 +314,11 @@ public sealed class MiniGameWashToolController : MiniGameController
             pool.Remove(button);
             var index = buttons.IndexOf(button);
             var lamp = index >= 0 && index < lightMaterials.Length ? lightMaterials[index] : null;
-            switch (program)
-            {
-                case WashToolType.Ultrafiolet:
-                    SetButton(button, startUltrafiolet!, stopUltrafiolet!, colorActive, program, true);
-                    lightMaterialUltrafiolet = lamp;
-                    break;
-                case WashToolType.Wash:
-                    SetButton(button, startWash!, stopWash!, colorDeactive, program, false);
-                    lightMaterialWash = lamp;
-                    break;
-                default:
-                    SetButton(button, startDrying!, stopDrying!, colorDeactive, program, false);
-                    lightMaterialDrying = lamp;
-                    break;
-            }
+            var first = program == WashToolType.Ultrafiolet;
+            var run = ProgramOf(program);
+            SetButton(button, run.Press, run.Release, first ? colorActive : colorDeactive, first);
+            run.button = button;
+            run.lightMaterial = lamp;
 
             button.ShowTutorialOutline(program == WashToolType.Ultrafiolet);
             if (index >= 0 && index < images.Length && images[index] is { } icon)
@@ -376,311 +352,37 @@ public sealed class MiniGameWashToolController : MiniGameController
         _ => spriteDrying,
     };
 
-    private void SetButton(Button3DObject button, Action actionStart, Action actionStop, Color color, WashToolType buttonSet, bool glow)
+    private WashProgram ProgramOf(WashToolType program) => program switch
+    {
+        WashToolType.Ultrafiolet => ultrafiolet,
+        WashToolType.Wash => wash,
+        _ => drying,
+    };
+
+    private static void SetButton(Button3DObject button, Action actionStart, Action actionStop, Color color, bool glow)
     {
         button.ClearListners();
         button.AddListnerDown(actionStart);
         button.AddListnerUp(actionStop);
         GlowMaterial.Set(Button3DBuilder.RendererOf(button), color, glow ? GlowMaterial.Pulsing : GlowMaterial.NoPulse);
-        switch (buttonSet)
+    }
+
+    private void BackToFirstStep()
+    {
+        if (cameraPoint is not null && cameraPointSteps.Length > 0)
         {
-            case WashToolType.Ultrafiolet:
-                buttonUltrafiolet = button;
-                break;
-            case WashToolType.Wash:
-                buttonWash = button;
-                break;
-            default:
-                buttonDrying = button;
-                break;
+            cameraPoint.KillTweens();
+            cameraPoint.Position = cameraPointSteps[0].Position;
         }
     }
 
-    private bool AnyComplete => isUltrafioletComplite || isWashComplite || isDryingComplite;
-
-    private void StartUltrafiolet()
+    private void SpinDrum(float speed)
     {
-        if (AnyComplete)
-        {
-            WrongPress(buttonUltrafiolet);
-            return;
-        }
-
-        Glow(buttonUltrafiolet, colorActive, GlowMaterial.NoPulse);
-        buttonUltrafiolet?.ShowTutorialOutline(false);
-        LightTo(lightUltrafiolet, maxIntensity, 0.5f);
-        if (sequenceUltrafiolet is not null)
-        {
-            sequenceUltrafiolet.Play();
-            return;
-        }
-
-        GamePanelController.ShowProgressBarAction?.Invoke(true, UltrafioletSeconds);
-        var d = durationClearMicrobs;
-        var seq = Scene.Tweens.Sequence();
-        if (lightMaterialUltrafiolet is { } lamp)
-        {
-            seq.Insert(0f, lamp.ColorTo(Scene.Tweens, Yellow, 0.5f));
-        }
-
-        seq.Insert(0.5f, Scene.Tweens.Sequence().AppendInterval(0.5f));
-        foreach (var m in microbePink)
-        {
-            seq.Insert(0.5f, m.ScaleTo(Vector3.Zero, d));
-        }
-
-        if (lightMaterialUltrafiolet is { } lampDone)
-        {
-            seq.Insert(MathF.Max(1f, 0.5f + d), lampDone.ColorTo(Scene.Tweens, Green, 0.2f));
-        }
-
-        sequenceUltrafiolet = seq;
-        seq.OnUpdate(() => GamePanelController.SetProgressBarValueAction?.Invoke(seq.Elapsed)).OnComplete(UltrafioletComplete);
-        GamePanelController.ShowHoldAction?.Invoke(false, missionType);
-    }
-
-    private void StopUltrafiolet()
-    {
-        if (AnyComplete || !isStarted)
-        {
-            return;
-        }
-
-        buttonUltrafiolet?.ShowTutorialOutline(true);
-        Glow(buttonUltrafiolet, colorActive, GlowMaterial.Pulsing);
-        sequenceUltrafiolet?.Pause();
-        LightTo(lightUltrafiolet, 0f, 0.5f);
-    }
-
-    private void UltrafioletComplete()
-    {
-        GamePanelController.ShowProgressBarAction?.Invoke(false, UltrafioletSeconds);
-        GlideTo(1);
-        isUltrafioletComplite = true;
-        LightTo(lightUltrafiolet, 0f, 0.5f);
-        buttonUltrafiolet?.ShowTutorialOutline(false);
-        buttonWash?.ShowTutorialOutline(true);
-        Glow(buttonUltrafiolet, colorUsed, GlowMaterial.NoPulse);
-        Glow(buttonWash, colorActive, GlowMaterial.Pulsing);
-        ProgramDone();
-    }
-
-    private void StartWash()
-    {
-        if (buttonUltrafiolet is not null)
-        {
-            buttonUltrafiolet.Clicked = true;
-        }
-
-        if (!isUltrafioletComplite || isWashComplite || isDryingComplite)
-        {
-            WrongPress(buttonWash);
-            return;
-        }
-
-        buttonWash?.ShowTutorialOutline(false);
-        Glow(buttonWash, colorActive, GlowMaterial.NoPulse);
-        MoveTools(pointToMoveWashTool, wash!);
-    }
-
-    private void Wash()
-    {
-        toolGlide = null;
-        if (!isStarted || buttonUltrafiolet is null || !buttonUltrafiolet.Clicked)
-        {
-            return;
-        }
-
         if (animatorDrum is not null)
         {
-            animatorDrum.Speed = 1f;
+            animatorDrum.Speed = speed;
         }
-
-        if (sequenceWash is not null)
-        {
-            sequenceWash.Play();
-            return;
-        }
-
-        GamePanelController.ShowProgressBarAction?.Invoke(true, WashSeconds);
-        var d = durationClearMicrobs;
-        var seq = Scene.Tweens.Sequence();
-        if (lightMaterialWash is { } lamp)
-        {
-            seq.Insert(0f, lamp.ColorTo(Scene.Tweens, Yellow, 0.5f));
-        }
-
-        foreach (var m in microbeGreen)
-        {
-            seq.Insert(0.5f, m.ScaleTo(Vector3.Zero, d / 2f));
-        }
-
-        foreach (var drop in waterBlue)
-        {
-            seq.Insert(0.5f, drop.ScaleTo(Vector3.One, d / 2f));
-        }
-
-        seq.Insert(0.5f, Scene.Tweens.Sequence().AppendInterval(3f));
-        sequenceWash = seq;
-        seq.OnUpdate(() => GamePanelController.SetProgressBarValueAction?.Invoke(seq.Elapsed)).OnComplete(WashComplete);
     }
-
-    private void StopWash()
-    {
-        if (buttonUltrafiolet is not null)
-        {
-            buttonUltrafiolet.Clicked = false;
-        }
-
-        if (!isStarted || !isUltrafioletComplite || isWashComplite || isDryingComplite)
-        {
-            return;
-        }
-
-        buttonWash?.ShowTutorialOutline(true);
-        Glow(buttonWash, colorActive, GlowMaterial.Pulsing);
-        if (animatorDrum is not null)
-        {
-            animatorDrum.Speed = 0f;
-        }
-
-        sequenceWash?.Pause();
-    }
-
-    private void WashComplete()
-    {
-        GamePanelController.ShowProgressBarAction?.Invoke(false, WashSeconds);
-        if (animatorDrum is not null)
-        {
-            animatorDrum.Speed = 0f;
-        }
-
-        lightMaterialWash?.ColorTo(Scene.Tweens, Green, 0.5f);
-        GlideTo(2);
-        foreach (var t in tools)
-        {
-            t.IsKinematic = true;
-        }
-
-        isWashComplite = true;
-        buttonWash?.ShowTutorialOutline(false);
-        buttonDrying?.ShowTutorialOutline(true);
-        Glow(buttonWash, colorUsed, GlowMaterial.NoPulse);
-        Glow(buttonDrying, colorActive, GlowMaterial.Pulsing);
-        ProgramDone();
-    }
-
-    private void StartDrying()
-    {
-        if (!isUltrafioletComplite || !isWashComplite || isDryingComplite)
-        {
-            WrongPress(buttonDrying);
-            return;
-        }
-
-        buttonDrying?.ShowTutorialOutline(false);
-        Glow(buttonDrying, colorActive, GlowMaterial.NoPulse);
-        MoveTools(pointToMoveDryingTool, drying!);
-    }
-
-    private void Drying()
-    {
-        toolGlide = null;
-        if (!isStarted || buttonDrying is null || !buttonDrying.Clicked)
-        {
-            return;
-        }
-
-        LightTo(lightDrying, maxIntensity, 0.3f);
-        if (sequenceDrying is not null)
-        {
-            sequenceDrying.Play();
-            return;
-        }
-
-        GamePanelController.ShowProgressBarAction?.Invoke(true, DryingSeconds);
-        var d = durationClearMicrobs;
-        var seq = Scene.Tweens.Sequence();
-        if (lightMaterialDrying is { } lamp)
-        {
-            seq.Insert(0f, lamp.ColorTo(Scene.Tweens, Yellow, 0.5f));
-        }
-
-        foreach (var drop in waterBlue)
-        {
-            seq.Insert(0f, drop.ScaleTo(Vector3.Zero, 3.5f * d));
-        }
-
-        if (lightMaterialDrying is { } lampDone)
-        {
-            seq.Insert(MathF.Max(0.5f, 3.5f * d), lampDone.ColorTo(Scene.Tweens, Green, 0.5f));
-        }
-
-        sequenceDrying = seq;
-        seq.OnUpdate(() => GamePanelController.SetProgressBarValueAction?.Invoke(seq.Elapsed)).OnComplete(DryingComplete);
-    }
-
-    private void StopDrying()
-    {
-        if (!isStarted || !isUltrafioletComplite || !isWashComplite || isDryingComplite)
-        {
-            return;
-        }
-
-        buttonDrying?.ShowTutorialOutline(true);
-        Glow(buttonDrying, colorActive, GlowMaterial.Pulsing);
-        LightTo(lightDrying, 0f, 0.3f);
-        sequenceDrying?.Pause();
-    }
-
-    private void DryingComplete()
-    {
-        GamePanelController.ShowProgressBarAction?.Invoke(false, DryingSeconds);
-        LightTo(lightDrying, 0f, 0.3f);
-        Glow(buttonDrying, colorUsed, GlowMaterial.NoPulse);
-        ProgramDone();
-        // Set before the finish: the finish clears the flags, so nothing stale is left while idle.
-        isDryingComplite = true;
-        GameFinish(LevelResult.win);
-    }
-
-    /// <summary>Glides each still tool to the drop point with a little spread, lets it fall there, then runs
-    /// <paramref name="then"/>; tools already lying loose are only woken.</summary>
-    private void MoveTools(Transform? point, Action then)
-    {
-        toolGlide?.Kill();
-        toolGlide = null;
-        Sequence? group = null;
-        foreach (var tool in tools)
-        {
-            if (!tool.IsKinematic)
-            {
-                tool.WakeUp();
-                continue;
-            }
-
-            if (point is null)
-            {
-                continue;
-            }
-
-            var offset = new Vector3(Spread(), 0f, Spread());
-            var body = tool;
-            group ??= Scene.Tweens.Sequence();
-            group.Insert(0f, tool.Transform.MoveTo(point.Position + offset, ToolGlideSeconds).OnComplete(() => body.IsKinematic = false));
-        }
-
-        if (group is null)
-        {
-            then();
-            return;
-        }
-
-        toolGlide = group;
-        group.OnComplete(then);
-    }
-
-    private float Spread() => ((float)Scene.Random.NextDouble() * 2f - 1f) * ToolSpread;
 
     private void GlideTo(int step)
     {
@@ -692,7 +394,7 @@ public sealed class MiniGameWashToolController : MiniGameController
     }
 
     /// <summary>A wrong press: the button flashes the wrong colour and the machine shudders before the loss.</summary>
-    private void WrongPress(Button3DObject? button)
+    internal void WrongPress(Button3DObject? button)
     {
         if (!isStarted)
         {
@@ -707,7 +409,7 @@ public sealed class MiniGameWashToolController : MiniGameController
     }
 
     /// <summary>A program has completed: a short tick in the hand.</summary>
-    private static void ProgramDone() => VibrationController.Vibrate(30);
+    internal static void ProgramDone() => VibrationController.Vibrate(30);
 
     private void LightTo(Light? light, float intensity, float seconds)
     {
@@ -720,113 +422,11 @@ public sealed class MiniGameWashToolController : MiniGameController
         light.IntensityTo(intensity, seconds);
     }
 
-    private static void Glow(Button3DObject? button, Color color, float frequency)
+    internal static void Glow(Button3DObject? button, Color color, float frequency)
     {
         if (button is not null)
         {
             GlowMaterial.Set(Button3DBuilder.RendererOf(button), color, frequency);
-        }
-    }
-
-    private void LoadMicrobes()
-    {
-        microbePink.Clear();
-        microbeGreen.Clear();
-        waterBlue.Clear();
-        foreach (var r in microbeMeshRenderers)
-        {
-            var c = r.Material?.Color;
-            if (c is null)
-            {
-                continue;
-            }
-
-            if (materialPink is not null && c == materialPink.Color)
-            {
-                microbePink.Add(r.Transform);
-            }
-            else if (materialGreen is not null && c == materialGreen.Color)
-            {
-                microbeGreen.Add(r.Transform);
-            }
-            else if (materialBlue is not null && c == materialBlue.Color)
-            {
-                waterBlue.Add(r.Transform);
-            }
-        }
-
-        SetDafaultMicrobe();
-    }
-
-    private void SetDafaultMicrobe()
-    {
-        foreach (var m in microbePink)
-        {
-            m.KillTweens();
-            m.ScaleTo(Vector3.One, 0.1f);
-        }
-
-        foreach (var m in microbeGreen)
-        {
-            m.KillTweens();
-            m.ScaleTo(Vector3.One, 0.1f);
-        }
-
-        foreach (var drop in waterBlue)
-        {
-            drop.KillTweens();
-            drop.ScaleTo(Vector3.Zero, 0.1f);
-        }
-    }
-
-    private void InitLight()
-    {
-        for (var i = 0; i < lightMaterials.Length && i < meshRendererLights.Count; i++)
-        {
-            lightMaterials[i] = meshRendererLights[i].Material;
-        }
-    }
-
-    private void InitButtons()
-    {
-        for (var i = 0; i < buttonMaterials.Length && i < buttons.Count; i++)
-        {
-            buttonMaterials[i] = Button3DBuilder.RendererOf(buttons[i])?.Material;
-        }
-    }
-
-    private void SetDefaultColors()
-    {
-        foreach (var m in lightMaterials)
-        {
-            m?.ColorTo(Scene.Tweens, Grey, 0.2f);
-        }
-
-        foreach (var m in buttonMaterials)
-        {
-            m?.SetColor(GlowMaterial.GlowColor, GlowMaterial.Neutral);
-        }
-    }
-
-    private void SaveStartToolPos()
-    {
-        toolStartPosition = new Vector3[tools.Count];
-        toolStartEuler = new Vector3[tools.Count];
-        for (var i = 0; i < tools.Count; i++)
-        {
-            toolStartPosition[i] = tools[i].Transform.Position;
-            toolStartEuler[i] = tools[i].Transform.EulerAngles;
-        }
-    }
-
-    private void MoveToolsToDefaultPos()
-    {
-        for (var i = 0; i < tools.Count && i < toolStartPosition.Length; i++)
-        {
-            var t = tools[i].Transform;
-            t.KillTweens();
-            t.Position = toolStartPosition[i];
-            t.EulerAngles = toolStartEuler[i];
         }
     }
 }

@@ -244,13 +244,13 @@ internal static class WashToolSetup
             var card = UiKit.Shape(canvas.SceneObject, "Card", UiKit.CardSprite, UiStyle.WarmWhite.WithAlpha(0.92f), UiKit.Center, Vector2.Zero, new Vector2(170f, 250f));
             card.RaycastTarget = false;
             var iconObj = new SceneObject("Icon", card.SceneObject.Transform);
-            UiKit.Place(iconObj, UiKit.Top, new Vector2(0f, -10f), new Vector2(150f, 150f));
+            UiKit.Place(iconObj, UiKit.Top, new Vector2(0f, -8f), new Vector2(140f, 140f));
             var icon = iconObj.AddComponent<Image>();
             icon.RaycastTarget = false;
             // Until the first game draws them, the icons stand in the order the programs run.
             icon.Sprite = i == 0 ? pictures.Ultraviolet : i == 1 ? pictures.Wash : pictures.Drying;
             game.images[i] = icon;
-            var label = UiKit.Label(card.SceneObject, "Word", MiniGameWashToolController.LabelOf((WashToolType)i), 50f, UiStyle.Ink, UiKit.Bottom, new Vector2(0f, 14f), new Vector2(160f, 66f), bold: true);
+            var label = UiKit.Label(card.SceneObject, "Word", MiniGameWashToolController.LabelOf((WashToolType)i), 58f, UiStyle.Ink, UiKit.Bottom, new Vector2(0f, 10f), new Vector2(166f, 80f), bold: true);
             label.RaycastTarget = false;
             game.labels[i] = label;
         }

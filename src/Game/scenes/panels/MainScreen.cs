@@ -26,7 +26,7 @@ internal static class MainScreen
         var row = new UiFlow(new Vector2(ShopButtonWidth, ShopButtonHeight), 26f);
         var rooms = ShopButton(shops, "AddRoomButton", "Rooms", SpriteIcons.Home, UiStyle.SkyDeep, row.Row(0, 3));
         var skins = ShopButton(shops, "SkinShopButton", "Skins", SpriteIcons.Heart, UiStyle.Lavender, row.Row(1, 3));
-        var office = ShopButton(shops, "PlayerRoomButton", "Office", SpriteIcons.Star, UiStyle.Coral, row.Row(2, 3));
+        var office = ShopButton(shops, "PlayerRoomButton", "Office", SpriteIcons.Star, UiStyle.CoralDeep, row.Row(2, 3));
 
         var panel = root.AddComponent<MainPanelController>();
         panel.panelContainer = container.Transform;

@@ -116,7 +116,7 @@ internal static class ResultScreen
             new Vector2(780f, 110f), TextAlignment.Center, bold: true);
         var numberBadge = UiKit.Shape(card, "NumberBadge", UiKit.PillSprite, UiKit.Lighten(UiStyle.Sky, 0.5f), UiKit.Top, new Vector2(0f, -510f),
             new Vector2(300f, 90f));
-        UiKit.Label(numberBadge.SceneObject, "Rank", "Rank", UiStyle.SmallSize, UiStyle.SkyDeep, UiKit.Left, new Vector2(36f, 0f),
+        UiKit.Label(numberBadge.SceneObject, "Rank", "Rank", UiStyle.SmallSize, UiStyle.Ink, UiKit.Left, new Vector2(36f, 0f),
             new Vector2(140f, 70f), TextAlignment.Left, bold: true);
         number = UiKit.Label(numberBadge.SceneObject, "PlayerPositionNumberPopUp", "", UiStyle.HeadingSize, UiStyle.SkyDeep, UiKit.Right,
             new Vector2(-40f, 0f), new Vector2(110f, 80f), TextAlignment.Right, bold: true);

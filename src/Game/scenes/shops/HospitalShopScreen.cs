@@ -8,7 +8,8 @@ using HospitalLadder.Game.ui.kit;
 namespace HospitalLadder.Game.scenes.shops;
 
 /// <summary>The hospital shop's screen: the offered room on a big card (picture, name, missions, buy button with the
-/// price) and a row of numbered markers, one per room, checked when owned.</summary>
+/// price) and a row of numbered markers, one per room, checked when owned; in a wide window the markers stand beside
+/// the card.</summary>
 internal static class HospitalShopScreen
 {
     private const float MarkerSide = 104f;
@@ -19,6 +20,7 @@ internal static class HospitalShopScreen
     {
         var (root, container) = ShopScreen.Create("HospitalShop", "New rooms", UiStyle.Backdrop, out var back);
         var card = UiKit.Card(container, "RoomCard", UiKit.Top, new Vector2(0f, -380f), new Vector2(920f, 1090f));
+        OrientationLayout.On(card, new UiSpot(UiKit.Top, new Vector2(0f, -380f)), new UiSpot(UiKit.Center, new Vector2(400f, -90f), 0.8f));
         UiKit.Shape(card, "PictureBack", UiKit.CardSprite, UiKit.Lighten(UiStyle.Sky, 0.65f), UiKit.Top, new Vector2(0f, -36f), new Vector2(848f, 540f));
         var icon = UiKit.Shape(card, "RoomIcon", Sprite.Solid, Color.White, UiKit.Top, new Vector2(0f, -46f), new Vector2(828f, 520f));
         icon.PreserveAspect = true;
@@ -30,10 +32,11 @@ internal static class HospitalShopScreen
         var firstLine = MissionLine(0);
         firstLine.Transform.SetParent(missions.Transform, false);
 
-        var buy = UiKit.PillButton(card, "BuyRoomButton", null, null, UiStyle.Mint, UiKit.Bottom, new Vector2(0f, -60f), new Vector2(560f, 160f));
+        var buy = UiKit.PillButton(card, "BuyRoomButton", null, null, UiStyle.Go, UiKit.Bottom, new Vector2(0f, -60f), new Vector2(560f, 160f));
         var (_, price) = ShopScreen.CoinPrice(UiKit.FaceOf(buy.SceneObject)!.SceneObject, 148f, 560f);
 
         var markers = UiKit.Node(container, "Progress", UiKit.Bottom, new Vector2(0f, 236f), new Vector2(MarkerRowWidth, MarkerSide + 20f));
+        OrientationLayout.On(markers, new UiSpot(UiKit.Bottom, new Vector2(0f, 236f)), new UiSpot(UiKit.Center, new Vector2(-480f, -90f), 0.85f));
         var rooms = ctx.MissionsStorage.rooms.Count;
         var first = Marker(0, rooms);
         first.Transform.SetParent(markers.Transform, false);

@@ -33,12 +33,14 @@ internal static class ShopScreen
         return (root, container);
     }
 
-    /// <summary>A coin icon and a price label side by side inside a button's face (the price is the label).</summary>
+    /// <summary>A coin icon and a price label side by side inside a button's face (the price is the label), the label
+    /// in the colour that reads on the face.</summary>
     public static (Image Coin, Text Price) CoinPrice(SceneObject face, float height, float width)
     {
         var side = height * 0.6f;
         var coin = UiKit.Icon(face, "CoinIcon", SpriteIcons.Coin, UiStyle.Gold, UiKit.Left, new Vector2(height * 0.25f, 0f), side);
-        var price = UiKit.Label(face, "Price", "0", height * 0.5f, UiStyle.OnColor, UiKit.Right, new Vector2(-height * 0.25f, 0f),
+        var faceColor = face.GetComponent<Image>()?.Color ?? UiStyle.Ink;
+        var price = UiKit.Label(face, "Price", "0", height * 0.5f, Contrast.LabelOn(faceColor), UiKit.Right, new Vector2(-height * 0.25f, 0f),
             new Vector2(width - side - height * 0.6f, height * 0.8f), TextAlignment.Center, bold: true);
         price.Wrap = false;
         return (coin, price);

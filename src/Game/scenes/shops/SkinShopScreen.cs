@@ -7,11 +7,12 @@ using HospitalLadder.Game.ui.kit;
 
 namespace HospitalLadder.Game.scenes.shops;
 
-/// <summary>The skins shop's screen: a grid of cards (four across), each with the skin's picture, name and either its
-/// price on a buy button or the owned mark.</summary>
+/// <summary>The skins shop's screen: a grid of cards (four across, seven in a wide window), each with the skin's
+/// picture, name and either its price on a buy button or the owned mark.</summary>
 internal static class SkinShopScreen
 {
     private const int Columns = 4;
+    private const int LandscapeColumns = 7;
     private static readonly Vector2 CardSize = new(242f, 258f);
     private static readonly UiFlow Cards = new(CardSize, new Vector2(14f, 10f));
 
@@ -20,6 +21,10 @@ internal static class SkinShopScreen
         var (root, container) = ShopScreen.Create("SkinShop", "Patients", UiStyle.Backdrop, out var back);
         var grid = UiKit.Node(container, "SkinViewers", UiKit.Top, new Vector2(0f, -366f), new Vector2(Cards.Pitch.X * Columns, Cards.Pitch.Y * 5f));
         var pictures = ShopPictureSetup.Of(ctx);
+        var flow = grid.AddComponent<FlowGrid>();
+        flow.flow = Cards;
+        flow.columns = Columns;
+        flow.landscapeColumns = LandscapeColumns;
         var first = Card(ctx, pictures, 0);
         first.Transform.SetParent(grid.Transform, false);
 
@@ -47,19 +52,19 @@ internal static class SkinShopScreen
         UiKit.Shape(card, "PictureBack", Sprite.Circle, pictureBack, UiKit.Top, new Vector2(0f, -12f), new Vector2(112f, 112f));
         var icon = UiKit.Shape(card, "SkinIcon", Sprite.Solid, Color.White, UiKit.Top, new Vector2(0f, -6f), new Vector2(124f, 124f));
         icon.PreserveAspect = true;
-        var name = UiKit.Label(card, "SkinName", "", UiStyle.SmallSize * 0.85f, UiStyle.Ink, UiKit.Top, new Vector2(0f, -130f),
-            new Vector2(CardSize.X - 8f, 38f), TextAlignment.Center, bold: true);
+        var name = UiKit.Label(card, "SkinName", "", UiStyle.LeastTextSize, UiStyle.Ink, UiKit.Top, new Vector2(0f, -124f),
+            new Vector2(CardSize.X - 4f, 44f), TextAlignment.Center, bold: true);
         name.Wrap = false;
         if (isStaff)
         {
-            var badge = UiKit.Shape(card, "StaffBadge", UiKit.PillSprite, UiStyle.Lavender, UiKit.TopRight, new Vector2(-8f, -10f), new Vector2(92f, 40f));
-            var tag = UiKit.Label(badge.SceneObject, "StaffText", "Staff", UiStyle.SmallSize * 0.62f, UiStyle.OnColor, UiKit.Center, Vector2.Zero,
-                new Vector2(84f, 36f), TextAlignment.Center, bold: true);
+            var badge = UiKit.Shape(card, "StaffBadge", UiKit.PillSprite, UiStyle.Lavender, UiKit.TopRight, new Vector2(-6f, -8f), new Vector2(108f, 46f));
+            var tag = UiKit.Label(badge.SceneObject, "StaffText", "Staff", UiStyle.LeastTextSize, UiStyle.OnColor, UiKit.Center, Vector2.Zero,
+                new Vector2(104f, 44f), TextAlignment.Center, bold: true);
             tag.Wrap = false;
         }
 
-        var buttonSize = new Vector2(CardSize.X - 30f, 72f);
-        var buy = UiKit.PillButton(card, "BuyButton", null, null, UiStyle.Coral, UiKit.Bottom, new Vector2(0f, 12f), buttonSize);
+        var buttonSize = new Vector2(CardSize.X - 30f, 80f);
+        var buy = UiKit.PillButton(card, "BuyButton", null, null, UiStyle.CoralDeep, UiKit.Bottom, new Vector2(0f, 12f), buttonSize);
         var (coin, price) = ShopScreen.CoinPrice(UiKit.FaceOf(buy.SceneObject)!.SceneObject, buttonSize.Y - UiStyle.ShadowDrop, buttonSize.X);
         var owned = UiKit.Shape(card, "OwnedCheck", UiKit.PillSprite, UiStyle.MintDeep, UiKit.Bottom, new Vector2(0f, 12f), buttonSize);
         UiKit.Icon(owned.SceneObject, "Tick", SpriteIcons.Check, Color.White, UiKit.Center, Vector2.Zero, 50f);

@@ -42,7 +42,7 @@ internal static class StudioShopScreen
         var item = UiKit.Shape(card, "ItemImage", Sprite.Solid, Color.White, UiKit.Top, new Vector2(0f, -96f), new Vector2(280f, 280f));
         item.PreserveAspect = true;
         var buttonSize = new Vector2(CardSize.X - 40f, 120f);
-        var buy = UiKit.PillButton(card, "BuyButton", null, null, UiStyle.Mint, UiKit.Bottom, new Vector2(0f, 26f), buttonSize);
+        var buy = UiKit.PillButton(card, "BuyButton", null, null, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 26f), buttonSize);
         var (coin, price) = ShopScreen.CoinPrice(UiKit.FaceOf(buy.SceneObject)!.SceneObject, buttonSize.Y - UiStyle.ShadowDrop, buttonSize.X);
 
         var viewer = card.AddComponent<StudioPartViewer>();

@@ -109,8 +109,9 @@ public static class UiKit
 
     /// <summary>
     /// A pill button in <paramref name="color"/> with a darker lip below, an optional icon on its left and an
-    /// optional label (white unless <paramref name="iconColor"/> says otherwise, e.g. a gold coin). A press dims the
-    /// face; the click listeners are the game's to add.
+    /// optional label. The icon is white unless <paramref name="iconColor"/> says otherwise (e.g. a gold coin); the
+    /// label is white with a darker outline where white reads on the colour, else dark ink. A press dims the face; the
+    /// click listeners are the game's to add.
     /// </summary>
     public static Button PillButton(SceneObject parent, string name, string? label, string? icon, Color color,
         Vector2 anchor, Vector2 position, Vector2 size, float? textSize = null, Color? iconColor = null)
@@ -162,14 +163,17 @@ public static class UiKit
             var text = textObj.AddComponent<Text>();
             text.Content = label;
             text.FontSize = fontSize;
-            text.Color = UiStyle.OnColor;
+            text.Color = Contrast.LabelOn(color);
             text.Bold = true;
             text.Wrap = false;
             text.ShrinkToFit = true;
             text.Alignment = icon is null ? TextAlignment.Center : TextAlignment.Left;
-            var outline = textObj.AddComponent<Outline>();
-            outline.EffectColor = Darken(color, 0.55f).WithAlpha(0.85f);
-            outline.EffectDistance = new Vector2(3f, -3f);
+            if (text.Color == UiStyle.OnColor)
+            {
+                var outline = textObj.AddComponent<Outline>();
+                outline.EffectColor = Darken(color, 0.55f).WithAlpha(0.85f);
+                outline.EffectDistance = new Vector2(3f, -3f);
+            }
         }
 
         return button;

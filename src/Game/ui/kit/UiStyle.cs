@@ -4,25 +4,26 @@ namespace HospitalLadder.Game.ui.kit;
 
 /// <summary>
 /// The one look of every screen: a soft pastel hospital palette (mint, sky blue, warm white, coral accents), big
-/// rounded shapes and large friendly text. Sizes are canvas units of the 1080 x 1920 reference; at the smallest
-/// window (540 x 960) a canvas unit is half a pixel, so body text of 44 stays a readable 22 px.
+/// rounded shapes and large friendly text. Sizes are canvas units (see the canvas's two references); at 540 x 960 and
+/// at 1280 x 720 a canvas unit is half a pixel, in a 960 x 540 window 0.375 of one, so no text is smaller than
+/// <see cref="LeastTextSize"/>.
 /// </summary>
 public static class UiStyle
 {
     /// <summary>Mint: the main surface colour of the game (play button, positive actions).</summary>
     public static readonly Color Mint = Color.FromHex("#7FD8BE");
 
-    /// <summary>A deeper mint for pressed edges, filled bars and headings on light cards.</summary>
-    public static readonly Color MintDeep = Color.FromHex("#3FAE8F");
+    /// <summary>A deep mint for filled bars, marks and mint text on light cards (dark enough to read there).</summary>
+    public static readonly Color MintDeep = Color.FromHex("#286E5B");
 
-    /// <summary>The green of the main call to action (play, collect, save): mint, deep enough for white text.</summary>
-    public static readonly Color Go = Color.FromHex("#34B58C");
+    /// <summary>The green of the main call to action (play, collect, save, buy): mint, deep enough for white text.</summary>
+    public static readonly Color Go = Color.FromHex("#268366");
 
     /// <summary>Sky blue: secondary buttons and bars.</summary>
     public static readonly Color Sky = Color.FromHex("#8CC8F0");
 
-    /// <summary>A deeper sky blue for headings and filled parts.</summary>
-    public static readonly Color SkyDeep = Color.FromHex("#4A97D1");
+    /// <summary>A deeper sky blue for buttons, headings and filled parts, deep enough for white text.</summary>
+    public static readonly Color SkyDeep = Color.FromHex("#2D7AB3");
 
     /// <summary>Warm white: cards and pop-up boxes.</summary>
     public static readonly Color WarmWhite = Color.FromHex("#FFF8EE");
@@ -33,11 +34,11 @@ public static class UiStyle
     /// <summary>Coral: accents, attention marks and the one "hot" button on a screen.</summary>
     public static readonly Color Coral = Color.FromHex("#FF7D6B");
 
-    /// <summary>A deeper coral for failures and warnings.</summary>
-    public static readonly Color CoralDeep = Color.FromHex("#E8604F");
+    /// <summary>A deeper coral for coral buttons, failures and warnings, deep enough for white text.</summary>
+    public static readonly Color CoralDeep = Color.FromHex("#B94A3A");
 
-    /// <summary>Soft lavender for the third shop and quiet extras.</summary>
-    public static readonly Color Lavender = Color.FromHex("#9D88E6");
+    /// <summary>Lavender for the skins shop and quiet extras, deep enough for white text.</summary>
+    public static readonly Color Lavender = Color.FromHex("#7A5EDD");
 
     /// <summary>Sunny yellow for coins and stars.</summary>
     public static readonly Color Gold = Color.FromHex("#FFC94A");
@@ -45,8 +46,8 @@ public static class UiStyle
     /// <summary>Dark ink for text on light surfaces (high contrast, not harsh black).</summary>
     public static readonly Color Ink = Color.FromHex("#2F3A4A");
 
-    /// <summary>Muted ink for secondary text on light surfaces.</summary>
-    public static readonly Color InkSoft = Color.FromHex("#6B7687");
+    /// <summary>Muted ink for secondary text on light surfaces (still readable on cream).</summary>
+    public static readonly Color InkSoft = Color.FromHex("#5D6776");
 
     /// <summary>Text on coloured buttons.</summary>
     public static readonly Color OnColor = Color.White;
@@ -84,8 +85,11 @@ public static class UiStyle
     /// <summary>Body text and hints.</summary>
     public const float BodySize = 48f;
 
-    /// <summary>Small print (version line, captions); still 20 px at the smallest window.</summary>
+    /// <summary>Small print (version line, captions): 20 px at 540 x 960.</summary>
     public const float SmallSize = 40f;
+
+    /// <summary>The smallest text any screen uses: 16 px at 540 x 960, 12 px in a 960 x 540 window.</summary>
+    public const float LeastTextSize = 32f;
 
     /// <summary>Height of a main pill button.</summary>
     public const float ButtonHeight = 150f;

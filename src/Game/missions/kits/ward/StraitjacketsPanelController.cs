@@ -19,8 +19,6 @@ namespace HospitalLadder.Game.missions.kits.ward;
 /// </summary>
 public partial class StraitjacketsPanelController : IInterfacePanel
 {
-    private static readonly string[] SecondTexts = BuildSecondTexts(100);
-
     public UIPanelType uiPanelType = UIPanelType.Room6;
 
     /// <summary>The countdown's start, in seconds; every timer start overwrites it.</summary>
@@ -93,10 +91,7 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     /// <summary>Seconds the bar takes to drain to each second's fill.</summary>
     public const float FillStepSeconds = 1.2f;
 
-    private Routine? timer;
-    private float fillFrom = 1f;
-    private float fillTarget = 1f;
-    private float fillElapsed = FillStepSeconds;
+    private WardCountdown? countdown;
     private Action<int>? onStartTimer;
     private Action? onStopTimer;
     private Action? onFinded;
@@ -112,7 +107,9 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     public UIPanelType UIPanelType => uiPanelType;
 
     /// <summary>True while a countdown runs.</summary>
-    public bool IsTimerRunning => timer is { IsRunning: true };
+    public bool IsTimerRunning => Countdown.IsRunning;
+
+    private WardCountdown Countdown => countdown ??= new WardCountdown(this);
 
     /// <inheritdoc />
     public void Init() => UIController.InterfacePanels.Add(this);
@@ -144,10 +141,7 @@ public partial class StraitjacketsPanelController : IInterfacePanel
             return;
         }
 
-        triggerSwipe.RemoveAllEntries();
-        triggerSwipe.AddEntry(PointerEventKind.PointerDown, PointerDown);
-        triggerSwipe.AddEntry(PointerEventKind.Drag, Drag);
-        triggerSwipe.AddEntry(PointerEventKind.PointerUp, PointerUp);
+        SwipeTouches.Bind(this, triggerSwipe);
     }
 
     /// <summary>Starts the countdown from <paramref name="seconds"/>, stopping one that runs.</summary>
@@ -155,16 +149,14 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     {
         timeToFinish = seconds;
         SetShown(containerTimer, true);
-        StopRoutine(timer);
-        timer = StartRoutine(Countdown());
+        Countdown.Start();
     }
 
     /// <summary>Hides the timer and stops the countdown, so no timer end follows.</summary>
     public void StopTimer()
     {
         SetShown(containerTimer, false);
-        StopRoutine(timer);
-        timer = null;
+        Countdown.Stop();
     }
 
     /// <summary>Shows or hides the icon row and puts every icon back to still-to-find.</summary>
@@ -266,7 +258,7 @@ public partial class StraitjacketsPanelController : IInterfacePanel
 
         if (holdImage is not null)
         {
-            holdImage.LocalPosition = new Vector3(m.HoldPosition, 0f);
+            holdImage.LocalPosition = new Vector3(ui.kit.UiCanvas.FromMiddle(holdImage.SceneObject, m.HoldPosition), 0f);
         }
 
         if (pulseTransfrom is not null)
@@ -282,10 +274,7 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     }
 
     /// <summary>The text the countdown shows for <paramref name="seconds"/>: at least two digits, then " sec".</summary>
-    public static string SecondsText(int seconds) =>
-        seconds >= 0 && seconds < SecondTexts.Length
-            ? SecondTexts[seconds]
-            : seconds.ToString("00", CultureInfo.InvariantCulture) + " sec";
+    public static string SecondsText(int seconds) => WardCountdown.SecondsText(seconds);
 
     /// <inheritdoc />
     protected override void OnCreated()
@@ -332,53 +321,6 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         ShowHoldAction -= onShowHold;
     }
 
-    private void PointerDown(PointerEventData data)
-    {
-        OnClickAction?.Invoke(true);
-        inputStartPos = data.Position;
-    }
-
-    private void Drag(PointerEventData data)
-    {
-        inputEndPos = data.Position;
-        var d = inputStartPos.X - inputEndPos.X;
-        var sign = d > 0f ? 1f : d < 0f ? -1f : 0f;
-        SwipeForceAction?.Invoke(sign * swipeMultiplayer);
-    }
-
-    private void PointerUp(PointerEventData data) => OnClickAction?.Invoke(false);
-
-    private IEnumerator<Wait> Countdown()
-    {
-        // A countdown from 0 (or less) has nothing to divide by: it shows 00 sec, drains the bar at once and ends a
-        // second later.
-        var start = Math.Max(timeToFinish, 0);
-        var step = start > 0 ? 1f / start : 1f;
-        var fill = 1f;
-        if (imageSecondFill is not null)
-        {
-            imageSecondFill.Value = 1f;
-        }
-
-        fillFrom = fillTarget = 1f;
-        fillElapsed = FillStepSeconds;
-
-        for (var i = start; i >= 0; i--)
-        {
-            fill -= step;
-            if (textSecond is not null)
-            {
-                textSecond.Content = SecondsText(i);
-            }
-
-            DrainTo(fill);
-            yield return Wait.RealSeconds(1f);
-        }
-
-        timer = null;
-        TimerEndAction?.Invoke();
-    }
-
     /// <inheritdoc />
     protected override void OnFrame()
     {
@@ -387,39 +329,7 @@ public partial class StraitjacketsPanelController : IInterfacePanel
             HandPath.Follow(handEmoji);
         }
 
-        if (fillElapsed >= FillStepSeconds || imageSecondFill is null)
-        {
-            return;
-        }
-
-        // The bar's ease-out move to this second's fill, worked out here rather than by a new tween each second.
-        fillElapsed = MathF.Min(fillElapsed + Scene.Time.DeltaTime, FillStepSeconds);
-        var t = fillElapsed / FillStepSeconds;
-        imageSecondFill.Value = fillFrom + (fillTarget - fillFrom) * (1f - (1f - t) * (1f - t));
-    }
-
-    /// <summary>Starts the bar's move from where it stands to <paramref name="fill"/> over <see cref="FillStepSeconds"/>.</summary>
-    private void DrainTo(float fill)
-    {
-        if (imageSecondFill is null)
-        {
-            return;
-        }
-
-        fillFrom = imageSecondFill.Value;
-        fillTarget = fill;
-        fillElapsed = 0f;
-    }
-
-    private static string[] BuildSecondTexts(int count)
-    {
-        var texts = new string[count];
-        for (var i = 0; i < count; i++)
-        {
-            texts[i] = i.ToString("00", CultureInfo.InvariantCulture) + " sec";
-        }
-
-        return texts;
+        Countdown.Step(Scene.Time.DeltaTime);
     }
 
     private static void SetShown(Transform? t, bool shown) => t?.SceneObject.SetActive(shown);

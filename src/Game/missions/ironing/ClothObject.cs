@@ -1,7 +1,7 @@
 using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Scenes;
 
-namespace HospitalLadder.Game.missions.kits.conveyor;
+namespace HospitalLadder.Game.missions.ironing;
 
 /// <summary>A piece of cloth carried under the press by the ironing conveyor: crumpled until it is ironed flat.
 /// Reaching the press's trigger (tagged "Press") stops the belt with this cloth under the press.</summary>

@@ -1,6 +1,6 @@
 using HospitalLadder.Engine.Scenes;
 
-namespace HospitalLadder.Game.missions.kits.conveyor;
+namespace HospitalLadder.Game.missions.ironing;
 
 /// <summary>The ironing conveyor and its press.</summary>
 public partial class ConveyorController : SceneComponent

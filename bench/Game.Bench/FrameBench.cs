@@ -3,6 +3,7 @@ using HospitalLadder.Engine.Input;
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.autoplay;
+using HospitalLadder.Game.autoplay.player;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.ui;
 

@@ -1,6 +1,6 @@
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Engine.Scenes;
-using HospitalLadder.Game.autoplay;
+using HospitalLadder.Game.autoplay.player;
 using HospitalLadder.Game.content;
 using HospitalLadder.Game.scenes;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.missions.kits.buttons;
 
 namespace HospitalLadder.Game.autoplay;
 
@@ -87,6 +86,7 @@ public sealed class DriverContext
     /// <summary>A point that follows a widget's centre (on a world screen too: where it is drawn now).</summary>
     public Func<Vector2> At(RectTransform rect) => () => ScreenOf(rect);
 
-    /// <summary>A point that follows a 3D button: the middle of its collider.</summary>
-    public Func<Vector2> At(Button3DObject button) => () => ScreenPoints.OfButton(button);
+    /// <summary>A point that follows a 3D button (any component on an object with a collider): the middle of its
+    /// collider.</summary>
+    public Func<Vector2> At(SceneComponent button) => () => ScreenPoints.OfButton(button);
 }

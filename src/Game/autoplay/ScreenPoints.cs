@@ -2,7 +2,6 @@ using System.Numerics;
 using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
-using HospitalLadder.Game.missions.kits.buttons;
 
 namespace HospitalLadder.Game.autoplay;
 
@@ -26,9 +25,9 @@ public static class ScreenPoints
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>Where to press a 3D button: the middle of its collider, projected (the collider is what the touch
-    /// must hit; it is a little larger than the cap).</summary>
-    public static Vector2 OfButton(Button3DObject button)
+    /// <summary>Where to press a 3D button (any component on an object with a collider): the middle of its collider,
+    /// projected (the collider is what the touch must hit; it is a little larger than the cap).</summary>
+    public static Vector2 OfButton(SceneComponent button)
     {
         var obj = button.SceneObject;
         var scene = obj.Scene ?? throw new InvalidOperationException($"'{obj.Name}' is not in a scene.");

@@ -46,6 +46,27 @@ public partial class CameraController : SceneComponent
     /// <summary>The transform being followed, or null.</summary>
     public Transform? Target => target;
 
+    /// <summary>True once the camera has arrived: no glide runs, and a followed point has been caught up with (to a
+    /// millimetre and a tenth of a degree). What a mission waits for before its clock runs.</summary>
+    public bool IsSettled
+    {
+        get
+        {
+            if (Scene.Tweens.IsTweening(Transform))
+            {
+                return false;
+            }
+
+            if (target is null || target.SceneObject.IsDestroyed)
+            {
+                return true;
+            }
+
+            return Vector3.Distance(Transform.Position, target.Position) < 1e-3f
+                   && MathF.Abs(Quaternion.Dot(Transform.Rotation, target.Rotation)) > 0.9999996f;
+        }
+    }
+
     /// <summary>Stops every glide and follows <paramref name="_target"/> from where the camera is (null: stop following).</summary>
     public void SetTarget(Transform? _target)
     {

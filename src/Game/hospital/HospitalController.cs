@@ -1,7 +1,7 @@
 using System.Numerics;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.scenes;
+using HospitalLadder.Game.scenes.models;
 
 namespace HospitalLadder.Game.hospital;
 

@@ -5,6 +5,7 @@ using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
 using HospitalLadder.Game.scenes.rooms;
+using HospitalLadder.Game.scenes.models;
 
 namespace HospitalLadder.Game.scenes;
 

@@ -3,7 +3,6 @@ using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.patients;
-using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.models;
 
 namespace HospitalLadder.Game.showcase;

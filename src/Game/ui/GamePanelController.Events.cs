@@ -32,6 +32,10 @@ public partial class GamePanelController : SceneComponent
     /// </summary>
     public static Action<MissionType, Func<Vector3>?, Func<Vector3>?>? SetTutorialHandAction;
 
+    /// <summary>The wrong targets a mission's tutorial hand must keep off on its way (null: none): where the straight
+    /// stroke would pass over one, the hand's path bows round it.</summary>
+    public static Action<MissionType, IReadOnlyList<Transform>?>? SetTutorialHandAvoidAction;
+
     /// <summary>How far a hold has got, 0 to 1, drawn as a ring around the hold button.</summary>
     public static Action<float>? SetHoldProgressAction;
 

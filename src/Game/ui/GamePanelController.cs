@@ -80,6 +80,11 @@ public partial class GamePanelController : IInterfacePanel
     public static readonly Vector2 HandTipOffset = new(0f, 78f);
 
     private MissionType sequenceMission;
+
+    // An item is in the player's hand: the tutorial hand hides, so it neither covers the item nor beckons elsewhere.
+    private bool isItemHeld;
+    private Action<bool>? onItemHeld;
+    private Action? onDropMissed;
     private TutorialHandPath? handPath;
 
     /// <inheritdoc />
@@ -125,7 +130,7 @@ public partial class GamePanelController : IInterfacePanel
             var handRunning = !_show && sequence is { IsActive: true } && sequenceMission == _currentMissionType;
             if (handEmoji is not null && !handRunning)
             {
-                SetShown(handEmoji, true);
+                SetShown(handEmoji, !isItemHeld);
                 sequenceMission = _currentMissionType;
                 sequence?.Kill();
                 // The mission's own tool and target, projected through the camera every frame (OnFrame), or the
@@ -158,6 +163,24 @@ public partial class GamePanelController : IInterfacePanel
             sequence = null;
             ShowTutorial(shown, mission);
         }
+    }
+
+    /// <summary>Takes the wrong targets a mission's hand must keep off.</summary>
+    public void SetTutorialHandAvoid(MissionType mission, IReadOnlyList<Transform>? targets) => HandPath.SetAvoid(mission, targets);
+
+    /// <summary>Where the hand's fingertip is on the screen a share <paramref name="t"/> along its path (for tests
+    /// and the built-in player's checks); null unless the hand follows a mission's own points.</summary>
+    public Vector2? HandPointAt(float t, Vector3 fromWorld, Vector3 toWorld)
+    {
+        var camera = Scene.Input.Camera;
+        if (camera is null)
+        {
+            return null;
+        }
+
+        var a = camera.WorldToScreenPoint(fromWorld);
+        var b = camera.WorldToScreenPoint(toWorld);
+        return HandPath.PointOnPath(camera, new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), t);
     }
 
     /// <summary>How far along the mission's hand path the hand is, 0 (on the tool) to 1 (on the target).</summary>
@@ -301,8 +324,13 @@ public partial class GamePanelController : IInterfacePanel
         SetHoldProgressAction += SetHoldProgress;
         SetHoldWindowAction += SetHoldWindow;
         SetTutorialHandAction += SetTutorialHand;
+        SetTutorialHandAvoidAction += SetTutorialHandAvoid;
         DragObject.StartProgressBarAction += StartProgressBar;
         DragObject.StopAutouseAction += StopAutouse;
+        onItemHeld ??= ItemHeld;
+        DragObject.HeldAction += onItemHeld;
+        onDropMissed ??= PulseHint;
+        DragObject.DropMissedAction += onDropMissed;
     }
 
     /// <inheritdoc />
@@ -316,8 +344,40 @@ public partial class GamePanelController : IInterfacePanel
         SetHoldProgressAction -= SetHoldProgress;
         SetHoldWindowAction -= SetHoldWindow;
         SetTutorialHandAction -= SetTutorialHand;
+        SetTutorialHandAvoidAction -= SetTutorialHandAvoid;
         DragObject.StartProgressBarAction -= StartProgressBar;
         DragObject.StopAutouseAction -= StopAutouse;
+        DragObject.HeldAction -= onItemHeld;
+        DragObject.DropMissedAction -= onDropMissed;
+    }
+
+    /// <summary>A drop did nothing: the hint card swells once, so the player reads it again.</summary>
+    public void PulseHint()
+    {
+        var card = hintText?.Transform.Parent;
+        if (card is null)
+        {
+            return;
+        }
+
+        card.KillTweens();
+        card.LocalScale = Vector3.One;
+        card.PunchScale(new Vector3(0.08f), 0.45f, 4);
+        HintPulses++;
+    }
+
+    /// <summary>How many times the hint has pulsed after a missed drop.</summary>
+    public int HintPulses { get; private set; }
+
+    /// <summary>Hides the tutorial hand while the player holds an item, and brings it back (if its mission has one)
+    /// when the item is let go.</summary>
+    public void ItemHeld(bool held)
+    {
+        isItemHeld = held;
+        if (handEmoji is not null && (held || sequence is { IsActive: true }))
+        {
+            SetShown(handEmoji, !held);
+        }
     }
 
     /// <inheritdoc />

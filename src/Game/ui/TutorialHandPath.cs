@@ -19,6 +19,11 @@ public sealed class TutorialHandPath
     private Func<Vector3>? to;
     private Transform? lastHand;
     private RectTransform? lastRect;
+    private MissionType avoidMission;
+    private IReadOnlyList<Transform>? avoid;
+
+    /// <summary>How close to a wrong target the hand may pass, as a share of the window's height.</summary>
+    public const float Clearance = 0.06f;
 
     /// <summary>A motion for the panel <paramref name="owner"/> (its scene's tweens and camera).</summary>
     public TutorialHandPath(SceneComponent owner) => this.owner = owner;
@@ -37,6 +42,13 @@ public sealed class TutorialHandPath
         from = pathFrom;
         to = pathTo;
         return runningFor && FollowsPath != (pathFrom is not null && pathTo is not null);
+    }
+
+    /// <summary>Takes the wrong targets of a mission's path, to bow round (null: none).</summary>
+    public void SetAvoid(MissionType mission, IReadOnlyList<Transform>? targets)
+    {
+        avoidMission = mission;
+        avoid = targets;
     }
 
     /// <summary>Starts the looping motion of <paramref name="hand"/> for <paramref name="mission"/>: the mission's own path
@@ -89,12 +101,59 @@ public sealed class TutorialHandPath
             return;
         }
 
-        var a = camera.WorldToScreenPoint(from());
-        var b = camera.WorldToScreenPoint(to());
-        var screen = Vector2.Lerp(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), Progress);
+        var a3 = camera.WorldToScreenPoint(from());
+        var b3 = camera.WorldToScreenPoint(to());
+        var screen = PointOnPath(camera, new Vector2(a3.X, a3.Y), new Vector2(b3.X, b3.Y), Progress);
         var target = rect.ScreenToCanvas(screen) - GamePanelController.HandTipOffset;
         var here = rect.GetCanvasPosition();
         var lp = hand.LocalPosition;
         hand.LocalPosition = new Vector3(lp.X + target.X - here.X, lp.Y + target.Y - here.Y, 0f);
+    }
+
+    /// <summary>The screen point a share <paramref name="t"/> along the stroke from <paramref name="a"/> to
+    /// <paramref name="b"/>: straight, or bowed (a quadratic curve with the same ends) far enough round the wrong
+    /// target nearest the straight line to pass it by <see cref="Clearance"/>.</summary>
+    public Vector2 PointOnPath(Engine.Rendering.Camera camera, Vector2 a, Vector2 b, float t)
+    {
+        var straight = Vector2.Lerp(a, b, t);
+        var list = avoidMission == pathMission ? avoid : null;
+        var ab = b - a;
+        var length = ab.Length();
+        if (list is null || list.Count == 0 || length < 1f)
+        {
+            return straight;
+        }
+
+        var clearance = Clearance * owner.Scene.ScreenSize.Y;
+        var normal = new Vector2(-ab.Y, ab.X) / length;
+        var bow = 0f;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var w3 = camera.WorldToScreenPoint(list[i].Position);
+            var w = new Vector2(w3.X, w3.Y);
+            var along = Vector2.Dot(w - a, ab) / (length * length);
+            if (along <= 0.05f || along >= 0.95f)
+            {
+                continue;
+            }
+
+            var side = Vector2.Dot(w - a, normal);
+            var need = clearance - MathF.Abs(side);
+            if (need <= 0f)
+            {
+                continue;
+            }
+
+            // The curve's offset from the straight line at a share s is 2s(1-s) times its control point's offset.
+            var offset = need / (2f * along * (1f - along));
+            var signed = side >= 0f ? -offset : offset;
+            if (MathF.Abs(signed) > MathF.Abs(bow))
+            {
+                bow = signed;
+            }
+        }
+
+        bow = Math.Clamp(bow, -length, length);
+        return straight + normal * (bow * 2f * t * (1f - t));
     }
 }

@@ -4,7 +4,6 @@ using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.missions.kits;
-using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.ui;
 
 namespace HospitalLadder.Game.Tests.Support;

@@ -1,5 +1,6 @@
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Game.autoplay;
+using HospitalLadder.Game.autoplay.player;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
 using HospitalLadder.Game.Tests.Support;

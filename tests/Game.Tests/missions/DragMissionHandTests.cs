@@ -24,10 +24,8 @@ public sealed class DragMissionHandTests
         var game = w.Start(mission);
         var (from, to) = game switch
         {
-            MiniGameFillGlassController f => (FillGlassDriver.GripOf(f.Bottle!),
-                f.Bottle!.CorrectPoint!.Position + FillGlassDriver.GripOf(f.Bottle) - f.Bottle.Transform.Position),
-            MiniGameSortingController s => (TreatmentDriver.GripOf(s.Tablets[0]),
-                s.BeakerFor(s.Tablets[0].DragObjectType)!.Position - s.Tablets[0].offsetInput),
+            MiniGameFillGlassController f => (FillGlassDriver.GripOf(f.Bottle!), f.dottedCircle!.Transform.Position),
+            MiniGameSortingController s => (TreatmentDriver.GripOf(s.Tablets[0]), s.BeakerFor(s.Tablets[0].DragObjectType)!.Position),
             MiniGamePumpingBotoxController b => (TreatmentDriver.GripOf(b.Syringe!), b.Syringe!.CorrectPoint!.Position),
             _ => throw new InvalidOperationException(),
         };

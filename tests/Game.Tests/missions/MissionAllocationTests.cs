@@ -1,4 +1,5 @@
 using HospitalLadder.Game.autoplay;
+using HospitalLadder.Game.autoplay.player;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.missions;
 using HospitalLadder.Game.Tests.Support;
@@ -35,7 +36,7 @@ public sealed class MissionAllocationTests
         { MissionType.GarbageInOven, 2 },           // an item tipping into the skip meets the skip's trigger
         { MissionType.Ironing, 6 },                 // each cloth pressed: the press's timeline
         { MissionType.CatchDangerousPatients, 3 },  // each patient found: the beam's trigger lights it
-        { MissionType.Straitjackets, 1 },           // a strap fastened
+        { MissionType.Straitjackets, 2 },           // a strap fastened; the countdown starting once the view has arrived
     };
 
     /// <summary>Every mission of the game; one without its moments above fails.</summary>

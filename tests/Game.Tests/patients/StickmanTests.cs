@@ -163,7 +163,7 @@ public sealed class StickmanTests : StaticsReset
         var content = ContentLoader.Load(PanelsWorld.ContentDir);
         content.Stickmen.stickmen[^1].stickmanPrefabId = "staff.nobody";
         var ctx = new Game.scenes.SceneBuildContext(scene, content, players, new DependencyContainer(), new GameOptions());
-        var e = Assert.Throws<ContentException>(() => new Game.scenes.BodiesScenePart().Register(ctx));
+        var e = Assert.Throws<ContentException>(() => new Game.BodiesScenePart().Register(ctx));
         Assert.Contains("stickmanPrefabId", e.Message);
         Assert.Contains("staff.nobody", e.Message);
     }
@@ -175,8 +175,8 @@ public sealed class StickmanTests : StaticsReset
 
     private StickmanController Avatar(StickmanType type, bool isPatient = true, StickmanAnimation posture = StickmanAnimation.Idle)
     {
-        var bodies = new Game.scenes.TemplateRegistry();
-        Game.scenes.BodiesScenePart.RegisterBodies(bodies);
+        var bodies = new Game.scenes.models.TemplateRegistry();
+        Game.BodiesScenePart.RegisterBodies(bodies);
 
         var o = new SceneObject("Avatar");
         var avatar = o.AddComponent(new StickmanController

@@ -120,6 +120,9 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
     /// <summary>...and ends on its body, where holding turns the searchlight to it.</summary>
     protected override Vector3? HandTargetPoint => HandPatient is { } p ? AimPointOf(p) : null;
 
+    private Action? startTimer;
+    private Engine.Timing.Routine? timerStart;
+
     /// <inheritdoc />
     public override void GameStart(DragObjectType _)
     {
@@ -145,7 +148,10 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
         }
 
         CameraController.SetCameraTargetAction?.Invoke(cameraPoint);
-        StraitjacketsPanelController.StartTimerAction?.Invoke(timeToFinish);
+        // The countdown keeps its length but runs only once the view has arrived and the player can act.
+        startTimer ??= () => StraitjacketsPanelController.StartTimerAction?.Invoke(timeToFinish);
+        StopRoutine(timerStart);
+        timerStart = StartWhenPlayerCanAct(startTimer);
         StraitjacketsPanelController.SetDefaultImageDangerousAction?.Invoke();
         StraitjacketsPanelController.StatusDangerousStickmanAction?.Invoke(true);
 

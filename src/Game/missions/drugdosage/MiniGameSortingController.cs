@@ -92,9 +92,9 @@ public sealed class MiniGameSortingController : MiniGameController
     /// <summary>The tutorial hand starts on the first tablet still on the table...</summary>
     protected override Vector3? HandToolPoint => NextTablet() is { } t ? Grip(t) : null;
 
-    /// <summary>...and ends where the pointer carries it into its beaker (the tablet floats above the pointer).</summary>
+    /// <summary>...and ends over its beaker, where the pointer carries it in (the tablet stays under the pointer).</summary>
     protected override Vector3? HandTargetPoint =>
-        NextTablet() is { } t && BeakerFor(t.DragObjectType) is { } beaker ? beaker.Position - t.offsetInput : null;
+        NextTablet() is { } t && BeakerFor(t.DragObjectType) is { } beaker ? beaker.Position : null;
 
     /// <inheritdoc />
     public override void GameFinish(LevelResult levelResult)

@@ -75,8 +75,8 @@ public sealed class SortingDriver : IMissionDriver
     /// lets go there.</summary>
     public static IEnumerable<TouchFrame> Carry(DriverContext context, DragObject tablet, Transform beaker)
     {
-        // The tablet floats above the pointer by its carry offset: point that far below the beaker's point.
-        Func<Vector2> to = () => context.ScreenOf(beaker.Position - tablet.offsetInput);
+        // The tablet is carried under the pointer: point at the beaker's point.
+        Func<Vector2> to = () => context.ScreenOf(beaker.Position);
         var box = tablet.GetComponent<BoxCollider>();
         var grip = box is null ? tablet.Transform.Position : tablet.Transform.TransformPoint(box.Center);
         var start = context.ScreenOf(grip);

@@ -94,11 +94,12 @@ internal static class SortingSetup
         }
 
         // The surface lies on the table under the tablets (their touch boxes stand above it, so a press finds the
-        // tablet first); a carried tablet floats over the pointer at the beakers' rims.
+        // tablet first); a carried tablet is carried at the beakers' rims, under the pointer.
         MissionProps.DragSurface(group, "DragSurface", new Vector3(0.35f, TableTop + 0.005f, 0f), new Vector3(1.3f, 0.01f, 1.5f));
         foreach (var tablet in game.dragObjects)
         {
             tablet.offsetInput = new Vector3(0f, CarryHeight - (TableTop + 0.01f), 0f);
+            tablet.carryUnderPointer = true;
         }
 
         game.cameraPoint = MissionProps.CameraPoint(group, "CameraPoint",

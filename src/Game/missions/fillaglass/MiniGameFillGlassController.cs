@@ -77,9 +77,8 @@ public sealed class MiniGameFillGlassController : MiniGameController
     /// <summary>The tutorial hand starts on the bottle, where a press picks it up...</summary>
     protected override Vector3? HandToolPoint => dragObject is null ? null : Grip(dragObject);
 
-    /// <summary>...and ends where the pointer holds it over the glass.</summary>
-    protected override Vector3? HandTargetPoint =>
-        dragObject?.CorrectPoint is { } pour ? pour.Position + Grip(dragObject) - dragObject.Transform.Position : null;
+    /// <summary>...and ends on the glass's rim, where pointing lifts the bottle over the glass and pours.</summary>
+    protected override Vector3? HandTargetPoint => dottedCircle?.Transform.Position;
 
     /// <summary>Whether a water level (mark units) lies strictly inside the mark's window.</summary>
     public bool InWindow(float level) => mark is not null && level > mark.LocalPosition.Y - mistake && level < mark.LocalPosition.Y + mistake;
@@ -136,12 +135,20 @@ public sealed class MiniGameFillGlassController : MiniGameController
         GamePanelController.ShowTutorialAction?.Invoke(item is null, missionType);
     }
 
+    /// <summary>How far (scene units, across the view) from the glass's axis the held bottle is lifted to pour.</summary>
+    internal const float LiftRadius = 0.22f;
+
     /// <inheritdoc />
     public override void OnDragObject(bool isDrag, bool inPoint)
     {
         if (dragObject is null || dragObject.IsUsed)
         {
             return;
+        }
+
+        if (isDrag)
+        {
+            LiftOverGlass(dragObject);
         }
 
         FillModel(inPoint);
@@ -221,6 +228,24 @@ public sealed class MiniGameFillGlassController : MiniGameController
             {
                 LoseBecause(y / ScalePerMarkUnit < (mark?.LocalPosition.Y ?? 0f) ? FailReasons.NotEnoughWater : FailReasons.TooMuchWater);
             }
+        }
+    }
+
+    // Over the glass the bottle rises to pouring height instead of sinking into it: pointing at the glass pours,
+    // with the bottle just above the pointer, never inside the glass.
+    private static void LiftOverGlass(DragObject bottle)
+    {
+        if (bottle.CorrectPoint is not { } pour)
+        {
+            return;
+        }
+
+        var t = bottle.Transform;
+        var p = t.Position;
+        var across = new Vector2(p.X - pour.Position.X, p.Z - pour.Position.Z).Length();
+        if (across < LiftRadius && p.Y < pour.Position.Y)
+        {
+            t.Position = new Vector3(p.X, p.Y + (pour.Position.Y - p.Y) * 0.5f, p.Z);
         }
     }
 

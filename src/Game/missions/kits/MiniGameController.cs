@@ -1,5 +1,6 @@
 using System.Numerics;
 using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Engine.Timing;
 using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.missions.kits.drag;
@@ -101,6 +102,9 @@ public abstract class MiniGameController : SceneComponent, IInterfaceMiniGame
     /// <summary>Where the hand's stroke ends: this attempt's correct target, in world space, read every frame.</summary>
     protected virtual Vector3? HandTargetPoint => null;
 
+    /// <summary>This attempt's wrong targets, which the hand's stroke bows round rather than crossing.</summary>
+    protected virtual IReadOnlyList<Transform>? HandAvoidTargets => null;
+
     /// <summary>Where the hand starts a tap on <paramref name="target"/>: straight below it on the screen (a share
     /// of the window's height), at its depth, so the hand's stroke rises onto the thing to press.</summary>
     protected Vector3 TapStart(Vector3 target)
@@ -156,6 +160,7 @@ public abstract class MiniGameController : SceneComponent, IInterfaceMiniGame
     /// within an attempt).</summary>
     protected void ShowHandPath()
     {
+        GamePanelController.SetTutorialHandAvoidAction?.Invoke(missionType, HandAvoidTargets);
         if (HandToolPoint is null || HandTargetPoint is null)
         {
             GamePanelController.SetTutorialHandAction?.Invoke(missionType, null, null);
@@ -166,6 +171,32 @@ public abstract class MiniGameController : SceneComponent, IInterfaceMiniGame
         handFrom ??= () => lastHandFrom = HandToolPoint ?? lastHandFrom;
         handTo ??= () => lastHandTo = HandTargetPoint ?? lastHandTo;
         GamePanelController.SetTutorialHandAction?.Invoke(missionType, handFrom, handTo);
+    }
+
+    /// <summary>The longest a mission's clock waits for the camera to arrive, in real seconds.</summary>
+    public const float SettleTimeoutSeconds = 4f;
+
+    /// <summary>Runs <paramref name="start"/> (a countdown's start) once the player can act: the camera has arrived at
+    /// the mission's view and stayed there a few frames, at most <see cref="SettleTimeoutSeconds"/> after now. Time
+    /// spent gliding there is time the player cannot use, so no clock runs during it. Nothing runs if the attempt
+    /// has ended meanwhile.</summary>
+    protected Routine StartWhenPlayerCanAct(Action start) => StartRoutine(WhenPlayerCanAct(start));
+
+    private IEnumerator<Wait> WhenPlayerCanAct(Action start)
+    {
+        var camera = Scene.Find<CameraController>();
+        var waited = 0f;
+        for (var still = 0; still < 3 && waited < SettleTimeoutSeconds;)
+        {
+            yield return Wait.NextFrame;
+            waited += Scene.Time.RealDeltaTime;
+            still = camera is null || camera.IsSettled ? still + 1 : 0;
+        }
+
+        if (isStarted)
+        {
+            start();
+        }
     }
 
     /// <summary>Closes the running attempt; false (and a log line) when none runs, so a finish that comes late or

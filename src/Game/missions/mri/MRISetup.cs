@@ -118,7 +118,7 @@ internal static class MRISetup
         var top = ModelKit.Group(console, "Top", new Vector3(0f, 0.56f, 0f), new Vector3(0f, 0f, 30f));
         ModelKit.RoundedBox(top, "Board", Vector3.Zero, new Vector3(0.42f, 0.05f, 0.8f), 0.02f, Palette.CoolWhite);
         var start = Button3DBuilder.Round(top, "StartButton", new Vector3(0f, 0.025f, 0.19f), ButtonDiameter, Palette.GoodGreen, interactable: false);
-        var scan = Button3DBuilder.Round(top, "ScanButton", new Vector3(0f, 0.025f, -0.19f), ButtonDiameter, Palette.BadRed, interactable: false);
+        var scan = Button3DBuilder.Round(top, "ScanButton", new Vector3(0f, 0.025f, -0.19f), ButtonDiameter, MiniGameMRIController.ScanBlue, interactable: false);
         GlowMaterial.SetMinPulse(Button3DBuilder.RendererOf(start), 0.35f);
         GlowMaterial.SetMinPulse(Button3DBuilder.RendererOf(scan), 0.35f);
         game.buttonMoveToMRI = start;

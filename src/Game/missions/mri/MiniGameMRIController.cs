@@ -30,6 +30,9 @@ public sealed partial class MiniGameMRIController : MiniGameController
     internal static readonly Color Green = new(0f, 1f, 0f, 1f);
     internal static readonly Color Red = new(1f, 0f, 0f, 1f);
 
+    /// <summary>The scan button's own colour: not red, which on this mission means the damaged organ to tap.</summary>
+    internal static readonly Color ScanBlue = new(0.2f, 0.5f, 0.95f, 1f);
+
     internal bool inMRI;
     internal bool isScaned;
     internal float speedMove = 1.5f;
@@ -176,7 +179,7 @@ public sealed partial class MiniGameMRIController : MiniGameController
 
         if (buttonRender_Scan?.Material is { } scan)
         {
-            scan.Color = Red;
+            scan.Color = ScanBlue;
         }
 
         ResetOrgans();

@@ -108,6 +108,9 @@ public sealed partial class MiniGameStraitjacketsController : MiniGameController
         return psixTransfrom.Position + Vector3.UnitY * SwipeHeight + camera.Transform.Right * (side * SwipeHalfWidth);
     }
 
+    private Action? startTimer;
+    private Engine.Timing.Routine? timerStart;
+
     /// <inheritdoc />
     public override void GameStart(DragObjectType _)
     {
@@ -120,7 +123,10 @@ public sealed partial class MiniGameStraitjacketsController : MiniGameController
             turnElapsed = TurnSeconds;
         }
 
-        StraitjacketsPanelController.StartTimerAction?.Invoke(timeToFinish);
+        // The countdown keeps its length but runs only once the view has arrived and the player can act.
+        startTimer ??= () => StraitjacketsPanelController.StartTimerAction?.Invoke(timeToFinish);
+        StopRoutine(timerStart);
+        timerStart = StartWhenPlayerCanAct(startTimer);
         StraitjacketsPanelController.StatusDangerousStickmanAction?.Invoke(false);
     }
 

@@ -1,4 +1,5 @@
 using HospitalLadder.Game.autoplay;
+using HospitalLadder.Game.autoplay.player;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.missions.conversationwithhead;
 using HospitalLadder.Game.Tests.Support;

@@ -7,7 +7,6 @@ using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
 using HospitalLadder.Game.missions.kits.drag;
 using HospitalLadder.Game.missions.kits.treatment;
-using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.rooms;
 using HospitalLadder.Game.Tests.Support;
 

@@ -35,6 +35,10 @@ public partial class DragObject
     internal bool allPointsCorrect;
     internal float delayToUse = 1.5f;
     internal Vector3 offsetInput;
+
+    /// <summary>The item is carried on the pointer's line of sight at the offset's height (see <see cref="offsetInput"/>),
+    /// so it stays under the pointer on the screen however high it is carried.</summary>
+    internal bool carryUnderPointer;
     internal Transform? pointToMove;
     internal Transform[]? nonCorrectPoint;
     internal bool isWrongPoint;
@@ -146,6 +150,7 @@ public partial class DragObject
     /// <summary>Puts the item at its default position and rotation at once.</summary>
     public void MoveToDefaultPosition()
     {
+        Transform.KillTweens();
         Transform.SetPositionAndRotation(defaultPosition, EulerMath.FromEuler(defaultRotation));
     }
 
@@ -221,6 +226,8 @@ public partial class DragObject
         }
 
         isDrag = true;
+        Transform.KillTweens();
+        HeldAction?.Invoke(true);
         miniGameController?.SetCurrentDragObject(this);
         if (!pickUpSound)
         {
@@ -238,6 +245,10 @@ public partial class DragObject
         {
             raycastHit = hit;
             rayCastPos = hit.Point;
+            if (carryUnderPointer)
+            {
+                rayCastPos = UnderPointer(ray, hit.Point);
+            }
         }
 
         isSetToPoint = false;
@@ -313,6 +324,20 @@ public partial class DragObject
         }
     }
 
+    // Carried at the offset's height above the surface, but on the pointer's line of sight rather than straight
+    // above where the pointer meets the surface: on the screen the item stays under the pointer.
+    private Vector3 UnderPointer(Ray sight, Vector3 onSurface)
+    {
+        var height = onSurface.Y + offsetInput.Y;
+        if (MathF.Abs(sight.Direction.Y) < 1e-4f)
+        {
+            return onSurface;
+        }
+
+        var along = (height - sight.Origin.Y) / sight.Direction.Y;
+        return along <= 0f ? onSurface : sight.Origin + sight.Direction * along - offsetInput;
+    }
+
     private void Follow() => Transform.Position = Vector3.Lerp(Transform.Position, rayCastPos + offsetInput, Easing);
 
     private void ArmAutouse()
@@ -377,6 +402,11 @@ public partial class DragObject
 
     private void Release()
     {
+        if (isDrag)
+        {
+            HeldAction?.Invoke(false);
+        }
+
         if (isUsed)
         {
             return;
@@ -418,10 +448,29 @@ public partial class DragObject
             SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.HitItem);
             if (isReturn)
             {
-                MoveToDefaultPosition();
+                WobbleHome();
             }
 
             StopAutouse();
+            DropMissedAction?.Invoke();
         }
+    }
+
+    /// <summary>Seconds a missed drop takes to go home.</summary>
+    public const float WobbleHomeSeconds = 0.35f;
+
+    // Home in a short glide with a shake at the end, not a jump: the player sees where it went and that the drop
+    // did nothing. A pick-up or a mission's own placing stops it.
+    private void WobbleHome()
+    {
+        var t = Transform;
+        t.KillTweens();
+        var home = EulerMath.FromEuler(defaultRotation);
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.2f);
+        t.MoveTo(defaultPosition, WobbleHomeSeconds);
+        Scene.Tweens.Sequence()
+            .Append(t.RotateTo(home * tilt, WobbleHomeSeconds))
+            .Append(t.RotateTo(home * Quaternion.Inverse(tilt), 0.12f))
+            .Append(t.RotateTo(home, 0.12f));
     }
 }

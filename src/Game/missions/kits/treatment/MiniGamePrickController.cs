@@ -142,8 +142,11 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
         : dragObject.GetComponent<BoxCollider>() is { } box ? dragObject.Transform.TransformPoint(box.Center)
         : dragObject.Transform.Position;
 
-    /// <summary>...and ends on this attempt's green spot.</summary>
+    /// <summary>...and ends on this attempt's green spot...</summary>
     protected override Vector3? HandTargetPoint => dragObject?.CorrectPoint?.Position;
+
+    /// <summary>...bowing round the red ones on its way.</summary>
+    protected override IReadOnlyList<Transform>? HandAvoidTargets => dragObject?.NonCorrectPoints;
 
     /// <inheritdoc />
     public override void GameFinish(LevelResult levelResult)

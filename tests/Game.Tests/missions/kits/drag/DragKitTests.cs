@@ -97,11 +97,22 @@ public sealed class DragKitTests
         w.Item.IsReturn = isReturn;
         w.DragTo(1f, 0.5f);
         var dragged = w.Item.Transform.Position;
+        var missed = 0;
+        Game.missions.kits.drag.DragObject.DropMissedAction += () => missed++;
         w.Release();
 
         Assert.Equal(new[] { SoundType.PickUpItem, SoundType.HitItem }, w.Sounds);
+        // The drop that did nothing says so: the hint is told, and a returning item glides home rather than jumps.
+        Assert.Equal(1, missed);
+        if (isReturn)
+        {
+            Assert.True(Vector3.Distance(w.Item.Transform.Position, DragKitWorld.Home) > 0.1f, "the item jumped home");
+            w.Harness.Advance(Game.missions.kits.drag.DragObject.WobbleHomeSeconds + 0.3f);
+            Assert.True(Vector3.Distance(w.Item.Transform.Position, DragKitWorld.Home) < 1e-4f, "the item did not get home");
+        }
+
         // The release frame still runs its physics steps first, so a kept item may creep a hair further.
-        Assert.True(isReturn ? w.Item.Transform.Position == DragKitWorld.Home : Vector3.Distance(dragged, w.Item.Transform.Position) < 0.01f);
+        Assert.True(isReturn || Vector3.Distance(dragged, w.Item.Transform.Position) < 0.01f);
         Assert.DoesNotContain(w.Recorder.Calls, c => c.StartsWith("used", StringComparison.Ordinal));
         Assert.Equal(new[] { "current none", "drag False False" }, w.Recorder.Calls.TakeLast(2));
     }

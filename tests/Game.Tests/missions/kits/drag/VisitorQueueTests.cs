@@ -192,8 +192,8 @@ public sealed class VisitorQueueTests : StaticsReset
 
     private StickmanVisitorController Visitor(string name, Vector3 at, int index)
     {
-        var bodies = new Game.scenes.TemplateRegistry();
-        Game.scenes.BodiesScenePart.RegisterBodies(bodies);
+        var bodies = new Game.scenes.models.TemplateRegistry();
+        Game.BodiesScenePart.RegisterBodies(bodies);
         var o = new SceneObject(name, queue.Transform);
         o.Transform.LocalPosition = at;
         var avatar = o.AddComponent(new StickmanController

@@ -2,7 +2,7 @@ using HospitalLadder.Engine.Platform;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 
-namespace HospitalLadder.Game.scenes;
+namespace HospitalLadder.Game;
 
 /// <summary>
 /// Keeps the level flow to missions this build can play. Run once, right after the scene is built and before the

@@ -1,7 +1,7 @@
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 
-namespace HospitalLadder.Game.scenes;
+namespace HospitalLadder.Game.scenes.models;
 
 /// <summary>
 /// The game's models, by the ids the catalogues use. A model is a function that builds a detached object tree;

@@ -2,13 +2,14 @@ using System.Text.RegularExpressions;
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.autoplay;
+using HospitalLadder.Game.autoplay.player;
 using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.scenes.panels;
 using HospitalLadder.Game.Tests.Support;
 
-namespace HospitalLadder.Game.Tests.autoplay;
+namespace HospitalLadder.Game.Tests.autoplay.player;
 
 /// <summary>The built-in player on the real builder, the real screens and the real content, with touch mini-games.</summary>
 public sealed class AutoPlayerTests : StaticsReset

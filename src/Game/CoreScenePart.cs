@@ -1,8 +1,9 @@
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.audio;
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.scenes;
 
-namespace HospitalLadder.Game.scenes;
+namespace HospitalLadder.Game;
 
 /// <summary>The managers every scene has: the level flow, the sound manager with its pool, and the vibrator hookup.</summary>
 public sealed class CoreScenePart : IScenePart

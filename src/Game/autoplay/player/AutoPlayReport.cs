@@ -2,7 +2,7 @@ using System.Globalization;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 
-namespace HospitalLadder.Game.autoplay;
+namespace HospitalLadder.Game.autoplay.player;
 
 /// <summary>
 /// What the built-in player tells of its run: one line per level and one per room bought as they happen, then a

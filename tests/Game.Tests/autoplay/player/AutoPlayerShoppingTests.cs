@@ -1,9 +1,10 @@
 using HospitalLadder.Game.autoplay;
+using HospitalLadder.Game.autoplay.player;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
 using HospitalLadder.Game.Tests.Support;
 
-namespace HospitalLadder.Game.Tests.autoplay;
+namespace HospitalLadder.Game.Tests.autoplay.player;
 
 /// <summary>The built-in player spends its coins on rooms through the real Rooms shop, in the whole game.</summary>
 public sealed class AutoPlayerShoppingTests

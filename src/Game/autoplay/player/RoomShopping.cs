@@ -4,7 +4,7 @@ using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
 using HospitalLadder.Game.ui;
 
-namespace HospitalLadder.Game.autoplay;
+namespace HospitalLadder.Game.autoplay.player;
 
 /// <summary>
 /// The built-in player's shopping, as a player spends coins: back on the main screen, when the coins pay for the

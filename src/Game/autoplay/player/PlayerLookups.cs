@@ -2,7 +2,7 @@ using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.ui;
 
-namespace HospitalLadder.Game.autoplay;
+namespace HospitalLadder.Game.autoplay.player;
 
 /// <summary>
 /// What the built-in player looks for on screen: the main screen's play button, the level flow and the result

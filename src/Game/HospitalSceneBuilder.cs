@@ -6,8 +6,9 @@ using HospitalLadder.Game.audio;
 using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
+using HospitalLadder.Game.scenes;
 
-namespace HospitalLadder.Game.scenes;
+namespace HospitalLadder.Game;
 
 /// <summary>
 /// Builds the whole hospital scene, doing what a scene editor would have authored: wires the configuration assets,

@@ -1,7 +1,9 @@
 using HospitalLadder.Game.content;
 using HospitalLadder.Game.patients.bodies;
+using HospitalLadder.Game.scenes;
+using HospitalLadder.Game.scenes.models;
 
-namespace HospitalLadder.Game.scenes;
+namespace HospitalLadder.Game;
 
 /// <summary>
 /// The body models of every skin, as a patient ("stickman.&lt;skin&gt;") and as staff ("staff.&lt;skin&gt;"), under the

@@ -5,7 +5,7 @@ using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
 using HospitalLadder.Game.ui;
 
-namespace HospitalLadder.Game.autoplay;
+namespace HospitalLadder.Game.autoplay.player;
 
 /// <summary>
 /// The built-in player. It plays levels as a person would, only through touches at screen points: it waits for the

@@ -1,4 +1,6 @@
-namespace HospitalLadder.Game.scenes;
+using HospitalLadder.Game.scenes;
+
+namespace HospitalLadder.Game;
 
 /// <summary>The parts of the hospital scene, in build order. Each part adds itself here; the missions are one part,
 /// built from the game's list of mission modules.</summary>
@@ -9,9 +11,9 @@ public static class ScenePartList
     {
         new CoreScenePart(),
         new BodiesScenePart(),
-        new panels.PanelsScenePart(),
-        new rooms.RoomsScenePart(),
-        new shops.ShopsScenePart(),
+        new scenes.panels.PanelsScenePart(),
+        new scenes.rooms.RoomsScenePart(),
+        new scenes.shops.ShopsScenePart(),
         new MissionsScenePart(missions.MissionModules.All),
     };
 }

@@ -1,9 +1,8 @@
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Game.core;
-using HospitalLadder.Game.scenes;
 using HospitalLadder.Game.Tests.Support;
 
-namespace HospitalLadder.Game.Tests.scenes;
+namespace HospitalLadder.Game.Tests;
 
 public sealed class PlayableMissionsTests : IDisposable
 {

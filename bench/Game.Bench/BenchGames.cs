@@ -22,6 +22,10 @@ internal static class BenchGames
         services.Preferences.SetString("_playerSave", RecordJson.Serialize(owner));
     }
 
+    /// <summary>After a frame, what the host does next: the sound output's clock follows the game's real time, so a
+    /// sound played ends and frees its player (without it every sound would play for ever and the pool grow).</summary>
+    public static void AfterFrame(GameApp app) => app.Scene.Services.Audio.Update(app.Scene.Time.RealTime);
+
     /// <summary>Every mission type of the catalogue, once, in its order.</summary>
     public static List<MissionType> PlayableMissionTypes(GameApp app)
     {

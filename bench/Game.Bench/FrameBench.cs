@@ -39,6 +39,7 @@ internal static class FrameBench
         while (!OnMainScreen(scene))
         {
             app.Frame(Dt);
+            BenchGames.AfterFrame(app);
             if (++waited > 60 * 60)
             {
                 throw new InvalidOperationException("The main screen did not show within a minute of game time.");
@@ -50,6 +51,7 @@ internal static class FrameBench
         for (var i = 0; i < 600; i++)
         {
             app.Frame(Dt);
+            BenchGames.AfterFrame(app);
         }
 
         var stats = new FrameStats();
@@ -61,6 +63,7 @@ internal static class FrameBench
             app.Frame(Dt);
             var us = Figures.Microseconds(Stopwatch.GetTimestamp() - t);
             stats.Add(us, GC.GetAllocatedBytesForCurrentThread() - bytes, FrameStats.Kind.Idle);
+            BenchGames.AfterFrame(app);
         }
 
         stats.Print("frame_main");
@@ -114,6 +117,7 @@ internal static class FrameBench
             // The built-in player's own choosing (its drivers' plans) is not the game's: counted apart.
             var player = app.AutoPlayer.OwnAllocatedBytes - playerBytes;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes - player;
+            BenchGames.AfterFrame(app);
             if (started)
             {
                 started = false;
@@ -133,6 +137,7 @@ internal static class FrameBench
                         var u = Figures.Microseconds(Stopwatch.GetTimestamp() - s0);
                         var a = GC.GetAllocatedBytesForCurrentThread() - b;
                         still.Add(u, a, FrameStats.Kind.Idle);
+                        BenchGames.AfterFrame(app);
                         allUntouched.Add(u, a, FrameStats.Kind.Idle);
                     }
                 }

@@ -70,6 +70,7 @@ internal static class MissionRenderBench
             {
                 // Between levels, and a mission measured enough: play on without drawing.
                 app.Frame(1f / 60f);
+                BenchGames.AfterFrame(app);
                 continue;
             }
 

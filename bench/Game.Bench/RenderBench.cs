@@ -199,6 +199,7 @@ internal static class RenderBench
     {
         app.Scene.ScreenSize = new Vector2(Width, Height);
         app.Frame(1f / 60f);
+        BenchGames.AfterFrame(app);
         renderer.RenderPendingPictures(app.Scene);
         Raylib.BeginDrawing();
         renderer.Draw(app.Scene, Width, Height, 1f);

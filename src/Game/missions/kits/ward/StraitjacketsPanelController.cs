@@ -206,9 +206,14 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         {
             SetShown(handEmoji, true);
             sequence?.Kill();
-            // This attempt's swipe, projected through the camera every frame (OnFrame), or the catalogue's path.
-            sequence = HandPath.Start(handEmoji, m, missionType, backShare: 6.5f, pauseBeforeCataloguePath: false);
-            sequenceMission = missionType;
+            sequence = null;
+            // This attempt's swipe, projected through the camera every frame (OnFrame), or the catalogue's path. A hint
+            // being hidden (the player has started) leaves the hand still: nothing to build in the middle of a drag.
+            if (show)
+            {
+                sequence = HandPath.Start(handEmoji, m, missionType, backShare: 6.5f, pauseBeforeCataloguePath: false);
+                sequenceMission = missionType;
+            }
         }
         else
         {
@@ -266,7 +271,11 @@ public partial class StraitjacketsPanelController : IInterfacePanel
             pulseTransfrom.KillTweens();
             pulseTransfrom.LocalPosition = (holdImage?.LocalPosition ?? Vector3.Zero) + pulseOffset;
             pulseTransfrom.LocalScale = new Vector3(0.35f);
-            pulseTransfrom.ScaleTo(new Vector3(1.3f), m.HandDuration).SetLoops(-1, LoopType.Restart);
+            // A hidden ring does not pulse.
+            if (show)
+            {
+                pulseTransfrom.ScaleTo(new Vector3(1.3f), m.HandDuration).SetLoops(-1, LoopType.Restart);
+            }
         }
 
         SetShown(holdImage, show);

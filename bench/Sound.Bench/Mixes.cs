@@ -20,6 +20,12 @@ internal static class Mixes
         Run("win_then_start", [], [SoundType.Win], [SoundType.PunchSeal, SoundType.ButtonClick, SoundType.Start, SoundType.Start, SoundType.PickUpCoin]);
         Run("seal_alone", [], [SoundType.Win], [SoundType.PunchSeal]);
         Run("click_and_start", [], [], [SoundType.ButtonClick, SoundType.Start, SoundType.Start, SoundType.PickUpCoin]);
+        // Everyday moments: a pick-up, a right and a wrong drop, a press, a jab (each with the cue tick).
+        Run("pick_up", [SoundType.PickUpItem, SoundManager.CueSound], [], []);
+        Run("right_drop", [SoundType.HitItem, SoundManager.CueSound, SoundType.PickUpBonus], [], []);
+        Run("wrong_drop", [SoundType.HitItem, SoundManager.CueSound, SoundType.HittingTheBarrier], [], []);
+        Run("press", [SoundType.ButtonClick, SoundManager.CueSound], [], []);
+        Run("injection", [SoundType.Injection, SoundManager.CueSound], [], []);
         Run("both", [SoundType.Lose, SoundType.HittingTheBarrier, SoundManager.CueSound, SoundManager.CueSound], [SoundType.Win],
             [SoundType.PunchSeal, SoundType.ButtonClick, SoundType.Start, SoundType.Start, SoundType.PickUpCoin]);
     }

@@ -15,6 +15,9 @@ switch (mode)
         Clips();
         Mixes.Run();
         break;
+    case "export":
+        Export(args.Length > 1 ? args[1] : "sounds");
+        break;
     case "capture":
         foreach (var file in args.Skip(1))
         {
@@ -23,7 +26,7 @@ switch (mode)
 
         break;
     default:
-        Console.Error.WriteLine("usage: Sound.Bench [clips | capture FILE.raw...]");
+        Console.Error.WriteLine("usage: Sound.Bench [clips | export DIR | capture FILE.raw...]");
         return 2;
 }
 
@@ -43,7 +46,9 @@ static void Clips()
     SoundCatalogue.RenderInBackground().Wait();
     Console.WriteLine($"render_all_clips_ms: {watch.Elapsed.TotalMilliseconds:0}");
     var storage = SoundCatalogue.Create();
+    // The cue tick goes with nearly every action, as a layer under the action's own sound: it is measured apart.
     var loudness = new List<double>();
+    var tick = double.NaN;
     Console.WriteLine("sound: momentary max LUFS (loudest 400 ms, volume applied), peak dBFS, dc, share above 6 kHz, seconds, clips");
     foreach (var type in effects)
     {
@@ -61,7 +66,15 @@ static void Clips()
         }
 
         var l = values.Average();
-        loudness.Add(l);
+        if (type != SoundType.ScreenTap)
+        {
+            loudness.Add(l);
+        }
+        else
+        {
+            tick = l;
+        }
+
         Console.WriteLine($"sound_{type}: {l:0.0} LUFS, peak {Db(peak):0.0} dBFS, dc {dc:0.0000}, above_6k {hiss * 100:0.0} %, {seconds:0.00} s, {entry.audioClip.Count} clips");
     }
 
@@ -70,6 +83,12 @@ static void Clips()
     var coin = storage.GetConcreteSound(SoundType.PickUpCoin)!.audioClip[0];
     Console.WriteLine($"alias_FindedPatient: strongest tone off the note's harmonics {Aliasing.WorstToneUnderNoteDb(finded.Samples, finded.SampleRate, 880, (int)(0.03 * finded.SampleRate), 1024):0.0} dB");
     Console.WriteLine($"alias_PickUpCoin: strongest tone off the note's harmonics {Aliasing.WorstToneUnderNoteDb(coin.Samples, coin.SampleRate, 987.77, (int)(0.005 * coin.SampleRate), 1024):0.0} dB");
+
+    foreach (var loop in new[] { SoundType.Fire, SoundType.MRIScaning })
+    {
+        var clip = storage.GetConcreteSound(loop)!.audioClip[0];
+        Console.WriteLine($"loop_seam_{loop}: {clip.LengthSeconds:0.0} s, the 4 ms over the seam at {SeamDip(clip):0.0} dB of the loop's median 4 ms");
+    }
 
     var melodyEntry = storage.GetConcreteSound(SoundType.MainMelody)!;
     var melodyClip = melodyEntry.audioClip[0];
@@ -81,6 +100,60 @@ static void Clips()
     Console.WriteLine($"melody_integrated: {melodyLufs:0.0} LUFS, peak {Db(melody.Max(Math.Abs)):0.0} dBFS");
     Console.WriteLine($"effects_spread: {sorted[^1] - sorted[0]:0.0} dB ({sorted[0]:0.0} to {sorted[^1]:0.0} LUFS), median {median:0.0} LUFS, within +-3 dB of the median: {loudness.Count(v => Math.Abs(v - median) <= 3)} of {loudness.Count}");
     Console.WriteLine($"music_under_effects: {median - melodyLufs:0.0} dB");
+    Console.WriteLine($"cue_tick_under_effects: {median - tick:0.0} dB");
+}
+
+// Every clip as a 16-bit WAV at its catalogue volume, to listen to.
+static void Export(string dir)
+{
+    Directory.CreateDirectory(dir);
+    foreach (var entry in SoundCatalogue.Create().someSounds)
+    {
+        foreach (var clip in entry.audioClip)
+        {
+            var x = Scaled(clip, entry.soundVolume, 1);
+            using var w = new BinaryWriter(File.Create(Path.Combine(dir, clip.Name + ".wav")));
+            w.Write("RIFF"u8);
+            w.Write(36 + (x.Length * 2));
+            w.Write("WAVEfmt "u8);
+            w.Write(16);
+            w.Write((short)1);
+            w.Write((short)1);
+            w.Write(clip.SampleRate);
+            w.Write(clip.SampleRate * 2);
+            w.Write((short)2);
+            w.Write((short)16);
+            w.Write("data"u8);
+            w.Write(x.Length * 2);
+            foreach (var v in x)
+            {
+                w.Write((short)Math.Round(Math.Clamp(v, -1f, 1f) * short.MaxValue));
+            }
+        }
+    }
+
+    Console.WriteLine($"wrote {Directory.GetFiles(dir, "*.wav").Length} clips to {dir}");
+}
+
+// The loop played twice: the 4 ms centred on the join against the median 4 ms of the loop.
+static double SeamDip(AudioClip clip)
+{
+    var one = clip.Samples.ToArray();
+    var twice = one.Concat(one).ToArray();
+    var w = clip.SampleRate / 250;
+    double Rms(int from)
+    {
+        double sum = 0;
+        for (var i = from; i < from + w; i++)
+        {
+            sum += twice[i] * (double)twice[i];
+        }
+
+        return Math.Sqrt(sum / w);
+    }
+
+    var all = Enumerable.Range(0, (twice.Length / w) - 1).Select(k => Rms(k * w)).OrderBy(v => v).ToArray();
+    return 20 * Math.Log10(Math.Max(Rms(one.Length - (w / 2)), 1e-9) / all[all.Length / 2]);
 }
 
 static bool IsLoop(SoundType type) => type is SoundType.BubbleEffect or SoundType.Fire or SoundType.MRIScaning;
@@ -122,7 +195,8 @@ static void Capture(string file)
         peak = Math.Max(peak, Math.Max(Math.Abs(l), Math.Abs(r)));
     }
 
-    // Stretches of 0.4 s: how often the sound came within 1 dB of full scale, and the loudness over the run.
+    // Stretches of 0.4 s: how often the sound came within 1.5 dB of full scale (where the limiter works, or a sound
+    // card without one clips), and the loudness over the run.
     const int rate = 48000;
     var hot = 0;
     for (var start = 0; start + (rate * 4 / 10) <= frames; start += rate * 4 / 10)
@@ -133,7 +207,7 @@ static void Capture(string file)
             m = Math.Max(m, Math.Abs(left[i]));
         }
 
-        if (m >= 0.891f)
+        if (m >= 0.841f)
         {
             hot++;
         }
@@ -151,5 +225,5 @@ static void Capture(string file)
         sounding += m > 0.001f ? 1 : 0;
     }
 
-    Console.WriteLine($"capture {Path.GetFileName(file)}: {frames / (double)rate:0.0} s, sounding {sounding / 100.0:0.00} s, full_scale_samples {fullScale}, peak {Db(peak):0.00} dBFS, blocks_within_1dB_of_full_scale {hot}, integrated {Loudness.Integrated(left, rate):0.0} LUFS");
+    Console.WriteLine($"capture {Path.GetFileName(file)}: {frames / (double)rate:0.0} s, sounding {sounding / 100.0:0.00} s, full_scale_samples {fullScale}, peak {Db(peak):0.00} dBFS, blocks_within_1.5dB_of_full_scale {hot}, integrated {Loudness.Integrated(left, rate):0.0} LUFS");
 }

@@ -37,12 +37,13 @@ public static class HospitalSceneBuilder
 
         // The rooms are cut into bays for the game's missions whichever parts are built, so a scene built with
         // stand-ins for some missions has the game's rooms.
-        var ctx = new SceneBuildContext(scene, content, WirePlayerStorage(scene, content), new DependencyContainer(), options, missions.MissionModules.BayOf);
-        WireAssets(ctx);
-        BuildCamera(ctx);
-        BuildLight(ctx);
-        BuildCanvas(ctx);
-        ctx.HospitalRoot = scene.Add(new SceneObject("Hospital"));
+        var storage = WirePlayerStorage(scene, content);
+        var sounds = WireAssets(scene, content, storage);
+        var camera = BuildCamera(scene);
+        BuildLight(scene);
+        var (canvas, panels, popups) = BuildCanvas(scene);
+        var roots = new SceneRoots(canvas, panels, popups, scene.Add(new SceneObject("Hospital")), camera);
+        var ctx = new SceneBuildContext(scene, content, storage, new DependencyContainer(), options, missions.MissionModules.BayOf, roots, sounds);
 
         foreach (var part in parts)
         {
@@ -77,21 +78,20 @@ public static class HospitalSceneBuilder
             gameStorageSO = content.Game,
             missionsStorageSO = content.Missions,
             stickmanStorageSO = content.Stickmen,
+            Analytics = new Metrica(services.Analytics, services.App),
         };
         return storage;
     }
 
-    private static void WireAssets(SceneBuildContext ctx)
+    private static SoundsStorage WireAssets(Scene scene, GameContent content, PlayerStorage storage)
     {
-        ctx.MissionsStorage.random = ctx.Scene.Random;
-        ctx.StickmanStorage.random = ctx.Scene.Random;
-        ctx.StudioPartsStorage.playerStorageSO = ctx.PlayerStorage;
-        ctx.Shared[CoreScenePart.SoundsStorageKey] = SoundCatalogue.Create();
-        Metrica.Service = ctx.Services.Analytics;
-        Metrica.App = ctx.Services.App;
+        content.Missions.random = scene.Random;
+        content.Stickmen.random = scene.Random;
+        content.StudioParts.playerStorageSO = storage;
+        return SoundCatalogue.Create();
     }
 
-    private static void BuildCamera(SceneBuildContext ctx)
+    private static SceneObject BuildCamera(Scene scene)
     {
         var obj = new SceneObject("Main Camera");
         // Until the record is loaded the camera looks down the row from the office's side.
@@ -105,10 +105,10 @@ public static class HospitalSceneBuilder
         camera.FarClip = 200f;
         camera.BackgroundColor = new Color(0.78f, 0.88f, 0.95f);
         obj.AddComponent<CameraController>().camSpeed = CameraFollowSpeed;
-        ctx.CameraObject = ctx.Scene.Add(obj);
+        return scene.Add(obj);
     }
 
-    private static void BuildLight(SceneBuildContext ctx)
+    private static void BuildLight(Scene scene)
     {
         var obj = new SceneObject("Directional Light");
         obj.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
@@ -117,22 +117,22 @@ public static class HospitalSceneBuilder
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 1f;
         obj.AddComponent<missions.kits.buttons.DirectionalLightController>();
-        ctx.Scene.Add(obj);
+        scene.Add(obj);
 
-        var world = ctx.Scene.Rendering;
+        var world = scene.Rendering;
         world.AmbientSky = new Color(0.70f, 0.74f, 0.82f);
         world.AmbientEquator = new Color(0.62f, 0.60f, 0.60f);
         world.AmbientGround = new Color(0.42f, 0.38f, 0.36f);
     }
 
-    private static void BuildCanvas(SceneBuildContext ctx)
+    private static (SceneObject Canvas, SceneObject Panels, SceneObject Popups) BuildCanvas(Scene scene)
     {
         var root = new SceneObject("Canvas") { Layer = 5 };
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceResolution = Canvas.DefaultReferenceResolution;
-        ctx.PanelsLayer = Layer(root, "PanelsLayer");
-        ctx.PopupLayer = Layer(root, "PopupLayer");
-        ctx.CanvasRoot = ctx.Scene.Add(root);
+        var panels = Layer(root, "PanelsLayer");
+        var popups = Layer(root, "PopupLayer");
+        return (scene.Add(root), panels, popups);
     }
 
     private static SceneObject Layer(SceneObject canvas, string name)

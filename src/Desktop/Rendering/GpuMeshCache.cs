@@ -19,7 +19,7 @@ public sealed class GpuMeshCache : IDisposable
     private readonly List<Raylib_cs.Mesh> meshes = new();
     private readonly List<Matrix4x4> originFix = new();
     private readonly List<bool> twoSided = new();
-    private readonly Dictionary<int, (int Slot, int Version)> engineSlots = new();
+    private readonly Dictionary<EngineMesh, (int Slot, int Version)> engineSlots = new(ReferenceEqualityComparer.Instance);
     private readonly int[] primitiveSlots = new int[(int)Primitive.Count];
 
     /// <summary>The shapes built from raylib's generators.</summary>
@@ -77,23 +77,23 @@ public sealed class GpuMeshCache : IDisposable
                 return primitiveSlots[(int)Primitive.Plane];
         }
 
-        if (engineSlots.TryGetValue(mesh.Id, out var cached) && cached.Version == mesh.Version)
+        if (engineSlots.TryGetValue(mesh, out var cached) && cached.Version == mesh.Version)
         {
             return cached.Slot;
         }
 
         var uploaded = MeshBuilder.Upload(mesh.Positions, mesh.Normals, mesh.Indices, mesh.Colors);
-        if (engineSlots.TryGetValue(mesh.Id, out cached))
+        if (engineSlots.TryGetValue(mesh, out cached))
         {
             // The game replaced the arrays: swap the GPU copy in place and keep the slot.
             Raylib.UnloadMesh(meshes[cached.Slot]);
             meshes[cached.Slot] = uploaded;
-            engineSlots[mesh.Id] = (cached.Slot, mesh.Version);
+            engineSlots[mesh] = (cached.Slot, mesh.Version);
             return cached.Slot;
         }
 
         var slot = Add(uploaded, Matrix4x4.Identity, false);
-        engineSlots[mesh.Id] = (slot, mesh.Version);
+        engineSlots[mesh] = (slot, mesh.Version);
         return slot;
     }
 

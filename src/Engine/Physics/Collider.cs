@@ -18,7 +18,6 @@ public abstract class Collider : SceneComponent
     private bool isTrigger;
     private int bodyVersion = -1;
     private int bodyEpoch = -1;
-    private static long shapeStamps;
 
     /// <summary>A trigger reports contacts but never blocks bodies.</summary>
     public bool IsTrigger
@@ -105,7 +104,7 @@ public abstract class Collider : SceneComponent
             if (shapeDirty || v != shapeVersion)
             {
                 shape = BuildShape();
-                ShapeStamp = ++shapeStamps;
+                ShapeStamp++;
                 shapeVersion = v;
                 shapeDirty = false;
             }

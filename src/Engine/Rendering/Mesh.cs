@@ -6,8 +6,8 @@ namespace HospitalLadder.Engine.Rendering;
 /// Geometry a <see cref="MeshRenderer"/> draws. Built-in shapes follow the origins and sizes listed on
 /// <see cref="PrimitiveKind"/>; their vertex arrays are generated here too (on first use), so the host can upload
 /// every mesh the same way. Triangles wind counter-clockwise seen from outside (the front face in OpenGL).
-/// <see cref="Id"/> is unique per mesh and <see cref="Version"/> grows whenever the arrays change, so the host can
-/// cache one GPU mesh per (Id, Version). Shared primitive instances are immutable.
+/// <see cref="Version"/> grows whenever the arrays change, so the host can cache one GPU mesh per mesh (by reference)
+/// and version. Shared primitive instances are immutable.
 /// </summary>
 public sealed class Mesh
 {
@@ -21,7 +21,6 @@ public sealed class Mesh
     // split evenly into its two halves).
     private static readonly int[] SegmentLevels = [8, 12, 16, 24, FullSegments];
 
-    private static int lastId;
     private static readonly Mesh[] Shared = CreateShared();
 
     // The same shape at every detail level, shared by all of them; made when first asked for.
@@ -40,7 +39,6 @@ public sealed class Mesh
         TubeRadius = tubeRadius;
         Name = name;
         Segments = segments;
-        Id = Interlocked.Increment(ref lastId);
     }
 
     /// <summary>Unit cube.</summary>
@@ -80,9 +78,6 @@ public sealed class Mesh
     /// <summary>True for the shapes built round, which can be drawn with fewer segments when small on screen.</summary>
     public bool IsRound => Kind is PrimitiveKind.Sphere or PrimitiveKind.Capsule or PrimitiveKind.Cylinder
         or PrimitiveKind.Cone or PrimitiveKind.Torus;
-
-    /// <summary>Unique per mesh instance; the host's cache key together with <see cref="Version"/>.</summary>
-    public int Id { get; }
 
     /// <summary>Grows each time the vertex arrays are replaced.</summary>
     public int Version { get; private set; }
@@ -314,7 +309,7 @@ public sealed class Mesh
     }
 
     /// <inheritdoc />
-    public override string ToString() => $"{Name} #{Id}";
+    public override string ToString() => $"{Name} ({Kind})";
 
     private void EnsureGeometry()
     {

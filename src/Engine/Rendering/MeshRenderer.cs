@@ -55,7 +55,7 @@ public sealed class MeshRenderer : SceneComponent
     }
 
     private int boundsTransformVersion = -1;
-    private int boundsMeshId;
+    private Mesh? boundsMesh;
     private int boundsMeshVersion = -1;
     private Bounds worldBounds;
 
@@ -88,14 +88,14 @@ public sealed class MeshRenderer : SceneComponent
             }
 
             var version = Transform.Version;
-            if (version != boundsTransformVersion || mesh.Id != boundsMeshId || mesh.Version != boundsMeshVersion)
+            if (version != boundsTransformVersion || !ReferenceEquals(mesh, boundsMesh) || mesh.Version != boundsMeshVersion)
             {
                 // Reading the box first builds a shared primitive's arrays, which moves its version.
                 var min = mesh.BoundsMin;
                 var max = mesh.BoundsMax;
                 worldBounds = TransformBox(min, max, Transform.WorldMatrix);
                 boundsTransformVersion = version;
-                boundsMeshId = mesh.Id;
+                boundsMesh = mesh;
                 boundsMeshVersion = mesh.Version;
             }
 

@@ -76,7 +76,8 @@ public static class SoundCatalogue
     {
         SoundType.MainMelody => (0.37f, 0f, 0f),
         SoundType.ButtonClick => (1f, 0.04f, 0.12f),
-        SoundType.ScreenTap => (0.9f, 0.06f, 0.2f),
+        // The tick goes with nearly every action, so it is a layer under the action's own sound, not beside it.
+        SoundType.ScreenTap => (0.5f, 0.06f, 0.2f),
         SoundType.PickUpItem or SoundType.HitItem => (1f, 0.05f, 0.15f),
         SoundType.PickUpCoin => (0.7f, 0.03f, 0.15f),
         SoundType.Injection or SoundType.Ironing => (1f, 0.03f, 0.1f),
@@ -100,12 +101,13 @@ public static class SoundCatalogue
                 // Above the melody's band, with a small knock under it; two close variants.
                 return [Click(s, name + "1", 2500, 1900), Click(s, name + "2", 2300, 1750)];
             case SoundType.ScreenTap:
-                // A crisp tick: it also stands in for every vibration on a desktop.
+                // A crisp tick: it also stands in for every vibration on a desktop. It comes a hair after the sound it
+                // goes with, so the two do not peak together.
                 return
                 [
                     s.MixLater(name,
-                        [Tone.Sweep(Waveform.Triangle, 3200, 2600, 0.11f, 0.48f, Ring)],
-                        [Tone.Rest(0.007f), Tone.Sweep(Waveform.Sine, 260, 180, 0.06f, 0.3f, Envelope.Pluck)]),
+                        [Tone.Rest(0.012f), Tone.Sweep(Waveform.Triangle, 3200, 2600, 0.11f, 0.48f, Ring)],
+                        [Tone.Rest(0.019f), Tone.Sweep(Waveform.Sine, 260, 180, 0.06f, 0.3f, Envelope.Pluck)]),
                 ];
             case SoundType.Lose:
                 return
@@ -156,6 +158,7 @@ public static class SoundCatalogue
                 return
                 [
                     s.RenderLater(name,
+                        Tone.Rest(Behind),
                         Tone.Note(Waveform.Sine, Tone.Midi(88), 0.07f, 0.5f, Envelope.Pluck),
                         Tone.Note(Waveform.Sine, Tone.Midi(91), 0.16f, 0.5f, Envelope.Pluck)),
                 ];
@@ -258,7 +261,7 @@ public static class SoundCatalogue
                     s.MixLater(name,
                         [Tone.Sweep(Waveform.Sine, 720, 340, 0.16f, 0.45f, Ring)],
                         [Tone.Sweep(Waveform.Triangle, 1440, 680, 0.12f, 0.15f, Ring)],
-                        [Tone.Note(Waveform.Noise, 1800, 0.04f, 0.25f, Envelope.Pluck)]),
+                        [Tone.Rest(0.008f), Tone.Note(Waveform.Noise, 1800, 0.04f, 0.25f, Envelope.Pluck)]),
                 ];
             case SoundType.FindedPatient:
                 return
@@ -290,9 +293,12 @@ public static class SoundCatalogue
     /// <summary>A knock against something: the low sweep, its octave and a burst of noise on top.</summary>
     private static AudioClip Thud(ToneSynth s, string name, float fromHz, float toHz, float noiseHz, float level) =>
         s.MixLater(name,
-            [Tone.Sweep(Waveform.Sine, fromHz, toHz, 0.2f, 0.4f * level, Ring)],
-            [Tone.Rest(0.005f), Tone.Sweep(Waveform.Triangle, fromHz * 3, toHz * 3, 0.1f, 0.25f * level, Envelope.Pluck)],
-            [Tone.Rest(0.011f), Tone.Note(Waveform.Noise, noiseHz * 8, 0.06f, 0.28f * level, Envelope.Pluck)]);
+            [Tone.Rest(Behind), Tone.Sweep(Waveform.Sine, fromHz, toHz, 0.2f, 0.4f * level, Ring)],
+            [Tone.Rest(Behind + 0.005f), Tone.Sweep(Waveform.Triangle, fromHz * 3, toHz * 3, 0.1f, 0.25f * level, Envelope.Pluck)],
+            [Tone.Rest(Behind + 0.011f), Tone.Note(Waveform.Noise, noiseHz * 8, 0.06f, 0.28f * level, Envelope.Pluck)]);
+
+    // The verdict of a drop (a knock, a bonus) comes just after the drop's own hit, so the two do not peak together.
+    private const float Behind = 0.02f;
 
     private static AudioClip Fire(ToneSynth s, string name)
     {

@@ -8,7 +8,8 @@ namespace HospitalLadder.Game.audio;
 /// All sound goes through here. Other components raise the static requests; the manager takes a free player from
 /// its pool (growing it by one when every player is busy), looks the type up in the catalogue and plays it once, or
 /// loops it while the requester's condition holds, polling every <see cref="dellayToCheskSoundMs"/>.
-/// <see cref="CanPlayMusic"/> gates the main melody and <see cref="CanPlaySounds"/> every other sound.
+/// <see cref="CanPlayMusic"/> gates the main melody and <see cref="CanPlaySounds"/> every other sound. The melody dips
+/// under the win and lose jingles, and stops the moment music is switched off.
 /// </summary>
 public partial class SoundManager : SceneComponent
 {

@@ -1,16 +1,24 @@
-using HospitalLadder.Engine.Platform;
-
 namespace HospitalLadder.Game.audio;
 
 /// <summary>
 /// Short haptic pulses (15 and 30 ms) that confirm the player's actions. Static by design: every component asks
-/// for a pulse directly. The device is the scene's vibrator, handed over by the scene builder; without one the
-/// pulses go nowhere. <see cref="CanVibration"/> turns all pulses off; <see cref="Cancel"/> always reaches the device.
+/// for a pulse directly. The device is the scene's <see cref="VibratorDevice"/>, which hears the device events below
+/// while it is active; without one the pulses go nowhere. <see cref="CanVibration"/> turns all pulses off;
+/// <see cref="Cancel"/> always reaches the device.
 /// </summary>
 public static partial class VibrationController
 {
-    /// <summary>The device the pulses go to; set by the scene builder.</summary>
-    public static IVibrator? Vibrator { get; set; }
+    /// <summary>A pulse for the device, in milliseconds (only while pulses are allowed).</summary>
+    public static Action<long>? DeviceVibrateAction;
+
+    /// <summary>An on/off pattern for the device and its repeat index (only while pulses are allowed).</summary>
+    public static Action<long[], int>? DeviceVibratePatternAction;
+
+    /// <summary>Stop the device's pulse.</summary>
+    public static Action? DeviceCancelAction;
+
+    /// <summary>Answers whether the scene's device has a vibrator.</summary>
+    public static Func<bool>? DeviceHasVibrator;
 
     /// <summary>
     /// Raised with every pulse asked for, with its length in milliseconds, whether or not a vibrator takes it (the
@@ -24,7 +32,7 @@ public static partial class VibrationController
     {
         if (CanVibration)
         {
-            Vibrator?.Vibrate(milliseconds);
+            DeviceVibrateAction?.Invoke(milliseconds);
         }
 
         CueAction?.Invoke(milliseconds);
@@ -35,17 +43,17 @@ public static partial class VibrationController
     {
         if (CanVibration)
         {
-            Vibrator?.Vibrate(pattern, repeat);
+            DeviceVibratePatternAction?.Invoke(pattern, repeat);
         }
 
         CueAction?.Invoke(pattern.Length > 0 ? pattern[0] : 0);
     }
 
     /// <summary>Stops any pulse, whatever the switch says.</summary>
-    public static void Cancel() => Vibrator?.Cancel();
+    public static void Cancel() => DeviceCancelAction?.Invoke();
 
     /// <summary>Whether the device has a vibrator.</summary>
-    public static bool HasVibrator() => Vibrator?.HasVibrator ?? false;
+    public static bool HasVibrator() => DeviceHasVibrator?.Invoke() ?? false;
 
     /// <summary>Whether the game runs on a phone; this build runs on the desktop.</summary>
     public static bool isAndroid() => false;

@@ -24,6 +24,9 @@ public partial class GameManager : SceneComponent
     /// <summary>The game parameters (experience of a win).</summary>
     public GameStorage? gameStorageSO;
 
+    /// <summary>Where the level start and finish are reported; handed over by the scene builder.</summary>
+    public Metrica? metrica;
+
     /// <summary>Game-clock time in seconds at which the running level started.</summary>
     private double startLevelTime;
 
@@ -115,7 +118,7 @@ public partial class GameManager : SceneComponent
             UIController.ShowUIPanelAloneAction?.Invoke(mission.GetUIType);
         }
 
-        Metrica.StartLevelEvent(player.PlayerCurrentMission);
+        metrica?.StartLevelEvent(player.PlayerCurrentMission);
         isLevelRunning = true;
         var current = player.CurrentMission;
         Mission.StartMission?.Invoke(current);
@@ -141,7 +144,7 @@ public partial class GameManager : SceneComponent
 
         isLevelRunning = false;
         var elapsed = (int)(Scene.Time.Time - startLevelTime);
-        Metrica.EndLevelEvent(player.PlayerCurrentMission, levelResult, elapsed);
+        metrica?.EndLevelEvent(player.PlayerCurrentMission, levelResult, elapsed);
         if (levelResult == LevelResult.lose)
         {
             SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.Lose);

@@ -31,9 +31,6 @@ public static class GameStatics
         SoundManager.CanPlayMusic = true;
         SoundManager.CanPlaySounds = true;
         VibrationController.CanVibration = true;
-        VibrationController.Vibrator = null;
-        Metrica.Service = null;
-        Metrica.App = null;
     }
 
     private static FieldInfo[] FindDelegateFields()

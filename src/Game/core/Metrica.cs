@@ -4,20 +4,19 @@ using HospitalLadder.Engine.Platform;
 namespace HospitalLadder.Game.core;
 
 /// <summary>
-/// The game's analytics reports. Each operation builds the event's parameters in a fixed order and hands them to
-/// <see cref="Service"/>; without a service (before the scene is built, after it is torn down) reports are dropped.
-/// Enumerations go by member name, except the rate-us result, which goes as its number.
+/// The game's analytics reports. Each operation builds the event's parameters in a fixed order and hands them to the
+/// analytics service it was made with; it keeps nothing else. The scene builder makes one for the scene's services
+/// and hands it to the level flow and the player storage. Enumerations go by member name, except the rate-us
+/// result, which goes as its number.
 /// </summary>
-public static class Metrica
+/// <param name="service">Where the reports go.</param>
+/// <param name="app">Answers the "connection" parameter; without it the connection counts as up.</param>
+public sealed class Metrica(IAnalyticsService service, AppInfo? app = null)
 {
-    /// <summary>The analytics service the reports go to; set by the scene builder.</summary>
-    public static IAnalyticsService? Service { get; set; }
-
-    /// <summary>The app info that answers the "connection" parameter; set by the scene builder.</summary>
-    public static AppInfo? App { get; set; }
+    private readonly IAnalyticsService service = service ?? throw new ArgumentNullException(nameof(service));
 
     /// <summary>"level_start" with the mission's number within the day; then flush.</summary>
-    public static void StartLevelEvent(int _level)
+    public void StartLevelEvent(int _level)
     {
         var p = NewParameters();
         p.Add(Pair("level_number", Text(_level)));
@@ -25,7 +24,7 @@ public static class Metrica
     }
 
     /// <summary>"level_finish" with the level, the result by name and the whole seconds played; then flush.</summary>
-    public static void EndLevelEvent(int _level, LevelResult _result, int _time)
+    public void EndLevelEvent(int _level, LevelResult _result, int _time)
     {
         var p = NewParameters();
         p.Add(Pair("level_number", Text(_level)));
@@ -35,7 +34,7 @@ public static class Metrica
     }
 
     /// <summary>"rate_us" with the reason by name and the result as its number ("5" for Rate); no flush.</summary>
-    public static void RateUsEvent(RateUsReason _rateUsReason, RateUsResultType _rateResult)
+    public void RateUsEvent(RateUsReason _rateUsReason, RateUsResultType _rateResult)
     {
         var p = NewParameters();
         p.Add(Pair("show_reason", _rateUsReason.ToString()));
@@ -45,7 +44,7 @@ public static class Metrica
 
     /// <summary>"level_skipped" with the level, its name ("First_3"), attempt, result, time, loop, progress and
     /// level type; then flush.</summary>
-    public static void SkipLevelEvent(int _level, int _numberAttempt, int _levelLoop, LevelResult _result, int _time,
+    public void SkipLevelEvent(int _level, int _numberAttempt, int _levelLoop, LevelResult _result, int _time,
         int _progress, LevelType _levelType, WorldType _worldType)
     {
         var p = NewParameters();
@@ -61,24 +60,24 @@ public static class Metrica
     }
 
     /// <summary>"video_ads_available"; no flush.</summary>
-    public static void VideoAdsAvailableEvent(ADSType _aDSType, PlacementType _placementType, ADSResult _aDSResult) =>
+    public void VideoAdsAvailableEvent(ADSType _aDSType, PlacementType _placementType, ADSResult _aDSResult) =>
         VideoAds("video_ads_available", _aDSType, _placementType, _aDSResult);
 
     /// <summary>"video_ads_started"; no flush.</summary>
-    public static void VideoAdsStartedEvent(ADSType _aDSType, PlacementType _placementType, ADSResult _aDSResult) =>
+    public void VideoAdsStartedEvent(ADSType _aDSType, PlacementType _placementType, ADSResult _aDSResult) =>
         VideoAds("video_ads_started", _aDSType, _placementType, _aDSResult);
 
     /// <summary>"video_ads_watch"; no flush.</summary>
-    public static void VideoAdsWatchEvent(ADSType _aDSType, PlacementType _placementType, ADSResult _aDSResult) =>
+    public void VideoAdsWatchEvent(ADSType _aDSType, PlacementType _placementType, ADSResult _aDSResult) =>
         VideoAds("video_ads_watch", _aDSType, _placementType, _aDSResult);
 
-    private static void VideoAds(string name, ADSType type, PlacementType placement, ADSResult result)
+    private void VideoAds(string name, ADSType type, PlacementType placement, ADSResult result)
     {
         var p = NewParameters();
         p.Add(Pair("ad_type", type.ToString()));
         p.Add(Pair("placement", placement.ToString()));
         p.Add(Pair("result", result.ToString()));
-        p.Add(Pair("connection", App is null || App.NetworkReachable));
+        p.Add(Pair("connection", app is null || app.NetworkReachable));
         Send(name, p, flush: false);
     }
 
@@ -88,14 +87,8 @@ public static class Metrica
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static void Send(string name, List<KeyValuePair<string, object?>> parameters, bool flush)
+    private void Send(string name, List<KeyValuePair<string, object?>> parameters, bool flush)
     {
-        var service = Service;
-        if (service is null)
-        {
-            return;
-        }
-
         service.Report(name, parameters);
         if (flush)
         {

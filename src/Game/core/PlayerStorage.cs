@@ -38,6 +38,9 @@ public sealed class PlayerStorage
         this.log = log;
     }
 
+    /// <summary>Where the rate-us answers are reported; handed over by the scene builder (none: not reported).</summary>
+    public Metrica? Analytics { get; set; }
+
     /// <summary>The live record. Before <see cref="LoadPlayer"/> it is a throw-away new record.</summary>
     public Player ConcretePlayer => concretePlayer;
 
@@ -234,7 +237,7 @@ public sealed class PlayerStorage
         var reason = concretePlayer.dateLastRateTry.value != 0 ? RateUsReason.after_pause_retry : RateUsReason.new_player;
         concretePlayer.dateLastRateTry = new JsonDateTime(utcNow());
         concretePlayer.isRateUs = _rateUsResultType == RateUsResultType.Rate;
-        Metrica.RateUsEvent(reason, _rateUsResultType);
+        Analytics?.RateUsEvent(reason, _rateUsResultType);
     }
 
     /// <summary>Whether the rate-us panel may be offered: never once the player chose to rate, not before the day's

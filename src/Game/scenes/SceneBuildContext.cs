@@ -1,5 +1,6 @@
 using HospitalLadder.Engine.Platform;
 using HospitalLadder.Engine.Scenes;
+using HospitalLadder.Game.audio;
 using HospitalLadder.Game.autoplay;
 using HospitalLadder.Game.content;
 using HospitalLadder.Game.core;
@@ -9,15 +10,26 @@ using HospitalLadder.Game.scenes.models;
 
 namespace HospitalLadder.Game.scenes;
 
-/// <summary>What every scene part needs while the hospital scene is built.</summary>
+/// <summary>
+/// What every scene part needs while the hospital scene is built, each service typed and valid from the start: the
+/// scene, its catalogues and shared assets, the roots the builder made before any part ran, the template registry,
+/// the drivers, the sound catalogue and the shop pictures.
+/// </summary>
 public sealed class SceneBuildContext
 {
-    /// <summary>Creates a context; the builder fills in the scene objects as it makes them. Without
-    /// <paramref name="bayOf"/> every mission gets the narrowest bay.</summary>
+    private readonly SceneRoots? roots;
+    private SoundsStorage? sounds;
+    private ShopPictures? shopPictures;
+
+    /// <summary>Creates a context. Without <paramref name="bayOf"/> every mission gets the narrowest bay; without
+    /// <paramref name="sounds"/> the game's own catalogue is made on first use; without <paramref name="roots"/> (a
+    /// context for one part alone) asking for a root is an error.</summary>
     public SceneBuildContext(Scene scene, GameContent content, PlayerStorage playerStorage, DependencyContainer dependencies, GameOptions options,
-        Func<MissionType, BayNeeds>? bayOf = null)
+        Func<MissionType, BayNeeds>? bayOf = null, SceneRoots? roots = null, SoundsStorage? sounds = null)
     {
         BayOf = bayOf ?? (_ => BayNeeds.Standard);
+        this.roots = roots;
+        this.sounds = sounds;
         Scene = scene;
         Content = content;
         PlayerStorage = playerStorage;
@@ -68,21 +80,27 @@ public sealed class SceneBuildContext
     /// <summary>Models by id.</summary>
     public TemplateRegistry Templates { get; } = new();
 
-    /// <summary>Named objects that parts share after they are built (e.g. "SoundsStorage", the sound catalogue),
-    /// for the few cross-part references a scene editor would have wired by hand.</summary>
-    public Dictionary<string, object> Shared { get; } = new(StringComparer.Ordinal);
+    /// <summary>The sound catalogue (shared instance).</summary>
+    public SoundsStorage Sounds => sounds ??= SoundCatalogue.Create();
 
-    /// <summary>The root of the UI canvas (1080 x 1920 reference), set by the builder before parts build.</summary>
-    public SceneObject CanvasRoot { get; set; } = null!;
+    /// <summary>The one set of shop pictures of this build, shared by the parts that register models for it and the
+    /// shops that show them.</summary>
+    public ShopPictures ShopPictures => shopPictures ??= new ShopPictures(Scene.Rendering, Services.Log, shops.ShopPictureSetup.Silhouette);
+
+    /// <summary>The root of the UI canvas (1080 x 1920 reference).</summary>
+    public SceneObject CanvasRoot => Roots.Canvas;
 
     /// <summary>Full-screen panels go here, in creation order.</summary>
-    public SceneObject PanelsLayer { get; set; } = null!;
+    public SceneObject PanelsLayer => Roots.PanelsLayer;
 
     /// <summary>Pop-ups and effects above the panels.</summary>
-    public SceneObject PopupLayer { get; set; } = null!;
+    public SceneObject PopupLayer => Roots.PopupLayer;
 
     /// <summary>The hospital root (rooms in a row along +Z, office on the negative side).</summary>
-    public SceneObject HospitalRoot { get; set; } = null!;
+    public SceneObject HospitalRoot => Roots.Hospital;
 
-    public SceneObject CameraObject { get; set; } = null!;
+    /// <summary>The main camera's object.</summary>
+    public SceneObject CameraObject => Roots.Camera;
+
+    private SceneRoots Roots => roots ?? throw new InvalidOperationException("This build context was made without the scene's roots.");
 }

@@ -86,7 +86,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void The_sum_never_passes_the_ceiling_and_a_quiet_sound_passes_unchanged()
+    public void The_sum_never_passes_the_ceiling_and_a_quiet_sound_passes_at_the_mix_level_untouched()
     {
         for (var i = 0; i < 8; i++)
         {
@@ -104,7 +104,7 @@ public class AudioMixerTests
         var delay = heard.TakeWhile(s => s == 0f).Count();
         for (var i = 0; i < 1000; i++)
         {
-            Assert.Equal(quiet.Samples[i + 1], heard[delay + i], 4);
+            Assert.Equal(quiet.Samples[i + 1] * AudioMixer.MasterGain, heard[delay + i], 4);
         }
     }
 
@@ -147,7 +147,7 @@ public class AudioMixerTests
         var late = Frames(0.25);
         // It joins half a second in (the host's clock when it was made) and plays on: by the end of the block it
         // is three quarters through, faded in rather than cut in.
-        var expected = ramp[(int)(0.75 * Rate) - 1];
+        var expected = ramp[(int)(0.75 * Rate) - 1] * AudioMixer.MasterGain;
         Assert.InRange(late[^1], expected - 0.02f, expected + 0.02f);
         Assert.True(Math.Abs(late.First(v => v != 0f)) < 0.1f, "the late start fades in");
     }

@@ -99,7 +99,7 @@ public class MeshTests
 
         mesh.SetArrays(p, n, new[] { 0, 2, 1 }, new[] { Color.White, Color.Black, Color.White });
 
-        Assert.NotEqual(mesh.Id, other.Id);
+        Assert.Equal(v, other.Version);
         Assert.True(mesh.Version > v);
         Assert.True(mesh.HasColors);
         Assert.Throws<ArgumentException>(() => Mesh.FromArrays(p, n[..2], new[] { 0, 1, 2 }));
@@ -115,7 +115,7 @@ public class MeshTests
     {
         var thin = Mesh.CreateTorus(0.05f);
 
-        Assert.NotEqual(Mesh.Torus.Id, thin.Id);
+        Assert.NotSame(Mesh.Torus, thin);
         Assert.Equal(0.55f, thin.BoundsMax.X, 3);
         Assert.Same(Mesh.Torus, Mesh.CreateTorus(Mesh.DefaultTubeRadius));
         Assert.Throws<ArgumentOutOfRangeException>(() => Mesh.CreateTorus(0.6f));

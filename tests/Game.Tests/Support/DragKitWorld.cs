@@ -22,8 +22,10 @@ public sealed class DragKitWorld : IDisposable
     {
         GameStatics.ResetAll();
         Vibrator = new RecordingVibrator();
-        VibrationController.Vibrator = Vibrator;
         Harness = new SceneHarness();
+        var device = new SceneObject("Vibrator");
+        device.AddComponent<VibratorDevice>().device = Vibrator;
+        Scene.Add(device);
         Harness.AddCamera(new Vector3(0f, 6f, 0.001f), Vector3.Zero);
 
         var surface = new SceneObject("Surface") { Layer = 8 };
@@ -91,7 +93,6 @@ public sealed class DragKitWorld : IDisposable
     public void Dispose()
     {
         Harness.Dispose();
-        VibrationController.Vibrator = null;
         GameStatics.ResetAll();
     }
 

@@ -6,10 +6,10 @@ namespace HospitalLadder.Game.Tests.architecture;
 /// The game's code depends one way, layer on layer: core at the bottom; the shared kits (sound, widgets, models,
 /// people, the driver seam of the built-in player); the shell and the scene kit (panels, hospital, catalogues, rooms);
 /// the mission kits; the missions, each seeing the kits and never another mission; the list of missions; the
-/// screens; and the app on top (the whole scene from its parts, the showcases, the built-in player, which sees the
-/// missions only through their drivers). Every type's references are read from the compiled game, its method bodies
-/// included, and an arrow that runs down the layers fails, unless it is one of the few that the game's own static
-/// events and shared contracts force, named below with the reason.
+/// screens; and the app on top (the whole scene from its parts, the showcases, the gallery tour, the built-in
+/// player, which sees the missions only through their drivers). Every type's references are read from the compiled
+/// game, its method bodies included, and an arrow that runs down the layers fails, unless it is one of the few that
+/// the game's own static events and shared contracts force, named below with the reason.
 /// </summary>
 public sealed class LayeringTests
 {
@@ -25,7 +25,7 @@ public sealed class LayeringTests
         new[] { "missions.*" },
         new[] { "missions" },
         new[] { "scenes.panels" },
-        new[] { "", "showcase", "autoplay.player" },
+        new[] { "", "showcase", "gallery", "autoplay.player" },
     };
 
     /// <summary>The arrows down the layers that the game's design forces: (from namespace, to type, why).</summary>

@@ -81,6 +81,38 @@ public sealed class SoundMixTests : StaticsReset
     }
 
     [Fact]
+    public void The_start_sound_asked_for_twice_in_a_frame_is_heard_once()
+    {
+        Once(SoundType.Start);
+        var once = Play(0.5).Max(Math.Abs);
+        Play(0.5);
+
+        // The play button asks for it, then the level flow asks again in the same frame.
+        Once(SoundType.Start, SoundType.Start);
+        Assert.Equal(2, scene.FindAll<AudioSourceObject>().Count(p => p.IsBusy && p.SourceSoundType == SoundType.Start));
+        Assert.Equal(once, Play(0.5).Max(Math.Abs), 3);
+    }
+
+    [Fact]
+    public void Frequent_sounds_vary_a_little_from_play_to_play_and_the_jingles_never_do()
+    {
+        (float Pitch, float Volume) Heard(SoundType type)
+        {
+            Once(type);
+            var output = scene.FindAll<AudioSourceObject>().Single(p => p.IsBusy && p.SourceSoundType == type).AudioSource!;
+            var heard = (output.Pitch, output.Volume);
+            Play(1.0);
+            return heard;
+        }
+
+        var picks = Enumerable.Range(0, 6).Select(_ => Heard(SoundType.PickUpItem)).ToList();
+        Assert.True(picks.Select(p => p.Pitch).Distinct().Count() > 3, "the pick-up sounds stamped out");
+        Assert.All(picks, p => Assert.InRange(p.Pitch, 0.94f, 1.06f));
+        Assert.All(picks, p => Assert.InRange(p.Volume, 0.8f, 1f));
+        Assert.All(Enumerable.Range(0, 3).Select(_ => Heard(SoundType.Win)), w => Assert.Equal(1f, w.Pitch));
+    }
+
+    [Fact]
     public void The_melody_dips_under_the_lose_jingle_and_comes_back()
     {
         SoundManager.PlaySomeSoundContinuous!(SoundType.MainMelody, () => true);

@@ -1,4 +1,5 @@
 using HospitalLadder.Engine.Platform;
+using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Game.audio;
 
 namespace HospitalLadder.Game.Tests.audio;
@@ -6,13 +7,23 @@ namespace HospitalLadder.Game.Tests.audio;
 public sealed class VibrationTests : StaticsReset
 {
     private readonly RecordingVibrator device = new();
+    private readonly Scene scene = new(PlatformServices.CreateHeadless());
 
-    public VibrationTests() => VibrationController.Vibrator = device;
-
-    public override void Dispose()
+    // The device is the scene's, as the scene builder makes it.
+    public VibrationTests()
     {
-        VibrationController.Vibrator = null;
-        base.Dispose();
+        var o = new SceneObject("Vibrator");
+        o.AddComponent<VibratorDevice>().device = device;
+        scene.Add(o);
+    }
+
+    [Fact]
+    public void A_scene_without_its_device_takes_no_pulse()
+    {
+        scene.Find<VibratorDevice>()!.SceneObject.SetActive(false);
+        VibrationController.Vibrate(30);
+        Assert.Empty(device.Calls);
+        Assert.False(VibrationController.HasVibrator());
     }
 
     [Fact]

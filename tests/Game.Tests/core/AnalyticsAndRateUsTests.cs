@@ -8,17 +8,19 @@ public sealed class AnalyticsAndRateUsTests : StaticsReset
     private readonly MemoryAnalytics analytics = new();
     private DateTime now = new(2024, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    public AnalyticsAndRateUsTests() => Metrica.Service = analytics;
+    private readonly Metrica metrica;
+
+    public AnalyticsAndRateUsTests() => metrica = new Metrica(analytics);
 
     private static string Params(AnalyticsEvent e) => string.Join(";", e.Parameters.Select(p => $"{p.Key}={p.Value}"));
 
     [Fact]
     public void Level_reports_carry_texts_in_order_and_are_flushed()
     {
-        Metrica.StartLevelEvent(3);
+        metrica.StartLevelEvent(3);
         Assert.Equal(0, analytics.PendingCount);
-        Metrica.EndLevelEvent(3, LevelResult.win, 12);
-        Metrica.EndLevelEvent(4, LevelResult.lose, 0);
+        metrica.EndLevelEvent(3, LevelResult.win, 12);
+        metrica.EndLevelEvent(4, LevelResult.lose, 0);
 
         Assert.Equal(new[] { "level_start", "level_finish", "level_finish" }, analytics.Events.Select(e => e.Name));
         Assert.Equal("level_number=3", Params(analytics.Events[0]));
@@ -31,9 +33,9 @@ public sealed class AnalyticsAndRateUsTests : StaticsReset
     [Fact]
     public void The_other_reports_use_names_numbers_and_the_connection_flag()
     {
-        Metrica.App = new AppInfo("1.0.0", AppInfo.DefaultPackageIdentifier, () => false);
-        Metrica.SkipLevelEvent(3, 2, 1, LevelResult.lose, 40, 60, LevelType.bonus, WorldType.First);
-        Metrica.VideoAdsWatchEvent(ADSType.rewarded, PlacementType.int_on_level_complite, ADSResult.too_early);
+        var offline = new Metrica(analytics, new AppInfo("1.0.0", AppInfo.DefaultPackageIdentifier, () => false));
+        offline.SkipLevelEvent(3, 2, 1, LevelResult.lose, 40, 60, LevelType.bonus, WorldType.First);
+        offline.VideoAdsWatchEvent(ADSType.rewarded, PlacementType.int_on_level_complite, ADSResult.too_early);
 
         Assert.Equal("level_number=3;level_name=First_3;level_count=2;result=lose;time=40;level_loop=1;progress=60;level_type=bonus",
             Params(analytics.Events[0]));
@@ -46,6 +48,7 @@ public sealed class AnalyticsAndRateUsTests : StaticsReset
     public void Rate_us_answers_are_dated_reported_and_only_rate_sets_the_flag()
     {
         var storage = Catalogue.Storage(Catalogue.StartingRoomsWithOneMission(), now: () => now);
+        storage.Analytics = metrica;
         storage.LoadPlayer();
         Assert.True(storage.PlayerCanRate());
 

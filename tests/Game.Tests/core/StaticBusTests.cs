@@ -66,9 +66,6 @@ public sealed class StaticBusTests : StaticsReset
         SoundManager.CanPlayMusic = false;
         SoundManager.CanPlaySounds = false;
         VibrationController.CanVibration = false;
-        VibrationController.Vibrator = new RecordingVibrator();
-        Metrica.Service = new MemoryAnalytics();
-        Metrica.App = AppInfo.CreateDefault();
 
         GameStatics.ResetAll();
 
@@ -76,8 +73,6 @@ public sealed class StaticBusTests : StaticsReset
         Assert.Equal(LevelResult.win, GameManager.ConcretelevelResult);
         Assert.Empty(UIController.InterfacePanels);
         Assert.True(SoundManager.CanPlayMusic && SoundManager.CanPlaySounds && VibrationController.CanVibration);
-        Assert.Null(VibrationController.Vibrator);
-        Assert.True(Metrica.Service is null && Metrica.App is null);
     }
 
     private sealed class FakePanel : IInterfacePanel

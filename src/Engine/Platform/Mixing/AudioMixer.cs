@@ -31,6 +31,10 @@ public sealed class AudioMixer
     /// sound card's resampling.</summary>
     public const float DefaultCeiling = 0.89f;
 
+    /// <summary>The sum is scaled by this before the limiter: headroom, so that the everyday moments of play (a
+    /// sound, its tick and the music) stay under the ceiling and the limiter only meets the rare pile-ups.</summary>
+    public const float MasterGain = 0.85f;
+
     /// <summary>Voices that can sound at once; past it the oldest one-shot gives way.</summary>
     public const int MaxVoices = 48;
 
@@ -113,6 +117,11 @@ public sealed class AudioMixer
                     count++;
                 }
             }
+        }
+
+        for (var i = 0; i < output.Length; i++)
+        {
+            output[i] *= MasterGain;
         }
 
         limiter.Process(output);

@@ -9,20 +9,8 @@ namespace HospitalLadder.Game.scenes.shops;
 /// the shops that show them.</summary>
 public static class ShopPictureSetup
 {
-    private const string SharedKey = "ShopPictures";
-
     /// <summary>The scene's shop pictures, made on first use.</summary>
-    public static ShopPictures Of(SceneBuildContext ctx)
-    {
-        if (ctx.Shared.TryGetValue(SharedKey, out var existing))
-        {
-            return (ShopPictures)existing;
-        }
-
-        var pictures = new ShopPictures(ctx.Scene.Rendering, ctx.Services.Log, Silhouette);
-        ctx.Shared[SharedKey] = pictures;
-        return pictures;
-    }
+    public static ShopPictures Of(SceneBuildContext ctx) => ctx.ShopPictures;
 
     /// <summary>A plain grey figure, shown where a model is missing.</summary>
     public static SceneObject Silhouette()

@@ -1,0 +1,46 @@
+using HospitalLadder.Engine.Platform;
+using HospitalLadder.Engine.Scenes;
+
+namespace HospitalLadder.Game.audio;
+
+/// <summary>
+/// The scene's vibrator: the device the scene builder hands over, reached by the static
+/// <see cref="VibrationController"/> through its device events while this component is active. With no device set
+/// (or no such component in the scene) the pulses go nowhere.
+/// </summary>
+public sealed class VibratorDevice : SceneComponent
+{
+    private readonly Action<long> vibrate;
+    private readonly Action<long[], int> vibratePattern;
+    private readonly Action cancel;
+    private readonly Func<bool> hasVibrator;
+
+    public VibratorDevice()
+    {
+        vibrate = ms => device?.Vibrate(ms);
+        vibratePattern = (pattern, repeat) => device?.Vibrate(pattern, repeat);
+        cancel = () => device?.Cancel();
+        hasVibrator = () => device?.HasVibrator ?? false;
+    }
+
+    /// <summary>The device the pulses go to; set by the scene builder.</summary>
+    public IVibrator? device;
+
+    /// <inheritdoc />
+    protected override void OnBecameActive()
+    {
+        VibrationController.DeviceVibrateAction += vibrate;
+        VibrationController.DeviceVibratePatternAction += vibratePattern;
+        VibrationController.DeviceCancelAction += cancel;
+        VibrationController.DeviceHasVibrator += hasVibrator;
+    }
+
+    /// <inheritdoc />
+    protected override void OnBecameInactive()
+    {
+        VibrationController.DeviceVibrateAction -= vibrate;
+        VibrationController.DeviceVibratePatternAction -= vibratePattern;
+        VibrationController.DeviceCancelAction -= cancel;
+        VibrationController.DeviceHasVibrator -= hasVibrator;
+    }
+}

@@ -34,6 +34,7 @@ internal static class RenderBench
             return;
         }
 
+        Console.WriteLine($"# render: this build and the baseline in turns, two rounds; machine load at start {CpuClock.Load()}");
         var (ours, theirs) = SideBySide.Run([OneMode], SideBySide.BenchOf(baseline), ["render"], rounds: 2);
         foreach (var name in new[] { "render_main_draw_calls", "render_main_triangles", "render_mission_draw_calls", "render_mission_triangles" })
         {
@@ -47,6 +48,19 @@ internal static class RenderBench
         Figures.Print("render_mission_meshes_baseline", theirs.TryGetValue("render_mission_meshes", out var bs) ? bs.Average() : double.NaN, "draws", "0");
         SideBySide.PrintPair(ours, theirs, "render_main_ours_fps", "render_main_fps", "fps");
         SideBySide.PrintPair(ours, theirs, "render_mission_ours_fps", "render_mission_fps", "fps");
+        // This build against the bare loop drawing the same meshes, in both clocks (means over the rounds).
+        foreach (var name in new[]
+                 {
+                     "render_main_ours_wall_ms", "render_main_ours_cpu_ms", "render_main_bare_wall_ms", "render_main_bare_cpu_ms",
+                     "render_main_wall_vs_bare", "render_main_cpu_vs_bare", "render_mission_ours_wall_ms", "render_mission_ours_cpu_ms",
+                     "render_mission_bare_wall_ms", "render_mission_bare_cpu_ms", "render_mission_wall_vs_bare", "render_mission_cpu_vs_bare",
+                 })
+        {
+            if (ours.TryGetValue(name, out var v))
+            {
+                Figures.Print(name, v.Average(), name.EndsWith("_ms", StringComparison.Ordinal) ? "ms per frame" : "x", "0.00");
+            }
+        }
     }
 
     /// <summary>One measurement of this build in this process.</summary>

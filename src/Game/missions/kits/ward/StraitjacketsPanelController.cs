@@ -88,6 +88,15 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     /// <summary>The hand's running motion.</summary>
     public Sequence? sequence;
 
+    private const float FindPunch = 0.35f;
+    private const float FindPunchSeconds = 0.35f;
+    private const float RingFrom = 0.35f;
+    private const float RingTo = 1.3f;
+    private Transform? punchingIcon;
+    private float punchTime;
+    private float ringSeconds;
+    private float ringTime;
+
     /// <summary>Seconds the bar takes to drain to each second's fill.</summary>
     public const float FillStepSeconds = 1.2f;
 
@@ -174,6 +183,12 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         {
             icon.Color = colorNonFind;
         }
+
+        if (punchingIcon is not null)
+        {
+            punchingIcon.LocalScale = Vector3.One;
+            punchingIcon = null;
+        }
     }
 
     /// <summary>Lights the next icon; finds beyond the last icon recolour the last one.</summary>
@@ -189,7 +204,15 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         icon.Color = colorFind;
         icon.Transform.KillTweens();
         icon.Transform.LocalScale = Vector3.One;
-        icon.Transform.PunchScale(new Vector3(0.35f), 0.35f);
+        // The icon's punch is played here in the panel's frames, not by a new tween: a find comes in the middle of a
+        // hold, and makes no garbage. An icon still punching from the find before settles at once.
+        if (punchingIcon is not null && punchingIcon != icon.Transform)
+        {
+            punchingIcon.LocalScale = Vector3.One;
+        }
+
+        punchingIcon = icon.Transform;
+        punchTime = 0f;
         dangerousIndex = Math.Min(dangerousIndex + 1, imageDangerous.Length - 1);
     }
 
@@ -270,12 +293,11 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         {
             pulseTransfrom.KillTweens();
             pulseTransfrom.LocalPosition = (holdImage?.LocalPosition ?? Vector3.Zero) + pulseOffset;
-            pulseTransfrom.LocalScale = new Vector3(0.35f);
-            // A hidden ring does not pulse.
-            if (show)
-            {
-                pulseTransfrom.ScaleTo(new Vector3(1.3f), m.HandDuration).SetLoops(-1, LoopType.Restart);
-            }
+            pulseTransfrom.LocalScale = new Vector3(RingFrom);
+            // The ring grows again and again while shown, played in the panel's frames (the prompt comes up in the
+            // middle of a swipe: no tween to build then); a hidden ring does not pulse.
+            ringSeconds = show ? m.HandDuration : 0f;
+            ringTime = 0f;
         }
 
         SetShown(holdImage, show);
@@ -320,6 +342,12 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     /// <inheritdoc />
     protected override void OnBecameInactive()
     {
+        if (punchingIcon is not null)
+        {
+            punchingIcon.LocalScale = Vector3.One;
+            punchingIcon = null;
+        }
+
         GamePanelController.SetTutorialHandAction -= onSetHand;
         StartTimerAction -= onStartTimer;
         StopTimerAction -= onStopTimer;
@@ -339,6 +367,41 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         }
 
         Countdown.Step(Scene.Time.DeltaTime);
+        PunchFoundIcon();
+        PulseHoldRing();
+    }
+
+    /// <summary>The hold prompt's ring: from <see cref="RingFrom"/> to <see cref="RingTo"/> of its size, easing out,
+    /// over and over (game time).</summary>
+    private void PulseHoldRing()
+    {
+        if (!(ringSeconds > 0f) || pulseTransfrom is null)
+        {
+            return;
+        }
+
+        ringTime = (ringTime + Scene.Time.DeltaTime) % ringSeconds;
+        var eased = EaseFunctions.Evaluate(Ease.OutQuad, ringTime / ringSeconds);
+        pulseTransfrom.LocalScale = new Vector3(RingFrom + (RingTo - RingFrom) * eased);
+    }
+
+    /// <summary>A springy bump of the icon just lit, by <see cref="FindPunch"/> of its size, ten swings that die away
+    /// over <see cref="FindPunchSeconds"/> (game time).</summary>
+    private void PunchFoundIcon()
+    {
+        if (punchingIcon is null)
+        {
+            return;
+        }
+
+        punchTime += Scene.Time.DeltaTime;
+        var f = Math.Clamp(punchTime / FindPunchSeconds, 0f, 1f);
+        punchingIcon.LocalScale = Vector3.One + new Vector3(FindPunch * MathF.Sin(f * 10f * MathF.PI) * (1f - f));
+        if (f >= 1f)
+        {
+            punchingIcon.LocalScale = Vector3.One;
+            punchingIcon = null;
+        }
     }
 
     private static void SetShown(Transform? t, bool shown) => t?.SceneObject.SetActive(shown);

@@ -23,7 +23,10 @@ public sealed class GameApp
         Context = context;
         if (options.AutoplayLevels is { } levels)
         {
-            autoPlayer = new AutoPlayer(scene, context.Drivers, levels, options.AutoplayLossRate, report, options.AutoplayBuysRooms);
+            autoPlayer = new AutoPlayer(scene, context.Drivers, levels, options.AutoplayLossRate, report, options.AutoplayBuysRooms)
+            {
+                LeavesResultsToTheMouse = options.AutoplayResultsByMouse,
+            };
         }
     }
 

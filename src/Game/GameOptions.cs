@@ -18,6 +18,9 @@ public sealed record GameOptions
     /// <summary>Whether the built-in player buys the next room in the Rooms shop whenever it can afford it.</summary>
     public bool AutoplayBuysRooms { get; init; } = true;
 
+    /// <summary>Whether the built-in player leaves each result screen to the mouse (or to its own close).</summary>
+    public bool AutoplayResultsByMouse { get; init; }
+
     /// <summary>Overrides the authored length of the loading bar, in seconds (0 skips it).</summary>
     public float? LoadingSeconds { get; init; }
 

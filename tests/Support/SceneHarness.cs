@@ -37,6 +37,14 @@ public sealed class SceneHarness : IDisposable
     /// <summary>The pointer as it will be reported on the next frame.</summary>
     public Vector2 Pointer => pointer;
 
+    /// <summary>How many pictures behind the scene the synthetic presses are made (0: on the scene as it stands; 1: as a
+    /// desktop window delivers them).</summary>
+    public int PressFramesBehind { get; set; }
+
+    /// <summary>How long a widget must have been on the screen before a synthetic press is its own (0; a desktop window
+    /// asks a quarter of a second).</summary>
+    public float PressMinShownSeconds { get; set; }
+
     /// <summary>True while the synthetic touch is held.</summary>
     public bool IsTouching => isDown;
 
@@ -61,7 +69,7 @@ public sealed class SceneHarness : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Scene.Input.SetTouch(isDown, pointer);
+            Scene.Input.SetTouch(isDown, pointer, PressFramesBehind, PressMinShownSeconds);
             Scene.Step(frameSeconds);
             // As the host does after each frame: the sound output's clock follows real time, so sounds end.
             Scene.Services.Audio.Update(Scene.Time.RealTime);

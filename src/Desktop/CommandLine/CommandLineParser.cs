@@ -31,8 +31,10 @@ public static class CommandLineParser
           --autoplay N              a built-in player plays N levels; exit code 1 if any failed
           --autoplay-loss-rate R    share of autoplayed levels lost on purpose, 0 to 1 (default 0)
           --autoplay-no-shop        the built-in player does not buy rooms with its coins
+          --autoplay-results-by-mouse
+                                    the built-in player leaves each result screen to the mouse (or its own close)
           --loading-seconds S       length of the loading bar in seconds
-          --demo-scene              developer aid: a small scene of lit shapes, text and a button
+          --demo-scene              developer aid: a small scene of lit shapes, text, a button and a 3D button
           --no-static-batching      developer aid: draw every part of the rooms on its own (to compare pictures)
           --showcase NAME           developer aid: a small scene showing one shared piece of the game;
                                     NAME is one of: {ShowcaseList.All.Names}
@@ -143,6 +145,10 @@ public static class CommandLineParser
                     NoValue();
                     o = o with { AutoplayBuysRooms = false };
                     break;
+                case "--autoplay-results-by-mouse":
+                    NoValue();
+                    o = o with { AutoplayResultsByMouse = true };
+                    break;
                 case "--loading-seconds":
                     var seconds = ParseDouble(arg, Value());
                     if (seconds is < 0 or > 3600)
@@ -224,6 +230,11 @@ public static class CommandLineParser
         if (seen.Contains("--autoplay-no-shop") && o.AutoplayLevels is null)
         {
             throw new CommandLineException("--autoplay-no-shop only makes sense with --autoplay N");
+        }
+
+        if (seen.Contains("--autoplay-results-by-mouse") && (o.AutoplayLevels is null || o.Headless))
+        {
+            throw new CommandLineException("--autoplay-results-by-mouse only makes sense with --autoplay N in a window");
         }
 
         return o;

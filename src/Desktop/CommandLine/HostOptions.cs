@@ -42,6 +42,9 @@ public sealed record HostOptions
     /// <summary>Whether the built-in player buys the next room when it can afford it.</summary>
     public bool AutoplayBuysRooms { get; init; } = true;
 
+    /// <summary>Whether the built-in player leaves each result screen to the mouse.</summary>
+    public bool AutoplayResultsByMouse { get; init; }
+
     /// <summary>Overrides the loading bar's length in seconds.</summary>
     public float? LoadingSeconds { get; init; }
 

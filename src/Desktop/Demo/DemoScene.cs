@@ -3,6 +3,7 @@ using HospitalLadder.Engine.Physics;
 using HospitalLadder.Engine.Rendering;
 using HospitalLadder.Engine.Scenes;
 using HospitalLadder.Engine.UI;
+using HospitalLadder.Game.missions.kits.buttons;
 using EngineCamera = HospitalLadder.Engine.Rendering.Camera;
 using EngineColor = HospitalLadder.Engine.Rendering.Color;
 using EngineImage = HospitalLadder.Engine.UI.Image;
@@ -10,7 +11,8 @@ using EngineImage = HospitalLadder.Engine.UI.Image;
 namespace HospitalLadder.Desktop.Demo;
 
 /// <summary>
-/// The developer's check scene: a floor and lit shapes (one glowing, one see-through, a red box to click), a point
+/// The developer's check scene: a floor and lit shapes (one glowing, one see-through, a red box to click, the game's
+/// 3D button to press), a point
 /// light, a little steam, and a canvas with a panel, rich text, a button, a radial timer, a bar, icons and a
 /// picture rendered from a model.
 /// </summary>
@@ -52,6 +54,12 @@ public static class DemoScene
         box.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
         box.AddComponent<BoxCollider>().Size = Vector3.One;
         box.AddComponent<DemoTouchable>();
+        // The game's own pressable 3D button: a press sinks it and says so, the release raises it and says so.
+        var button3D = Button3DBuilder.Round(root, "Button3D", new Vector3(-1.1f, 0f, -2.2f), 0.6f, EngineColor.FromHex("#F2994A"));
+        button3D.Interactable = true;
+        button3D.AddListnerDown(static () => Console.WriteLine("demo: 3D button down"));
+        button3D.AddListnerUp(static () => Console.WriteLine("demo: 3D button up"));
+        button3D.SceneObject.AddComponent<DemoTouchable>();
         Shape(root, "Sphere", Mesh.Sphere, new Vector3(0, 0.6f, 0.6f), new Vector3(1.2f), "#8FD3B6");
         Shape(root, "Cylinder", Mesh.Cylinder, new Vector3(1.5f, 0.5f, 0.2f), Vector3.One, "#8DB7F0");
         Shape(root, "Cone", Mesh.Cone, new Vector3(2.2f, 0.5f, 1.8f), Vector3.One, "#F6D27A");

@@ -37,6 +37,9 @@ public static class DesktopHost
     /// <summary>Full name of the game's content error, matched by name so the host needs no compile-time link to it.</summary>
     public const string ContentExceptionTypeName = "HospitalLadder.Game.content.ContentException";
 
+    /// <summary>The window's title, which is also how the host finds its own window on the window system.</summary>
+    public const string WindowTitle = "Hospital Ladder";
+
     private const string Name = "HospitalLadder";
 
     /// <summary>Runs the program with <paramref name="args"/>, writing user-facing lines to the given writers.</summary>
@@ -258,6 +261,7 @@ public static class DesktopHost
         AutoplayLevels = options.AutoplayLevels,
         AutoplayLossRate = options.AutoplayLossRate,
         AutoplayBuysRooms = options.AutoplayBuysRooms,
+        AutoplayResultsByMouse = options.AutoplayResultsByMouse,
         LoadingSeconds = options.LoadingSeconds,
         StaticBatching = options.StaticBatching,
         ContentDir = ContentDir(),
@@ -307,7 +311,7 @@ public static class DesktopHost
         // AlwaysRunWindow: without it raylib blocks inside WindowShouldClose while the window is minimised, and then
         // the game neither pauses nor hears a quit signal; the loop itself idles while minimised.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Hospital Ladder");
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened.");

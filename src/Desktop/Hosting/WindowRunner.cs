@@ -18,9 +18,6 @@ internal static class WindowRunner
     /// <summary>Longest frame the game is told about, in seconds; a stall (a dragged window) is not replayed.</summary>
     public const float MaxFrameSeconds = 0.25f;
 
-    /// <summary>Model pictures rendered per frame while some are waiting.</summary>
-    private const int PicturesPerFrame = 3;
-
     // Frames with no new GPU mesh after which a burst of native work (the start-up, a new room in view) is over.
     private const int FramesToSettle = 10;
 
@@ -34,7 +31,7 @@ internal static class WindowRunner
         var reproducible = options.Frames is not null && options.ScreenshotPath is not null;
         var scene = app.Scene;
         var window = new DesktopWindow();
-        using var input = new HostInput(MouseEventSources.Open(services.Log));
+        using var input = new HostInput(MouseEventSources.Open(DesktopHost.WindowTitle, services.Log));
         services.Log.Info($"Mouse: {input.MouseDescription}");
         if (placement is not null)
         {
@@ -143,12 +140,13 @@ internal static class WindowRunner
 
             // --- draw
             var lastFrame = options.Frames is { } limit && frames + 1 >= limit;
-            // Pictures are rendered once something shows them (a shop opened, a mission's screen), a few a frame so
-            // no frame stalls; a screenshot gets all of them first.
+            // Pictures are rendered once something shows them (a shop opened, a mission's screen), all that the frame
+            // shows before it is drawn: a shop that opened a few pictures at a time showed empty circles for a third of
+            // a second. A screenshot gets every waiting picture first.
             var screenshotNow = lastFrame && options.ScreenshotPath is not null;
             if (frames > 0 || screenshotNow)
             {
-                renderer.RenderPendingPictures(scene, screenshotNow ? int.MaxValue : PicturesPerFrame, shownOnly: !screenshotNow);
+                renderer.RenderPendingPictures(scene, int.MaxValue, shownOnly: !screenshotNow);
             }
 
             if (options.ScreenshotPath is { } shot && lastFrame)

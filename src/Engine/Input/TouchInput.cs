@@ -45,6 +45,17 @@ public sealed class TouchInput
     private bool releaseAfterPauseReachesUi;
     private Vector2 releaseAfterPauseAt;
     private SceneObject? releaseAfterPauseTo;
+    private int pressFramesBehind;
+    private float pressMinShownSeconds;
+
+    // Where the main camera stood in the last two pictures: at the start of this step (drawn after the last one) and
+    // at the start of the one before.
+    private Camera? shownCamera;
+    private Vector3 shownPosition;
+    private Quaternion shownRotation = Quaternion.Identity;
+    private Camera? shownBeforeCamera;
+    private Vector3 shownBeforePosition;
+    private Quaternion shownBeforeRotation = Quaternion.Identity;
 
     internal TouchInput(Scene scene) => this.scene = scene;
 
@@ -87,10 +98,20 @@ public sealed class TouchInput
     /// </summary>
     internal Func<TouchPhase, Vector2, bool>? UiOverride { get; set; }
 
-    /// <summary>Reports that the button went down at <paramref name="screenPosition"/> (window pixels). A press while
-    /// the reported button is already down is only a move.</summary>
-    public void Press(Vector2 screenPosition) =>
-        Report(reportedDown ? TouchReportKind.Move : TouchReportKind.Press, screenPosition);
+    /// <summary>
+    /// Reports that the button went down at <paramref name="screenPosition"/> (window pixels). A press while the
+    /// reported button is already down is only a move. The press lands on what the player saw: the picture drawn after
+    /// the scene's last step, or <paramref name="framesBehind"/> pictures before that. Reports made against the scene as
+    /// it stands (tests, the built-in player) are 0 behind; a window shows the last drawn picture while the next step
+    /// runs and is drawn, so what the mouse did during a frame was done on the picture before, 1 behind. A widget not yet
+    /// in that picture does not take the press (it is kept from the 3D scene all the same), and the ray into the 3D
+    /// scene is cast from where the camera stood in it. Nor does a widget that had been on the screen for less than
+    /// <paramref name="minShownSeconds"/>: a hand cannot answer what came up under it quicker than that, so such a
+    /// click was meant for what was there before (the result card closing itself under a click meant for it).
+    /// </summary>
+    public void Press(Vector2 screenPosition, int framesBehind = 0, float minShownSeconds = 0f) =>
+        Report(reportedDown ? TouchReportKind.Move : TouchReportKind.Press, screenPosition, Math.Max(0, framesBehind),
+            Math.Max(0f, minShownSeconds));
 
     /// <summary>Reports that the pointer moved to <paramref name="screenPosition"/>, pressed or not.</summary>
     public void Move(Vector2 screenPosition) => Report(TouchReportKind.Move, screenPosition);
@@ -101,14 +122,15 @@ public sealed class TouchInput
         Report(reportedDown ? TouchReportKind.Release : TouchReportKind.Move, screenPosition);
 
     /// <summary>Reports the pointer's state for the coming frame: whether it is pressed and where (window pixels).
-    /// For callers that know only the state; a change from the last report is a press or a release.</summary>
-    public void SetTouch(bool isDown, Vector2 screenPosition)
+    /// For callers that know only the state; a change from the last report is a press (made on a picture
+    /// <paramref name="framesBehind"/> old, see <see cref="Press"/>) or a release.</summary>
+    public void SetTouch(bool isDown, Vector2 screenPosition, int framesBehind = 0, float minShownSeconds = 0f)
     {
         if (isDown != reportedDown)
         {
             if (isDown)
             {
-                Press(screenPosition);
+                Press(screenPosition, framesBehind, minShownSeconds);
             }
             else
             {
@@ -188,6 +210,7 @@ public sealed class TouchInput
     /// </summary>
     internal void ProcessPaused()
     {
+        NoteShownCamera();
         var change = TakeFrame(paused: true);
         if (carriedPress)
         {
@@ -225,7 +248,11 @@ public sealed class TouchInput
 
     /// <summary>Takes this frame's reports and makes their position current, before the frame's physics steps
     /// read it.</summary>
-    internal void TakePointerPosition() => TakeFrame(paused: false);
+    internal void TakePointerPosition()
+    {
+        NoteShownCamera();
+        TakeFrame(paused: false);
+    }
 
     internal void Process()
     {
@@ -276,7 +303,7 @@ public sealed class TouchInput
         }
     }
 
-    private void Report(TouchReportKind kind, Vector2 position)
+    private void Report(TouchReportKind kind, Vector2 position, int framesBehind = 0, float minShownSeconds = 0f)
     {
         if (kind == TouchReportKind.Move)
         {
@@ -291,7 +318,7 @@ public sealed class TouchInput
         }
 
         reportedPosition = position;
-        pending.Enqueue(new TouchReport(kind, position));
+        pending.Enqueue(new TouchReport(kind, position, framesBehind, minShownSeconds));
     }
 
     /// <summary>
@@ -320,6 +347,8 @@ public sealed class TouchInput
             if (report.Kind != TouchReportKind.Move)
             {
                 frameChange = report.Kind;
+                pressFramesBehind = report.FramesBehind;
+                pressMinShownSeconds = report.MinShownSeconds;
                 break;
             }
         }
@@ -346,12 +375,54 @@ public sealed class TouchInput
         return phase;
     }
 
+    // The step whose picture a press of this frame was made on.
+    private long SeenStep => scene.Steps - 1 - pressFramesBehind;
+
     private bool OfferToUi(TouchPhase phase) =>
-        UiOverride?.Invoke(phase, Position) ?? scene.Ui.ProcessTouch(phase, Position);
+        UiOverride?.Invoke(phase, Position) ?? scene.Ui.ProcessTouch(phase, Position, SeenStep, scene.StepSeconds - pressMinShownSeconds);
+
+    private void NoteShownCamera()
+    {
+        shownBeforeCamera = shownCamera;
+        shownBeforePosition = shownPosition;
+        shownBeforeRotation = shownRotation;
+        shownCamera = Camera;
+        if (shownCamera is not null)
+        {
+            shownPosition = shownCamera.Transform.Position;
+            shownRotation = shownCamera.Transform.Rotation;
+        }
+    }
+
+    /// <summary>The ray through the pointer from where the main camera stood in the picture the press was made on
+    /// (the camera glides in physics steps, which run before the press is delivered).</summary>
+    private bool TryGetPressRay(out Ray ray)
+    {
+        if (!TryGetRay(out ray))
+        {
+            return false;
+        }
+
+        var cam = Camera!;
+        var (shown, position, rotation) = pressFramesBehind == 0
+            ? (shownCamera, shownPosition, shownRotation)
+            : (shownBeforeCamera, shownBeforePosition, shownBeforeRotation);
+        if (shown != cam)
+        {
+            return true;
+        }
+
+        // The same ray in the camera's own space, placed where the camera stood then.
+        var back = Quaternion.Inverse(cam.Transform.Rotation);
+        var origin = Vector3.Transform(ray.Origin - cam.Transform.Position, back);
+        var direction = Vector3.Transform(ray.Direction, back);
+        ray = new Ray(Vector3.Transform(origin, rotation) + position, Vector3.Normalize(Vector3.Transform(direction, rotation)));
+        return true;
+    }
 
     private void Pick()
     {
-        if (!TryGetRay(out var ray) ||
+        if (!TryGetPressRay(out var ray) ||
             !scene.Physics.Raycast(ray, out var hit, float.PositiveInfinity, LayerMask.DefaultRaycastLayers, hitTriggers: true))
         {
             return;

@@ -8,7 +8,9 @@ namespace HospitalLadder.Engine.Scenes;
 /// <list type="number">
 /// <item><see cref="OnCreated"/> once, when the object becomes part of the scene (even if it starts inactive);</item>
 /// <item><see cref="OnBecameActive"/> / <see cref="OnBecameInactive"/> each time the component becomes active or
-/// inactive (object active in hierarchy and component enabled), and inactive once more before destruction;</item>
+/// inactive (object active in hierarchy and component enabled), and inactive once more before destruction; the
+/// handlers listed in <see cref="Subscriptions"/> are added just before the first and removed just before the
+/// second;</item>
 /// <item><see cref="OnFirstFrame"/> once, at the start of the first frame in which the component is active;</item>
 /// <item>per frame: physics steps (<see cref="OnPhysicsStep"/>, then trigger contacts), touches
 /// (<see cref="OnTouchBegan"/>, <see cref="OnTouchHeld"/>, <see cref="OnTouchEnded"/>), then <see cref="OnFrame"/>;</item>
@@ -37,6 +39,23 @@ public abstract class SceneComponent
     /// <summary>True when the type overrides <see cref="OnTriggerStay"/> (set when the component is attached).</summary>
     internal bool HandlesTriggerStay { get; set; }
     internal bool Destroyed { get; set; }
+
+    private Subscriptions? subscriptions;
+
+    /// <summary>The handlers this component keeps on static events while it is active: list each once (in the
+    /// constructor or <see cref="OnCreated"/>) and the scene adds and removes them with the component's activity.</summary>
+    protected Subscriptions Subscriptions => subscriptions ??= new Subscriptions();
+
+    internal void AddSubscriptions() => subscriptions?.AddAll();
+
+    internal void RemoveSubscriptions() => subscriptions?.RemoveAll();
+
+    /// <summary>The scene's step (<see cref="Scene.Steps"/>, paused ones counted) in which the component last became
+    /// active: a widget is only on the player's screen from the picture drawn after that step.</summary>
+    internal long ActiveSinceFrame { get; set; }
+
+    /// <summary>When (<see cref="Scene.StepSeconds"/>) the component last became active.</summary>
+    internal double ActiveSinceSeconds { get; set; }
 
     /// <summary>Routines owned by this component that have not ended, so stopping none costs nothing.</summary>
     internal int RoutineCount { get; set; }

@@ -25,12 +25,13 @@ internal sealed class UiPointerRouter
     public bool IsPressOwned => pressed is not null && pressOwned;
 
     /// <summary>Offers this frame's touch; see <see cref="UiRoot"/> for what the answer means.</summary>
-    public bool ProcessTouch(TouchPhase phase, Vector2 screenPosition)
+    public bool ProcessTouch(TouchPhase phase, Vector2 screenPosition, long seenStep = long.MaxValue,
+        double shownBySeconds = double.MaxValue)
     {
         switch (phase)
         {
             case TouchPhase.Began:
-                return Press(screenPosition);
+                return Press(screenPosition, seenStep, shownBySeconds);
             case TouchPhase.Held:
                 return Hold(screenPosition);
             case TouchPhase.Ended:
@@ -84,7 +85,7 @@ internal sealed class UiPointerRouter
         };
     }
 
-    private bool Press(Vector2 pos)
+    private bool Press(Vector2 pos, long seenStep, double shownBySeconds)
     {
         CancelPress();
         var hit = FindHit(pos, false);
@@ -95,8 +96,16 @@ internal sealed class UiPointerRouter
 
         lastPosition = pos;
         pressPosition = pos;
+        var passThrough = hit.Handler is PointerEventArea { PassThrough: true };
+        if (!Seen(hit, seenStep, shownBySeconds))
+        {
+            // Not on the screen the player pressed (it came up a moment ago: the result card closing itself under a
+            // press meant for it): nothing takes the press, and only an area that lets presses through lets it on.
+            return !passThrough;
+        }
+
         pressed = Begin(hit, pos);
-        pressOwned = hit.Handler is not PointerEventArea { PassThrough: true };
+        pressOwned = !passThrough;
         if (!pressOwned)
         {
             // A screen-wide area that lets presses through (the game panel's hold area) lets them through to the UI
@@ -104,13 +113,20 @@ internal sealed class UiPointerRouter
             var below = FindHit(pos, true);
             if (below.Object is not null && below.Object != hit.Object)
             {
-                passedTo = Begin(below, pos);
                 pressOwned = below.Handler is not PointerEventArea { PassThrough: true };
+                if (Seen(below, seenStep, shownBySeconds))
+                {
+                    passedTo = Begin(below, pos);
+                }
             }
         }
 
         return pressOwned;
     }
+
+    // A widget is on the picture drawn after the step it became active in, and on every later one.
+    private static bool Seen(in Hit hit, long seenStep, double shownBySeconds) =>
+        (hit.Handler ?? hit.Blocker) is not { } c || (c.ActiveSinceFrame <= seenStep && c.ActiveSinceSeconds <= shownBySeconds);
 
     private static SceneComponent? Begin(in Hit hit, Vector2 pos)
     {

@@ -70,9 +70,14 @@ public sealed class UiRoot
     /// On <see cref="TouchPhase.Began"/> it returns true when the press landed on a widget that keeps it from the
     /// 3D scene: a button, toggle or slider, or any raycast-target graphic; a pass-through pointer area or empty
     /// canvas returns false. For <see cref="TouchPhase.Held"/> and <see cref="TouchPhase.Ended"/> it returns the
-    /// same answer for the press in progress.
+    /// same answer for the press in progress. A press belongs to what the player saw when making it, the picture
+    /// drawn after step <paramref name="seenStep"/>, and to what had been on the screen since
+    /// <paramref name="shownBySeconds"/> (<see cref="Scene.StepSeconds"/>): a widget that became active later takes
+    /// nothing (the press is still kept from the 3D scene, unless it was a pass-through area).
     /// </summary>
-    internal bool ProcessTouch(TouchPhase phase, Vector2 screenPosition) => pointer.ProcessTouch(phase, screenPosition);
+    internal bool ProcessTouch(TouchPhase phase, Vector2 screenPosition, long seenStep = long.MaxValue,
+        double shownBySeconds = double.MaxValue) =>
+        pointer.ProcessTouch(phase, screenPosition, seenStep, shownBySeconds);
 
     /// <summary>
     /// Clears <paramref name="into"/> and fills it with the UI's draw commands, back to front, in screen pixels for

@@ -28,7 +28,6 @@ public sealed class CuePulse : SceneComponent
     /// <summary>The steady glow while lit.</summary>
     public Color litGlow = new(1f, 0.85f, 0.3f, 0.55f);
 
-    private Action<long>? onCue;
     private Vector3 baseScale = Vector3.One;
     private Color baseImageColor;
     private bool lit;
@@ -46,6 +45,12 @@ public sealed class CuePulse : SceneComponent
 
     /// <summary>True while lit steadily.</summary>
     public bool IsLit => lit;
+
+    /// <summary>Pulses at every cue while its object is active (the lifecycle adds and removes the handler).</summary>
+    public CuePulse()
+    {
+        Subscriptions.On(() => VibrationController.CueAction, v => VibrationController.CueAction = v, _ => Pulse());
+    }
 
     /// <summary>Lights it steadily (or not): the glow of its mesh, a brighter UI image.</summary>
     public void SetLit(bool on)
@@ -133,16 +138,8 @@ public sealed class CuePulse : SceneComponent
     }
 
     /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        onCue ??= _ => Pulse();
-        VibrationController.CueAction += onCue;
-    }
-
-    /// <inheritdoc />
     protected override void OnBecameInactive()
     {
-        VibrationController.CueAction -= onCue;
         pulsing = false;
         Transform.LocalScale = baseScale;
         if (!lit && flashMaterial is not null)

@@ -71,6 +71,13 @@ public partial class SoundManager : SceneComponent
         stopAllSound = StopAllSound;
         stopAllSoundNotMusic = StopAllSoundNotMusic;
         silenceMusic = () => StopSomeSound(SoundType.MainMelody);
+        Subscriptions.On(() => PlaySomeSoundOnce, v => PlaySomeSoundOnce = v, playSoundOnce);
+        Subscriptions.On(() => VibrationController.CueAction, v => VibrationController.CueAction = v, cueTick);
+        Subscriptions.On(() => PlaySomeSoundContinuous, v => PlaySomeSoundContinuous = v, playSoundContinuous);
+        Subscriptions.On(() => StopSomeSoundNow, v => StopSomeSoundNow = v, stopSomeSound);
+        Subscriptions.On(() => StopAllSoundNow, v => StopAllSoundNow = v, stopAllSound);
+        Subscriptions.On(() => StopAllSoundWithoutMelodyNow, v => StopAllSoundWithoutMelodyNow = v, stopAllSoundNotMusic);
+        Subscriptions.On(() => MusicSwitchedOff, v => MusicSwitchedOff = v, silenceMusic);
     }
 
     /// <summary>The pool, in creation order.</summary>
@@ -193,26 +200,7 @@ public partial class SoundManager : SceneComponent
     /// <inheritdoc />
     protected override void OnBecameActive()
     {
-        PlaySomeSoundOnce += playSoundOnce;
-        VibrationController.CueAction += cueTick;
-        PlaySomeSoundContinuous += playSoundContinuous;
-        StopSomeSoundNow += stopSomeSound;
-        StopAllSoundNow += stopAllSound;
-        StopAllSoundWithoutMelodyNow += stopAllSoundNotMusic;
-        MusicSwitchedOff += silenceMusic;
         cancellationTokenSource = new CancellationTokenSource();
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        PlaySomeSoundOnce -= playSoundOnce;
-        VibrationController.CueAction -= cueTick;
-        PlaySomeSoundContinuous -= playSoundContinuous;
-        StopSomeSoundNow -= stopSomeSound;
-        StopAllSoundNow -= stopAllSound;
-        StopAllSoundWithoutMelodyNow -= stopAllSoundNotMusic;
-        MusicSwitchedOff -= silenceMusic;
     }
 
     /// <inheritdoc />

@@ -21,26 +21,12 @@ public sealed class VibratorDevice : SceneComponent
         vibratePattern = (pattern, repeat) => device?.Vibrate(pattern, repeat);
         cancel = () => device?.Cancel();
         hasVibrator = () => device?.HasVibrator ?? false;
+        Subscriptions.On(() => VibrationController.DeviceVibrateAction, v => VibrationController.DeviceVibrateAction = v, vibrate);
+        Subscriptions.On(() => VibrationController.DeviceVibratePatternAction, v => VibrationController.DeviceVibratePatternAction = v, vibratePattern);
+        Subscriptions.On(() => VibrationController.DeviceCancelAction, v => VibrationController.DeviceCancelAction = v, cancel);
+        Subscriptions.On(() => VibrationController.DeviceHasVibrator, v => VibrationController.DeviceHasVibrator = v, hasVibrator);
     }
 
     /// <summary>The device the pulses go to; set by the scene builder.</summary>
     public IVibrator? device;
-
-    /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        VibrationController.DeviceVibrateAction += vibrate;
-        VibrationController.DeviceVibratePatternAction += vibratePattern;
-        VibrationController.DeviceCancelAction += cancel;
-        VibrationController.DeviceHasVibrator += hasVibrator;
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        VibrationController.DeviceVibrateAction -= vibrate;
-        VibrationController.DeviceVibratePatternAction -= vibratePattern;
-        VibrationController.DeviceCancelAction -= cancel;
-        VibrationController.DeviceHasVibrator -= hasVibrator;
-    }
 }

@@ -41,6 +41,9 @@ public partial class CameraController : SceneComponent
         setTransform = SetTransform;
         setFromCoordinate = SetFromCoordinate;
         setTarget = SetTarget;
+        Subscriptions.On(() => SetCameraTransfromAction, v => SetCameraTransfromAction = v, setTransform);
+        Subscriptions.On(() => SetCameraFromCoordinateAction, v => SetCameraFromCoordinateAction = v, setFromCoordinate);
+        Subscriptions.On(() => SetCameraTargetAction, v => SetCameraTargetAction = v, setTarget);
     }
 
     /// <summary>The transform being followed, or null.</summary>
@@ -113,22 +116,6 @@ public partial class CameraController : SceneComponent
         placed = true;
         Transform.Position = _position;
         Transform.EulerAngles = _euler;
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        SetCameraTransfromAction += setTransform;
-        SetCameraFromCoordinateAction += setFromCoordinate;
-        SetCameraTargetAction += setTarget;
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        SetCameraTransfromAction -= setTransform;
-        SetCameraFromCoordinateAction -= setFromCoordinate;
-        SetCameraTargetAction -= setTarget;
     }
 
     /// <inheritdoc />

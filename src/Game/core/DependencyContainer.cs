@@ -13,6 +13,10 @@ public sealed class DependencyContainer
     /// <summary>Where the camera stands in the office; stored by the office, read by its shop.</summary>
     public Transform? StudioCameraStartPosition { get; set; }
 
+    /// <summary>Where it stands instead in a wide window (nearer, so the office fills the width and its neighbours
+    /// stay out of view); null for the same place.</summary>
+    public Transform? StudioCameraWidePosition { get; set; }
+
     /// <summary>Shuffles <paramref name="list"/> in place with a fresh generator and returns it. Every element leaves
     /// its place (a list of two always comes back reversed). Prefer the overload with the scene's random source,
     /// so that seeded runs repeat.</summary>

@@ -62,6 +62,17 @@ public partial class GameManager : SceneComponent
         addMiniGame = AddMiniGame;
         requestSave = RequestSave;
         requestSaveForPart = _ => RequestSave();
+        Subscriptions.On(() => LevelStartAction, v => LevelStartAction = v, startLevel);
+        Subscriptions.On(() => LevelFinishAction, v => LevelFinishAction = v, finishLevel);
+        Subscriptions.On(() => PlayerLoadedAction, v => PlayerLoadedAction = v, playMusic);
+        Subscriptions.On(() => PlayerLoadedAction, v => PlayerLoadedAction = v, setCameraPosition);
+        Subscriptions.On(() => AddMiniGameAction, v => AddMiniGameAction = v, addMiniGame);
+        Subscriptions.On(() => GoToMainUIAction, v => GoToMainUIAction = v, setCameraPosition);
+        Subscriptions.On(() => MoveCameraToMissionAction, v => MoveCameraToMissionAction = v, setCameraPosition);
+        Subscriptions.On(() => Player.PlayerCurrenciesChangeAction, v => Player.PlayerCurrenciesChangeAction = v, requestSave);
+        Subscriptions.On(() => Player.PlayerRichNewPosition, v => Player.PlayerRichNewPosition = v, requestSave);
+        Subscriptions.On(() => Player.StudioPartUpgradeAction, v => Player.StudioPartUpgradeAction = v, requestSaveForPart);
+        Subscriptions.On(() => Player.PlayerNewDayAction, v => Player.PlayerNewDayAction = v, requestSave);
     }
 
     /// <summary>The registered mini-games, in registration order.</summary>
@@ -199,35 +210,8 @@ public partial class GameManager : SceneComponent
     }
 
     /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        LevelStartAction += startLevel;
-        LevelFinishAction += finishLevel;
-        PlayerLoadedAction += playMusic;
-        PlayerLoadedAction += setCameraPosition;
-        AddMiniGameAction += addMiniGame;
-        GoToMainUIAction += setCameraPosition;
-        MoveCameraToMissionAction += setCameraPosition;
-        Player.PlayerCurrenciesChangeAction += requestSave;
-        Player.PlayerRichNewPosition += requestSave;
-        Player.StudioPartUpgradeAction += requestSaveForPart;
-        Player.PlayerNewDayAction += requestSave;
-    }
-
-    /// <inheritdoc />
     protected override void OnBecameInactive()
     {
-        LevelStartAction -= startLevel;
-        LevelFinishAction -= finishLevel;
-        PlayerLoadedAction -= playMusic;
-        PlayerLoadedAction -= setCameraPosition;
-        AddMiniGameAction -= addMiniGame;
-        GoToMainUIAction -= setCameraPosition;
-        MoveCameraToMissionAction -= setCameraPosition;
-        Player.PlayerCurrenciesChangeAction -= requestSave;
-        Player.PlayerRichNewPosition -= requestSave;
-        Player.StudioPartUpgradeAction -= requestSaveForPart;
-        Player.PlayerNewDayAction -= requestSave;
         playerStorageSO?.SavePlayer();
     }
 

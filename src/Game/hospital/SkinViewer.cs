@@ -34,6 +34,11 @@ public partial class SkinViewer
     /// <summary>Where the skin pictures come from.</summary>
     public ShopPictures? pictures;
 
+    public SkinViewer()
+    {
+        Subscriptions.On(() => SkinChangeAction, v => SkinChangeAction = v, Init);
+    }
+
     /// <summary>Puts a catalogue entry on the card.</summary>
     public void Config(Stickman _stickman)
     {
@@ -84,12 +89,6 @@ public partial class SkinViewer
             }
         }
     }
-
-    /// <inheritdoc />
-    protected override void OnBecameActive() => SkinChangeAction += Init;
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive() => SkinChangeAction -= Init;
 
     private bool IsOwned => concreteStikman is not null
         && playerStorageSO?.ConcretePlayer.playersSticmanSkins.Contains(concreteStikman.stickmanType) == true;

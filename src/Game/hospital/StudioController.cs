@@ -12,12 +12,16 @@ public sealed class StudioController : SceneComponent
     /// <summary>Where the camera goes when the studio shop opens.</summary>
     public Transform? startCameraPosotion;
 
+    /// <summary>Where it goes instead in a wide window.</summary>
+    public Transform? wideCameraPosition;
+
     /// <inheritdoc />
     protected override void OnCreated()
     {
         if (dependencyContainerSO is not null)
         {
             dependencyContainerSO.StudioCameraStartPosition = startCameraPosotion;
+            dependencyContainerSO.StudioCameraWidePosition = wideCameraPosition;
         }
     }
 }

@@ -33,6 +33,13 @@ public sealed class StudioPartController : SceneComponent
     public Color gizmosColor = new(0f, 1f, 1f, 1f);
 
     /// <summary>Shows the model of the player's level if <paramref name="type"/> is this slot's piece.</summary>
+
+    public StudioPartController()
+    {
+        Subscriptions.On(() => GameManager.PlayerLoadedAction, v => GameManager.PlayerLoadedAction = v, StartingInit);
+        Subscriptions.On(() => Player.StudioPartUpgradeAction, v => Player.StudioPartUpgradeAction = v, InitAfterUpgrade);
+    }
+
     public void Init(StudioPartType type)
     {
         if (type != studioPartType)
@@ -79,19 +86,10 @@ public sealed class StudioPartController : SceneComponent
     /// <inheritdoc />
     protected override void OnBecameActive()
     {
-        GameManager.PlayerLoadedAction += StartingInit;
-        Player.StudioPartUpgradeAction += InitAfterUpgrade;
         // A slot built after the record was loaded would otherwise stay empty until the next upgrade.
         if (playerStorageSO?.IsLoaded == true && partObject is null)
         {
             StartingInit();
         }
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        GameManager.PlayerLoadedAction -= StartingInit;
-        Player.StudioPartUpgradeAction -= InitAfterUpgrade;
     }
 }

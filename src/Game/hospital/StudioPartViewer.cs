@@ -53,6 +53,11 @@ public sealed class StudioPartViewer : SceneComponent
     /// <summary>True while the card shows "NO MORE".</summary>
     public bool IsEmpty => isEmpty;
 
+    public StudioPartViewer()
+    {
+        Subscriptions.On(() => Player.PlayerCurrenciesChangeAction, v => Player.PlayerCurrenciesChangeAction = v, PrepareButtons);
+    }
+
     /// <summary>Puts an offer on the card and shows it.</summary>
     public void Show(StudioPartUnit _studioPart)
     {
@@ -139,12 +144,8 @@ public sealed class StudioPartViewer : SceneComponent
     }
 
     /// <inheritdoc />
-    protected override void OnBecameActive() => Player.PlayerCurrenciesChangeAction += PrepareButtons;
-
-    /// <inheritdoc />
     protected override void OnBecameInactive()
     {
-        Player.PlayerCurrenciesChangeAction -= PrepareButtons;
         isOpen = false;
     }
 

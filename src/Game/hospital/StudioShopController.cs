@@ -31,6 +31,11 @@ public sealed class StudioShopController : SceneComponent, IInterfacePanel
     /// <inheritdoc />
     public UIPanelType UIPanelType => uiPanelType;
 
+    public StudioShopController()
+    {
+        Subscriptions.On(() => Player.StudioPartUpgradeAction, v => Player.StudioPartUpgradeAction = v, ReloadConcreteItem);
+    }
+
     /// <inheritdoc />
     public void Init() => UIController.InterfacePanels.Add(this);
 
@@ -38,14 +43,32 @@ public sealed class StudioShopController : SceneComponent, IInterfacePanel
     public void Show()
     {
         panelContainer?.SetActive(true);
-        var anchor = dependencyContainerSO?.StudioCameraStartPosition;
+        PlaceCamera();
+        ReloadPanel();
+    }
+
+    // The office's camera place for the window's shape now.
+    private void PlaceCamera()
+    {
+        var wide = panelContainer is not null && ui.kit.UiCanvas.IsLandscape(panelContainer)
+            ? dependencyContainerSO?.StudioCameraWidePosition
+            : null;
+        var anchor = wide ?? dependencyContainerSO?.StudioCameraStartPosition;
         if (anchor is not null)
         {
             CameraController.SetCameraTransfromAction?.Invoke(anchor, false);
         }
-
-        ReloadPanel();
     }
+
+    // The window changed shape while the shop is open: the camera moves to the place for the new one.
+    private void OnScreenSizeChanged()
+    {
+        if (panelContainer is { ActiveInHierarchy: true })
+        {
+            PlaceCamera();
+        }
+    }
+
 
     /// <inheritdoc />
     public void Hide() => panelContainer?.SetActive(false);
@@ -151,10 +174,10 @@ public sealed class StudioShopController : SceneComponent, IInterfacePanel
     }
 
     /// <inheritdoc />
-    protected override void OnBecameActive() => Player.StudioPartUpgradeAction += ReloadConcreteItem;
+    protected override void OnBecameActive() => Scene.ScreenSizeChanged += OnScreenSizeChanged;
 
     /// <inheritdoc />
-    protected override void OnBecameInactive() => Player.StudioPartUpgradeAction -= ReloadConcreteItem;
+    protected override void OnBecameInactive() => Scene.ScreenSizeChanged -= OnScreenSizeChanged;
 
     private List<StudioPart> Offers() => studioPartsStorageSO?.SelectSuitableStudioPart() ?? new List<StudioPart>();
 

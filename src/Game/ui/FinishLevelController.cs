@@ -96,10 +96,23 @@ public partial class FinishLevelController
     public bool IsClosing => closing is { IsRunning: true };
 
     /// <summary>Remembers the mission being played, for the title.</summary>
+
+    public FinishLevelController()
+    {
+        Subscriptions.On(() => ShowResultAction, v => ShowResultAction = v, Show);
+        Subscriptions.On(() => CurrentMissionAction, v => CurrentMissionAction = v, CurrentMission);
+        Subscriptions.On(() => FailReasonAction, v => FailReasonAction = v, FailReason);
+        Subscriptions.On(() => UIController.ShowUIPanelAloneAction, v => UIController.ShowUIPanelAloneAction = v, ScreenReplaced);
+    }
+
     public void CurrentMission(MissionType _missionType)
     {
         currencyMission = _missionType;
         failReason = null;
+        // A player who collects at once starts the next level while the last win's confetti still falls: it belongs
+        // to that card, not over the new mission.
+        particleConffeti?.Stop(clear: true);
+        confettiBurst?.Stop();
     }
 
     /// <summary>Remembers why the level was lost, for the Fail card.</summary>
@@ -195,24 +208,6 @@ public partial class FinishLevelController
 
         UIController.ShowUIPanelAloneAction?.Invoke(UIPanelType.Main);
         GameManager.MoveCameraToMissionAction?.Invoke();
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        ShowResultAction += Show;
-        CurrentMissionAction += CurrentMission;
-        FailReasonAction += FailReason;
-        UIController.ShowUIPanelAloneAction += ScreenReplaced;
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        ShowResultAction -= Show;
-        CurrentMissionAction -= CurrentMission;
-        FailReasonAction -= FailReason;
-        UIController.ShowUIPanelAloneAction -= ScreenReplaced;
     }
 
     // Another screen took over (the reward button closed the result screen, and paid): this close is void.

@@ -83,8 +83,6 @@ public partial class GamePanelController : IInterfacePanel
 
     // An item is in the player's hand: the tutorial hand hides, so it neither covers the item nor beckons elsewhere.
     private bool isItemHeld;
-    private Action<bool>? onItemHeld;
-    private Action? onDropMissed;
     private TutorialHandPath? handPath;
 
     /// <inheritdoc />
@@ -92,6 +90,23 @@ public partial class GamePanelController : IInterfacePanel
 
     /// <inheritdoc />
     public void Init() => UIController.InterfacePanels.Add(this);
+
+    public GamePanelController()
+    {
+        Subscriptions.On(() => ShowTutorialAction, v => ShowTutorialAction = v, ShowTutorial);
+        Subscriptions.On(() => ShowHoldAction, v => ShowHoldAction = v, ShowHold);
+        Subscriptions.On(() => ShowProgressBarAction, v => ShowProgressBarAction = v, ShowProgressBar);
+        Subscriptions.On(() => StartProgressBarAction, v => StartProgressBarAction = v, StartProgressBar);
+        Subscriptions.On(() => SetProgressBarValueAction, v => SetProgressBarValueAction = v, SetProgressBarValue);
+        Subscriptions.On(() => SetHoldProgressAction, v => SetHoldProgressAction = v, SetHoldProgress);
+        Subscriptions.On(() => SetHoldWindowAction, v => SetHoldWindowAction = v, SetHoldWindow);
+        Subscriptions.On(() => SetTutorialHandAction, v => SetTutorialHandAction = v, SetTutorialHand);
+        Subscriptions.On(() => SetTutorialHandAvoidAction, v => SetTutorialHandAvoidAction = v, SetTutorialHandAvoid);
+        Subscriptions.On(() => DragObject.StartProgressBarAction, v => DragObject.StartProgressBarAction = v, StartProgressBar);
+        Subscriptions.On(() => DragObject.StopAutouseAction, v => DragObject.StopAutouseAction = v, StopAutouse);
+        Subscriptions.On(() => DragObject.HeldAction, v => DragObject.HeldAction = v, ItemHeld);
+        Subscriptions.On(() => DragObject.DropMissedAction, v => DragObject.DropMissedAction = v, PulseHint);
+    }
 
     /// <inheritdoc />
     public void Show()
@@ -311,44 +326,6 @@ public partial class GamePanelController : IInterfacePanel
         SetShown(holdImage, false);
         SetShown(progressBarContainer, false);
         SetShown(containerAutouse, false);
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        ShowTutorialAction += ShowTutorial;
-        ShowHoldAction += ShowHold;
-        ShowProgressBarAction += ShowProgressBar;
-        StartProgressBarAction += StartProgressBar;
-        SetProgressBarValueAction += SetProgressBarValue;
-        SetHoldProgressAction += SetHoldProgress;
-        SetHoldWindowAction += SetHoldWindow;
-        SetTutorialHandAction += SetTutorialHand;
-        SetTutorialHandAvoidAction += SetTutorialHandAvoid;
-        DragObject.StartProgressBarAction += StartProgressBar;
-        DragObject.StopAutouseAction += StopAutouse;
-        onItemHeld ??= ItemHeld;
-        DragObject.HeldAction += onItemHeld;
-        onDropMissed ??= PulseHint;
-        DragObject.DropMissedAction += onDropMissed;
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        ShowTutorialAction -= ShowTutorial;
-        ShowHoldAction -= ShowHold;
-        ShowProgressBarAction -= ShowProgressBar;
-        StartProgressBarAction -= StartProgressBar;
-        SetProgressBarValueAction -= SetProgressBarValue;
-        SetHoldProgressAction -= SetHoldProgress;
-        SetHoldWindowAction -= SetHoldWindow;
-        SetTutorialHandAction -= SetTutorialHand;
-        SetTutorialHandAvoidAction -= SetTutorialHandAvoid;
-        DragObject.StartProgressBarAction -= StartProgressBar;
-        DragObject.StopAutouseAction -= StopAutouse;
-        DragObject.HeldAction -= onItemHeld;
-        DragObject.DropMissedAction -= onDropMissed;
     }
 
     /// <summary>A drop did nothing: the hint card swells once, so the player reads it again.</summary>

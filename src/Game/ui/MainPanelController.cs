@@ -53,6 +53,14 @@ public sealed class MainPanelController : SceneComponent, IInterfacePanel
     /// <inheritdoc />
     public void Init() => UIController.InterfacePanels.Add(this);
 
+    public MainPanelController()
+    {
+        Subscriptions.On(() => GameManager.PlayerLoadedAction, v => GameManager.PlayerLoadedAction = v, ShowMain);
+        Subscriptions.On(() => Player.PlayerCurrenciesChangeAction, v => Player.PlayerCurrenciesChangeAction = v, ConfigureHospitalBlock);
+        Subscriptions.On(() => Player.PlayerCurrenciesChangeAction, v => Player.PlayerCurrenciesChangeAction = v, ConfigureSkinsBlock);
+        Subscriptions.On(() => Player.PlayerCurrenciesChangeAction, v => Player.PlayerCurrenciesChangeAction = v, ConfigureRoomBlock);
+    }
+
     /// <inheritdoc />
     public void Show()
     {
@@ -117,24 +125,6 @@ public sealed class MainPanelController : SceneComponent, IInterfacePanel
     {
         Init();
         PrepareButtons();
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        GameManager.PlayerLoadedAction += ShowMain;
-        Player.PlayerCurrenciesChangeAction += ConfigureHospitalBlock;
-        Player.PlayerCurrenciesChangeAction += ConfigureSkinsBlock;
-        Player.PlayerCurrenciesChangeAction += ConfigureRoomBlock;
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        GameManager.PlayerLoadedAction -= ShowMain;
-        Player.PlayerCurrenciesChangeAction -= ConfigureHospitalBlock;
-        Player.PlayerCurrenciesChangeAction -= ConfigureSkinsBlock;
-        Player.PlayerCurrenciesChangeAction -= ConfigureRoomBlock;
     }
 
     private static void OnPlayPressed()

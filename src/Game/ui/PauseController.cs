@@ -41,6 +41,11 @@ public sealed class PauseController : SceneComponent
     /// <summary>True while the window is away (unfocused or minimised).</summary>
     public bool IsFocusLost => isFocusLost;
 
+    public PauseController()
+    {
+        Subscriptions.On(() => OpenPauseAction, v => OpenPauseAction = v, OpenPause);
+    }
+
     /// <summary>Opens the card and holds the game; does nothing when it is open already.</summary>
     public void OpenPause()
     {
@@ -97,12 +102,6 @@ public sealed class PauseController : SceneComponent
     }
 
     /// <inheritdoc />
-    protected override void OnBecameActive() => OpenPauseAction += OpenPause;
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive() => OpenPauseAction -= OpenPause;
-
-    /// <inheritdoc />
     protected override void OnApplicationPause(bool paused)
     {
         if (isFocusLost == paused)
@@ -136,7 +135,6 @@ public sealed class PauseController : SceneComponent
         {
             musicButton.SetIsOnWithoutNotify(player.IsMusicOn);
         }
-
     }
 
     private void OnSoundChanged(bool on)

@@ -33,6 +33,11 @@ public sealed class PromoPanelController : SceneComponent, IInterfacePanel
     /// <inheritdoc />
     public UIPanelType UIPanelType => uiPanelType;
 
+    public PromoPanelController()
+    {
+        Subscriptions.On(() => GameManager.GameStartAction, v => GameManager.GameStartAction = v, ShowPromo);
+    }
+
     /// <inheritdoc />
     public void Init() => UIController.InterfacePanels.Add(this);
 
@@ -64,12 +69,6 @@ public sealed class PromoPanelController : SceneComponent, IInterfacePanel
 
     /// <inheritdoc />
     protected override void OnCreated() => Init();
-
-    /// <inheritdoc />
-    protected override void OnBecameActive() => GameManager.GameStartAction += ShowPromo;
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive() => GameManager.GameStartAction -= ShowPromo;
 
     private void LoadPlayer() => playerStorageSO?.LoadPlayer();
 }

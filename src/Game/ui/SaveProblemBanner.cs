@@ -23,10 +23,9 @@ public sealed class SaveProblemBanner : SceneComponent
     /// <summary>The message.</summary>
     public Text? message;
 
-    private readonly Action<string?> show;
-
     /// <summary>Creates the banner; its fields are set by the scene builder.</summary>
-    public SaveProblemBanner() => show = Show;
+    public SaveProblemBanner() =>
+        Subscriptions.On(() => PlayerStorage.SaveProblemChangedAction, v => PlayerStorage.SaveProblemChangedAction = v, Show);
 
     /// <summary>True while the strip is up.</summary>
     public bool IsShown => container?.ActiveSelf == true;
@@ -43,12 +42,5 @@ public sealed class SaveProblemBanner : SceneComponent
     }
 
     /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        PlayerStorage.SaveProblemChangedAction += show;
-        Show(playerStorageSO?.SaveProblem);
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive() => PlayerStorage.SaveProblemChangedAction -= show;
+    protected override void OnBecameActive() => Show(playerStorageSO?.SaveProblem);
 }

@@ -6,6 +6,13 @@ public partial class UIController
 {
     /// <summary>Shows the first registered panel of <paramref name="_uIPanelType"/>, then hides every panel of another
     /// type, in registration order. Further panels of the wanted type are left as they are.</summary>
+
+    public UIController()
+    {
+        Subscriptions.On(() => ShowUIPanelAloneAction, v => ShowUIPanelAloneAction = v, ShowPanelAlone);
+        Subscriptions.On(() => ShowUIPanelAlongAction, v => ShowUIPanelAlongAction = v, ShowPanelAlong);
+    }
+
     public void ShowPanelAlone(UIPanelType _uIPanelType)
     {
         var panels = InterfacePanels;
@@ -40,19 +47,5 @@ public partial class UIController
                 return;
             }
         }
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        ShowUIPanelAloneAction += ShowPanelAlone;
-        ShowUIPanelAlongAction += ShowPanelAlong;
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        ShowUIPanelAloneAction -= ShowPanelAlone;
-        ShowUIPanelAlongAction -= ShowPanelAlong;
     }
 }

@@ -106,6 +106,16 @@ public partial class UIInfoPanelController
     private double Now => Scene.Time.Time;
 
     /// <summary>Shows the strip with the main screen and the shops, hides it with every other screen.</summary>
+
+    public UIInfoPanelController()
+    {
+        Subscriptions.On(() => ShowMoneyAnimationAction, v => ShowMoneyAnimationAction = v, ShowAnimation);
+        Subscriptions.On(() => NotEnoughCoinsAction, v => NotEnoughCoinsAction = v, ShowNotEnoughCoins);
+        Subscriptions.On(() => FillUserInfoPanelAction, v => FillUserInfoPanelAction = v, FillUserInfoPanel);
+        Subscriptions.On(() => UIController.ShowUIPanelAloneAction, v => UIController.ShowUIPanelAloneAction = v, ReactPanel);
+        Subscriptions.On(() => Player.PlayerCurrenciesChangeAction, v => Player.PlayerCurrenciesChangeAction = v, SetCurrencyCounter);
+    }
+
     public void ReactPanel(UIPanelType _uIPanelType)
     {
         if (_uIPanelType is UIPanelType.Main or UIPanelType.HospitalShop or UIPanelType.SkinShop or UIPanelType.RoomShop)
@@ -161,21 +171,11 @@ public partial class UIInfoPanelController
     protected override void OnBecameActive()
     {
         Hide();
-        ShowMoneyAnimationAction += ShowAnimation;
-        NotEnoughCoinsAction += ShowNotEnoughCoins;
-        FillUserInfoPanelAction += FillUserInfoPanel;
-        UIController.ShowUIPanelAloneAction += ReactPanel;
-        Player.PlayerCurrenciesChangeAction += SetCurrencyCounter;
     }
 
     /// <inheritdoc />
     protected override void OnBecameInactive()
     {
-        ShowMoneyAnimationAction -= ShowAnimation;
-        NotEnoughCoinsAction -= ShowNotEnoughCoins;
-        FillUserInfoPanelAction -= FillUserInfoPanel;
-        UIController.ShowUIPanelAloneAction -= ReactPanel;
-        Player.PlayerCurrenciesChangeAction -= SetCurrencyCounter;
         cancellationToken.Cancel();
         countingUp = false;
     }

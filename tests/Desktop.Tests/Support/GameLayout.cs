@@ -14,7 +14,7 @@ namespace HospitalLadder.Desktop.Tests.Support;
 /// once by building the game's own scene in this process (no window, silent, in-memory services) and asking its
 /// layout, so a moved button moves the tests' presses with it instead of breaking them.
 /// </summary>
-internal sealed record GameLayout(Vector2 Play, Vector2 Settings, Vector2 MusicSwitch, Vector2 SettingsSave)
+internal sealed record GameLayout(Vector2 Play, Vector2 Settings, Vector2 MusicSwitch, Vector2 SettingsSave, Vector2 Reward)
 {
     public const int Width = 540;
     public const int Height = 960;
@@ -62,7 +62,14 @@ internal sealed record GameLayout(Vector2 Play, Vector2 Settings, Vector2 MusicS
                 settingsButton.Click();
                 var music = WhenPressable(app, info.musicButton?.SceneObject, "the music switch");
                 var save = WhenPressable(app, info.saveButton?.SceneObject, "the settings' save button");
-                return new GameLayout(play, settings, music, save);
+
+                // The result card's Collect / Continue, after a level.
+                info.saveButton!.Click();
+                var result = scene.Find<ResultPanelController>(includeInactive: true) ?? throw new InvalidOperationException("the scene has no result panel");
+                GameManager.LevelStartAction?.Invoke();
+                GameManager.LevelFinishAction?.Invoke(LevelResult.win);
+                var reward = WhenPressable(app, result.adsRewardButton?.SceneObject, "the result card's reward button");
+                return new GameLayout(play, settings, music, save, reward);
             }
             finally
             {

@@ -17,13 +17,15 @@ namespace HospitalLadder.Game.Tests.Support;
 /// </summary>
 public sealed class ShopsWorld : HospitalSceneWorld
 {
-    public ShopsWorld(GameContent? content = null, Player? saved = null, IPreferenceStore? store = null, bool wholeGame = false)
-        : this(NewServices(saved, store ?? new MemoryPreferenceStore(), out var log), log, content ?? ContentLoader.Load(PanelsWorld.ContentDir), wholeGame)
+    public ShopsWorld(GameContent? content = null, Player? saved = null, IPreferenceStore? store = null, bool wholeGame = false,
+        System.Numerics.Vector2? screen = null, bool staticBatching = true)
+        : this(NewServices(saved, store ?? new MemoryPreferenceStore(), out var log), log, content ?? ContentLoader.Load(PanelsWorld.ContentDir), wholeGame,
+            screen, staticBatching)
     {
     }
 
-    private ShopsWorld(PlatformServices services, MemoryLog log, GameContent content, bool wholeGame)
-        : base(services, seed: 3, screen: null, content, new GameOptions { Seed = 3, LoadingSeconds = 0f },
+    private ShopsWorld(PlatformServices services, MemoryLog log, GameContent content, bool wholeGame, System.Numerics.Vector2? screen, bool staticBatching)
+        : base(services, seed: 3, screen: screen, content, new GameOptions { Seed = 3, LoadingSeconds = 0f, StaticBatching = staticBatching },
             wholeGame
                 ? ScenePartList.Create()
                 : new IScenePart[] { new CoreScenePart(), new StubMissions(content.Missions), new PanelsScenePart(), new RoomsScenePart(), new ShopsScenePart() })

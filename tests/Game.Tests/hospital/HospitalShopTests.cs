@@ -8,6 +8,40 @@ namespace HospitalLadder.Game.Tests.hospital;
 public sealed class HospitalShopTests
 {
     [Fact]
+    public void The_room_markers_are_a_track_of_progress_that_does_not_offer_a_press()
+    {
+        using var world = new ShopsWorld().Boot();
+        world.OpenHospitalShop();
+        var shop = world.HospitalShop;
+        var marker = shop.unitControllers[3].GetComponent<HospitalLadder.Engine.UI.RectTransform>()!.GetScreenRect().Center;
+
+        Assert.NotEqual(HospitalLadder.Engine.UI.UiHover.Pressable, world.Scene.Ui.HoverAt(marker));
+        Assert.True(ShopsWorld.IsShown(shop.progressContainer!.Transform.Find("Track")?.SceneObject));
+    }
+
+    [Fact]
+    public void The_mri_rooms_picture_shows_its_scanner_not_only_the_desk()
+    {
+        using var world = new ShopsWorld().Boot();
+        var room = world.Ctx.MissionsStorage.rooms.Single(r => r.GetRoomType == RoomType.MRIDiagnostics);
+
+        var model = Game.scenes.shops.ShopPictureSetup.Of(world.Ctx).Get(room.GetRoomIconId)!.Picture!.Root;
+
+        var names = new List<string>();
+        void Walk(HospitalLadder.Engine.Scenes.Transform t)
+        {
+            names.Add(t.SceneObject.Name);
+            foreach (var c in t.Children)
+            {
+                Walk(c);
+            }
+        }
+
+        Walk(model.Transform);
+        Assert.Contains("Scanner", names);
+    }
+
+    [Fact]
     public void Offers_rooms_cheapest_first_each_bought_with_exact_coins_then_no_more_rooms()
     {
         using var world = new ShopsWorld().Boot();

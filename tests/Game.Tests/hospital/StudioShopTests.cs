@@ -1,3 +1,6 @@
+using HospitalLadder.Engine.Physics;
+using HospitalLadder.Engine.Rendering;
+using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.hospital;
 using HospitalLadder.Game.scenes.rooms;
@@ -88,6 +91,40 @@ public sealed class StudioShopTests
 
         Assert.True(ShopsWorld.IsShown(world.Main.panelContainer?.SceneObject));
         Assert.True((camera.Position - missionView).Length() < 1e-3f, $"camera at {camera.Position}, mission view at {missionView}");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_picture_just_bought_hangs_in_view_clear_of_the_cards_with_nothing_drawn_in_front_of_it(int width, int height)
+    {
+        // Each part drawn on its own, so every box in the way is seen by its own bounds.
+        using var world = new ShopsWorld(screen: new System.Numerics.Vector2(width, height), staticBatching: false).Boot();
+        world.SetCoins(80);
+        world.OpenStudioShop();
+        world.Tap(world.VisibleOffers()[0].buyButton!);
+        world.Harness.Step(2);
+
+        var picture = world.Slot(StudioPartType.Picture).partObject!;
+        var own = picture.GetComponentsInChildren<MeshRenderer>().ToHashSet();
+        var box = own.Select(r => r.WorldBounds).Aggregate((a, b) => new Bounds(System.Numerics.Vector3.Min(a.Min, b.Min), System.Numerics.Vector3.Max(a.Max, b.Max)));
+        var centre = (box.Min + box.Max) * 0.5f;
+        var camera = world.Scene.Input.Camera!;
+        var at = camera.WorldToScreenPoint(centre);
+        Assert.InRange(at.X, 0f, width);
+        Assert.InRange(at.Y, 0f, height);
+        var point = new System.Numerics.Vector2(at.X, at.Y);
+        var cards = world.VisibleOffers().Select(c => c.SceneObject)
+            .Append(world.StudioShop.panelContainer!.Transform.Find("TitleCard")!.SceneObject);
+        Assert.All(cards, c => Assert.False(c.GetComponent<RectTransform>()!.GetScreenRect().Contains(point), $"{c.Name} covers the picture"));
+
+        var eye = camera.Transform.Position;
+        var ray = new Ray(eye, System.Numerics.Vector3.Normalize(centre - eye));
+        var distance = System.Numerics.Vector3.Distance(eye, centre) - 0.3f;
+        var inFront = world.Scene.FindAll<MeshRenderer>()
+            .Where(r => r.SceneObject.ActiveInHierarchy && !own.Contains(r) && r.WorldBounds.IntersectsRay(ray, distance))
+            .Select(r => r.SceneObject.Name).ToList();
+        Assert.True(inFront.Count == 0, "in front of the picture: " + string.Join(", ", inFront));
     }
 
     [Theory]

@@ -38,7 +38,8 @@ public sealed class ResultFlowTests : StaticsReset
         Assert.True(PanelsWorld.IsShown(finish.coinContainer));
         Assert.Same(finish.compliteSprite, finish.checkImage!.Sprite);
         Assert.True(finish.particleConffeti!.IsPlaying);
-        // The confetti the player sees bursts in front of the card, not behind it in the 3D view.
+        // The confetti the player sees bursts on the screen, not in the 3D view, round the card but under it, so it
+        // never covers the card's words or the Collect button.
         Assert.True(finish.confettiBurst!.IsRunning);
         world.Harness.Step(10);
         var drawn = new List<HospitalLadder.Engine.UI.UiDrawCommand>();
@@ -46,7 +47,11 @@ public sealed class ResultFlowTests : StaticsReset
         var collect = drawn.FindLastIndex(c => c.Kind == HospitalLadder.Engine.UI.UiDrawKind.Text && c.Runs.Span.Length > 0 && c.Runs.Span[0].Text == "Collect");
         var piece = finish.confettiBurst.pieces[0].Transform;
         Assert.True(collect >= 0 && piece.SceneObject.ActiveInHierarchy);
-        Assert.Contains(drawn.Skip(collect + 1), c => c.Color == finish.confettiBurst.pieces[0].SceneObject.GetComponent<HospitalLadder.Engine.UI.Image>()!.Color);
+        var card = drawn.FindIndex(c => c.Source.SceneObject.Name == "Face" && c.Source.Transform.Parent?.SceneObject.Name == "ResultCard");
+        var pieces = finish.confettiBurst.pieces.Select(p => p.SceneObject.GetComponent<HospitalLadder.Engine.UI.Image>()).ToHashSet();
+        var drawnPieces = drawn.Select((c, i) => (c, i)).Where(x => pieces.Contains(x.c.Source as HospitalLadder.Engine.UI.Image)).Select(x => x.i).ToList();
+        Assert.NotEmpty(drawnPieces);
+        Assert.True(card >= 0 && drawnPieces.All(i => i < card), "a confetti piece is drawn over the result card");
         Assert.Equal(title, finish.missioNameText!.Content);
         Assert.Equal(MissionType.DrugDosage, world.Player.CurrentMission);
         Assert.Equal(("Nurse", "1"), (finish.playerPositionText!.Content, finish.playerPositionNumber!.Content));

@@ -12,6 +12,15 @@ namespace HospitalLadder.Desktop.Hosting.Input;
 /// </summary>
 internal sealed class HostInput : IDisposable
 {
+    /// <summary>How old the picture is that this frame's mouse events were made on: they happened while the last frame
+    /// was stepped and drawn, with the frame before it on the screen.</summary>
+    public const int FramesBehind = 1;
+
+    /// <summary>How long a widget must have been on the screen before a click is its own, in seconds: quicker than a
+    /// hand can answer what came up under it, so a click sooner was meant for what was there before (the result card
+    /// that closed itself under a click meant for its button).</summary>
+    public const float MinShownSeconds = 0.25f;
+
     private readonly IMouseEventSource source;
     private readonly List<MouseEvent> mouse = new();
 
@@ -56,7 +65,7 @@ internal sealed class HostInput : IDisposable
             switch (e.Kind)
             {
                 case MouseEventKind.Pressed:
-                    touch.Press(e.Position);
+                    touch.Press(e.Position, FramesBehind, MinShownSeconds);
                     break;
                 case MouseEventKind.Released:
                     touch.Release(e.Position);

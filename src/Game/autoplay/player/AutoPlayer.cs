@@ -103,6 +103,10 @@ public sealed class AutoPlayer
     /// until it closes itself, 5 s later.</summary>
     public bool LeavesResultsAtOnce { get; set; } = true;
 
+    /// <summary>Whether a result screen is left to the real mouse (or to its own close): while it is up the built-in
+    /// player reports no touch at all, so the window's clicks reach the card as they would in a player's hand.</summary>
+    public bool LeavesResultsToTheMouse { get; set; }
+
     /// <summary>Finds the play button of the main screen, or null while there is none. Replaceable for tests.</summary>
     public Func<Scene, SceneObject?> FindPlayButton
     {
@@ -180,7 +184,11 @@ public sealed class AutoPlayer
                 return;
             }
 
-            scene.Input.SetTouch(touch.IsDown, touch.Position);
+            if (!(LeavesResultsToTheMouse && phase == Phase.WaitReturn))
+            {
+                scene.Input.SetTouch(touch.IsDown, touch.Position);
+            }
+
             scene.Step(realDeltaSeconds);
         }
         catch (Exception e)
@@ -201,6 +209,12 @@ public sealed class AutoPlayer
             case Phase.Driving:
                 return Drive();
             case Phase.WaitReturn:
+                if (LeavesResultsToTheMouse && scene.Input.IsDown)
+                {
+                    // The mouse's press is still held: it is the player's until it is let go.
+                    return TouchFrame.Up;
+                }
+
                 if (IsOnMainScreen())
                 {
                     EndLevel();
@@ -220,7 +234,7 @@ public sealed class AutoPlayer
                     return TouchFrame.Up;
                 }
 
-                return LeavesResultsAtOnce ? LeaveResult(now) : TouchFrame.Up;
+                return LeavesResultsAtOnce && !LeavesResultsToTheMouse ? LeaveResult(now) : TouchFrame.Up;
             case Phase.Shopping:
                 return Shop(now);
             default:

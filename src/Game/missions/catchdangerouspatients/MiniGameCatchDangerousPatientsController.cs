@@ -72,10 +72,6 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
 
     private Color saveSkyColor;
     private Color saveGroundColor;
-    private Action<float>? onSwipe;
-    private Action? onTimerEnd;
-    private Action? onCheck;
-    private Action<bool>? onClick;
     private StickmanController? handPatient;
     private long handPatientFrame = -1;
 
@@ -122,6 +118,15 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
 
     private Action? startTimer;
     private Engine.Timing.Routine? timerStart;
+
+    public MiniGameCatchDangerousPatientsController()
+    {
+        // Swipe forces are heard and ignored: only the held finger aims.
+        Subscriptions.On(() => StraitjacketsPanelController.SwipeForceAction, v => StraitjacketsPanelController.SwipeForceAction = v, static _ => { });
+        Subscriptions.On(() => StraitjacketsPanelController.TimerEndAction, v => StraitjacketsPanelController.TimerEndAction = v, TimerEnd);
+        Subscriptions.On(() => CheckStickmansAction, v => CheckStickmansAction = v, CheckStickmans);
+        Subscriptions.On(() => StraitjacketsPanelController.OnClickAction, v => StraitjacketsPanelController.OnClickAction = v, status => isDrag = status);
+    }
 
     /// <inheritdoc />
     public override void GameStart(DragObjectType _)
@@ -255,29 +260,6 @@ public sealed partial class MiniGameCatchDangerousPatientsController : MiniGameC
             patient.HideSkin();
             patient.IsUsed = false;
         }
-    }
-
-    /// <inheritdoc />
-    protected override void AddHandlers()
-    {
-        // Swipe forces are heard and ignored: only the held finger aims.
-        onSwipe ??= static _ => { };
-        onTimerEnd ??= TimerEnd;
-        onCheck ??= CheckStickmans;
-        onClick ??= status => isDrag = status;
-        StraitjacketsPanelController.SwipeForceAction += onSwipe;
-        StraitjacketsPanelController.TimerEndAction += onTimerEnd;
-        CheckStickmansAction += onCheck;
-        StraitjacketsPanelController.OnClickAction += onClick;
-    }
-
-    /// <inheritdoc />
-    protected override void RemoveHandlers()
-    {
-        StraitjacketsPanelController.SwipeForceAction -= onSwipe;
-        StraitjacketsPanelController.TimerEndAction -= onTimerEnd;
-        CheckStickmansAction -= onCheck;
-        StraitjacketsPanelController.OnClickAction -= onClick;
     }
 
     /// <inheritdoc />

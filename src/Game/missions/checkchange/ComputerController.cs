@@ -65,8 +65,6 @@ public sealed partial class ComputerController
     /// one would show through into the next bay's view.</summary>
     internal SceneObject? screenCanvas;
 
-    private Action<bool>? onEnableButtons;
-    private Action<bool>? onPower;
     private Sequence? lightSequence;
     private Button3DObject?[]? keys;
 
@@ -92,6 +90,13 @@ public sealed partial class ComputerController
     public bool IsJudging => lightSequence is { IsActive: true };
 
     /// <summary>Lets the three keys take presses, or not. Switching on is refused unless the mission runs.</summary>
+
+    public ComputerController()
+    {
+        Subscriptions.On(() => EnableButtonsAction, v => EnableButtonsAction = v, SetActiveButtons);
+        Subscriptions.On(() => PowerComputerAction, v => PowerComputerAction = v, StartComputer);
+    }
+
     internal void SetActiveButtons(bool active)
     {
         var on = active && controller is { IsStarted: true };
@@ -277,22 +282,6 @@ public sealed partial class ComputerController
 
     /// <inheritdoc />
     protected override void OnFirstFrame() => LoadProfile();
-
-    /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        onEnableButtons ??= SetActiveButtons;
-        onPower ??= StartComputer;
-        EnableButtonsAction += onEnableButtons;
-        PowerComputerAction += onPower;
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        EnableButtonsAction -= onEnableButtons;
-        PowerComputerAction -= onPower;
-    }
 
     private Button3DObject?[] Keys() => keys ??= new[] { buttonPower, buttonNO, buttonOK };
 

@@ -25,14 +25,6 @@ public sealed partial class ConversationWithHeadPanelController : IInterfacePane
     internal bool firstReplica = true;
     internal Question? question;
 
-    private Action<bool>? onSetActiveButtons;
-    private Action<bool>? onShowContainerQuestion;
-    private Action<bool>? onShowBubble;
-    private Action? onGenerateNewQuestion;
-    private Action? onShowSecondReplic;
-    private Action? onShowFinishAnswer;
-    private Action<string>? onSetBubbleText;
-
     /// <inheritdoc />
     public UIPanelType UIPanelType => uiPanelType;
 
@@ -53,6 +45,17 @@ public sealed partial class ConversationWithHeadPanelController : IInterfacePane
 
     /// <inheritdoc />
     public void Init() => UIController.InterfacePanels.Add(this);
+
+    public ConversationWithHeadPanelController()
+    {
+        Subscriptions.On(() => SetActiveButtonsAction, v => SetActiveButtonsAction = v, SetActiveButtons);
+        Subscriptions.On(() => ShowContainerQuestionAction, v => ShowContainerQuestionAction = v, show => panelQuestion?.SceneObject.SetActive(show));
+        Subscriptions.On(() => ShowBubbleAction, v => ShowBubbleAction = v, show => panelBubble?.SceneObject.SetActive(show));
+        Subscriptions.On(() => GenerateNewQuestionAction, v => GenerateNewQuestionAction = v, GenerateNewQuestion);
+        Subscriptions.On(() => ShowSecondReplicAction, v => ShowSecondReplicAction = v, ShowSeconReplics);
+        Subscriptions.On(() => ShowFinishAnswerAction, v => ShowFinishAnswerAction = v, ShowFinishAnswer);
+        Subscriptions.On(() => SetBubbleTextAction, v => SetBubbleTextAction = v, text => SetText(textReplic, text));
+    }
 
     /// <inheritdoc />
     public void Show()
@@ -118,37 +121,6 @@ public sealed partial class ConversationWithHeadPanelController : IInterfacePane
 
     /// <inheritdoc />
     protected override void OnCreated() => Init();
-
-    /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        onSetActiveButtons ??= SetActiveButtons;
-        onShowContainerQuestion ??= show => panelQuestion?.SceneObject.SetActive(show);
-        onShowBubble ??= show => panelBubble?.SceneObject.SetActive(show);
-        onGenerateNewQuestion ??= GenerateNewQuestion;
-        onShowSecondReplic ??= ShowSeconReplics;
-        onShowFinishAnswer ??= ShowFinishAnswer;
-        onSetBubbleText ??= text => SetText(textReplic, text);
-        SetActiveButtonsAction += onSetActiveButtons;
-        ShowContainerQuestionAction += onShowContainerQuestion;
-        ShowBubbleAction += onShowBubble;
-        GenerateNewQuestionAction += onGenerateNewQuestion;
-        ShowSecondReplicAction += onShowSecondReplic;
-        ShowFinishAnswerAction += onShowFinishAnswer;
-        SetBubbleTextAction += onSetBubbleText;
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        SetActiveButtonsAction -= onSetActiveButtons;
-        ShowContainerQuestionAction -= onShowContainerQuestion;
-        ShowBubbleAction -= onShowBubble;
-        GenerateNewQuestionAction -= onGenerateNewQuestion;
-        ShowSecondReplicAction -= onShowSecondReplic;
-        ShowFinishAnswerAction -= onShowFinishAnswer;
-        SetBubbleTextAction -= onSetBubbleText;
-    }
 
     private void ConfigAnswers(string right, string wrong)
     {

@@ -26,10 +26,6 @@ public sealed partial class MiniGameConversationWithHeadController
     internal StickmanController? stickman;
     internal int currentQuestion;
 
-    private Action<AnswerType>? onSelectedAnswer;
-    private Action<AnswerType>? onPlayAnimation;
-    private Action? onAnswerShown;
-
     /// <summary>Right answers given so far in this attempt.</summary>
     public int CurrentQuestion => currentQuestion;
 
@@ -38,6 +34,13 @@ public sealed partial class MiniGameConversationWithHeadController
 
     /// <inheritdoc />
     public override Transform GetCameraPosition() => cameraPoint ?? Transform;
+
+    public MiniGameConversationWithHeadController()
+    {
+        Subscriptions.On(() => ConversationWithHeadPanelController.SelectedAnswerAction, v => ConversationWithHeadPanelController.SelectedAnswerAction = v, SelectedAnswer);
+        Subscriptions.On(() => PlayAnimationStickmanAction, v => PlayAnimationStickmanAction = v, PlayAnimation);
+        Subscriptions.On(() => SetCameraToDefaultPointAction, v => SetCameraToDefaultPointAction = v, AnswerShown);
+    }
 
     /// <inheritdoc />
     public override void GameStart(DragObjectType _)
@@ -94,31 +97,14 @@ public sealed partial class MiniGameConversationWithHeadController
         ConversationWithHeadPanelController.ShowBubbleAction?.Invoke(false);
     }
 
-    /// <inheritdoc />
-    protected override void AddHandlers()
+    // The second question follows only while the quiz still runs: after a wrong first answer the mission has
+    // already finished, and the hidden buttons must not come alive with the second question.
+    private void AnswerShown()
     {
-        onSelectedAnswer ??= SelectedAnswer;
-        onPlayAnimation ??= PlayAnimation;
-        // The second question follows only while the quiz still runs: after a wrong first answer the mission has
-        // already finished, and the hidden buttons must not come alive with the second question.
-        onAnswerShown ??= () =>
+        if (isStarted)
         {
-            if (isStarted)
-            {
-                ConversationWithHeadPanelController.ShowSecondReplicAction?.Invoke();
-            }
-        };
-        ConversationWithHeadPanelController.SelectedAnswerAction += onSelectedAnswer;
-        PlayAnimationStickmanAction += onPlayAnimation;
-        SetCameraToDefaultPointAction += onAnswerShown;
-    }
-
-    /// <inheritdoc />
-    protected override void RemoveHandlers()
-    {
-        ConversationWithHeadPanelController.SelectedAnswerAction -= onSelectedAnswer;
-        PlayAnimationStickmanAction -= onPlayAnimation;
-        SetCameraToDefaultPointAction -= onAnswerShown;
+            ConversationWithHeadPanelController.ShowSecondReplicAction?.Invoke();
+        }
     }
 
     private void PlayAnimation(AnswerType answerType)

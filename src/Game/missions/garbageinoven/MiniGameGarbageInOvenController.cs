@@ -58,10 +58,8 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
     /// <summary>Where an item that rode past the end falls: into the skip under the belt's end.</summary>
     internal float fallOffDrop = 0.55f;
 
-    private const float FallOffSeconds = 0.4f;
     private ConveyorBelt? belt;
-    private float[] falls = Array.Empty<float>();
-    private float[] fallFromY = Array.Empty<float>();
+    private readonly WasteFalls falls = new();
     private Routine? beltRoutine;
 
     // The fire burns while an attempt runs: its continuous request ends with the mission even if no stop reached it.
@@ -112,7 +110,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
         StartAttempt();
         belt?.TempPlatform.SceneObject.SetActive(true);
         StopBelt();
-        StopFalls();
+        falls.Stop();
         beltRoutine = StartRoutine(MoveBelt());
         trashCount = Scene.Random.Next(minTrashCount, maxTrashCount);
         SpawnTrash(trashCount);
@@ -147,7 +145,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
 
         belt?.TempPlatform.SceneObject.SetActive(false);
         StopBelt();
-        StopFalls();
+        falls.Stop();
         belt?.ResetSegments();
         CameraController.SetCameraTargetAction?.Invoke(null);
         ReportResult(levelResult);
@@ -269,7 +267,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
         // Rode past the end of the belt: it tips off into the skip.
         item.IsUsed = true;
         item.Transform.KillTweens();
-        StartFall(item);
+        falls.Start(Pool, item);
         if (AllUsed())
         {
             LoseBecause(FailReasons.MissedTheOven);
@@ -305,7 +303,7 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
                     ShowIfOnRun(item);
                 }
 
-                AdvanceFalls(GameClock.FixedDeltaTime);
+                falls.Advance(Pool, GameClock.FixedDeltaTime, fallOffDrop);
                 b.Move(conveyorSpeed * GameClock.FixedDeltaTime);
                 if (b.MainPlatform.LocalPosition.Z > beltEndZ)
                 {
@@ -316,54 +314,6 @@ public sealed class MiniGameGarbageInOvenController : MiniGameController
             yield return Wait.NextPhysicsStep;
         }
     }
-
-    // An item that rides off the end drops into the skip, moved here with the belt rather than by a new tween per
-    // item, so a game where waste keeps tipping off makes no garbage.
-    private void StartFall(DragObject item)
-    {
-        var i = 0;
-        while (i < Pool.Count && Pool[i] != item)
-        {
-            i++;
-        }
-
-        if (i == Pool.Count)
-        {
-            return;
-        }
-
-        if (falls.Length < Pool.Count)
-        {
-            Array.Resize(ref falls, Pool.Count);
-            Array.Resize(ref fallFromY, Pool.Count);
-        }
-
-        falls[i] = 0f;
-        fallFromY[i] = item.Transform.Position.Y;
-    }
-
-    private void AdvanceFalls(float dt)
-    {
-        var items = Pool;
-        for (var i = 0; i < falls.Length && i < items.Count; i++)
-        {
-            if (falls[i] < 0f)
-            {
-                continue;
-            }
-
-            falls[i] += dt;
-            var p = MathF.Min(falls[i] / FallOffSeconds, 1f);
-            var at = items[i].Transform.Position;
-            items[i].Transform.Position = at with { Y = fallFromY[i] - fallOffDrop * EaseFunctions.Evaluate(Tweens.DefaultEase, p) };
-            if (p >= 1f)
-            {
-                falls[i] = -1f;
-            }
-        }
-    }
-
-    private void StopFalls() => Array.Fill(falls, -1f);
 
     private void StopBelt()
     {

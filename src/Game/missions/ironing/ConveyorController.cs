@@ -74,11 +74,6 @@ public partial class ConveyorController
     private IroningPress? press;
     private IroningLamp? lamp;
     private ClothBelt? beltRun;
-    private Action? onStart;
-    private Action? onPause;
-    private Action? onStop;
-    private Action<bool>? onUsePress;
-    private Action<ClothObject>? onSetCloth;
     private Action? onPlayDown;
     private Action? onPlayUp;
 
@@ -122,6 +117,16 @@ public partial class ConveyorController
     public static string CounterText(int ironed, int total) => $"{ironed}/{total}";
 
     /// <summary>Active cloths not yet ironed.</summary>
+
+    public ConveyorController()
+    {
+        Subscriptions.On(() => StartConveyorAction, v => StartConveyorAction = v, StartConveyor);
+        Subscriptions.On(() => PauseConveyorAction, v => PauseConveyorAction = v, PauseConveyor);
+        Subscriptions.On(() => StopConveyorAction, v => StopConveyorAction = v, StopConveyor);
+        Subscriptions.On(() => UsePressAction, v => UsePressAction = v, UsePress);
+        Subscriptions.On(() => SetCurrentClothAction, v => SetCurrentClothAction = v, SetCurrencyCloth);
+    }
+
     public int UnironedCount()
     {
         var n = 0;
@@ -225,31 +230,6 @@ public partial class ConveyorController
         belt?.TempPlatform.SceneObject.SetActive(false);
         Lamp.Badge?.SetActive(false);
         Lamp.SetButtonGlow(false, null);
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        onStart ??= StartConveyor;
-        onPause ??= PauseConveyor;
-        onStop ??= StopConveyor;
-        onUsePress ??= UsePress;
-        onSetCloth ??= SetCurrencyCloth;
-        StartConveyorAction += onStart;
-        PauseConveyorAction += onPause;
-        StopConveyorAction += onStop;
-        UsePressAction += onUsePress;
-        SetCurrentClothAction += onSetCloth;
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        StartConveyorAction -= onStart;
-        PauseConveyorAction -= onPause;
-        StopConveyorAction -= onStop;
-        UsePressAction -= onUsePress;
-        SetCurrentClothAction -= onSetCloth;
     }
 
     internal void UpdateCounter()

@@ -38,7 +38,6 @@ public abstract class MiniGameController : SceneComponent, IInterfaceMiniGame
 
     // Why this attempt is being lost, for the Fail card; set just before the loss is finished.
     private string? failReason;
-    private Action<MissionType>? onStartMission;
     private Func<Vector3>? handFrom;
     private Func<Vector3>? handTo;
     private Vector3 lastHandFrom;
@@ -52,6 +51,13 @@ public abstract class MiniGameController : SceneComponent, IInterfaceMiniGame
 
     /// <summary>True from the start of an attempt until its result has been reported.</summary>
     public bool IsResultOwed => isResultOwed;
+
+    /// <summary>Lists the level flow's start of a mission, heard while active; a mission lists its own handlers in
+    /// its constructor (or, for what must be added at the moment itself, in <see cref="AddHandlers"/>).</summary>
+    protected MiniGameController()
+    {
+        Subscriptions.On(() => Mission.StartMission, v => Mission.StartMission = v, OnStartMission);
+    }
 
     /// <inheritdoc />
     public void Init()
@@ -248,6 +254,14 @@ public abstract class MiniGameController : SceneComponent, IInterfaceMiniGame
     {
     }
 
+    private void OnStartMission(MissionType type)
+    {
+        if (type == missionType)
+        {
+            GameStart(default);
+        }
+    }
+
     /// <summary>Adds the mission's own handlers when it becomes active.</summary>
     protected virtual void AddHandlers()
     {
@@ -261,21 +275,12 @@ public abstract class MiniGameController : SceneComponent, IInterfaceMiniGame
     /// <inheritdoc />
     protected sealed override void OnBecameActive()
     {
-        onStartMission ??= type =>
-        {
-            if (type == missionType)
-            {
-                GameStart(default);
-            }
-        };
-        Mission.StartMission += onStartMission;
         AddHandlers();
     }
 
     /// <inheritdoc />
     protected sealed override void OnBecameInactive()
     {
-        Mission.StartMission -= onStartMission;
         RemoveHandlers();
     }
 

@@ -26,7 +26,20 @@ internal static class MRISetup
     public static readonly BayNeeds Bay = new(RoomSpace.MinBayWidth, new[]
     {
         new BayAnchor(RoomAnchor.PlatformRest, new Vector3(0.6f, 0f, -0.9f), new Vector3(0f, -90f, 0f)),
-    });
+    })
+    {
+        // The room is known by its scanner: the shop's picture of it gets one where the mission stands it.
+        PictureStandIn = static slot =>
+        {
+            var rest = slot.Anchor(RoomAnchor.PlatformRest);
+            var along = Vector3.Normalize(Vector3.Transform(Vector3.UnitX, rest.LocalRotation));
+            Props.MriScanner(slot.SceneObject, rest.LocalPosition + along * ScannerFromRest);
+        },
+    };
+
+    /// <summary>How far past the platform's rest the scanner's bore stands: the platform's travel into it and a
+    /// little room.</summary>
+    private const float ScannerFromRest = Travel + 0.12f;
 
     /// <summary>Builds the scanner into the MRI room.</summary>
     public static void InRoom(SceneBuildContext ctx, SceneObject room, MissionSlot? slot) => Build(ctx, room);
@@ -60,7 +73,7 @@ internal static class MRISetup
         game.platformRest = rest;
         var restLocal = rest.LocalPosition;
         var along = Vector3.Normalize(Vector3.Transform(Vector3.UnitX, rest.LocalRotation));
-        Scanner(group, restLocal + along * (Travel + 0.12f));
+        Props.MriScanner(group, restLocal + along * ScannerFromRest);
         Platform(ctx, group, game, restLocal, along);
         Console(group, game, restLocal);
         Screen(ctx, group, game, restLocal);
@@ -74,16 +87,6 @@ internal static class MRISetup
         return game;
     }
 
-    /// <summary>The scanner's housing with its dark bore and glowing ring facing the platform.</summary>
-    private static void Scanner(SceneObject group, Vector3 boreCentreFloor)
-    {
-        var scanner = ModelKit.Group(group, "Scanner", boreCentreFloor);
-        ModelKit.RoundedBox(scanner, "Housing", new Vector3(0f, 0.95f, 0.4f), new Vector3(1.5f, 1.9f, 0.8f), 0.25f, Palette.CoolWhite);
-        ModelKit.Cylinder(scanner, "Bore", new Vector3(0f, 0.98f, 0.4f), 0.86f, 0.84f, Palette.Charcoal, new Vector3(90f, 0f, 0f));
-        var ring = ModelKit.Shape(scanner, "Ring", Mesh.CreateTorus(0.08f), new Vector3(0f, 0.98f, -0.02f), new Vector3(1.15f), Palette.Sky, new Vector3(90f, 0f, 0f));
-        RoomShell.Glow(ring, Palette.Sky, 0.45f);
-        ModelKit.Box(scanner, "Base", new Vector3(0f, 0.05f, 0.4f), new Vector3(1.6f, 0.1f, 0.9f), Palette.Steel);
-    }
 
     /// <summary>The fixed stand and the sliding platform on it, with the patient lying head towards the scanner.</summary>
     private static void Platform(SceneBuildContext ctx, SceneObject group, MiniGameMRIController game, Vector3 rest, Vector3 along)

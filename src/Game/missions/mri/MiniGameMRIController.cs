@@ -65,7 +65,6 @@ public sealed partial class MiniGameMRIController : MiniGameController
 
     private Action? moveToMRI;
     private Action? startScaning;
-    private Action<OrganObject>? selectedOrgane;
     private Func<bool>? always;
     private Tween? sweep;
     private Sequence? moveIn;
@@ -117,6 +116,11 @@ public sealed partial class MiniGameMRIController : MiniGameController
     /// <summary>The scan picture, slid into view by the start.</summary>
     public RectTransform? ScanPicture => scanPicture;
 
+    public MiniGameMRIController()
+    {
+        Subscriptions.On(() => SelectedOrganAction, v => SelectedOrganAction = v, SelectedOrgane);
+    }
+
     /// <inheritdoc />
     public override Transform GetCameraPosition() => cameraPoint ?? Transform;
 
@@ -155,15 +159,6 @@ public sealed partial class MiniGameMRIController : MiniGameController
         SetInteractable(false);
     }
 
-    /// <inheritdoc />
-    protected override void AddHandlers()
-    {
-        selectedOrgane ??= SelectedOrgane;
-        SelectedOrganAction += selectedOrgane;
-    }
-
-    /// <inheritdoc />
-    protected override void RemoveHandlers() => SelectedOrganAction -= selectedOrgane;
 
     /// <inheritdoc />
     public override void GameStart(DragObjectType _)

@@ -46,7 +46,6 @@ public sealed class MiniGamePumpingBotoxController : PlungerMiniGameController
     internal Transform? scaleModel;
     internal List<Transform> points = new();
 
-    private Action<bool>? onHold;
 
     public DragObject? Syringe => dragObject;
 
@@ -66,6 +65,11 @@ public sealed class MiniGamePumpingBotoxController : PlungerMiniGameController
 
     /// <summary>The lose animation's driver.</summary>
     public Animator? LoseAnimator => loseAnimator;
+
+    public MiniGamePumpingBotoxController()
+    {
+        Subscriptions.On(() => GamePanelController.HoldStatusAction, v => GamePanelController.HoldStatusAction = v, Hold);
+    }
 
     /// <inheritdoc />
     public override Transform GetCameraPosition()
@@ -238,19 +242,12 @@ public sealed class MiniGamePumpingBotoxController : PlungerMiniGameController
         }
     }
 
-    /// <inheritdoc />
-    protected override void AddHandlers()
+    /// <summary>The hold button is pressed (true) or let go.</summary>
+    private void Hold(bool pressed)
     {
-        onHold ??= pressed =>
-        {
-            MoveObject(pressed);
-            ScaleModel(pressed);
-        };
-        GamePanelController.HoldStatusAction += onHold;
+        MoveObject(pressed);
+        ScaleModel(pressed);
     }
-
-    /// <inheritdoc />
-    protected override void RemoveHandlers() => GamePanelController.HoldStatusAction -= onHold;
 
     /// <inheritdoc />
     protected override void OnPrepare()

@@ -49,9 +49,6 @@ public sealed partial class MiniGameStraitjacketsController : MiniGameController
     private Quaternion turnTo = Quaternion.Identity;
     private float turnTargetYaw;
     private float turnElapsed = TurnSeconds;
-    private Action<float>? onSwipe;
-    private Action? onCheck;
-    private Action? onTimerEnd;
 
     /// <summary>The straps, in authored order.</summary>
     public IReadOnlyList<JointJacketObject> Straps => jointJacketObjects;
@@ -96,6 +93,13 @@ public sealed partial class MiniGameStraitjacketsController : MiniGameController
 
     /// <inheritdoc />
     protected override Vector3? HandTargetPoint => SwipeTo;
+
+    public MiniGameStraitjacketsController()
+    {
+        Subscriptions.On(() => StraitjacketsPanelController.SwipeForceAction, v => StraitjacketsPanelController.SwipeForceAction = v, Swipe);
+        Subscriptions.On(() => CheckJoinsAction, v => CheckJoinsAction = v, CheckJoins);
+        Subscriptions.On(() => StraitjacketsPanelController.TimerEndAction, v => StraitjacketsPanelController.TimerEndAction = v, TimerEnd);
+    }
 
     private Vector3? SwipePoint(float side)
     {
@@ -214,25 +218,6 @@ public sealed partial class MiniGameStraitjacketsController : MiniGameController
 
         tapShow = false;
         isStarted = false;
-    }
-
-    /// <inheritdoc />
-    protected override void AddHandlers()
-    {
-        onSwipe ??= Swipe;
-        onCheck ??= CheckJoins;
-        onTimerEnd ??= TimerEnd;
-        StraitjacketsPanelController.SwipeForceAction += onSwipe;
-        CheckJoinsAction += onCheck;
-        StraitjacketsPanelController.TimerEndAction += onTimerEnd;
-    }
-
-    /// <inheritdoc />
-    protected override void RemoveHandlers()
-    {
-        StraitjacketsPanelController.SwipeForceAction -= onSwipe;
-        CheckJoinsAction -= onCheck;
-        StraitjacketsPanelController.TimerEndAction -= onTimerEnd;
     }
 
     /// <inheritdoc />

@@ -21,6 +21,8 @@ internal static class ResultScreen
         var (root, container) = PanelShell.Create("ResultPanel");
         container.SetActive(false);
         UiKit.Backdrop(container, "Dim", UiStyle.Ink.WithAlpha(0.35f));
+        // The confetti bursts between the dim and the card: all round the card, never over its words or its button.
+        var burstLayer = UiKit.FullScreen(container, "ConfettiBurst");
 
         var card = UiKit.Card(container, "ResultCard", UiKit.Center, new Vector2(0f, -10f), new Vector2(900f, 1240f));
         var badge = UiKit.Shape(card, "Badge", Sprite.Circle, UiStyle.WarmWhite, UiKit.Top, new Vector2(0f, 120f), new Vector2(260f, 260f));
@@ -92,7 +94,7 @@ internal static class ResultScreen
         finish.loseSprite = Sprite.Icon(SpriteIcons.Cross);
         finish.animator = animator;
         finish.particleConffeti = Confetti(ctx);
-        finish.confettiBurst = ConfettiBurst(finishObj);
+        finish.confettiBurst = ConfettiBurst(burstLayer);
         finish.playerPositionText = positionName;
         finish.playerPositionNumber = positionNumber;
         finish.playerPositionProgress = progress;
@@ -136,10 +138,9 @@ internal static class ResultScreen
         card.LocalScale = new Vector3(0.7f + 0.3f * back);
     });
 
-    // In front of the card: the confetti the player sees.
-    private static UiConfetti ConfettiBurst(SceneObject parent)
+    // Round the card: the confetti the player sees.
+    private static UiConfetti ConfettiBurst(SceneObject layer)
     {
-        var layer = UiKit.FullScreen(parent, "ConfettiBurst");
         var burst = layer.AddComponent<UiConfetti>();
         Color[] colors = [UiStyle.Coral, UiStyle.Sky, UiStyle.Gold, UiStyle.Mint, UiStyle.SkyDeep];
         for (var i = 0; i < 64; i++)

@@ -8,6 +8,12 @@ namespace HospitalLadder.Game.scenes.rooms;
 /// </summary>
 public sealed record BayNeeds(float Width, IReadOnlyList<BayAnchor> Anchors)
 {
+    /// <summary>
+    /// What the room's shop picture stands in the bay for the mission's own set-up, when the room is not known without
+    /// it (the MRI room by its scanner): given the bay's slot in the picture's model. Null for nothing.
+    /// </summary>
+    public Action<hospital.MissionSlot>? PictureStandIn { get; init; }
+
     /// <summary>A bay of the narrowest width with no fixed places: what most missions need.</summary>
     public static BayNeeds Standard { get; } = new(RoomSpace.MinBayWidth, Array.Empty<BayAnchor>());
 }

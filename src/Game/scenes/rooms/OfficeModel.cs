@@ -39,7 +39,9 @@ internal static class OfficeModel
     public static SceneObject Build(float length, DependencyContainer dependencies)
     {
         var extent = new RoomExtent(-length * 0.5f, length * 0.5f);
-        var root = RoomShell.Build("office", extent, Style);
+        // The shop's camera looks in from above the open side: a ceiling would hide the back wall (and the picture
+        // hung on it) under a flat white slab.
+        var root = RoomShell.Build("office", extent, Style, ceiling: false);
         RoomShell.Window(root, -1.6f, 2.5f, 1.4f, 1.2f);
         ModelKit.RoundedBox(root, "rug", new Vector3(0.4f, 0.02f, 0f), new Vector3(3.2f, 0.02f, 3.6f), 0.02f, Palette.Coral);
         ModelKit.RoundedBox(root, "rug.inner", new Vector3(0.4f, 0.03f, 0f), new Vector3(2.8f, 0.02f, 3.2f), 0.02f, Palette.PeachPale);
@@ -52,9 +54,15 @@ internal static class OfficeModel
         var anchor = ModelKit.Group(root, AnchorName, new Vector3(-12.6f, 7.6f, 0f));
         var target = new Vector3(1f, -0.9f, 0f);
         anchor.Transform.LocalRotation = Transform.LookRotation(target - anchor.Transform.LocalPosition, Vector3.UnitY);
+        // A wide window sees much further to the sides from there, over into the next rooms: its camera stands nearer
+        // and a little lower, so the office fills the width above the cards.
+        var wide = ModelKit.Group(root, AnchorName + ".wide", new Vector3(-8.6f, 7.6f, 0f));
+        var wideTarget = new Vector3(1.8f, -0.6f, 0f);
+        wide.Transform.LocalRotation = Transform.LookRotation(wideTarget - wide.Transform.LocalPosition, Vector3.UnitY);
         var studio = root.AddComponent<StudioController>();
         studio.dependencyContainerSO = dependencies;
         studio.startCameraPosotion = anchor.Transform;
+        studio.wideCameraPosition = wide.Transform;
         return root;
     }
 }

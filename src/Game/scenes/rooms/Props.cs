@@ -121,4 +121,17 @@ internal static class Props
         yield return (-hx, hz);
         yield return (hx, hz);
     }
+
+    /// <summary>The MRI scanner: its housing with the dark bore and the glowing ring facing the platform, standing on
+    /// <paramref name="boreCentreFloor"/>.</summary>
+    public static SceneObject MriScanner(SceneObject parent, Vector3 boreCentreFloor)
+    {
+        var scanner = ModelKit.Group(parent, "Scanner", boreCentreFloor);
+        ModelKit.RoundedBox(scanner, "Housing", new Vector3(0f, 0.95f, 0.4f), new Vector3(1.5f, 1.9f, 0.8f), 0.25f, Palette.CoolWhite);
+        ModelKit.Cylinder(scanner, "Bore", new Vector3(0f, 0.98f, 0.4f), 0.86f, 0.84f, Palette.Charcoal, new Vector3(90f, 0f, 0f));
+        var ring = ModelKit.Shape(scanner, "Ring", Mesh.CreateTorus(0.08f), new Vector3(0f, 0.98f, -0.02f), new Vector3(1.15f), Palette.Sky, new Vector3(90f, 0f, 0f));
+        RoomShell.Glow(ring, Palette.Sky, 0.45f);
+        ModelKit.Box(scanner, "Base", new Vector3(0f, 0.05f, 0.4f), new Vector3(1.6f, 0.1f, 0.9f), Palette.Steel);
+        return scanner;
+    }
 }

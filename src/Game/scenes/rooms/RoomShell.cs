@@ -63,6 +63,10 @@ internal static class RoomShell
         if (ceiling)
         {
             ModelKit.Box(root, "ceiling", new Vector3(WallThickness * 0.5f, Height + 0.05f, zc), new Vector3(HalfWidth * 2f + WallThickness, 0.1f, len), Palette.WarmWhite);
+            // Its top, seen from above in a wide view (the office's, the next room's from a mission): a roof painted
+            // down for the sun like the floors, not a flat white slab.
+            ModelKit.Box(root, "roof", new Vector3(WallThickness * 0.5f, Height + 0.11f, zc), new Vector3(HalfWidth * 2f + WallThickness, 0.02f, len),
+                Tint(Palette.SteelDark, SunlitFloorShade * 1.4f));
         }
 
         // Light strip under the top of the back wall; glows in the lamp's colour.

@@ -64,7 +64,7 @@ public sealed class RoomsScenePart : IScenePart
             var bayOf = ctx.BayOf;
             ctx.Templates.RegisterRoom(id, () => BuildShell(type, missions, bayOf, id, extent, batching));
             // A picture's model is drawn once and thrown away: merging it would only leave meshes behind on the GPU.
-            pictures.Register(room.roomIconId, () => BuildShell(type, missions, bayOf, id, extent, batching: false, ceiling: false), RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
+            pictures.Register(room.roomIconId, () => PictureModel(type, missions, bayOf, id, extent), RoomPictureDirection, RoomPictureWidth, RoomPictureHeight);
         }
 
         var officeLength = ctx.GameStorage.gameBaseParameters.playerRoomSize;
@@ -118,6 +118,23 @@ public sealed class RoomsScenePart : IScenePart
         if (batching)
         {
             StaticBatch.Build(root);
+        }
+
+        return root;
+    }
+
+    // A room's picture: its shell seen from above, with no ceiling, and what its missions stand in their bays for
+    // the picture where a room is known by a mission's own things (the MRI room by its scanner).
+    private static SceneObject PictureModel(RoomType type, IReadOnlyList<MissionType> missions, Func<MissionType, BayNeeds> bayOf, string name,
+        RoomExtent extent)
+    {
+        var root = BuildShell(type, missions, bayOf, name, extent, batching: false, ceiling: false);
+        foreach (var mission in missions)
+        {
+            if (bayOf(mission).PictureStandIn is { } standIn && RoomSpace.SlotOf(root, mission) is { } slot)
+            {
+                standIn(slot);
+            }
         }
 
         return root;

@@ -8,7 +8,7 @@ using HospitalLadder.Game.ui.kit;
 namespace HospitalLadder.Game.scenes.shops;
 
 /// <summary>The hospital shop's screen: the offered room on a big card (picture, name, missions, buy button with the
-/// price) and a row of numbered markers, one per room, checked when owned; in a wide window the markers stand beside
+/// price) and a track of numbered markers, one per room, checked when owned; in a wide window the track stands beside
 /// the card.</summary>
 internal static class HospitalShopScreen
 {
@@ -38,6 +38,10 @@ internal static class HospitalShopScreen
         var markers = UiKit.Node(container, "Progress", UiKit.Bottom, new Vector2(0f, 236f), new Vector2(MarkerRowWidth, MarkerSide + 20f));
         OrientationLayout.On(markers, new UiSpot(UiKit.Bottom, new Vector2(0f, 236f)), new UiSpot(UiKit.Center, new Vector2(-480f, -90f), 0.85f));
         var rooms = ctx.MissionsStorage.rooms.Count;
+        // The markers stand on one line from the first room to the last: a track of progress, not a row of buttons
+        // (pressing them does nothing).
+        var trackLength = MarkerRowWidth - MarkerRowWidth / Math.Max(1, rooms);
+        UiKit.Shape(markers, "Track", UiKit.PillSprite, UiStyle.MintDeep.WithAlpha(0.35f), UiKit.Center, Vector2.Zero, new Vector2(trackLength, 16f));
         var first = Marker(0, rooms);
         first.Transform.SetParent(markers.Transform, false);
 

@@ -1,3 +1,4 @@
+using HospitalLadder.Game.autoplay;
 using System.Numerics;
 using HospitalLadder.Game.core;
 using HospitalLadder.Game.missions.kits.drag;
@@ -80,4 +81,50 @@ public sealed class GarbageSortingTests
     }
 
     private static PointObject PointOf(Engine.Scenes.Transform bin) => bin.SceneObject.GetComponent<PointObject>()!;
+
+    [Fact]
+    public void A_piece_answers_a_press_where_it_is_drawn_from_its_first_frame_on_screen_while_the_camera_glides_in()
+    {
+        // From the oven's view the camera glides over to the pallet after PLAY; the pieces come into view on the way.
+        using var w = new MissionWorld();
+        var game = w.Game<MiniGameGarbageSortingController>(MissionType.GarbageSorting);
+        w.Player.currentMission = MissionType.GarbageInOven;
+        GameManager.MoveCameraToMissionAction?.Invoke();
+        w.Harness.Step(2);
+        w.SettleCamera();
+        w.Player.currentMission = MissionType.GarbageSorting;
+        w.Tap(w.Main.tapToPlayButton!);
+        Assert.True(game.IsStarted);
+
+        // At 20 frames a second, as a window delivers presses (made on the picture before the last step), at the
+        // piece's edge that the moving picture leaves first.
+        const float slowFrame = 0.05f;
+        w.Harness.PressFramesBehind = 1;
+        var piece = game.Pieces[0];
+        var bounds = piece.GetComponent<Engine.Physics.Collider>()!.Bounds;
+        var drawn = new List<Vector2>();
+        var at = new Vector2(-1f);
+        for (var i = 0; i < 100; i++)
+        {
+            drawn.Add(ScreenPoints.OfWorld(w.Scene, piece.Transform.Position));
+            var size = MathF.Abs(w.Harness.ScreenOf(bounds.Min).X - w.Harness.ScreenOf(bounds.Max).X);
+            w.Harness.Step(1, slowFrame);
+            var motion = Vector2.Normalize(ScreenPoints.OfWorld(w.Scene, piece.Transform.Position) - drawn[^1]);
+            if (drawn.Count >= 2 && OnScreen(w, drawn[^2] - motion * size * 0.45f))
+            {
+                at = drawn[^2] - motion * size * 0.45f;
+                break;
+            }
+        }
+
+        Assert.True(OnScreen(w, at), "the piece never came into view");
+        w.Harness.TouchDown(at);
+        w.Harness.Step(1, slowFrame);
+        Assert.True(piece.IsDrag, $"the press at {at} on the piece drawn there was ignored");
+        w.Harness.Release();
+        w.Harness.Step(1, slowFrame);
+    }
+
+    private static bool OnScreen(MissionWorld w, Vector2 p) =>
+        p.X >= 0f && p.Y >= 0f && p.X <= w.Scene.ScreenSize.X && p.Y <= w.Scene.ScreenSize.Y;
 }

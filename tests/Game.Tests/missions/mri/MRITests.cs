@@ -142,6 +142,45 @@ public sealed class MRITests
 
     private const float MRISetup_Travel = 1.1f;
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_scan_button_is_pressed_where_it_was_drawn_while_the_camera_still_glides_into_the_scanner(int framesBehind)
+    {
+        using var w = Started(out var game);
+        Press(w, game.StartButton!);
+        for (var i = 0; i < 300 && !game.InScanner; i++)
+        {
+            w.Harness.Step();
+        }
+
+        Assert.True(game.InScanner);
+        // The first press, as early as the button lights, at 10 frames a second (the camera glides in physics steps, five
+        // a frame): on the picture drawn after the last step, or (as a window delivers it) on the one before, while the
+        // camera is still on its way. The button's edge nearest the way the picture moves is where a press misses first.
+        const float slowFrame = 0.1f;
+        w.Harness.PressFramesBehind = framesBehind;
+        var drawn = new List<System.Numerics.Vector2>();
+        for (var i = 0; i <= framesBehind; i++)
+        {
+            drawn.Add(ScreenPoints.OfButton(game.ScanButton!));
+            w.Harness.Step(1, slowFrame);
+        }
+
+        drawn.Add(ScreenPoints.OfButton(game.ScanButton!));
+        var motion = System.Numerics.Vector2.Normalize(drawn[^1] - drawn[^2]);
+        var bounds = game.ScanButton!.GetComponent<Engine.Physics.Collider>()!.Bounds;
+        var a = w.Harness.ScreenOf(bounds.Min);
+        var b = w.Harness.ScreenOf(bounds.Max);
+        var halfWidth = MathF.Abs(a.X - b.X) / 2f;
+        var at = drawn[^(1 + framesBehind)] - motion * halfWidth * 0.6f;
+        w.Harness.TouchDown(at);
+        w.Harness.Step(1, slowFrame);
+        w.Harness.Release();
+        w.Harness.Step(1, slowFrame);
+        Assert.True(game.IsScanning, $"the press at {at} missed the scan button (now at {ScreenPoints.OfButton(game.ScanButton!)})");
+    }
+
     private static System.Numerics.Vector3 Vector3Along(Engine.Scenes.Transform anchor) =>
         System.Numerics.Vector3.Normalize(anchor.TransformDirection(System.Numerics.Vector3.UnitX));
 

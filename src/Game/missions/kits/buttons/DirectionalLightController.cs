@@ -18,10 +18,14 @@ public partial class DirectionalLightController
     /// <summary>The light's authored intensity, read when created.</summary>
     public float defaultIntensity;
 
-    private Action<float>? onSet;
-    private Action? onDefault;
-
     /// <summary>Tweens the light to <paramref name="value"/>.</summary>
+
+    public DirectionalLightController()
+    {
+        Subscriptions.On(() => SetIntensityAction, v => SetIntensityAction = v, SetIntensity);
+        Subscriptions.On(() => SetDefaultIntensityAction, v => SetDefaultIntensityAction = v, SetDefaultIntensity);
+    }
+
     public void SetIntensity(float value)
     {
         if (directionLight is null)
@@ -41,21 +45,5 @@ public partial class DirectionalLightController
     {
         directionLight = GetComponent<Light>();
         defaultIntensity = directionLight?.Intensity ?? 1f;
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        onSet ??= SetIntensity;
-        onDefault ??= SetDefaultIntensity;
-        SetIntensityAction += onSet;
-        SetDefaultIntensityAction += onDefault;
-    }
-
-    /// <inheritdoc />
-    protected override void OnBecameInactive()
-    {
-        SetIntensityAction -= onSet;
-        SetDefaultIntensityAction -= onDefault;
     }
 }

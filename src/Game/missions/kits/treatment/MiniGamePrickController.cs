@@ -51,7 +51,6 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
     internal float delayToSet = 2f;
     internal List<DropObject> poolDrop = new();
 
-    private Action<bool>? onHold;
     private bool isSpotOwed;
     private Routine? dropStream;
 
@@ -67,6 +66,11 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
 
     /// <summary>The drops of ointment.</summary>
     public IReadOnlyList<DropObject> Drops => poolDrop;
+
+    public MiniGamePrickController()
+    {
+        Subscriptions.On(() => GamePanelController.HoldStatusAction, v => GamePanelController.HoldStatusAction = v, Hold);
+    }
 
     /// <inheritdoc />
     public override Transform GetCameraPosition()
@@ -324,22 +328,15 @@ public sealed class MiniGamePrickController : PlungerMiniGameController
         }
     }
 
-    /// <inheritdoc />
-    protected override void AddHandlers()
+    /// <summary>The hold button is pressed (true) or let go.</summary>
+    private void Hold(bool pressed)
     {
-        onHold ??= pressed =>
+        MoveObject(pressed);
+        if (missionType != MissionType.TemperatureMeasurement)
         {
-            MoveObject(pressed);
-            if (missionType != MissionType.TemperatureMeasurement)
-            {
-                ScaleModel(pressed);
-            }
-        };
-        GamePanelController.HoldStatusAction += onHold;
+            ScaleModel(pressed);
+        }
     }
-
-    /// <inheritdoc />
-    protected override void RemoveHandlers() => GamePanelController.HoldStatusAction -= onHold;
 
     /// <inheritdoc />
     protected override void OnPrepare()

@@ -101,14 +101,6 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     public const float FillStepSeconds = 1.2f;
 
     private WardCountdown? countdown;
-    private Action<int>? onStartTimer;
-    private Action? onStopTimer;
-    private Action? onFinded;
-    private Action? onSetDefault;
-    private Action<bool>? onStatus;
-    private Action<bool, MissionType>? onShowTutorial;
-    private Action<bool, MissionType>? onShowHold;
-    private Action<MissionType, Func<Vector3>?, Func<Vector3>?>? onSetHand;
     private MissionType sequenceMission;
     private TutorialHandPath? handPath;
 
@@ -122,6 +114,18 @@ public partial class StraitjacketsPanelController : IInterfacePanel
 
     /// <inheritdoc />
     public void Init() => UIController.InterfacePanels.Add(this);
+
+    public StraitjacketsPanelController()
+    {
+        Subscriptions.On(() => GamePanelController.SetTutorialHandAction, v => GamePanelController.SetTutorialHandAction = v, SetTutorialHand);
+        Subscriptions.On(() => StartTimerAction, v => StartTimerAction = v, StartTimer);
+        Subscriptions.On(() => StopTimerAction, v => StopTimerAction = v, StopTimer);
+        Subscriptions.On(() => FindedDangerousStickmanAction, v => FindedDangerousStickmanAction = v, FindedDangerousStickman);
+        Subscriptions.On(() => SetDefaultImageDangerousAction, v => SetDefaultImageDangerousAction = v, SetDefaultImageDangerous);
+        Subscriptions.On(() => StatusDangerousStickmanAction, v => StatusDangerousStickmanAction = v, StatusDangerousStickman);
+        Subscriptions.On(() => ShowTutorialAction, v => ShowTutorialAction = v, ShowTutorial);
+        Subscriptions.On(() => ShowHoldAction, v => ShowHoldAction = v, ShowHold);
+    }
 
     /// <inheritdoc />
     public void Show()
@@ -319,27 +323,6 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     }
 
     /// <inheritdoc />
-    protected override void OnBecameActive()
-    {
-        onStartTimer ??= StartTimer;
-        onStopTimer ??= StopTimer;
-        onFinded ??= FindedDangerousStickman;
-        onSetDefault ??= SetDefaultImageDangerous;
-        onStatus ??= StatusDangerousStickman;
-        onShowTutorial ??= ShowTutorial;
-        onShowHold ??= ShowHold;
-        onSetHand ??= SetTutorialHand;
-        GamePanelController.SetTutorialHandAction += onSetHand;
-        StartTimerAction += onStartTimer;
-        StopTimerAction += onStopTimer;
-        FindedDangerousStickmanAction += onFinded;
-        SetDefaultImageDangerousAction += onSetDefault;
-        StatusDangerousStickmanAction += onStatus;
-        ShowTutorialAction += onShowTutorial;
-        ShowHoldAction += onShowHold;
-    }
-
-    /// <inheritdoc />
     protected override void OnBecameInactive()
     {
         if (punchingIcon is not null)
@@ -347,15 +330,6 @@ public partial class StraitjacketsPanelController : IInterfacePanel
             punchingIcon.LocalScale = Vector3.One;
             punchingIcon = null;
         }
-
-        GamePanelController.SetTutorialHandAction -= onSetHand;
-        StartTimerAction -= onStartTimer;
-        StopTimerAction -= onStopTimer;
-        FindedDangerousStickmanAction -= onFinded;
-        SetDefaultImageDangerousAction -= onSetDefault;
-        StatusDangerousStickmanAction -= onStatus;
-        ShowTutorialAction -= onShowTutorial;
-        ShowHoldAction -= onShowHold;
     }
 
     /// <inheritdoc />

@@ -1,6 +1,7 @@
 using HospitalLadder.Game.core;
+using HospitalLadder.Game.Tests.Support;
 
-namespace HospitalLadder.Game.Tests.architecture;
+namespace HospitalLadder.Game.Tests;
 
 /// <summary>
 /// The game's code depends one way, layer on layer: core at the bottom; the shared kits (sound, widgets, models,

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Reflection.Emit;
 
-namespace HospitalLadder.Game.Tests.architecture;
+namespace HospitalLadder.Game.Tests.Support;
 
 /// <summary>
 /// The types a compiled type refers to: its base type and interfaces, the types of its fields, properties, events and

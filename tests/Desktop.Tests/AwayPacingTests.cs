@@ -11,7 +11,7 @@ public sealed class AwayPacingTests
     private const double Pass = AwayPacing.PollMilliseconds / 1000.0;
 
     [Fact]
-    public void Away_for_five_seconds_draws_about_once_a_second_and_in_focus_every_pass()
+    public void Away_for_five_seconds_draws_a_frame_every_few_seconds_and_in_focus_every_pass()
     {
         var pacing = new AwayPacing();
         var (focused, focusedPasses) = Passes(pacing, from: 0, seconds: 1, away: false);
@@ -19,7 +19,8 @@ public sealed class AwayPacingTests
         var (back, backPasses) = Passes(pacing, from: 6, seconds: 1, away: false);
 
         Assert.Equal(focusedPasses, focused);
-        Assert.InRange(drawnAway, 5, 6);
+        var expected = (int)(5 / AwayPacing.FrameSeconds) + 1;
+        Assert.InRange(drawnAway, expected - 1, expected);
         Assert.True(passesAway > 150, $"{passesAway} passes: the loop slept longer than it polls");
         Assert.Equal(drawnAway, pacing.FramesDrawnAway);
         Assert.InRange(pacing.SecondsAway, 4.9, 5.0);
@@ -34,11 +35,12 @@ public sealed class AwayPacingTests
         Assert.False(pacing.ShouldDraw(isAway: true, resized: false, now: 10.1));
         Assert.True(pacing.ShouldDraw(isAway: true, resized: true, now: 10.2));
         Assert.False(pacing.ShouldDraw(isAway: true, resized: false, now: 10.3));
-        Assert.True(pacing.ShouldDraw(isAway: true, resized: false, now: 11.2));
+        Assert.False(pacing.ShouldDraw(isAway: true, resized: false, now: 10.1 + AwayPacing.FrameSeconds));
+        Assert.True(pacing.ShouldDraw(isAway: true, resized: false, now: 10.3 + AwayPacing.FrameSeconds));
         Assert.Equal(3, pacing.FramesDrawnAway);
 
-        Assert.True(pacing.ShouldDraw(isAway: false, resized: false, now: 11.25));
-        Assert.True(pacing.ShouldDraw(isAway: true, resized: false, now: 11.3));
+        Assert.True(pacing.ShouldDraw(isAway: false, resized: false, now: 10.35 + AwayPacing.FrameSeconds));
+        Assert.True(pacing.ShouldDraw(isAway: true, resized: false, now: 10.4 + AwayPacing.FrameSeconds));
         Assert.Equal(1, pacing.FramesDrawnAway);
     }
 

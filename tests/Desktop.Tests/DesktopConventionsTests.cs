@@ -12,7 +12,7 @@ namespace HospitalLadder.Desktop.Tests;
 /// What a desktop player expects of the window, tried on the real executable with real keys and a real window
 /// manager: losing focus and the pause card hold the game at one moment, F11 fills the screen laid out as a window of
 /// that size would be and F11 again gives the window back, and the window's size, place and full screen come back
-/// at the next start; behind another window it draws only about once a second. The game's log says when it paused
+/// at the next start; behind another window it draws only every two seconds. The game's log says when it paused
 /// and at which game time, how many frames it drew while away, and how big it laid out.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -42,7 +42,7 @@ public sealed partial class DesktopConventionsTests(VirtualDisplay plain, Manage
     }
 
     [SkippableFact]
-    public void Behind_another_window_the_game_draws_about_once_a_second_and_in_focus_again_at_the_full_rate()
+    public void Behind_another_window_the_game_draws_a_frame_every_few_seconds_and_in_focus_again_at_the_full_rate()
     {
         Skip.If(managed.Display is null, managed.SkipReason);
         Skip.If(ProgramPath.Find("xmessage") is null, "xmessage is not installed (apt-get install x11-utils, or run .ci/run)");
@@ -76,8 +76,8 @@ public sealed partial class DesktopConventionsTests(VirtualDisplay plain, Manage
         var seconds = double.Parse(back.Groups[1].Value, CultureInfo.InvariantCulture);
         var frames = int.Parse(back.Groups[2].Value, CultureInfo.InvariantCulture);
         Assert.True(seconds >= 3.5, $"away for only {seconds} s");
-        // About once a second, and the first frame as it went away: never the full rate (60 a second).
-        Assert.InRange(frames, 1, (int)Math.Ceiling(seconds) + 2);
+        // A frame as it went away and one every two seconds: never the full rate (60 a second).
+        Assert.InRange(frames, 1, (int)Math.Ceiling(seconds / 2) + 2);
         Quit(game);
     }
 

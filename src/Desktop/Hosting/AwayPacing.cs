@@ -2,8 +2,8 @@ namespace HospitalLadder.Desktop.Hosting;
 
 /// <summary>
 /// How often the loop draws while the window is away (behind another window, unfocused). The game stands still then,
-/// so the picture only has to be there: drawn once as the window goes away, at once after a resize, and once a
-/// second for what still moves on its own (the pause card, a pulsing button) and for a window uncovered by another
+/// so the picture only has to be there: drawn once as the window goes away, at once after a resize, and every two
+/// seconds for what still moves on its own (a pulsing button) and for a window uncovered by another
 /// (the window system does not tell the game when that happens). Between those frames the loop sleeps, waking every
 /// <see cref="PollMilliseconds"/> to look at the window's events and the quit signals. A game left behind another
 /// window so costs a few percent of what it costs in focus. Focused, every pass draws.
@@ -11,7 +11,7 @@ namespace HospitalLadder.Desktop.Hosting;
 internal sealed class AwayPacing
 {
     /// <summary>Seconds between frames drawn while away.</summary>
-    public const double FrameSeconds = 1.0;
+    public const double FrameSeconds = 2.0;
 
     /// <summary>How long the loop sleeps between looks at events while away, in milliseconds: short enough that
     /// coming back, a close or a signal is answered at once.</summary>

@@ -17,7 +17,8 @@ internal static partial class AutoplayBench
         RunOne(levels, GameProcessRun.GameDll, "autoplay");
         if (published is not null)
         {
-            RunOne(levels, Path.Combine(published, "HospitalLadder.dll"), "autoplay_published");
+            var dll = Path.Combine(published, "HospitalLadder.dll");
+            RunOne(levels, File.Exists(dll) ? dll : Path.Combine(published, "HospitalLadder"), "autoplay_published");
         }
 
         if (baseline is not null)

@@ -13,14 +13,19 @@ internal static partial class GameProcessRun
     /// <summary>Starts <paramref name="dll"/> with <paramref name="args"/> and waits; wall time from the start call to the exit.</summary>
     public static Result Run(string dll, IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string>? env = null)
     {
-        var psi = new ProcessStartInfo(DotNet()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A native build (the Linux release) is its own executable; an assembly runs under dotnet.
+        var native = !dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var psi = new ProcessStartInfo(native ? dll : DotNet()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (k, v) in env ?? new Dictionary<string, string>())
         {
             psi.Environment[k] = v;
         }
 
-        psi.ArgumentList.Add("exec");
-        psi.ArgumentList.Add(dll);
+        if (!native)
+        {
+            psi.ArgumentList.Add("exec");
+            psi.ArgumentList.Add(dll);
+        }
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);

@@ -13,7 +13,8 @@ var which = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordina
 // then measure both builds side by side.
 var baselineAt = Array.IndexOf(args, "--baseline");
 var baseline = baselineAt >= 0 && baselineAt + 1 < args.Length ? args[baselineAt + 1] : null;
-// --published DIR: the output of `dotnet publish -c Release src/Desktop -o DIR` (ReadyToRun, the way the game ships);
+// --published DIR: a shipped build: the unpacked Linux release archive (native, `bash packaging/release.sh linux-x64`) or
+// the output of `dotnet publish -c Release -r RID src/Desktop -o DIR`;
 // autoplay and startup then measure it too.
 var publishedAt = Array.IndexOf(args, "--published");
 var published = publishedAt >= 0 && publishedAt + 1 < args.Length ? Path.GetFullPath(args[publishedAt + 1]) : null;

@@ -25,7 +25,10 @@ internal static partial class StartupBench
 
     public static void Run(string? baseline, string? published)
     {
-        var publishedGame = published is null ? null : Path.Combine(published, "HospitalLadder.dll");
+        // A ReadyToRun publish holds the assembly; the unpacked Linux release archive holds the native executable.
+        var publishedGame = published is null ? null
+            : File.Exists(Path.Combine(published, "HospitalLadder.dll")) ? Path.Combine(published, "HospitalLadder.dll")
+            : Path.Combine(published, "HospitalLadder");
         var framesToMain = HeadlessFramesToMainScreen();
         var self = typeof(StartupBench).Assembly.Location;
         var baseGame = baseline is null ? null : Path.Combine(Path.GetDirectoryName(SideBySide.BenchOf(baseline))!, "HospitalLadder.dll");

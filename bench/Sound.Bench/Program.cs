@@ -84,6 +84,13 @@ static void Clips()
     Console.WriteLine($"alias_FindedPatient: strongest tone off the note's harmonics {Aliasing.WorstToneUnderNoteDb(finded.Samples, finded.SampleRate, 880, (int)(0.03 * finded.SampleRate), 1024):0.0} dB");
     Console.WriteLine($"alias_PickUpCoin: strongest tone off the note's harmonics {Aliasing.WorstToneUnderNoteDb(coin.Samples, coin.SampleRate, 987.77, (int)(0.005 * coin.SampleRate), 1024):0.0} dB");
 
+    // The low sounds on a laptop's small speakers, which give little under about 300 Hz.
+    foreach (var low in new[] { SoundType.PunchSeal, SoundType.MRI, SoundType.MRIScaning, SoundType.HittingTheWall, SoundType.HittingTheBarrier })
+    {
+        var clip = storage.GetConcreteSound(low)!.audioClip[0];
+        Console.WriteLine($"low_{low}: share of energy above 300 Hz {Loudness.ShareAbove(clip.Samples, clip.SampleRate, 300) * 100:0.0} %");
+    }
+
     foreach (var loop in new[] { SoundType.Fire, SoundType.MRIScaning })
     {
         var clip = storage.GetConcreteSound(loop)!.audioClip[0];

@@ -117,7 +117,7 @@ public sealed partial class DesktopConventionsTests(VirtualDisplay plain, Manage
         using var dir = new TempFolder("hl-desktop-tests");
         var data = new SavedData(dir.Path);
         var display = managed.Display!;
-        using (var game = Start(display, dir.Path, "--window", "540x960"))
+        using (var game = Start(display, dir.Path))
         {
             var window = XDo.WaitForWindow(display, "Hospital Ladder", Limit)!;
             WaitForLog(dir.Path, LaidOut(), game);
@@ -157,6 +157,33 @@ public sealed partial class DesktopConventionsTests(VirtualDisplay plain, Manage
             Assert.True(PressF11Until(display, dir.Path, "600x900"), "F11 did not give the remembered 600x900 window back\n" + Log(dir.Path));
             Quit(again);
         }
+    }
+
+    [SkippableFact]
+    public void A_one_off_window_size_leaves_the_remembered_window_alone_and_a_resize_from_outside_leaves_full_screen()
+    {
+        Skip.If(managed.Display is null, managed.SkipReason);
+        using var dir = new TempFolder("hl-desktop-tests");
+        var windowFile = Path.Combine(dir.Path, "window.json");
+        const string remembered = """{ "Width": 600, "Height": 900, "X": 40, "Y": 30, "FullScreen": false }""";
+        File.WriteAllText(windowFile, remembered);
+        var display = managed.Display!;
+        using (var game = Start(display, dir.Path, "--window", "700x800"))
+        {
+            var window = XDo.WaitForWindow(display, "Hospital Ladder", Limit)!;
+            Assert.Equal("700x800", WaitForLog(dir.Path, LaidOut(), game));
+            Thread.Sleep(1000);
+            Assert.True(PressF11Until(display, dir.Path, "1280x1024"), "F11 did not lay out full screen\n" + Log(dir.Path));
+
+            XDo.Resize(display, window, 640, 720);
+
+            Assert.Equal("640x720", WaitForLog(dir.Path, LaidOut(), game, after: "left full screen from outside"));
+            // The game knows it is a window again: the next F11 fills the screen instead of doing nothing.
+            Assert.True(PressF11Until(display, dir.Path, "1280x1024"), "F11 after the outside resize did nothing\n" + Log(dir.Path));
+            Quit(game);
+        }
+
+        Assert.Equal(remembered, File.ReadAllText(windowFile));
     }
 
     [GeneratedRegex(@"Paused: the window is away, at game time ([0-9.]+) s")]

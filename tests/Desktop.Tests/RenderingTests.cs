@@ -104,6 +104,7 @@ public sealed partial class RenderingTests(VirtualDisplay display)
     public void A_start_leaves_its_compile_list_in_the_cache_and_a_broken_list_does_no_harm()
     {
         Skip.If(display.Display is null, display.SkipReason);
+        Skip.If(NativeGame.Executable is not null, "the native build has nothing to compile at start, so it keeps no list");
         using var dir = new TempFolder("hl-desktop-tests");
         var cache = dir.File("cache");
         var env = Env();

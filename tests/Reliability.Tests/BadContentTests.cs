@@ -47,6 +47,7 @@ public sealed class BadContentTests
         { "studio.json", "units/1/unitCost", "2147483647", "unitCost" },
         { "rooms.json", "rooms/3/roomSize", "1000000000", "roomSize" },
         { "game.json", "gameBaseParameters/playerRoomSize", "1e9", "playerRoomSize" },
+        { "game.json", "gameBaseParameters/playerRoomSize", "0", "playerRoomSize" },
     };
 
     /// <summary>A catalogue, a text field in it, and bytes that are no UTF-8 text put into that field's value.</summary>

@@ -23,7 +23,8 @@ public sealed class DamagedStoreTests : IDisposable
     [
         "random bytes", "empty file", "truncated", "top-level array", "top-level string", "top-level number",
         "number value", "object value", "deep nesting", "byte order mark only", "nul bytes", "invalid UTF-8",
-        "lone surrogate", "encoded surrogate",
+        "lone surrogate", "encoded surrogate", "duplicated key", "over 1 MiB", "multi-megabyte string value",
+        "multi-megabyte record text",
     ];
 
     /// <summary>Stores that read, holding a record text that cannot be read as the player record.</summary>
@@ -31,8 +32,27 @@ public sealed class DamagedStoreTests : IDisposable
     [
         "truncated", "not JSON", "array", "string", "coins as text", "rooms as number", "studio as array",
         "null room", "huge integer", "number beyond double", "date beyond long", "enum beyond int", "fraction for int",
-        "deep nesting", "multi-megabyte string value", "multi-megabyte record text",
+        "deep nesting",
     ];
+
+    /// <summary>Records that read as JSON but hold a field that cannot stand: the field the report must name, and its
+    /// value as JSON (a key given twice is written twice).</summary>
+    public static TheoryData<string, string> RecordsThatCannotStand() => new()
+    {
+        { "playersRooms", "null" },
+        { "playersSticmanSkins", "null" },
+        { "lastMissions", "null" },
+        { "playerStudio", "null" },
+        { "dateLastRateTry", "null" },
+        { "playerLevel", "-5" },
+        { "totalMissionsCount", "-1" },
+        { "playerCurrentDay", "-2" },
+        { "playersRooms", "[2,1,4,99]" },
+        { "playersRooms", "[0]" },
+        { "playersSticmanSkins", "[1,77]" },
+        { "partLevel", "{\"studioParts\":[{\"studioPartType\":2,\"partLevel\":-1}]}" },
+        { "playerCoins", "twice" },
+    };
 
     [Theory]
     [MemberData(nameof(DamagedStoreFiles))]
@@ -49,6 +69,7 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(aside));
         Assert.Contains("damaged", outcome.LogText);
         Assert.Contains(Path.GetFileName(aside), outcome.LogText);
+        Assert.Contains(Path.GetFileName(aside), outcome.SetAsideReport);
         // The new game was saved in a fresh, readable store.
         RecordJson.Deserialize<Player>(outcome.StoreAfter[Records.Key]);
     }
@@ -68,22 +89,66 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Equal(text, outcome.StoreAfter[Records.Key + "_damaged"]);
         Assert.Contains("could not be read", outcome.LogText);
         Assert.Contains(Records.Key + "_damaged", outcome.LogText);
+        Assert.Contains(Records.Key + "_damaged", outcome.SetAsideReport);
         RecordJson.Deserialize<Player>(outcome.StoreAfter[Records.Key]);
+    }
+
+    [Theory]
+    [MemberData(nameof(RecordsThatCannotStand))]
+    public void A_record_field_that_cannot_stand_is_damage_kept_aside_whole_and_named(string field, string value)
+    {
+        using var dir = new TempFolder("hl-reliability");
+        var text = WithField(field, value);
+        File.WriteAllBytes(dir.File(JsonFilePreferenceStore.DefaultFileName), Records.StoreWith(text));
+
+        var outcome = GameStart.Run(dir.Path);
+
+        AssertStartedNew(outcome);
+        Assert.Equal(text, outcome.StoreAfter[Records.Key + "_damaged"]);
+        var warning = Assert.Single(outcome.LogText.Split('\n'), l => l.Contains(" WARN ") && l.Contains("could not be read"));
+        Assert.Contains(field, warning);
+        Assert.Contains(field, outcome.SetAsideReport);
+    }
+
+    [Fact]
+    public void A_record_that_cannot_stand_is_told_in_one_line_on_standard_error_by_the_real_executable()
+    {
+        using var dir = new TempFolder("hl-reliability");
+        File.WriteAllBytes(dir.File(JsonFilePreferenceStore.DefaultFileName), Records.StoreWith(WithField("playerCoins", "-500")));
+
+        var (code, _, stderr) = ChildProcess.Run(ChildAssemblies.GameDll,
+            ["--headless", "--frames", "120", "--loading-seconds", "0", "--data-dir", dir.Path], TimeSpan.FromSeconds(60));
+
+        Assert.Equal(0, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("playerCoins", line);
+        Assert.Contains("a new game started", line);
+    }
+
+    /// <summary>The played record with top-level <paramref name="field"/> (or a studio part's level) set to
+    /// <paramref name="value"/>; "twice" repeats the field's key with another value.</summary>
+    private static string WithField(string field, string value)
+    {
+        var record = System.Text.Json.Nodes.JsonNode.Parse(Records.PlayedJson())!.AsObject();
+        if (value == "twice")
+        {
+            return record.ToJsonString().Replace($"\"{field}\":", $"\"{field}\":7,\"{field}\":", StringComparison.Ordinal);
+        }
+
+        record[field == "partLevel" ? "playerStudio" : field] = System.Text.Json.Nodes.JsonNode.Parse(value);
+        return record.ToJsonString();
     }
 
     /// <summary>Records that read without error but hold values no build of the game writes: a field, and its value as JSON.</summary>
     public static TheoryData<string, string> OddRecords() => new()
     {
         { "playersRooms", "[]" },
-        { "playersRooms", "[99,-1,2]" },
         { "playersSticmanSkins", "[]" },
-        { "playersSticmanSkins", "[77]" },
         { "currentMission", "999" },
         { "currentMission", "11" },
         { "lastMissions", "[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,99,-4]" },
         { "playerPosition", "99" },
         { "playerPosition", "0" },
-        { "playerCoins", "-500" },
         { "playerCoins", "2147483647" },
         { "playerLevel", "2147483647" },
         { "playerCurrentMission", "0" },
@@ -91,9 +156,8 @@ public sealed class DamagedStoreTests : IDisposable
         { "playerCurrentDay", "2147483647" },
         { "totalMissionsCount", "2147483647" },
         { "playerExp", "2147483647" },
-        { "playerExp", "-100" },
         { "playerStudio", "{\"studioParts\":[]}" },
-        { "playerStudio", "{\"studioParts\":[{\"studioPartType\":77,\"partLevel\":1},{\"studioPartType\":1,\"partLevel\":999},{\"studioPartType\":2,\"partLevel\":-1}]}" },
+        { "playerStudio", "{\"studioParts\":[{\"studioPartType\":77,\"partLevel\":1},{\"studioPartType\":1,\"partLevel\":999}]}" },
         { "dateLastRateTry", "{\"value\":-5}" },
         { "dateLastRateTry", "{\"value\":9223372036854775807}" },
     };
@@ -202,6 +266,12 @@ public sealed class DamagedStoreTests : IDisposable
             "lone surrogate" => Encoding.UTF8.GetBytes("{\"_playerSave\":\"\\ud800\"}"),
             // Half a pair written out as bytes (CESU style), which UTF-8 forbids.
             "encoded surrogate" => [.. Encoding.UTF8.GetBytes("{\"_playerSave\":\""), 0xED, 0xA0, 0x80, .. Encoding.UTF8.GetBytes("\"}")],
+            // Which of the two is the player's game cannot be known.
+            "duplicated key" => Encoding.UTF8.GetBytes("{\"_playerSave\":" + Quoted(Records.PlayedJson()) + ",\"_playerSave\":" + Quoted(new Player()) + "}"),
+            // No saved game is that big; the store is set aside without being read into memory.
+            "over 1 MiB" => Encoding.UTF8.GetBytes("{\"_playerSave\":" + Quoted(Records.PlayedJson()) + ",\"pad\":\"" + new string('x', 1024 * 1024) + "\"}"),
+            "multi-megabyte string value" => Records.StoreWith(Records.PlayedJson().Replace("\"playerCoins\":1234", "\"playerCoins\":\"" + new string('9', MultiMegabyte) + "\"")),
+            "multi-megabyte record text" => Records.StoreWith(new string('{', 1) + new string(' ', MultiMegabyte) + "\"playerCoins\":"),
             _ => throw new ArgumentOutOfRangeException(nameof(name)),
         };
     }
@@ -225,8 +295,6 @@ public sealed class DamagedStoreTests : IDisposable
             "enum beyond int" => valid.Replace("\"currentMission\":1,", "\"currentMission\":4294967297,"),
             "fraction for int" => valid.Replace("\"playerLevel\":42", "\"playerLevel\":42.5"),
             "deep nesting" => Swap(valid, "lastMissions", new string('[', 10_000) + new string(']', 10_000)),
-            "multi-megabyte string value" => valid.Replace("\"playerCoins\":1234", "\"playerCoins\":\"" + new string('9', MultiMegabyte) + "\""),
-            "multi-megabyte record text" => new string('{', 1) + new string(' ', MultiMegabyte) + "\"playerCoins\":",
             _ => throw new ArgumentOutOfRangeException(nameof(name)),
         };
     }
@@ -246,6 +314,10 @@ public sealed class DamagedStoreTests : IDisposable
 
         return json[..start] + value + json[end..];
     }
+
+    private static string Quoted(string text) => System.Text.Json.JsonSerializer.Serialize(text);
+
+    private static string Quoted(Player p) => Quoted(RecordJson.Serialize(p));
 
     private static byte[] RandomBytes(int n)
     {

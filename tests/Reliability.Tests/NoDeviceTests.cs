@@ -45,5 +45,58 @@ public sealed class NoDeviceTests : IDisposable
         var log = File.ReadAllLines(Path.Combine(data, "game.log"));
         Assert.Single(log, l => l.Contains("runs silent", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.Contains("ERROR", StringComparison.Ordinal));
+        // The window library's own warnings ("WARNING: AUDIO: ...") go to the log; the terminal stays for the game's lines.
+        Assert.Empty(stderr.Trim());
+        Assert.DoesNotContain("WARNING", stdout, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_display_that_names_no_X_server_gives_one_line_and_exit_1_leaving_nothing_behind()
+    {
+        var data = Path.Combine(dir.Path, "data");
+
+        var (code, stdout, stderr) = ChildProcess.Run(ChildAssemblies.GameDll,
+            ["--frames", "30", "--data-dir", data], Timeout,
+            new Dictionary<string, string?> { ["DISPLAY"] = ":4093", ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(code == 1, $"exit {code}\n{stdout}\n{stderr}");
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("':4093' does not answer", line);
+        // No lock, no log, no store: nothing was opened.
+        Assert.False(Directory.Exists(data) && Directory.EnumerateFileSystemEntries(data).Any());
+    }
+
+    /// <summary>A window destroyed by another program: a session saves and exits 0, an autoplay prints its summary and
+    /// exits 1, as a run cut short by a signal does; either way one line says why, and no raw X errors.</summary>
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_window_destroyed_from_outside_ends_the_run_in_order(bool autoplay)
+    {
+        using var display = new VirtualDisplay();
+        Skip.If(display.Display is null, display.SkipReason);
+        Skip.If(X11Window.SkipReason is not null, X11Window.SkipReason);
+        var data = Path.Combine(dir.Path, "data");
+        string[] args = autoplay
+            ? ["--autoplay", "50", "--seed", "5", "--loading-seconds", "0", "--data-dir", data]
+            : ["--seed", "5", "--loading-seconds", "0", "--data-dir", data];
+
+        using var game = ChildProcess.Start(ChildAssemblies.GameDll, args,
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Display });
+        var window = X11Window.Find(display.Display!, "Hospital Ladder", TimeSpan.FromSeconds(60));
+        Thread.Sleep(2000);
+        X11Window.Destroy(display.Display!, window);
+        var code = game.WaitForExit(Timeout);
+
+        Assert.True(code == (autoplay ? 1 : 0), $"exit {code}\n{game.StdOut}\n{game.StdErr}");
+        var line = Assert.Single(game.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("closed from outside", line);
+        Assert.Contains("_playerSave", File.ReadAllText(Path.Combine(data, "preferences.json")));
+        // Xlib's errors went to the log, not the terminal.
+        Assert.Contains("closed from outside (X error", File.ReadAllText(Path.Combine(data, "game.log")));
+        if (autoplay)
+        {
+            Assert.Contains("autoplay: cut short by the window being destroyed from outside", game.StdOut);
+        }
     }
 }

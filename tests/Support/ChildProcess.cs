@@ -96,9 +96,18 @@ public sealed class ChildProcess : IDisposable
             command.AddRange(wrapper);
         }
 
-        command.Add(dotnet);
-        command.Add("exec");
-        command.Add(dll);
+        if (NativeGame.For(dll) is { } native)
+        {
+            // The same tests against the shipped native build: the executable runs itself.
+            dll = native;
+            command.Add(native);
+        }
+        else
+        {
+            command.Add(dotnet);
+            command.Add("exec");
+            command.Add(dll);
+        }
         command.AddRange(args);
         var psi = new ProcessStartInfo(command[0])
         {

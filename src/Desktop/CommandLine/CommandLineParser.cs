@@ -38,6 +38,7 @@ public static class CommandLineParser
           --no-static-batching      developer aid: draw every part of the rooms on its own (to compare pictures)
           --showcase NAME           developer aid: a small scene showing one shared piece of the game;
                                     NAME is one of: {ShowcaseList.All.Names}
+          --version                 print the game's version
           --gallery DIR             developer aid: play through every screen, shop, pop-up and mission (seeded) and
                                     write a PNG of each at 540x960 and 1280x720 into DIR, named screen-WxH.png
           --help                    show this help
@@ -174,6 +175,10 @@ public static class CommandLineParser
                     }
 
                     o = o with { Showcase = name };
+                    break;
+                case "--version":
+                    NoValue();
+                    o = o with { Version = true };
                     break;
                 case "--gallery":
                     var galleryDir = Value();

@@ -66,9 +66,10 @@ public static class DesktopHost
             return ExitOk;
         }
 
-        if (options.GalleryDir is { } galleryDir)
+        if (options.Version)
         {
-            return GalleryHost.Run(options, galleryDir, stdout, stderr);
+            stdout.WriteLine($"Hospital Ladder {AppInfo.VersionOf(typeof(DesktopHost).Assembly)}");
+            return ExitOk;
         }
 
         if (!options.Headless && OperatingSystem.IsLinux()
@@ -78,6 +79,25 @@ public static class DesktopHost
             // Opening a window with no display crashes inside GLFW; say so instead.
             stderr.WriteLine($"{Name}: no display to open a window on (DISPLAY is not set); use --headless or run under Xvfb");
             return ExitUnexpected;
+        }
+
+        if (!options.Headless && XDisplay.ProbeFailure() is { } noDisplay)
+        {
+            // A display that names no running X server (a closed remote session, a stopped Xvfb) crashes the window
+            // library; found before anything is opened, so nothing is left behind (no lock, no log).
+            stderr.WriteLine($"{Name}: cannot open a window: {noDisplay}; use --headless or start the display");
+            return ExitUnexpected;
+        }
+
+        // The gallery opens a window too: after the display is known to answer.
+        if (options.GalleryDir is { } galleryDir)
+        {
+            return GalleryHost.Run(options, galleryDir, stdout, stderr);
+        }
+
+        if (!options.Headless)
+        {
+            RaylibLog.Install();
         }
 
         NativeHeap.KeepBigBlocksApart();
@@ -180,11 +200,15 @@ public static class DesktopHost
         }
 
         var log = services.Log;
+        RaylibLog.Attach(log);
         var logPath = Path.Combine(services.DataDir ?? dataDir, FileLog.DefaultFileName);
         IHostedApp? app = null;
         // The demo and the showcases keep no record: there is no progress of theirs to lose.
         var savesProgress = !developerScene;
         int code;
+        // The saved game found unusable is told on the terminal too (the strip on screen says it to the player).
+        Action<string> recordSetAside = report => stderr.WriteLine($"{Name}: {report}; a new game started");
+        HospitalLadder.Game.core.PlayerStorage.RecordSetAsideAction += recordSetAside;
         try
         {
             if (placementProblem is not null)
@@ -226,6 +250,11 @@ public static class DesktopHost
             code = options.Headless
                 ? HeadlessRunner.Run(options, app, services, quit)
                 : WindowRunner.Run(options, app, services, renderer!, quit, stages, placement);
+            if (XDisplay.LostWindowReason is { } windowGone)
+            {
+                log.Warning($"{windowGone} ({XDisplay.FirstError}); saved and quit");
+                stderr.WriteLine($"{Name}: {windowGone}; the game was saved");
+            }
         }
         catch (Exception e)
         {
@@ -233,14 +262,19 @@ public static class DesktopHost
         }
         finally
         {
+            HospitalLadder.Game.core.PlayerStorage.RecordSetAsideAction -= recordSetAside;
             renderer?.Dispose();
             log.Info(PeakMemory.LogLine());
-            // Saves the store, flushes analytics and the log, and closes the sound card.
-            services.Dispose();
             if (windowOpen)
             {
+                // Closing the window may still have things to say, while the log is open.
                 Raylib.CloseWindow();
+                windowOpen = false;
             }
+
+            RaylibLog.Detach();
+            // Saves the store, flushes analytics and the log, and closes the sound card.
+            services.Dispose();
         }
 
         // The last save (at quit) decides: progress that did not reach the disk is never reported as success.
@@ -316,6 +350,8 @@ public static class DesktopHost
         {
             throw new InvalidOperationException("The window could not be opened.");
         }
+
+        XDisplay.CatchErrors();
 
         // Smaller than this, nothing on the screens would read.
         Raylib.SetWindowMinSize(CommandLineParser.MinWindowSide, CommandLineParser.MinWindowHeight);

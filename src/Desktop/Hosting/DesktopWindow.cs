@@ -83,6 +83,35 @@ internal sealed class DesktopWindow
     }
 
     /// <summary>
+    /// The window was resized while in full screen: when it no longer fills its monitor, something outside the game
+    /// (a window manager's maximise, a drag) took it out of full screen. The game follows: it is a window again, with
+    /// its frame back, so the next F11 fills the screen again instead of doing nothing visible.
+    /// </summary>
+    public void NoticeOutsideResize(Engine.Platform.ILog log)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        if (!IsFullScreen || (Raylib.GetScreenWidth() == Raylib.GetMonitorWidth(monitor) && Raylib.GetScreenHeight() == Raylib.GetMonitorHeight(monitor)))
+        {
+            return;
+        }
+
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var at = Raylib.GetWindowPosition();
+        IsFullScreen = false;
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            // Gives the frame back; the size the outside resize chose stays.
+            Raylib.ToggleBorderlessWindowed();
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition((int)at.X, (int)at.Y);
+        }
+
+        RememberWindowed();
+        log.Info($"The window left full screen from outside ({width}x{height}).");
+    }
+
+    /// <summary>
     /// The pointing hand over anything a press would act on, the arrow elsewhere. Asked when the pointer moves, and
     /// every few frames while it rests; the cursor is only set when it changes.
     /// </summary>

@@ -16,6 +16,12 @@ internal static class StartupJitProfile
     /// throws: a cache that cannot be made is only a slower start.</summary>
     public static string? Start(string cacheDir, string kind)
     {
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            // The native build has nothing left to compile.
+            return null;
+        }
+
         try
         {
             Directory.CreateDirectory(cacheDir);

@@ -1,6 +1,5 @@
 using HospitalLadder.Engine.Platform;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace HospitalLadder.Desktop.Hosting;
 
@@ -13,8 +12,6 @@ public sealed record WindowPlacement
 {
     /// <summary>The file's name in the data folder.</summary>
     public const string FileName = "window.json";
-
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, NumberHandling = JsonNumberHandling.Strict };
 
     /// <summary>Window width in pixels.</summary>
     public int Width { get; init; }
@@ -55,7 +52,7 @@ public sealed record WindowPlacement
 
         try
         {
-            var p = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path), Json);
+            var p = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.WindowPlacement);
             if (p is null || p.Width < minSide || p.Height < minSide || p.Width > maxSide || p.Height > maxSide)
             {
                 problem = $"{FileName}: the window size makes no sense; the default window is used";
@@ -84,7 +81,7 @@ public sealed record WindowPlacement
         var temp = path + ".tmp";
         // A temporary left by a killed run (or anything else by that name) is ours to replace, not to open.
         File.Delete(temp);
-        File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
+        File.WriteAllText(temp, JsonSerializer.Serialize(this, WindowPlacementJson.Default.WindowPlacement));
         File.Move(temp, path, overwrite: true);
     }
 }

@@ -51,18 +51,35 @@ internal static class WindowRunner
         var screenshotSaved = false;
         var wasMinimised = false;
         var pacing = new AwayPacing();
+        var closedBy = (string?)null;
         while (true)
         {
             // --- update
-            if (Raylib.WindowShouldClose() || quit.Requested)
+            if (quit.Requested)
             {
                 break;
             }
 
-            input.Read();
-            foreach (var key in input.Keys.Pressed)
+            if (Raylib.WindowShouldClose())
             {
-                switch (key)
+                closedBy = "closing the window";
+                break;
+            }
+
+            if (XDisplay.LostWindowReason is not null)
+            {
+                // The window was destroyed under us (another program, a dying X session): quit in order while the
+                // record can still be saved, rather than be killed by the next call on the window.
+                closedBy = "the window being destroyed from outside";
+                break;
+            }
+
+            input.Read();
+            // An index loop: a foreach over the read-only list would box its enumerator every frame.
+            var keys = input.Keys.Pressed;
+            for (var k = 0; k < keys.Count; k++)
+            {
+                switch (keys[k])
                 {
                     case KeyboardKey.F11:
                         window.ToggleFullScreen();
@@ -114,6 +131,12 @@ internal static class WindowRunner
 
             // The size drawn into: in full screen that is the monitor's, and the game lays out for it exactly as it
             // would for a window of that size.
+            if (window.IsFullScreen && Raylib.IsWindowResized())
+            {
+                // A window manager's maximise or a drag can take the window out of full screen without F11.
+                window.NoticeOutsideResize(services.Log);
+            }
+
             var width = DesktopWindow.Width;
             var height = DesktopWindow.Height;
             if (width != laidOutWidth || height != laidOutHeight)
@@ -190,11 +213,21 @@ internal static class WindowRunner
             SaveScreenshot(renderer, scene, DesktopWindow.Width, DesktopWindow.Height, path);
         }
 
-        SavePlacement(window, services);
+        // A --window size is for this run only: the size and place remembered are the player's own. A window that is
+        // gone has no place to remember.
+        if (!options.WindowSizeGiven && XDisplay.LostWindowReason is null)
+        {
+            SavePlacement(window, services);
+        }
 
         if (quit.Requested)
         {
             app.Interrupt(quit.SignalName ?? "a signal");
+        }
+        else if (closedBy is not null)
+        {
+            // An autoplay whose window is closed is cut short just as by a signal: its summary, and exit code 1.
+            app.Interrupt(closedBy);
         }
 
         // Always tell the app it quits (it saves then); a finished autoplay run has not quit yet.

@@ -15,8 +15,9 @@ namespace HospitalLadder.Engine.Input;
 /// are a touch that began in one frame and ended in the next (a one-frame hold), and every later report waits its
 /// turn. Before the frame's physics steps the scene takes the frame's position into <see cref="Position"/>, so the
 /// physics steps aim at this frame's pointer; after them it calls <see cref="Process"/>, which derives
-/// <see cref="Phase"/> and delivers it: the UI sees every phase first. A press the UI does not keep is cast from the main camera through
-/// the pointer against every layer but <see cref="LayerMask.IgnoreRaycastLayer"/>, triggers included; the object of
+/// <see cref="Phase"/> and delivers it: the UI sees every phase first. A press the UI does not keep is cast from the
+/// main camera, where it stood in the picture the press was made on (see <see cref="Press"/>), through the pointer
+/// against every layer but <see cref="LayerMask.IgnoreRaycastLayer"/>, triggers included; the object of
 /// the nearest collider hit is the touched object. Its active components get
 /// <see cref="SceneComponent.OnTouchBegan"/> that frame, <see cref="SceneComponent.OnTouchHeld"/> every later frame
 /// while the touch is down, and <see cref="SceneComponent.OnTouchEnded"/> on release wherever the pointer is (over
@@ -27,16 +28,11 @@ namespace HospitalLadder.Engine.Input;
 /// </summary>
 public sealed class TouchInput
 {
-    // Far more than a player can click in a frame; past it, moves are dropped (never a press or a release), so a
-    // scene that is not stepped for a while cannot grow the queue without end.
-    private const int MaxPendingReports = 256;
-
     private readonly Scene scene;
     private readonly List<Camera> cameras = new();
     private readonly List<SceneComponent> deliverBuffer = new();
-    private readonly Queue<TouchReport> pending = new();
-    private bool reportedDown;
-    private Vector2 reportedPosition;
+    private readonly TouchReportQueue reports = new();
+    private readonly ShownCamera shownCamera = new();
     private TouchReportKind frameChange;
     private bool frameTaken;
     private bool wasDown;
@@ -47,15 +43,6 @@ public sealed class TouchInput
     private SceneObject? releaseAfterPauseTo;
     private int pressFramesBehind;
     private float pressMinShownSeconds;
-
-    // Where the main camera stood in the last two pictures: at the start of this step (drawn after the last one) and
-    // at the start of the one before.
-    private Camera? shownCamera;
-    private Vector3 shownPosition;
-    private Quaternion shownRotation = Quaternion.Identity;
-    private Camera? shownBeforeCamera;
-    private Vector3 shownBeforePosition;
-    private Quaternion shownBeforeRotation = Quaternion.Identity;
 
     internal TouchInput(Scene scene) => this.scene = scene;
 
@@ -90,7 +77,7 @@ public sealed class TouchInput
     public bool PressTakenByUi { get; private set; }
 
     /// <summary>Reports not yet taken by a frame (a burst of clicks is delivered a frame per press or release).</summary>
-    public int PendingReports => pending.Count;
+    public int PendingReports => reports.Count;
 
     /// <summary>
     /// Test seam standing in for the UI: when set, it is asked instead of the scene's UI and returns whether it
@@ -110,23 +97,21 @@ public sealed class TouchInput
     /// click was meant for what was there before (the result card closing itself under a click meant for it).
     /// </summary>
     public void Press(Vector2 screenPosition, int framesBehind = 0, float minShownSeconds = 0f) =>
-        Report(reportedDown ? TouchReportKind.Move : TouchReportKind.Press, screenPosition, Math.Max(0, framesBehind),
-            Math.Max(0f, minShownSeconds));
+        reports.Add(TouchReportKind.Press, screenPosition, Math.Max(0, framesBehind), Math.Max(0f, minShownSeconds));
 
     /// <summary>Reports that the pointer moved to <paramref name="screenPosition"/>, pressed or not.</summary>
-    public void Move(Vector2 screenPosition) => Report(TouchReportKind.Move, screenPosition);
+    public void Move(Vector2 screenPosition) => reports.Add(TouchReportKind.Move, screenPosition);
 
     /// <summary>Reports that the button came up at <paramref name="screenPosition"/>. A release while the reported
     /// button is up is only a move.</summary>
-    public void Release(Vector2 screenPosition) =>
-        Report(reportedDown ? TouchReportKind.Release : TouchReportKind.Move, screenPosition);
+    public void Release(Vector2 screenPosition) => reports.Add(TouchReportKind.Release, screenPosition);
 
     /// <summary>Reports the pointer's state for the coming frame: whether it is pressed and where (window pixels).
     /// For callers that know only the state; a change from the last report is a press (made on a picture
     /// <paramref name="framesBehind"/> old, see <see cref="Press"/>) or a release.</summary>
     public void SetTouch(bool isDown, Vector2 screenPosition, int framesBehind = 0, float minShownSeconds = 0f)
     {
-        if (isDown != reportedDown)
+        if (isDown != reports.ReportedDown)
         {
             if (isDown)
             {
@@ -137,7 +122,7 @@ public sealed class TouchInput
                 Release(screenPosition);
             }
         }
-        else if (screenPosition != reportedPosition)
+        else if (screenPosition != reports.ReportedPosition)
         {
             Move(screenPosition);
         }
@@ -210,7 +195,7 @@ public sealed class TouchInput
     /// </summary>
     internal void ProcessPaused()
     {
-        NoteShownCamera();
+        shownCamera.Note(Camera);
         var change = TakeFrame(paused: true);
         if (carriedPress)
         {
@@ -250,7 +235,7 @@ public sealed class TouchInput
     /// read it.</summary>
     internal void TakePointerPosition()
     {
-        NoteShownCamera();
+        shownCamera.Note(Camera);
         TakeFrame(paused: false);
     }
 
@@ -303,24 +288,6 @@ public sealed class TouchInput
         }
     }
 
-    private void Report(TouchReportKind kind, Vector2 position, int framesBehind = 0, float minShownSeconds = 0f)
-    {
-        if (kind == TouchReportKind.Move)
-        {
-            if (pending.Count >= MaxPendingReports)
-            {
-                return;
-            }
-        }
-        else
-        {
-            reportedDown = kind == TouchReportKind.Press;
-        }
-
-        reportedPosition = position;
-        pending.Enqueue(new TouchReport(kind, position, framesBehind, minShownSeconds));
-    }
-
     /// <summary>
     /// Takes the reports of this frame: the moves up to and including the next press or release, or all of them when
     /// none comes; the last one's position becomes <see cref="Position"/>. Taken once a frame (the physics steps and
@@ -341,15 +308,14 @@ public sealed class TouchInput
 
         frameTaken = !paused;
         frameChange = TouchReportKind.Move;
-        while (pending.TryDequeue(out var report))
+        if (reports.TryTakeFrame(out var report))
         {
             Position = report.Position;
+            frameChange = report.Kind;
             if (report.Kind != TouchReportKind.Move)
             {
-                frameChange = report.Kind;
                 pressFramesBehind = report.FramesBehind;
                 pressMinShownSeconds = report.MinShownSeconds;
-                break;
             }
         }
 
@@ -381,21 +347,7 @@ public sealed class TouchInput
     private bool OfferToUi(TouchPhase phase) =>
         UiOverride?.Invoke(phase, Position) ?? scene.Ui.ProcessTouch(phase, Position, SeenStep, scene.StepSeconds - pressMinShownSeconds);
 
-    private void NoteShownCamera()
-    {
-        shownBeforeCamera = shownCamera;
-        shownBeforePosition = shownPosition;
-        shownBeforeRotation = shownRotation;
-        shownCamera = Camera;
-        if (shownCamera is not null)
-        {
-            shownPosition = shownCamera.Transform.Position;
-            shownRotation = shownCamera.Transform.Rotation;
-        }
-    }
-
-    /// <summary>The ray through the pointer from where the main camera stood in the picture the press was made on
-    /// (the camera glides in physics steps, which run before the press is delivered).</summary>
+    /// <summary>The ray through the pointer from where the main camera stood in the picture the press was made on.</summary>
     private bool TryGetPressRay(out Ray ray)
     {
         if (!TryGetRay(out ray))
@@ -403,20 +355,7 @@ public sealed class TouchInput
             return false;
         }
 
-        var cam = Camera!;
-        var (shown, position, rotation) = pressFramesBehind == 0
-            ? (shownCamera, shownPosition, shownRotation)
-            : (shownBeforeCamera, shownBeforePosition, shownBeforeRotation);
-        if (shown != cam)
-        {
-            return true;
-        }
-
-        // The same ray in the camera's own space, placed where the camera stood then.
-        var back = Quaternion.Inverse(cam.Transform.Rotation);
-        var origin = Vector3.Transform(ray.Origin - cam.Transform.Position, back);
-        var direction = Vector3.Transform(ray.Direction, back);
-        ray = new Ray(Vector3.Transform(origin, rotation) + position, Vector3.Normalize(Vector3.Transform(direction, rotation)));
+        ray = shownCamera.AsShown(Camera!, ray, pressFramesBehind);
         return true;
     }
 

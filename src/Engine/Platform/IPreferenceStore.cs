@@ -24,4 +24,8 @@ public interface IPreferenceStore
 
     /// <summary>Why the store cannot be written (one line, for the player), or null while saves succeed.</summary>
     string? SaveProblem => null;
+
+    /// <summary>When the store found on opening could not be read and was moved aside whole: what was wrong and where
+    /// it went (one line); otherwise null.</summary>
+    string? DamageReport => null;
 }

@@ -71,6 +71,13 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Where a damaged store was moved when this one was opened, or null.</summary>
     public string? DamagedCopyPath { get; private set; }
 
+    /// <inheritdoc />
+    public string? DamageReport { get; private set; }
+
+    /// <summary>No saved game comes near this size (a record is about 1 KB); a bigger store is set aside unread,
+    /// rather than read whole into memory.</summary>
+    public const long MaxStoreBytes = 1024 * 1024;
+
     /// <summary>True when changes wait for <see cref="Save"/>.</summary>
     public bool HasUnsavedChanges => dirty;
 
@@ -193,7 +200,10 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
         string? problem;
         try
         {
-            problem = Parse(File.ReadAllBytes(TargetPath));
+            var length = new FileInfo(TargetPath).Length;
+            problem = length > MaxStoreBytes
+                ? $"it is {length} bytes, more than any saved game could be ({MaxStoreBytes} at most)"
+                : Parse(File.ReadAllBytes(TargetPath));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -250,7 +260,11 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
                     return $"the entry \"{p.Name}\" holds half a character (a lone surrogate)";
                 }
 
-                values[p.Name] = value;
+                if (!values.TryAdd(p.Name, value))
+                {
+                    // Two values for one key: which one is the player's cannot be known.
+                    return $"the key \"{p.Name}\" is given twice";
+                }
             }
 
             return null;
@@ -297,6 +311,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
         {
             File.Move(TargetPath, target);
             DamagedCopyPath = target;
+            DamageReport = $"{System.IO.Path.GetFileName(Path)} was damaged ({problem}); moved it to {target}";
             log.Warning($"Preference store {Path} was damaged ({problem}); moved it to {target} and started empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -12,11 +13,16 @@ namespace HospitalLadder.Engine.Platform;
 /// <para>Writing: one object per record whose keys are the record's instance fields (public or not, base type first,
 /// in declaration order; auto-property backing fields, delegates and fields marked <see cref="NonSerializedAttribute"/> or JsonIgnore are
 /// left out). Enumerations are written as their integers, lists and arrays as arrays, nested records as objects,
-/// <c>long</c> exactly. A null string, list or record is written as <c>null</c>.</para>
+/// <c>long</c> exactly. A null string is written as <c>null</c>; a null list or record is refused (it could not be
+/// read back as what it was).</para>
 /// <para>Reading is tolerant of what a newer or older build may have written: unknown keys are ignored, and
-/// missing keys (or <c>null</c> for a list or record) keep what the record's constructor put there. Anything else
-/// that does not fit — not JSON, the wrong kind of value, a number out of range, nesting deeper than
-/// <see cref="MaxDepth"/> — raises a <see cref="RecordJsonException"/> that names the place, and nothing else.</para>
+/// missing keys keep what the record's constructor put there. Anything else that does not fit — not JSON, the wrong
+/// kind of value (<c>null</c> for a list or a record too), a number out of range, a key given twice, nesting deeper
+/// than <see cref="MaxDepth"/> — raises a <see cref="RecordJsonException"/> that names the place, and nothing else:
+/// a value that makes no sense is never quietly replaced by a default.</para>
+/// <para>A record that implements <see cref="ISavedRecord{TSelf}"/> is read and written through its declared
+/// <see cref="RecordLayout{T}"/>, with no reflection; the overloads taking <see cref="object"/> and
+/// <see cref="Type"/> find the fields by reflection instead, for records that declare none (tests, tools).</para>
 /// </summary>
 public static class RecordJson
 {
@@ -36,7 +42,16 @@ public static class RecordJson
     private static readonly Dictionary<Type, RecordShape> Shapes = new();
     private static readonly object ShapesLock = new();
 
-    /// <summary>Writes <paramref name="record"/> as compact JSON.</summary>
+    /// <summary>Writes <paramref name="record"/> as compact JSON through its declared layout.</summary>
+    public static string Serialize<T>(T record) where T : class, ISavedRecord<T>
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        return Write(record, T.Layout.Shape);
+    }
+
+    /// <summary>Writes <paramref name="record"/> as compact JSON, its fields found by reflection.</summary>
+    [RequiresUnreferencedCode(RecordShape.ReflectionWarning)]
+    [RequiresDynamicCode(RecordShape.ReflectionWarning)]
     public static string Serialize(object record)
     {
         ArgumentNullException.ThrowIfNull(record);
@@ -46,6 +61,11 @@ public static class RecordJson
             throw new RecordJsonException($"{record.GetType().FullName} is not a record (a class or struct with fields).");
         }
 
+        return Write(record, shape);
+    }
+
+    private static string Write(object record, RecordShape shape)
+    {
         var buffer = new ArrayBufferWriter<byte>(256);
         try
         {
@@ -67,10 +87,16 @@ public static class RecordJson
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    /// <summary>Reads a record of type <typeparamref name="T"/> from <paramref name="json"/>.</summary>
-    public static T Deserialize<T>(string json) => (T)Deserialize(json, typeof(T));
+    /// <summary>Reads a record of type <typeparamref name="T"/> from <paramref name="json"/> through its declared layout.</summary>
+    public static T Deserialize<T>(string json) where T : class, ISavedRecord<T>
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        return (T)Read(json, T.Layout.Shape);
+    }
 
-    /// <summary>Reads a record of type <paramref name="type"/> from <paramref name="json"/>.</summary>
+    /// <summary>Reads a record of type <paramref name="type"/> from <paramref name="json"/>, its fields found by reflection.</summary>
+    [RequiresUnreferencedCode(RecordShape.ReflectionWarning)]
+    [RequiresDynamicCode(RecordShape.ReflectionWarning)]
     public static object Deserialize(string json, Type type)
     {
         ArgumentNullException.ThrowIfNull(json);
@@ -81,6 +107,12 @@ public static class RecordJson
             throw new RecordJsonException($"{type.FullName} is not a record (a class or struct with fields).");
         }
 
+        return Read(json, shape);
+    }
+
+    private static object Read(string json, RecordShape shape)
+    {
+        var type = shape.Type;
         JsonDocument doc;
         try
         {
@@ -107,6 +139,8 @@ public static class RecordJson
         }
     }
 
+    [RequiresUnreferencedCode(RecordShape.ReflectionWarning)]
+    [RequiresDynamicCode(RecordShape.ReflectionWarning)]
     internal static RecordShape ShapeOf(Type type)
     {
         lock (ShapesLock)
@@ -115,6 +149,8 @@ public static class RecordJson
         }
     }
 
+    [RequiresUnreferencedCode(RecordShape.ReflectionWarning)]
+    [RequiresDynamicCode(RecordShape.ReflectionWarning)]
     private static RecordShape ShapeOfLocked(Type type)
     {
         if (Shapes.TryGetValue(type, out var known))
@@ -122,13 +158,13 @@ public static class RecordJson
             return known;
         }
 
-        var shape = RecordShape.Build(type, ShapeOfLocked);
+        var shape = RecordShape.Reflect(type, ShapeOfLocked);
         Shapes[type] = shape;
         if (shape.Kind == RecordShapeKind.Record)
         {
             try
             {
-                shape.CompleteRecord(ShapeOfLocked);
+                shape.ReflectFields(ShapeOfLocked);
             }
             catch
             {
@@ -195,8 +231,16 @@ public static class RecordJson
                 writer.WriteStartObject();
                 for (var i = 0; i < shape.Fields.Count; i++)
                 {
-                    writer.WritePropertyName(shape.Fields[i].Name);
-                    Write(writer, shape.Fields[i].GetValue(value), shape.FieldShapes[i], depth + 1);
+                    var field = shape.Fields[i];
+                    var fieldValue = field.Get(value);
+                    if (fieldValue is null && field.Shape.Kind is RecordShapeKind.List or RecordShapeKind.Array or RecordShapeKind.Record)
+                    {
+                        // It could not be read back: a missing list is not an empty one.
+                        throw new RecordJsonException($"{shape.Type.Name}.{field.Name} is null; a list or record field must hold a value");
+                    }
+
+                    writer.WritePropertyName(field.Name);
+                    Write(writer, fieldValue, field.Shape, depth + 1);
                 }
 
                 writer.WriteEndObject();
@@ -267,12 +311,12 @@ public static class RecordJson
             {
                 if (e.TryGetUInt64(out var big))
                 {
-                    return Enum.ToObject(shape.Type, big);
+                    return shape.EnumFromUInt64!(big);
                 }
             }
             else if (e.TryGetInt64(out var n) && FitsIn(n, u))
             {
-                return Enum.ToObject(shape.Type, n);
+                return shape.EnumFromInt64!(n);
             }
         }
 
@@ -297,9 +341,7 @@ public static class RecordJson
 
         var element = shape.Element!;
         var count = e.GetArrayLength();
-        IList target = shape.Kind == RecordShapeKind.Array
-            ? Array.CreateInstance(element.Type, count)
-            : (IList)Activator.CreateInstance(shape.Type, count)!;
+        var target = shape.CreateList!(count);
         var index = 0;
         foreach (var item in e.EnumerateArray())
         {
@@ -335,13 +377,16 @@ public static class RecordJson
         object record;
         try
         {
-            record = Activator.CreateInstance(shape.Type, nonPublic: true)!;
+            record = shape.Create!();
         }
         catch (System.Reflection.TargetInvocationException ex)
         {
             throw new RecordJsonException($"{path}: the constructor of {shape.Type.Name} failed: {ex.InnerException?.Message}", ex);
         }
 
+        // Which fields this object has set already: a key given twice has no one meaning, so it is not guessed at.
+        var seen = shape.Fields.Count <= 64 ? null : new bool[shape.Fields.Count];
+        var seenBits = 0UL;
         foreach (var p in e.EnumerateObject())
         {
             if (!shape.FieldIndex.TryGetValue(p.Name, out var i))
@@ -349,15 +394,31 @@ public static class RecordJson
                 continue;
             }
 
-            var fieldShape = shape.FieldShapes[i];
+            var fieldPath = $"{path}.{p.Name}";
+            if (seen is null ? (seenBits & (1UL << i)) != 0 : seen[i])
+            {
+                throw new RecordJsonException($"{fieldPath}: the key is given twice");
+            }
+
+            if (seen is null)
+            {
+                seenBits |= 1UL << i;
+            }
+            else
+            {
+                seen[i] = true;
+            }
+
+            var field = shape.Fields[i];
+            var fieldShape = field.Shape;
             if (p.Value.ValueKind == JsonValueKind.Null
                 && fieldShape.Kind is RecordShapeKind.List or RecordShapeKind.Array or RecordShapeKind.Record)
             {
-                continue;
+                throw Wrong(fieldPath, fieldShape.Kind == RecordShapeKind.Record ? "an object" : "an array", p.Value);
             }
 
-            var value = Read(p.Value, fieldShape, $"{path}.{p.Name}");
-            shape.Fields[i].SetValue(record, value);
+            var value = Read(p.Value, fieldShape, fieldPath);
+            field.Set(record, value);
         }
 
         return record;

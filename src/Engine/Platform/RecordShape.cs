@@ -1,11 +1,17 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace HospitalLadder.Engine.Platform;
 
-/// <summary>How <see cref="RecordJson"/> reads and writes one type; built once per type by reflection.</summary>
+/// <summary>How <see cref="RecordJson"/> reads and writes one type: declared by the record's
+/// <see cref="RecordLayout{T}"/>, or (for types without one) found once by reflection.</summary>
 internal sealed class RecordShape
 {
-    private RecordShape(Type type, RecordShapeKind kind)
+    internal const string ReflectionWarning =
+        "Fields are found by reflection, which trimming may remove; records that are saved declare a RecordLayout instead.";
+
+    public RecordShape(Type type, RecordShapeKind kind)
     {
         Type = type;
         Kind = kind;
@@ -16,73 +22,96 @@ internal sealed class RecordShape
     public RecordShapeKind Kind { get; }
 
     /// <summary>For enumerations: the underlying integer type.</summary>
-    public Type? EnumUnderlying { get; private set; }
+    public Type? EnumUnderlying { get; init; }
+
+    /// <summary>For enumerations: the member of a number (already checked to fit <see cref="EnumUnderlying"/>).</summary>
+    public Func<long, object>? EnumFromInt64 { get; init; }
+
+    /// <summary>For enumerations whose underlying type is ulong.</summary>
+    public Func<ulong, object>? EnumFromUInt64 { get; init; }
 
     /// <summary>For lists and arrays: the element shape.</summary>
-    public RecordShape? Element { get; private set; }
+    public RecordShape? Element { get; set; }
+
+    /// <summary>For lists and arrays: a new, empty list (or an array of that length) to fill.</summary>
+    public Func<int, IList>? CreateList { get; init; }
+
+    /// <summary>For records: a new instance, as its constructor without arguments makes it.</summary>
+    public Func<object>? Create { get; init; }
 
     /// <summary>For records: the serialised fields in declaration order (base type first).</summary>
-    public IReadOnlyList<FieldInfo> Fields { get; private set; } = Array.Empty<FieldInfo>();
-
-    /// <summary>For records: the shape of each field, index for index with <see cref="Fields"/>.</summary>
-    public IReadOnlyList<RecordShape> FieldShapes { get; private set; } = Array.Empty<RecordShape>();
+    public IReadOnlyList<RecordField> Fields { get; private set; } = Array.Empty<RecordField>();
 
     /// <summary>For records: field index by JSON key.</summary>
     public IReadOnlyDictionary<string, int> FieldIndex { get; private set; } = new Dictionary<string, int>();
 
-    public static RecordShape Build(Type type, Func<Type, RecordShape> shapeOf)
+    /// <summary>Sets the fields of a record shape (after the shape is known to its cache, so recursive types work).</summary>
+    public void SetFields(IReadOnlyList<RecordField> fields)
     {
-        if (type == typeof(int))
+        var index = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < fields.Count; i++)
         {
-            return new RecordShape(type, RecordShapeKind.Int32);
+            if (!index.TryAdd(fields[i].Name, i))
+            {
+                throw new RecordJsonException($"{Type.FullName} has two fields named {fields[i].Name}.");
+            }
         }
 
-        if (type == typeof(long))
-        {
-            return new RecordShape(type, RecordShapeKind.Int64);
-        }
+        Fields = fields;
+        FieldIndex = index;
+    }
 
-        if (type == typeof(float))
-        {
-            return new RecordShape(type, RecordShapeKind.Single);
-        }
+    /// <summary>The shape of a value that needs no knowledge of its type beyond what it is.</summary>
+    public static RecordShape? Simple(Type type) =>
+        type == typeof(int) ? new RecordShape(type, RecordShapeKind.Int32)
+        : type == typeof(long) ? new RecordShape(type, RecordShapeKind.Int64)
+        : type == typeof(float) ? new RecordShape(type, RecordShapeKind.Single)
+        : type == typeof(double) ? new RecordShape(type, RecordShapeKind.Double)
+        : type == typeof(bool) ? new RecordShape(type, RecordShapeKind.Boolean)
+        : type == typeof(string) ? new RecordShape(type, RecordShapeKind.String)
+        : null;
 
-        if (type == typeof(double))
+    /// <summary>Finds the shape of <paramref name="type"/> by reflection (records without a declared layout).</summary>
+    [RequiresUnreferencedCode(ReflectionWarning)]
+    [RequiresDynamicCode(ReflectionWarning)]
+    public static RecordShape Reflect(Type type, Func<Type, RecordShape> shapeOf)
+    {
+        if (Simple(type) is { } simple)
         {
-            return new RecordShape(type, RecordShapeKind.Double);
-        }
-
-        if (type == typeof(bool))
-        {
-            return new RecordShape(type, RecordShapeKind.Boolean);
-        }
-
-        if (type == typeof(string))
-        {
-            return new RecordShape(type, RecordShapeKind.String);
+            return simple;
         }
 
         if (type.IsEnum)
         {
-            return new RecordShape(type, RecordShapeKind.Enum) { EnumUnderlying = Enum.GetUnderlyingType(type) };
+            return new RecordShape(type, RecordShapeKind.Enum)
+            {
+                EnumUnderlying = Enum.GetUnderlyingType(type),
+                EnumFromInt64 = n => Enum.ToObject(type, n),
+                EnumFromUInt64 = n => Enum.ToObject(type, n),
+            };
         }
 
         if (type.IsArray && type.GetArrayRank() == 1)
         {
-            var array = new RecordShape(type, RecordShapeKind.Array);
-            array.Element = shapeOf(type.GetElementType()!);
-            return array;
+            var elementType = type.GetElementType()!;
+            return new RecordShape(type, RecordShapeKind.Array)
+            {
+                Element = shapeOf(elementType),
+                CreateList = n => Array.CreateInstance(elementType, n),
+            };
         }
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var list = new RecordShape(type, RecordShapeKind.List);
-            list.Element = shapeOf(type.GetGenericArguments()[0]);
-            return list;
+            return new RecordShape(type, RecordShapeKind.List)
+            {
+                Element = shapeOf(type.GetGenericArguments()[0]),
+                CreateList = n => (IList)Activator.CreateInstance(type, n)!,
+            };
         }
 
         if (type.IsPrimitive || type.IsPointer || type.IsAbstract || type.IsInterface || type.IsGenericTypeDefinition
-            || typeof(Delegate).IsAssignableFrom(type) || typeof(System.Collections.IEnumerable).IsAssignableFrom(type))
+            || typeof(Delegate).IsAssignableFrom(type) || typeof(IEnumerable).IsAssignableFrom(type))
         {
             throw new RecordJsonException($"{type.FullName} cannot be written as a record: supported are int, long, float, double, bool, string, enumerations, List<T>, T[] and records of those.");
         }
@@ -92,13 +121,13 @@ internal sealed class RecordShape
             throw new RecordJsonException($"{type.FullName} cannot be read as a record: it has no constructor without arguments.");
         }
 
-        // Registered before the fields are built, so a record that contains lists of itself resolves.
-        var record = new RecordShape(type, RecordShapeKind.Record);
-        return record;
+        return new RecordShape(type, RecordShapeKind.Record) { Create = () => Activator.CreateInstance(type, nonPublic: true)! };
     }
 
-    /// <summary>Fills in the fields of a record shape (after it is cached, so recursive types work).</summary>
-    public void CompleteRecord(Func<Type, RecordShape> shapeOf)
+    /// <summary>Fills in the fields of a reflected record shape.</summary>
+    [RequiresUnreferencedCode(ReflectionWarning)]
+    [RequiresDynamicCode(ReflectionWarning)]
+    public void ReflectFields(Func<Type, RecordShape> shapeOf)
     {
         var chain = new List<Type>();
         for (var t = Type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
@@ -106,33 +135,29 @@ internal sealed class RecordShape
             chain.Insert(0, t);
         }
 
-        var fields = new List<FieldInfo>();
+        var fields = new List<RecordField>();
         foreach (var t in chain)
         {
             var declared = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Where(f => !f.IsDefined(typeof(NonSerializedAttribute), false) && !f.IsDefined(typeof(System.Text.Json.Serialization.JsonIgnoreAttribute), false)
                             && !f.Name.StartsWith('<') && !typeof(Delegate).IsAssignableFrom(f.FieldType))
                 .OrderBy(f => f.MetadataToken);
-            fields.AddRange(declared);
-        }
+            foreach (var f in declared)
+            {
+                RecordShape fieldShape;
+                try
+                {
+                    fieldShape = shapeOf(f.FieldType);
+                }
+                catch (RecordJsonException e)
+                {
+                    throw new RecordJsonException($"{Type.FullName}.{f.Name}: {e.Message}", e);
+                }
 
-        var index = new Dictionary<string, int>(StringComparer.Ordinal);
-        var shapes = new RecordShape[fields.Count];
-        for (var i = 0; i < fields.Count; i++)
-        {
-            index[fields[i].Name] = i;
-            try
-            {
-                shapes[i] = shapeOf(fields[i].FieldType);
-            }
-            catch (RecordJsonException e)
-            {
-                throw new RecordJsonException($"{Type.FullName}.{fields[i].Name}: {e.Message}", e);
+                fields.Add(new RecordField(f.Name, () => fieldShape, f.GetValue, f.SetValue));
             }
         }
 
-        Fields = fields;
-        FieldShapes = shapes;
-        FieldIndex = index;
+        SetFields(fields);
     }
 }

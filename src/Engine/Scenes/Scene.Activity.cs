@@ -184,7 +184,7 @@ public sealed partial class Scene
         }
     }
 
-    private ComponentTypeInfo InfoFor(Type t)
+    private ComponentTypeInfo InfoFor([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(ComponentTypeInfo.Callbacks)] Type t)
     {
         if (!typeInfo.TryGetValue(t, out var info))
         {

@@ -18,8 +18,12 @@ namespace HospitalLadder.Engine.Scenes;
 /// </list>
 /// Frame and physics callbacks are only scheduled for types that override them, so an idle component costs nothing.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(ComponentTypeInfo.Callbacks)]
 public abstract class SceneComponent
 {
+    /// <summary>Which per-frame callbacks this component's type overrides.</summary>
+    internal ComponentTypeInfo TypeInfo => ComponentTypeInfo.For(GetType());
+
     private bool enabled = true;
 
     /// <summary>The object this component is attached to.</summary>

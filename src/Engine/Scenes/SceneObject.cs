@@ -93,7 +93,7 @@ public sealed class SceneObject
         }
 
         component.SceneObject = this;
-        component.HandlesTriggerStay = ComponentTypeInfo.For(component.GetType()).HasTriggerStay;
+        component.HandlesTriggerStay = component.TypeInfo.HasTriggerStay;
         components.Add(component);
         if (component.HandlesTriggerStay)
         {

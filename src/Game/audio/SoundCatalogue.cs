@@ -86,7 +86,8 @@ public static class SoundCatalogue
         SoundType.MRI or SoundType.Start or SoundType.Fire => (0.85f, 0f, 0f),
         SoundType.PunchSeal => (1f, 0f, 0f),
         SoundType.HittingTheBarrier or SoundType.HittingTheWall => (1f, 0.04f, 0.1f),
-        SoundType.MRIScaning or SoundType.BubbleEffect or SoundType.ExtinguisherWork => (0.7f, 0f, 0f),
+        SoundType.MRIScaning => (0.85f, 0f, 0f),
+        SoundType.BubbleEffect or SoundType.ExtinguisherWork => (0.7f, 0f, 0f),
         _ => (0.7f, 0f, 0f),
     };
 
@@ -203,14 +204,14 @@ public static class SoundCatalogue
                 [
                     s.MixLater(name,
                         [
-                            Tone.Note(Waveform.Square, 220, 0.3f, 0.12f, Envelope.Soft),
+                            Tone.Note(Waveform.Square, 220, 0.3f, 0.16f, Envelope.Soft),
                             Tone.Rest(0.1f),
-                            Tone.Note(Waveform.Square, 220, 0.3f, 0.12f, Envelope.Soft),
+                            Tone.Note(Waveform.Square, 220, 0.3f, 0.16f, Envelope.Soft),
                             Tone.Rest(0.1f),
-                            Tone.Note(Waveform.Square, 294, 0.6f, 0.12f, Envelope.Soft),
+                            Tone.Note(Waveform.Square, 294, 0.6f, 0.16f, Envelope.Soft),
                         ],
-                        [Tone.Note(Waveform.Triangle, 110, 1.4f, 0.3f, Envelope.Soft)],
-                        [Tone.Note(Waveform.Sine, 55, 1.4f, 0.25f, Envelope.Soft)]),
+                        [Tone.Note(Waveform.Saw, 110, 1.4f, 0.2f, Envelope.Soft)],
+                        [Tone.Note(Waveform.Sine, 55, 1.4f, 0.2f, Envelope.Soft)]),
                 ];
             case SoundType.Selection:
                 return
@@ -243,8 +244,10 @@ public static class SoundCatalogue
                 return
                 [
                     s.MixLoopLater(name, LoopSeconds,
-                        [Tone.Note(Waveform.Sine, 120, LoopLayerSeconds, 0.3f, Envelope.Flat)],
+                        [Tone.Note(Waveform.Sine, 120, LoopLayerSeconds, 0.2f, Envelope.Flat)],
+                        [Tone.Note(Waveform.Saw, 120, LoopLayerSeconds, 0.1f, Envelope.Flat)],
                         [Tone.Note(Waveform.Triangle, 240, LoopLayerSeconds, 0.12f, Envelope.Flat)],
+                        [Tone.Note(Waveform.Triangle, 360, LoopLayerSeconds, 0.06f, Envelope.Flat)],
                         [Tone.Note(Waveform.Square, 60, LoopLayerSeconds, 0.06f, Envelope.Flat)],
                         [Tone.Note(Waveform.Noise, 500, LoopLayerSeconds, 0.08f, Envelope.Flat)]),
                 ];
@@ -293,9 +296,9 @@ public static class SoundCatalogue
     /// <summary>A knock against something: the low sweep, its octave and a burst of noise on top.</summary>
     private static AudioClip Thud(ToneSynth s, string name, float fromHz, float toHz, float noiseHz, float level) =>
         s.MixLater(name,
-            [Tone.Rest(Behind), Tone.Sweep(Waveform.Sine, fromHz, toHz, 0.2f, 0.4f * level, Ring)],
-            [Tone.Rest(Behind + 0.005f), Tone.Sweep(Waveform.Triangle, fromHz * 3, toHz * 3, 0.1f, 0.25f * level, Envelope.Pluck)],
-            [Tone.Rest(Behind + 0.011f), Tone.Note(Waveform.Noise, noiseHz * 8, 0.06f, 0.28f * level, Envelope.Pluck)]);
+            [Tone.Rest(Behind), Tone.Sweep(Waveform.Sine, fromHz, toHz, 0.2f, 0.32f * level, Ring)],
+            [Tone.Rest(Behind + 0.005f), Tone.Sweep(Waveform.Triangle, fromHz * 3, toHz * 3, 0.12f, 0.32f * level, Ring)],
+            [Tone.Rest(Behind + 0.011f), Tone.Note(Waveform.Noise, noiseHz * 8, 0.07f, 0.3f * level, Envelope.Pluck)]);
 
     // The verdict of a drop (a knock, a bonus) comes just after the drop's own hit, so the two do not peak together.
     private const float Behind = 0.02f;

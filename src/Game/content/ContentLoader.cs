@@ -394,7 +394,8 @@ public static class ContentLoader
             // A day needs at least one mission, and a rung of the ladder must cost something, or progress divides by 0.
             missionInDayCount = node.Field("missionInDayCount").IntInRange(1, MaxCount),
             positionCost = node.Field("positionCost").IntInRange(1, MaxAmount),
-            playerRoomSize = node.Field("playerRoomSize").NonNegativeFloatAtMost(MaxRoomSize),
+            // The office is built from it: a room of no size cannot be drawn.
+            playerRoomSize = node.Field("playerRoomSize").PositiveFloatAtMost(MaxRoomSize),
         };
     }
 }

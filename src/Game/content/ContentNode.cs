@@ -122,6 +122,14 @@ internal readonly struct ContentNode
         return v <= max ? v : throw Fail($"must be at most {max.ToString(CultureInfo.InvariantCulture)}, got {v.ToString(CultureInfo.InvariantCulture)}");
     }
 
+    public float PositiveFloatAtMost(float max)
+    {
+        var v = Float();
+        return v <= 0f ? throw Fail($"must be more than 0, got {v.ToString(CultureInfo.InvariantCulture)}")
+            : v <= max ? v
+            : throw Fail($"must be at most {max.ToString(CultureInfo.InvariantCulture)}, got {v.ToString(CultureInfo.InvariantCulture)}");
+    }
+
     public float Float()
     {
         if (element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out var d) && double.IsFinite(d)

@@ -13,6 +13,9 @@ public static class GameStatics
     // Found once: the set of types does not change while the game runs.
     private static readonly Lazy<FieldInfo[]> DelegateFields = new(FindDelegateFields);
 
+    // The executable roots the game's assembly (TrimmerRootAssembly), so every type and static field is there to find.
+    private const string GameKeptWhole = "The game's assembly is kept whole in the trimmed and native builds.";
+
     /// <summary>
     /// Sets every static delegate field of every type in the game assembly back to null (found by reflection, so
     /// events added later are covered too), every static switch back to its start value, and forgets the vibrator
@@ -33,6 +36,9 @@ public static class GameStatics
         VibrationController.CanVibration = true;
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = GameKeptWhole)]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = GameKeptWhole)]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2065", Justification = GameKeptWhole)]
     private static FieldInfo[] FindDelegateFields()
     {
         Type[] types;
@@ -42,15 +48,27 @@ public static class GameStatics
         }
         catch (ReflectionTypeLoadException e)
         {
-            types = e.Types.Where(t => t is not null).ToArray()!;
+            types = e.Types!;
         }
 
-        return types
+        var fields = new List<FieldInfo>();
+        foreach (var t in types)
+        {
             // Compiler-made closure classes cache lambdas in static fields; those are not handlers and rebuild themselves.
-            .Where(t => !t.ContainsGenericParameters && !t.Name.Contains('<', StringComparison.Ordinal))
-            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType) && !f.IsInitOnly && !f.IsLiteral
-                        && !f.Name.Contains('<', StringComparison.Ordinal))
-            .ToArray();
+            if (t is null || t.ContainsGenericParameters || t.Name.Contains('<', StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            foreach (var f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (typeof(Delegate).IsAssignableFrom(f.FieldType) && !f.IsInitOnly && !f.IsLiteral && !f.Name.Contains('<', StringComparison.Ordinal))
+                {
+                    fields.Add(f);
+                }
+            }
+        }
+
+        return fields.ToArray();
     }
 }

@@ -1,8 +1,10 @@
+using HospitalLadder.Engine.Platform;
+
 namespace HospitalLadder.Game.core;
 
 /// <summary>A UTC moment inside the saved record, as a file time: 100-nanosecond intervals since
 /// 1601-01-01 00:00 UTC. A new one holds 0, which the record reads as "never".</summary>
-public sealed class JsonDateTime
+public sealed class JsonDateTime : ISavedRecord<JsonDateTime>
 {
     internal long value;
 
@@ -17,6 +19,10 @@ public sealed class JsonDateTime
     {
         value = dateTime.Kind == DateTimeKind.Local ? dateTime.ToFileTimeUtc() : DateTime.SpecifyKind(dateTime, DateTimeKind.Utc).ToFileTimeUtc();
     }
+
+    /// <summary>The record's one key.</summary>
+    public static RecordLayout<JsonDateTime> Layout { get; } = RecordLayout<JsonDateTime>.Of(static () => new JsonDateTime())
+        .Int64(nameof(value), static d => d.value, static (d, v) => d.value = v);
 
     /// <summary>The file time.</summary>
     public long Value => value;

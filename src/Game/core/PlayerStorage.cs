@@ -47,6 +47,16 @@ public sealed class PlayerStorage
     /// <summary>True once <see cref="LoadPlayer"/> has run.</summary>
     public bool IsLoaded { get; private set; }
 
+    /// <summary>What the player reads, on screen and on standard error, when the saved game could not be used.</summary>
+    public const string SetAsideText = "Your saved game could not be read, so a new game started; the old one is kept in the data folder.";
+
+    /// <summary>Raised when the saved game could not be used and was kept aside, with what was wrong and where it is
+    /// kept (one line, for the log and the terminal).</summary>
+    public static Action<string>? RecordSetAsideAction;
+
+    /// <summary>Set when this load found the saved game unusable and kept it aside: what was wrong and where it is.</summary>
+    public string? SetAsideReport { get; private set; }
+
     /// <summary>Raised when saving starts to fail, with the reason for the player, and with null once a save
     /// succeeds again.</summary>
     public static Action<string?>? SaveProblemChangedAction;
@@ -70,6 +80,12 @@ public sealed class PlayerStorage
     {
         var saved = preferences.GetString(playerPrefsSaveString, "");
         var player = saved.Length == 0 ? new Player() : ReadSaved(saved);
+        if (saved.Length == 0 && preferences.DamageReport is { } storeDamage)
+        {
+            // The whole store was unreadable and moved aside when it was opened: the game starting new must say so.
+            SetAside(storeDamage);
+        }
+
         concretePlayer = player;
         IsLoaded = true;
         if (player.currentMission == MissionType.None)
@@ -261,18 +277,34 @@ public sealed class PlayerStorage
 
     private Player ReadSaved(string saved)
     {
+        string problem;
         try
         {
-            return RecordJson.Deserialize<Player>(saved);
+            var player = RecordJson.Deserialize<Player>(saved);
+            if (PlayerRecordCheck.Problem(player) is not { } wrong)
+            {
+                return player;
+            }
+
+            problem = wrong;
         }
         catch (RecordJsonException e)
         {
-            var aside = DamagedKey();
-            preferences.SetString(aside, saved);
-            preferences.Save();
-            log?.Warning($"The saved player record could not be read ({e.Message}); kept it under \"{aside}\" and started a new record.");
-            return new Player();
+            problem = e.Message;
         }
+
+        var aside = DamagedKey();
+        preferences.SetString(aside, saved);
+        preferences.Save();
+        log?.Warning($"The saved player record could not be read ({problem}); kept it under \"{aside}\" and started a new record.");
+        SetAside($"the saved player record could not be read ({problem}); kept it under \"{aside}\"");
+        return new Player();
+    }
+
+    private void SetAside(string report)
+    {
+        SetAsideReport = report;
+        RecordSetAsideAction?.Invoke(report);
     }
 
     private string DamagedKey()

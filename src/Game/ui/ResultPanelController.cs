@@ -187,6 +187,19 @@ public sealed class ResultPanelController : SceneComponent, IInterfacePanel
     /// <inheritdoc />
     protected override void OnCreated() => Init();
 
+    /// <summary>The app quits while the result is on screen: the coins it shows are paid (and the mission counted)
+    /// before the last save, as the Collect button would, so what the card promised is never lost.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (!isOpen)
+        {
+            return;
+        }
+
+        TakeLevelReward();
+        playerStorageSO?.SavePlayer();
+    }
+
     private void OnRewardPressed()
     {
         Click();

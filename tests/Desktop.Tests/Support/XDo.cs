@@ -78,6 +78,11 @@ internal static class XDo
     }
 
     /// <summary>Asks the window manager to minimise the window.</summary>
+    /// <summary>Resizes the window from outside, as a window manager's maximise or a drag of its edge does.</summary>
+    public static void Resize(string display, string window, int width, int height) =>
+        Run(display, "windowsize", "--sync", window, width.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            height.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     public static void Minimize(string display, string window) => Run(display, "windowminimize", "--sync", window);
 
     /// <summary>Asks the window manager to bring the window back and give it the focus.</summary>

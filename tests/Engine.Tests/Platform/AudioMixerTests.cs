@@ -62,12 +62,16 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void A_stop_fades_out_without_a_step_and_a_sound_stopped_before_it_was_heard_never_sounds()
+    public void A_loop_starts_and_stops_without_a_step_and_a_sound_stopped_before_it_was_heard_never_sounds()
     {
-        var hum = Player(Sine("hum", 200, 1.0, 0.8f), loop: true);
+        // A cosine: the loop's first sample is its loudest, as a loop cut from the middle of a noise can be.
+        var samples = Enumerable.Range(0, Rate).Select(i => 0.8f * MathF.Cos((float)(2 * Math.PI * 200 * i / Rate))).ToArray();
+        var hum = Player(new AudioClip("hum", Rate, samples), loop: true);
         hum.Play();
         var playing = Frames(0.3);
-        var ownStep = Enumerable.Range(1, playing.Length - 1).Max(i => Math.Abs(playing[i] - playing[i - 1]));
+        var ownStep = Enumerable.Range(1, samples.Length - 1).Max(i => Math.Abs(samples[i] - samples[i - 1])) * AudioMixer.MasterGain;
+        var startStep = Enumerable.Range(1, playing.Length - 1).Max(i => Math.Abs(playing[i] - playing[i - 1]));
+        Assert.True(startStep <= ownStep * 1.01f, $"a step of {startStep:0.000} at the start against the hum's own {ownStep:0.000}");
 
         hum.Stop();
         Assert.False(hum.IsPlaying);

@@ -78,7 +78,7 @@ public class RecordJsonTests
             nested = new Inner { name = "", colour = Colour.Red },
         };
 
-        var back = RecordJson.Deserialize<Sample>(RecordJson.Serialize(original));
+        var back = Read<Sample>(RecordJson.Serialize(original));
 
         Assert.Equal(RecordJson.Serialize(original), RecordJson.Serialize(back));
         Assert.Equal(long.MaxValue, back.big);
@@ -89,9 +89,9 @@ public class RecordJsonTests
     }
 
     [Fact]
-    public void Reading_ignores_unknown_keys_and_keeps_constructor_defaults_for_missing_or_null_ones()
+    public void Reading_ignores_unknown_keys_and_keeps_constructor_defaults_for_missing_ones()
     {
-        var back = RecordJson.Deserialize<Sample>("{\"count\":10,\"surprise\":{\"deep\":[1,2,3]},\"colours\":null,\"text\":null}");
+        var back = Read<Sample>("{\"count\":10,\"surprise\":{\"deep\":[1,2,3]},\"text\":null}");
 
         Assert.Equal(10, back.count);
         Assert.Equal(5, back.big);
@@ -114,11 +114,15 @@ public class RecordJsonTests
     [InlineData("{\"inners\":[{\"name\":5}]}", "$.inners[0].name: expected a string, got 5")]
     [InlineData("{\"inners\":[null]}", "$.inners[0]: expected an object, got null")]
     [InlineData("{\"nested\":[]}", "$.nested: expected an object, got an array")]
+    [InlineData("{\"colours\":null}", "$.colours: expected an array, got null")]
+    [InlineData("{\"nested\":null}", "$.nested: expected an object, got null")]
+    [InlineData("{\"count\":1,\"flag\":true,\"count\":2}", "$.count: the key is given twice")]
+    [InlineData("{\"inners\":[{\"name\":\"a\",\"name\":\"b\"}]}", "$.inners[0].name: the key is given twice")]
     [InlineData("[1,2]", "$: expected an object for Sample, got an array")]
     [InlineData("42", "$: expected an object for Sample, got 42")]
     public void Wrong_values_name_the_place_and_the_problem(string json, string message)
     {
-        var e = Assert.Throws<RecordJsonException>(() => RecordJson.Deserialize<Sample>(json));
+        var e = Assert.Throws<RecordJsonException>(() => Read<Sample>(json));
         Assert.Equal(message, e.Message);
     }
 
@@ -159,7 +163,7 @@ public class RecordJsonTests
     [MemberData(nameof(DamagedTexts))]
     public void Damaged_text_raises_only_record_json_exceptions(string json)
     {
-        Assert.Throws<RecordJsonException>(() => RecordJson.Deserialize<Sample>(json));
+        Assert.Throws<RecordJsonException>(() => Read<Sample>(json));
     }
 
     [Fact]
@@ -178,6 +182,61 @@ public class RecordJsonTests
         var e = Assert.Throws<RecordJsonException>(() => RecordJson.Serialize(new WithDictionary()));
         Assert.Contains("WithDictionary.map", e.Message);
     }
+
+    [Fact]
+    public void A_null_list_is_refused_when_writing_rather_than_saved_as_something_that_cannot_be_read()
+    {
+        var e = Assert.Throws<RecordJsonException>(() => RecordJson.Serialize(new Sample { colours = null! }));
+        Assert.Contains("Sample.colours is null", e.Message);
+    }
+
+    [Fact]
+    public void A_declared_layout_writes_and_reads_exactly_what_reflection_does()
+    {
+        var record = new Declared
+        {
+            count = -3, big = long.MinValue, ratio = 0.25f, precise = -2.5, flag = true, text = null, colour = Colour.Blue,
+            colours = [Colour.Green, Colour.Red], numbers = [4, 5], children = [new Declared { count = 9, children = [] }],
+        };
+
+        var json = RecordJson.Serialize(record);
+
+        Assert.Equal(RecordJson.Serialize((object)record), json);
+        var back = RecordJson.Deserialize<Declared>(json);
+        Assert.Equal(json, RecordJson.Serialize(back));
+        Assert.Equal(9, back.children[0].count);
+        Assert.Equal("$.children[0].colour: expected an integer value of Colour, got \"x\"",
+            Assert.Throws<RecordJsonException>(() => RecordJson.Deserialize<Declared>("{\"children\":[{\"colour\":\"x\"}]}")).Message);
+    }
+
+    /// <summary>A record with its own layout: every kind of field, and a list of itself.</summary>
+    private sealed class Declared : ISavedRecord<Declared>
+    {
+        internal int count = 1;
+        internal long big;
+        internal float ratio;
+        internal double precise;
+        internal bool flag;
+        internal string? text = "t";
+        internal Colour colour;
+        internal List<Colour> colours = [];
+        internal List<int> numbers = [];
+        internal List<Declared> children = [];
+
+        public static RecordLayout<Declared> Layout { get; } = RecordLayout<Declared>.Of(static () => new Declared())
+            .Int32(nameof(count), static r => r.count, static (r, v) => r.count = v)
+            .Int64(nameof(big), static r => r.big, static (r, v) => r.big = v)
+            .Single(nameof(ratio), static r => r.ratio, static (r, v) => r.ratio = v)
+            .Double(nameof(precise), static r => r.precise, static (r, v) => r.precise = v)
+            .Boolean(nameof(flag), static r => r.flag, static (r, v) => r.flag = v)
+            .String(nameof(text), static r => r.text, static (r, v) => r.text = v)
+            .Enum(nameof(colour), static r => r.colour, static (r, v) => r.colour = v)
+            .EnumList(nameof(colours), static r => r.colours, static (r, v) => r.colours = v)
+            .Int32List(nameof(numbers), static r => r.numbers, static (r, v) => r.numbers = v)
+            .RecordList(nameof(children), static r => r.children, static (r, v) => r.children = v);
+    }
+
+    private static T Read<T>(string json) => (T)RecordJson.Deserialize(json, typeof(T));
 
     private sealed class WithDictionary
     {

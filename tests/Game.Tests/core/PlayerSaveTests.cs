@@ -53,6 +53,9 @@ public sealed class PlayerSaveTests : StaticsReset
         p.DateLastRateTry = new DateTime(2023, 3, 4, 5, 6, 7, DateTimeKind.Utc);
         p.TimeLastSession = new JsonDateTime { value = long.MaxValue - 1 };
         first.SavePlayer();
+        // The record's declared layout writes exactly what reading its fields by reflection writes: a field added
+        // to the record without its line in the layout shows here.
+        Assert.Equal(RecordJson.Serialize((object)p), store.GetString("_playerSave"));
 
         var second = Catalogue.Storage(Catalogue.StartingRoomsWithOneMission(), store);
         second.LoadPlayer();

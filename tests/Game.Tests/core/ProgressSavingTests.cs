@@ -76,6 +76,36 @@ public sealed class ProgressSavingTests
     }
 
     [Fact]
+    public void Quitting_on_the_result_card_pays_its_coins_before_the_last_save()
+    {
+        var store = new MemoryPreferenceStore();
+        using var world = new ShopsWorld(saved: new Player(), store: store, wholeGame: true).Boot();
+        var levelFinished = false;
+        GameManager.LevelFinishAction += result => levelFinished = result == LevelResult.win;
+        var autoplay = new AutoPlayer(world.Scene, world.Ctx.Drivers, 1, 0, TextWriter.Null, buyRooms: false);
+        for (var i = 0; i < 20000 && !levelFinished; i++)
+        {
+            autoplay.Frame(TouchRunner.FrameSeconds);
+        }
+
+        Assert.True(levelFinished);
+        world.Harness.Step(2);
+        var onCard = RecordJson.Deserialize<Player>(Stored(world));
+        Assert.Equal(0, onCard.PlayerCoins);
+
+        // The window is closed (or SIGTERM comes) while "Complete x10" is showing.
+        world.Scene.NotifyApplicationQuit();
+
+        var last = RecordJson.Deserialize<Player>(Stored(world));
+        var reward = world.Ctx.Content.Game.gameBaseParameters.coinForMission;
+        Assert.Equal(reward, last.PlayerCoins);
+        Assert.Equal(onCard.PlayerCurrentMission + 1, last.PlayerCurrentMission);
+        // Paid once: the card's own close cannot pay again.
+        world.Harness.AdvanceReal(6f);
+        Assert.Equal(reward, world.Player.PlayerCoins);
+    }
+
+    [Fact]
     public void A_failed_save_is_shown_on_screen_retried_and_the_strip_goes_once_a_save_succeeds()
     {
         var store = new MemoryPreferenceStore { FailSavesWith = "No space left on device" };
@@ -96,6 +126,27 @@ public sealed class ProgressSavingTests
         Assert.False(banner.IsShown);
         Assert.Equal(1, store.SaveCount);
         Assert.Equal(77, RecordJson.Deserialize<Player>(Stored(world)).PlayerCoins);
+    }
+
+    [Fact]
+    public void A_saved_game_that_cannot_stand_is_kept_aside_and_the_player_is_told_on_screen_for_a_while()
+    {
+        var store = new MemoryPreferenceStore();
+        const string negative = "{\"playerCoins\":-500,\"playerLevel\":12}";
+        store.SetString("_playerSave", negative);
+        using var world = new ShopsWorld(store: store).Boot();
+        var banner = world.Find<SetAsideBanner>();
+        world.Harness.Step(1);
+
+        Assert.True(banner.IsShown);
+        Assert.Equal(PlayerStorage.SetAsideText, banner.message!.Content);
+        Assert.Equal(negative, store.GetString("_playerSave_damaged"));
+        Assert.Contains("$.playerCoins: -500 is negative", world.Ctx.PlayerStorage.SetAsideReport);
+        Assert.Equal(0, world.Player.PlayerCoins);
+        Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("playerCoins"));
+
+        world.Harness.AdvanceReal(SetAsideBanner.ShowSeconds + 0.5f);
+        Assert.False(banner.IsShown);
     }
 
     private static string Stored(ShopsWorld world) => world.Store.GetString("_playerSave", "");

@@ -26,6 +26,17 @@ public sealed class GameCopy : IDisposable
         }
 
         Directory.CreateSymbolicLink(folder.File("runtimes"), Path.Combine(from, "runtimes"));
+        if (NativeGame.Executable is { } native)
+        {
+            // The native build reads its content from beside itself too: the copy gets its own executable.
+            var nativeDir = Path.GetDirectoryName(native)!;
+            File.Copy(native, folder.File(Path.GetFileName(native)));
+            foreach (var lib in Directory.GetFiles(nativeDir, "*.so*"))
+            {
+                File.CreateSymbolicLink(folder.File(Path.GetFileName(lib)), lib);
+            }
+        }
+
         ContentDir = folder.File("content");
         CopyTree(Path.Combine(from, "content"), ContentDir);
         DataDir = folder.File("data");

@@ -10,8 +10,10 @@ namespace HospitalLadder.Reliability.Tests.Support;
 /// </summary>
 public static class GameStart
 {
+    /// <summary>What a run left: <see cref="SetAsideReport"/> is what the game told the player about a saved game it
+    /// could not use (empty when it told nothing).</summary>
     public sealed record Outcome(Player Player, int ExitCode, string Report, string LogText,
-        Dictionary<string, string> StoreAfter, string[] DamagedFiles);
+        Dictionary<string, string> StoreAfter, string[] DamagedFiles, string SetAsideReport = "");
 
     public static Outcome Run(string dataDir, int levels = 1, bool buyRooms = true)
     {
@@ -19,6 +21,7 @@ public static class GameStart
         Player player;
         GameApp app;
         var report = new StringWriter();
+        var setAside = "";
         using (var services = PlatformServices.CreateForDataDir(dataDir, new SilentAudioOutput()))
         {
             app = GameApp.Create(services, new GameOptions
@@ -30,6 +33,7 @@ public static class GameStart
                 LoadingSeconds = 0,
                 ContentDir = Path.Combine(AppContext.BaseDirectory, "content"),
             }, report);
+            PlayerStorage.RecordSetAsideAction += r => setAside += r;
             // Far more frames than the built-in player's own time-outs allow, so a hang fails rather than spins.
             for (var frame = 0; !app.IsFinished && frame < 60 * 600 * levels; frame++)
             {
@@ -41,7 +45,7 @@ public static class GameStart
         }
 
         GameStatics.ResetAll();
-        return Read(dataDir, player, app.ExitCode, report.ToString());
+        return Read(dataDir, player, app.ExitCode, report.ToString()) with { SetAsideReport = setAside };
     }
 
     private static Outcome Read(string dataDir, Player player, int exitCode, string report)

@@ -1,3 +1,4 @@
+using HospitalLadder.TestSupport;
 using System.Diagnostics;
 using System.IO.Pipes;
 using Microsoft.Win32.SafeHandles;
@@ -44,7 +45,8 @@ public sealed class StalledOutputGame : IDisposable
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)
             ? host
             : "dotnet";
-        var psi = new ProcessStartInfo(dotnet)
+        var native = NativeGame.For(ChildAssemblies.GameDll);
+        var psi = new ProcessStartInfo(native ?? dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -52,8 +54,11 @@ public sealed class StalledOutputGame : IDisposable
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        psi.ArgumentList.Add("exec");
-        psi.ArgumentList.Add(ChildAssemblies.GameDll);
+        if (native is null)
+        {
+            psi.ArgumentList.Add("exec");
+            psi.ArgumentList.Add(ChildAssemblies.GameDll);
+        }
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);

@@ -46,6 +46,17 @@ public static class X11Window
         throw new TimeoutException($"no window named '{title}' appeared on {display}");
     }
 
+    /// <summary>Destroys the window from outside, as another program (or a dying session) can: <c>xdotool windowclose</c>.</summary>
+    public static void Destroy(string display, ulong window)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add("windowclose");
+        psi.ArgumentList.Add(window.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        p.WaitForExit();
+    }
+
     /// <summary>Marks the window as minimised.</summary>
     public static void Minimise(string display, ulong window)
     {

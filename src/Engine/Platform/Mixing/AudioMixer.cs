@@ -188,7 +188,7 @@ public sealed class AudioMixer
             }
         }
 
-        // A play that waited for its clip starts where it would be by now, faded in rather than cut in.
+        // A play that waited for its clip starts where it would be by now.
         var position = Math.Max(0.0, c.Seconds * SampleRate * c.Step);
         if (position >= samples.Length)
         {
@@ -212,7 +212,8 @@ public sealed class AudioMixer
             StartedAt = clock,
             Gain = c.Volume,
             Target = c.Volume,
-            Fader = position > 0.0 ? 0f : 1f,
+            // A loop made to join itself need not start at zero, and a late start never does: both fade in.
+            Fader = position > 0.0 || c.Loop ? 0f : 1f,
         };
     }
 

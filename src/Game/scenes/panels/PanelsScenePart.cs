@@ -44,6 +44,7 @@ public sealed class PanelsScenePart : IScenePart
         Place(ctx.PopupLayer, PauseCard.Build(ctx));
         // Over everything: a save that fails is never hidden behind a screen.
         Place(ctx.PopupLayer, SaveProblemStrip.Build(ctx));
+        Place(ctx.PopupLayer, SetAsideStrip.Build(ctx));
     }
 
     private static void Place(SceneObject layer, SceneObject screen) => screen.Transform.SetParent(layer.Transform, false);

@@ -68,8 +68,9 @@ internal static class HospitalShopScreen
     private static SceneObject MissionLine(int index)
     {
         var holder = new SceneObject("MissionsHolder");
+        // Left-aligned beside its dot, so the list reads as a list.
         var line = UiKit.Label(holder, $"MissionName{index}", "", UiStyle.BodySize * 0.9f, UiStyle.Ink, UiKit.Top,
-            MissionLines.Stack(index), MissionLines.ItemSize);
+            MissionLines.Stack(index), MissionLines.ItemSize, TextAlignment.Left);
         UiKit.Shape(line.SceneObject, "Dot", Sprite.Circle, UiStyle.MintDeep, UiKit.Left, new Vector2(-34f, 0f), new Vector2(20f, 20f));
         var obj = line.SceneObject;
         obj.Transform.SetParent(null, false);

@@ -22,6 +22,8 @@ public sealed class CoreScenePart : IScenePart
         game.missionsStorageSO = ctx.MissionsStorage;
         game.gameStorageSO = ctx.GameStorage;
         game.metrica = ctx.PlayerStorage.Analytics;
+        // The keyboard's and the gamepad's hands in a mission.
+        managers.CreateChild("MissionKeys").AddComponent<missions.kits.keys.MissionKeys>().gameManager = game;
 
         var soundObject = managers.CreateChild("SoundManager");
         var players = soundObject.CreateChild("Players");

@@ -79,6 +79,8 @@ public sealed class GameApp
         if (autoPlayer is null)
         {
             Scene.Step(realDeltaSeconds);
+            // The settings pop-up's Quit game has saved the record: the host closes the window as if the player had.
+            IsFinished = Scene.QuitRequested;
             return;
         }
 
@@ -125,6 +127,16 @@ public sealed class GameApp
         if (!IsFinished)
         {
             ui.kit.BackKey.PressTopmost(Scene);
+        }
+    }
+
+    /// <summary>The gamepad the player used was unplugged: a level in progress pauses on its card, as the player
+    /// cannot go on without it.</summary>
+    public void GamepadLost()
+    {
+        if (!IsFinished && Scene.Find<core.GameManager>() is { IsLevelRunning: true })
+        {
+            ui.PauseController.OpenPauseAction?.Invoke();
         }
     }
 

@@ -21,7 +21,7 @@ public sealed partial class DesktopConventionsTests(VirtualDisplay plain, Manage
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     [SkippableFact]
-    public void Losing_focus_holds_the_game_at_one_moment_and_saves_and_coming_back_goes_on_from_it()
+    public void Losing_focus_holds_the_game_at_one_moment_and_saves_and_coming_back_mid_level_shows_the_pause_card_at_that_moment()
     {
         Skip.If(managed.Display is null, managed.SkipReason);
         using var dir = new TempFolder("hl-desktop-tests");
@@ -35,7 +35,11 @@ public sealed partial class DesktopConventionsTests(VirtualDisplay plain, Manage
         Assert.True(Poll(() => data.Record() is { } r && r.GetProperty("totalMissionsCount").GetInt32() == 1), "no save on the pause");
         Thread.Sleep(2000);
         XDo.Activate(managed.Display!, window);
-        var resumed = WaitForLog(dir.Path, ResumedBack(), game);
+        var back = WaitForLog(dir.Path, BackToTheCard(), game);
+        Assert.Equal(paused, back);
+        Thread.Sleep(1000);
+        XDo.Key(managed.Display!, "Escape");
+        var resumed = WaitForLog(dir.Path, ResumedFromCard(), game);
 
         Assert.Equal(paused, resumed);
         Quit(game);
@@ -189,8 +193,8 @@ public sealed partial class DesktopConventionsTests(VirtualDisplay plain, Manage
     [GeneratedRegex(@"Paused: the window is away, at game time ([0-9.]+) s")]
     private static partial Regex PausedAway();
 
-    [GeneratedRegex(@"Resumed: the window is back, at game time ([0-9.]+) s")]
-    private static partial Regex ResumedBack();
+    [GeneratedRegex(@"The window is back, at game time ([0-9.]+) s: the pause card holds the game")]
+    private static partial Regex BackToTheCard();
 
     [GeneratedRegex(@"Back in focus after ([0-9.]+) s away, ([0-9]+) frames drawn meanwhile")]
     private static partial Regex BackInFocus();

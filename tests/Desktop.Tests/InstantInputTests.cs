@@ -82,6 +82,8 @@ public sealed partial class InstantInputTests(VirtualDisplay plain, ManagedDispl
         }
 
         Assert.True(data.HasEvent("level_start"), "an instant click on PLAY did not start the level\n" + log.Text());
+        // Heard from the window system's own events, not from the once-a-frame state.
+        Assert.Contains("Mouse: X11 input events of window", log.Text(), StringComparison.Ordinal);
         Quit(game);
     }
 

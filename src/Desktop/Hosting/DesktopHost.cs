@@ -264,6 +264,7 @@ public static class DesktopHost
         {
             HospitalLadder.Game.core.PlayerStorage.RecordSetAsideAction -= recordSetAside;
             renderer?.Dispose();
+            build.SaveSettings();
             log.Info(PeakMemory.LogLine());
             if (windowOpen)
             {

@@ -18,6 +18,8 @@ internal sealed class GameHostedApp(GameApp app) : IHostedApp
 
     public void Back() => app.Back();
 
+    public void GamepadLost() => app.GamepadLost();
+
     public void Quit() => app.Quit();
 
     public void FirstFrameShown() => app.FirstFrameShown();

@@ -18,6 +18,11 @@ internal interface IHostedApp
     /// <summary>The Esc key: back out of what is open, or pause a mission.</summary>
     void Back();
 
+    /// <summary>The gamepad in use was unplugged: a level in progress pauses.</summary>
+    void GamepadLost()
+    {
+    }
+
     /// <summary>The run is stopped from outside by the named signal, before <see cref="Quit"/>.</summary>
     void Interrupt(string reason);
 

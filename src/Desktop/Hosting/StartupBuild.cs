@@ -33,6 +33,9 @@ internal sealed class StartupBuild(HostOptions options, string dataDir, string[]
     /// <summary>The log once the services exist; until then a log that keeps lines in memory.</summary>
     public ILog Log => Services?.Log ?? early;
 
+    /// <summary>Writes the comfort settings if they changed; called once the run is over.</summary>
+    public Action SaveSettings { get; private set; } = static () => { };
+
     private readonly MemoryLog early = new();
 
     public void Run()
@@ -58,6 +61,9 @@ internal sealed class StartupBuild(HostOptions options, string dataDir, string[]
         {
             log.Warning(audioFallback);
         }
+
+        // Before the game is built, so every part of it starts with the player's settings.
+        SaveSettings = SettingsFile.Attach(Services);
 
         if (options.DemoScene || options.Showcase is not null)
         {

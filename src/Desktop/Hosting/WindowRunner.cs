@@ -42,12 +42,18 @@ internal static class WindowRunner
             }
         }
 
+        // The settings page's full-screen switch and F11 are one setting: each follows the other.
+        var settings = services.Settings;
+        settings.FullScreen = window.IsFullScreen;
+
         var laidOutWidth = 0;
         var laidOutHeight = 0;
         var frames = 0;
         var meshCountSeen = -1;
         var framesSinceUpload = 0;
         var paused = false;
+        var gameKeys = new GameKeys();
+        var gamepad = new GamepadKeys();
         var screenshotSaved = false;
         var wasMinimised = false;
         var pacing = new AwayPacing();
@@ -75,6 +81,18 @@ internal static class WindowRunner
             }
 
             input.Read();
+            gameKeys.Deliver(input.Keys.Pressed, scene.Keys);
+            if (gamepad.Deliver(scene.Keys))
+            {
+                services.Log.Info("The gamepad went away.");
+                app.GamepadLost();
+            }
+
+            if (gamepad.BackPressed)
+            {
+                app.Back();
+            }
+
             // An index loop: a foreach over the read-only list would box its enumerator every frame.
             var keys = input.Keys.Pressed;
             for (var k = 0; k < keys.Count; k++)
@@ -83,6 +101,7 @@ internal static class WindowRunner
                 {
                     case KeyboardKey.F11:
                         window.ToggleFullScreen();
+                        settings.FullScreen = window.IsFullScreen;
                         break;
                     case KeyboardKey.Escape:
                         app.Back();
@@ -154,6 +173,11 @@ internal static class WindowRunner
             // Coming back from away, the time since the last frame drawn was spent standing still: not replayed either.
             var dt = frames == 0 || reproducible || pauseChanged ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
             app.Frame(dt);
+            if (settings.FullScreen != window.IsFullScreen)
+            {
+                window.ToggleFullScreen();
+            }
+
             services.Audio.Update(Raylib.GetTime());
             window.UpdateCursor(scene, pointer);
             if (app.IsFinished)

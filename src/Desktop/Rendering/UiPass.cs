@@ -59,6 +59,15 @@ internal sealed class UiPass
         return false;
     }
 
+    private static void Ring(Rectangle rect, float radius, float width, Raylib_cs.Color color)
+    {
+        var shortSide = MathF.Max(1f, MathF.Min(rect.Width, rect.Height));
+        var roundness = Math.Clamp(2f * radius / shortSide, 0f, 1f);
+        // Raylib draws the line outside the rect: pull the rect in so the ring's outer edge stays where it was asked.
+        var inner = new Rectangle(rect.X + width, rect.Y + width, MathF.Max(0f, rect.Width - 2 * width), MathF.Max(0f, rect.Height - 2 * width));
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 12, width, color);
+    }
+
     /// <summary>Draws the list built by <see cref="Build"/>, scaled by <paramref name="uiScale"/>.</summary>
     public void Draw(float uiScale)
     {
@@ -150,6 +159,9 @@ internal sealed class UiPass
                 break;
             case UiDrawKind.Text:
                 text.Draw(cmd, cmd.Bold ? bold : regular);
+                break;
+            case UiDrawKind.Ring:
+                Ring(rect, cmd.CornerRadius, cmd.LineWidth, color);
                 break;
         }
 

@@ -54,6 +54,10 @@ public sealed class PlatformServices : IDisposable
     /// <summary>The run's log.</summary>
     public ILog Log { get; }
 
+    /// <summary>The machine's own comfort settings (volume, text size, motion, time, holds, full screen); the host
+    /// fills them from its settings file before the game is built.</summary>
+    public UserSettings Settings { get; } = new();
+
     /// <summary>The folder of the store, the analytics file and the log; null for in-memory services.</summary>
     public string? DataDir { get; }
 

@@ -40,6 +40,7 @@ public sealed partial class Scene
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
         Input = new TouchInput(this);
+        Keys = new KeyInput();
         Ui = new UiRoot(this);
         Rendering = new RenderWorld(this);
     }
@@ -64,6 +65,9 @@ public sealed partial class Scene
 
     /// <summary>The one touch (the mouse on desktop) and its delivery.</summary>
     public TouchInput Input { get; }
+
+    /// <summary>The keys the host reports (keyboard and gamepad), handed out each step.</summary>
+    public KeyInput Keys { get; }
 
     /// <summary>Canvases and their widgets.</summary>
     public UiRoot Ui { get; }
@@ -90,6 +94,13 @@ public sealed partial class Scene
     /// <summary>Raised when <see cref="ScreenSize"/> takes a new value (a resize, full screen), so layouts that depend
     /// on the window's shape change once instead of checking every frame.</summary>
     public event Action? ScreenSizeChanged;
+
+    /// <summary>True once the game asked to be closed (a Quit button); the host then ends the run as a window close
+    /// would.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>
     /// While true the scene stands still: <see cref="Step"/> advances no clock and runs no physics step, component
@@ -225,6 +236,7 @@ public sealed partial class Scene
             try
             {
                 Input.ProcessPaused();
+                TakeKeys();
             }
             finally
             {
@@ -252,6 +264,7 @@ public sealed partial class Scene
             }
 
             Input.Process();
+            TakeKeys();
             Walk(frameComponents, static c => c.OnFrame());
             Routines.RunFrame();
             Tweens.Update(Time.DeltaTime, Time.RealDeltaTime);
@@ -262,6 +275,17 @@ public sealed partial class Scene
         }
 
         FlushDestroyed();
+    }
+
+    // Keys after the touch: a press of the mouse hides the focus ring until the next key.
+    private void TakeKeys()
+    {
+        if (Input.Began)
+        {
+            Keys.KeysUsedLast = false;
+        }
+
+        Keys.Process();
     }
 
     /// <summary>The host's one notice that the app was paused or resumed; every active component hears it.</summary>

@@ -6,7 +6,9 @@ namespace HospitalLadder.Engine.Tweening;
 /// <summary>
 /// Punch and shake: a decaying wobble added to a transform's local position or scale, ending exactly where it began.
 /// Shakes fade in over the first eighth so they do not jump, and use three sine waves with random phases and
-/// slightly different rates, so they look irregular but stay reproducible with the scene's seed.
+/// slightly different rates, so they look irregular but stay reproducible with the scene's seed. With the player's
+/// reduced motion on, the wobble is nothing: the tween still runs its time and calls its callbacks, so whatever waits
+/// for it goes on as usual, but the object stays where it is.
 /// </summary>
 internal sealed class OffsetTween : Tween
 {
@@ -39,6 +41,12 @@ internal sealed class OffsetTween : Tween
 
     private protected override void Evaluate(float localTime)
     {
+        if (Runner.Scene.Services.Settings.ReducedMotion)
+        {
+            Place(Vector3.Zero);
+            return;
+        }
+
         var f = Math.Clamp(Progress(localTime), 0f, 1f);
         var decay = 1f - f;
         var w = f * vibrato * MathF.PI;
@@ -55,6 +63,11 @@ internal sealed class OffsetTween : Tween
             offset = amount * (MathF.Sin(w) * decay);
         }
 
+        Place(offset);
+    }
+
+    private void Place(Vector3 offset)
+    {
         if (scale)
         {
             transform.LocalScale = start + offset;

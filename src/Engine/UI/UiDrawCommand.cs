@@ -43,6 +43,9 @@ public struct UiDrawCommand
     /// smaller side.</summary>
     public float CornerRadius;
 
+    /// <summary>Width of the line of a <see cref="UiDrawKind.Ring"/>, in pixels.</summary>
+    public float LineWidth;
+
     /// <summary>How a partial fill is cut.</summary>
     public FillMethod FillMethod;
 

@@ -17,4 +17,8 @@ public enum UiDrawKind
 
     /// <summary>A text label made of coloured runs (<see cref="UiDrawCommand.Runs"/>).</summary>
     Text,
+
+    /// <summary>The outline of the rect, <see cref="UiDrawCommand.LineWidth"/> wide inwards, rounded by
+    /// <see cref="UiDrawCommand.CornerRadius"/> (the focus ring).</summary>
+    Ring,
 }

@@ -30,6 +30,24 @@ internal static class UiDrawListBuilder
         }
     }
 
+    /// <summary>Adds the focus ring over everything: a dark line with a white one inside, so it shows on any colour.</summary>
+    public static void AddRing(List<UiDrawCommand> into, UiRect ring)
+    {
+        var radius = MathF.Min(MathF.Min(ring.Width, ring.Height) * 0.5f, 48f);
+        into.Add(new UiDrawCommand
+        {
+            Kind = UiDrawKind.Ring, Rect = ring, Color = new Color(0.10f, 0.16f, 0.32f), CornerRadius = radius, LineWidth = UiFocus.RingWidth,
+            FillAmount = 1f,
+        });
+        var inner = new UiRect(ring.X + UiFocus.RingWidth, ring.Y + UiFocus.RingWidth, ring.Width - 2 * UiFocus.RingWidth,
+            ring.Height - 2 * UiFocus.RingWidth);
+        into.Add(new UiDrawCommand
+        {
+            Kind = UiDrawKind.Ring, Rect = inner, Color = Color.White, CornerRadius = MathF.Max(0f, radius - UiFocus.RingWidth),
+            LineWidth = UiFocus.RingWidth * 0.5f, FillAmount = 1f,
+        });
+    }
+
     private static void DrawNode(List<UiDrawCommand> into, SceneObject obj, in UiLayout layout, float alpha, bool interactable, UiRect clip, bool clipped,
         float textScale)
     {

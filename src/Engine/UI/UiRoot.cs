@@ -27,7 +27,15 @@ public sealed class UiRoot
     {
         Scene = scene;
         pointer = new UiPointerRouter(this);
+        Focus = new UiFocus(this);
+        // The player's text size, now and whenever it changes.
+        var settings = scene.Services.Settings;
+        textScale = settings.TextScale;
+        settings.Changed += () => textScale = settings.TextScale;
     }
+
+    /// <summary>The focus ring of the keyboard and the gamepad.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>The scene whose UI this is.</summary>
     public Scene Scene { get; }
@@ -84,7 +92,14 @@ public sealed class UiRoot
     /// the current <see cref="Scene.ScreenSize"/>. Reuse the same list every frame: in the steady state nothing is
     /// allocated.
     /// </summary>
-    public void BuildDrawList(List<UiDrawCommand> into) => UiDrawListBuilder.Build(Canvases, Scene.ScreenSize, into, textScale);
+    public void BuildDrawList(List<UiDrawCommand> into)
+    {
+        UiDrawListBuilder.Build(Canvases, Scene.ScreenSize, into, textScale);
+        if (Focus.TryGetRing(out var ring))
+        {
+            UiDrawListBuilder.AddRing(into, ring);
+        }
+    }
 
     /// <summary>The topmost object under a screen point that would catch a press, or null.</summary>
     public SceneObject? HitTest(Vector2 screenPx) => pointer.HitTest(screenPx);

@@ -25,6 +25,10 @@ public sealed class AudioSourceObject : SceneComponent
     private bool releasing;
     private float sinceLook;
 
+    // The catalogue's volume of the sound now playing, before the player's music or sound volume.
+    private float catalogueVolume = 1f;
+    private Action? applyVolume;
+
     /// <summary>The sound this player is busy with; <see cref="SoundType.None"/> when free.</summary>
     public SoundType SourceSoundType { get; private set; } = SoundType.None;
 
@@ -52,7 +56,9 @@ public sealed class AudioSourceObject : SceneComponent
         SourceSoundType = _someSound.soundType;
         var clip = clips[Scene.Random.Next(clips.Count)];
         audioSource.Clip = clip;
-        audioSource.Volume = _someSound.soundVolume * (1f - (Spread(_someSound.volumeVariation) * (float)variation.NextDouble()));
+        // The catalogue's volume, a little less now and then so repeats do not sound stamped out.
+        catalogueVolume = _someSound.soundVolume * (1f - (Spread(_someSound.volumeVariation) * (float)variation.NextDouble()));
+        ApplyVolume();
         audioSource.Pitch = 1f + (Spread(_someSound.pitchVariation) * ((2f * (float)variation.NextDouble()) - 1f));
         if (clip is not null)
         {
@@ -102,7 +108,19 @@ public sealed class AudioSourceObject : SceneComponent
     }
 
     /// <inheritdoc />
-    protected override void OnBecameInactive() => releasing = false;
+    protected override void OnBecameActive()
+    {
+        // A volume slider moved while a sound plays (the melody) is heard at once.
+        applyVolume ??= ApplyVolume;
+        Scene.Services.Settings.Changed += applyVolume;
+    }
+
+    /// <inheritdoc />
+    protected override void OnBecameInactive()
+    {
+        releasing = false;
+        Scene.Services.Settings.Changed -= applyVolume;
+    }
 
     /// <inheritdoc />
     protected override void OnDestroyed()
@@ -111,6 +129,18 @@ public sealed class AudioSourceObject : SceneComponent
         audioSource?.Stop();
         audioSource?.Dispose();
         audioSource = null;
+    }
+
+    /// <summary>The catalogue's volume times the player's music volume (the main melody) or sound volume.</summary>
+    private void ApplyVolume()
+    {
+        if (audioSource is null)
+        {
+            return;
+        }
+
+        var settings = Scene.Services.Settings;
+        audioSource.Volume = catalogueVolume * (SourceSoundType == SoundType.MainMelody ? settings.MusicGain : settings.SoundGain);
     }
 
     private static float Spread(float share) => float.IsFinite(share) ? Math.Clamp(share, 0f, 0.5f) : 0f;

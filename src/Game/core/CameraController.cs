@@ -82,7 +82,7 @@ public partial class CameraController : SceneComponent
         }
     }
 
-    /// <summary>Stops following and goes to <paramref name="_transform"/>: a one-second glide, or a jump that leaves
+    /// <summary>Stops following and goes to <paramref name="_transform"/>: a one-second glide (shorter with reduced motion), or a jump that leaves
     /// running glides alone.</summary>
     public void SetTransform(Transform _transform, bool isTween)
     {
@@ -90,8 +90,9 @@ public partial class CameraController : SceneComponent
         if (isTween && placed)
         {
             Transform.KillTweens();
-            Transform.MoveTo(_transform.Position, TransformTweenSeconds);
-            Transform.RotateTo(_transform.EulerAngles, TransformTweenSeconds);
+            var seconds = TransformTweenSeconds * Scene.Services.Settings.GlideFactor;
+            Transform.MoveTo(_transform.Position, seconds);
+            Transform.RotateTo(_transform.EulerAngles, seconds);
             return;
         }
 
@@ -108,8 +109,9 @@ public partial class CameraController : SceneComponent
         Transform.KillTweens();
         if (placed && Vector3.Distance(Transform.Position, _position) < JumpDistance)
         {
-            Transform.MoveTo(_position, CoordinateTweenSeconds);
-            Transform.RotateTo(_euler, CoordinateTweenSeconds);
+            var seconds = CoordinateTweenSeconds * Scene.Services.Settings.GlideFactor;
+            Transform.MoveTo(_position, seconds);
+            Transform.RotateTo(_euler, seconds);
             return;
         }
 

@@ -73,6 +73,8 @@ public partial class GameManager : SceneComponent
         Subscriptions.On(() => Player.PlayerRichNewPosition, v => Player.PlayerRichNewPosition = v, requestSave);
         Subscriptions.On(() => Player.StudioPartUpgradeAction, v => Player.StudioPartUpgradeAction = v, requestSaveForPart);
         Subscriptions.On(() => Player.PlayerNewDayAction, v => Player.PlayerNewDayAction = v, requestSave);
+        leaveLevel = LeaveLevel;
+        Subscriptions.On(() => LeaveLevelAction, v => LeaveLevelAction = v, leaveLevel);
     }
 
     /// <summary>The registered mini-games, in registration order.</summary>

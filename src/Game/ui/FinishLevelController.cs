@@ -152,7 +152,11 @@ public partial class FinishLevelController
             SetText(softCoins, coinPrefix + parameters.coinForMission.ToString(CultureInfo.InvariantCulture));
             SetPicture(compliteSprite);
             SetText(missionResultText, completeString);
-            particleConffeti?.Play();
+            if (!Scene.Services.Settings.ReducedMotion)
+            {
+                particleConffeti?.Play();
+            }
+
             confettiBurst?.Burst();
             ShowRewardButtonAs(collectString, true);
             failReasonText?.SceneObject.SetActive(false);

@@ -215,6 +215,12 @@ public partial class GamePanelController : IInterfacePanel
             return;
         }
 
+        if (_show && TapsHold)
+        {
+            // A tapped hold left on when the last prompt went away (the level ended under it) is over.
+            holdStarted = false;
+        }
+
         holdPrompt.pulseOffset = pulseOffset;
         holdPrompt.Show(_show, m, 0.7f);
     }
@@ -291,21 +297,36 @@ public partial class GamePanelController : IInterfacePanel
         HideAutouse();
     }
 
-    /// <summary>The hold area was pressed.</summary>
+    /// <summary>The hold area was pressed. With the player's holds by tapping on, a press while a hold goes on is
+    /// its end instead.</summary>
     public void HoldStart()
     {
+        if (holdStarted && TapsHold)
+        {
+            EndHold();
+            return;
+        }
+
         HoldStatusAction?.Invoke(true);
         holdStarted = true;
     }
 
-    /// <summary>The hold area was let go; only a press that began on it counts.</summary>
+    /// <summary>The hold area was let go; only a press that began on it counts. A tapped hold goes on after the
+    /// finger lifts, until the next press.</summary>
     public void ReleaseHold()
     {
-        if (!holdStarted)
+        if (!holdStarted || TapsHold)
         {
             return;
         }
 
+        EndHold();
+    }
+
+    private bool TapsHold => Scene.Services.Settings.TapHolds;
+
+    private void EndHold()
+    {
         HoldStatusAction?.Invoke(false);
         holdStarted = false;
     }

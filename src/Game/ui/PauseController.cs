@@ -6,10 +6,12 @@ using HospitalLadder.Game.core;
 namespace HospitalLadder.Game.ui;
 
 /// <summary>
-/// Holds the game still. Two things pause it: the app losing focus or being minimised (it goes on by itself when the
-/// window comes back), and the pause card that Esc opens in a mission (it goes on when the card is closed). While
-/// either holds, the scene stands still: clocks, tweens, routines, timers and sounds wait where they are. The card
-/// carries the sound and music switches, which apply (and reach the record) at once.
+/// Holds the game still. Two things pause it: the app losing focus or being minimised, and the pause card that Esc
+/// opens in a mission (it goes on when the card is closed). While either holds, the scene stands still: clocks,
+/// tweens, routines, timers and sounds wait where they are. A window that comes back in the middle of a level shows
+/// the card, so the player is never thrown back into a countdown unawares; elsewhere the game simply goes on. The
+/// card carries the sound and music switches, which apply (and reach the record) at once, the settings page, and
+/// "Leave level", which after a confirmation ends the level as a loss.
 /// </summary>
 public sealed class PauseController : SceneComponent
 {
@@ -31,6 +33,21 @@ public sealed class PauseController : SceneComponent
     /// <summary>Music on / off.</summary>
     public Toggle? musicButton;
 
+    /// <summary>Opens the settings page over the card.</summary>
+    public Button? settingsButton;
+
+    /// <summary>Asks whether to leave the level.</summary>
+    public Button? leaveButton;
+
+    /// <summary>The confirmation shown over the card by <see cref="leaveButton"/>.</summary>
+    public Transform? leaveConfirm;
+
+    /// <summary>Leaves the level: it ends as a loss.</summary>
+    public Button? confirmLeaveButton;
+
+    /// <summary>Closes the confirmation and stays on the card.</summary>
+    public Button? stayButton;
+
     private static readonly Func<bool> Always = static () => true;
     private bool isCardOpen;
     private bool isFocusLost;
@@ -40,6 +57,9 @@ public sealed class PauseController : SceneComponent
 
     /// <summary>True while the window is away (unfocused or minimised).</summary>
     public bool IsFocusLost => isFocusLost;
+
+    /// <summary>True while the leave-level confirmation is shown.</summary>
+    public bool IsLeaveAsked => leaveConfirm is not null && leaveConfirm.SceneObject.ActiveSelf;
 
     public PauseController()
     {
@@ -71,10 +91,49 @@ public sealed class PauseController : SceneComponent
         }
 
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.ButtonClick);
+        CloseCard();
+        Scene.Services.Log.Info($"Resumed from the pause card at game time {Scene.Time.Time:0.000} s");
+    }
+
+    /// <summary>Shows the leave-level confirmation over the card.</summary>
+    public void AskLeave()
+    {
+        if (!isCardOpen)
+        {
+            return;
+        }
+
+        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.ButtonClick);
+        leaveConfirm?.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Closes the confirmation; the card stays.</summary>
+    public void Stay()
+    {
+        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.ButtonClick);
+        leaveConfirm?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Closes the card and ends the level as a loss, through the level flow's normal path.</summary>
+    public void LeaveLevel()
+    {
+        if (!isCardOpen)
+        {
+            return;
+        }
+
+        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.ButtonClick);
+        // The game must run again for the loss to be played out (the mission's finish, the result screen).
+        CloseCard();
+        GameManager.LeaveLevelAction?.Invoke();
+    }
+
+    private void CloseCard()
+    {
         isCardOpen = false;
+        leaveConfirm?.SceneObject.SetActive(false);
         container?.SceneObject.SetActive(false);
         Apply();
-        Scene.Services.Log.Info($"Resumed from the pause card at game time {Scene.Time.Time:0.000} s");
     }
 
     /// <inheritdoc />
@@ -98,7 +157,21 @@ public sealed class PauseController : SceneComponent
             musicButton.OnValueChanged.AddListener(OnMusicChanged);
         }
 
+        Bind(settingsButton, static () => SettingsPageController.OpenSettingsPageAction?.Invoke());
+        Bind(leaveButton, AskLeave);
+        Bind(confirmLeaveButton, LeaveLevel);
+        Bind(stayButton, Stay);
+        leaveConfirm?.SceneObject.SetActive(false);
         container?.SceneObject.SetActive(false);
+    }
+
+    private static void Bind(Button? button, Action handler)
+    {
+        if (button is not null)
+        {
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(handler);
+        }
     }
 
     /// <inheritdoc />
@@ -110,10 +183,18 @@ public sealed class PauseController : SceneComponent
         }
 
         isFocusLost = paused;
+        if (!paused && !isCardOpen && Scene.Find<GameManager>() is { IsLevelRunning: true })
+        {
+            // Back in the middle of a level: the card holds the game until the player chooses to go on.
+            OpenPause();
+        }
+
         Apply();
         Scene.Services.Log.Info(paused
             ? $"Paused: the window is away, at game time {Scene.Time.Time:0.000} s"
-            : $"Resumed: the window is back, at game time {Scene.Time.Time:0.000} s");
+            : isCardOpen
+                ? $"The window is back, at game time {Scene.Time.Time:0.000} s: the pause card holds the game"
+                : $"Resumed: the window is back, at game time {Scene.Time.Time:0.000} s");
     }
 
     private void Apply() => Scene.IsPaused = isCardOpen || isFocusLost;

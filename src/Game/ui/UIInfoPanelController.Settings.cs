@@ -15,6 +15,8 @@ public partial class UIInfoPanelController
         Rebind(settingsButton, OpenSettings);
         Rebind(closeSettingsButton, CloseSettings);
         Rebind(saveButton, SaveSettings);
+        Rebind(moreSettingsButton, OpenSettingsPage);
+        Rebind(quitButton, QuitGame);
         Rebind(musicButton, OnMusicChanged);
         Rebind(soundButton, OnSoundChanged);
         Rebind(vibrationButton, OnVibrationChanged);
@@ -115,6 +117,17 @@ public partial class UIInfoPanelController
         SetSettings();
         playerStorageSO?.RequestSave();
         SettingsDisplayStatus(false);
+    }
+
+    private void OpenSettingsPage() => SettingsPageController.OpenSettingsPageAction?.Invoke();
+
+    /// <summary>Quit game: the record is saved first, so nothing is lost even if closing goes wrong.</summary>
+    private void QuitGame()
+    {
+        Click();
+        playerStorageSO?.SavePlayer();
+        Scene.Services.Log.Info("Quit game pressed: the record is saved and the game closes.");
+        Scene.RequestQuit();
     }
 
     private void OnMusicChanged(bool on)

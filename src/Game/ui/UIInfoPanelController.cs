@@ -44,6 +44,12 @@ public partial class UIInfoPanelController
     /// <summary>Saves and applies the switches, then closes.</summary>
     public Button? saveButton;
 
+    /// <summary>Opens the settings page (volume, text size, motion, time, holds, keys).</summary>
+    public Button? moreSettingsButton;
+
+    /// <summary>Saves the record, then closes the game.</summary>
+    public Button? quitButton;
+
     public RectTransform? settingsPanel;
 
     /// <summary>The pop-up's box, scaled in and out.</summary>

@@ -53,30 +53,40 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void Losing_focus_saves_and_holds_the_game_and_its_return_goes_on_unless_the_card_is_open()
+    public void Losing_focus_saves_and_holds_the_game_and_coming_back_mid_level_shows_the_card()
     {
         using var w = new MissionWorld();
         w.Start<MiniGamePrickController>(MissionType.Injection);
         w.Services.Preferences.DeleteKey("_playerSave");
+        var pause = w.Scene.Find<PauseController>()!;
 
         w.Scene.NotifyApplicationPause(true);
         Assert.True(w.Scene.IsPaused);
+        Assert.False(pause.IsCardOpen);
         Assert.True(w.Services.Preferences.HasKey("_playerSave"));
         var time = w.Scene.Time.Time;
         w.Harness.Step(60);
         Assert.Equal(time, w.Scene.Time.Time);
-        w.Scene.NotifyApplicationPause(false);
-        Assert.False(w.Scene.IsPaused);
 
-        // Paused by the card and then away: coming back leaves the card, and the pause, as they were.
-        BackKey.PressTopmost(w.Scene);
-        w.Scene.NotifyApplicationPause(true);
+        // Back in the middle of the level: the card holds the game until Resume (Esc here).
         w.Scene.NotifyApplicationPause(false);
-        Assert.True(w.Scene.IsPaused);
+        Assert.True(pause.IsCardOpen && w.Scene.IsPaused);
+        w.Harness.Step(60);
+        Assert.Equal(time, w.Scene.Time.Time);
         BackKey.PressTopmost(w.Scene);
-        Assert.False(w.Scene.IsPaused);
+        Assert.False(pause.IsCardOpen || w.Scene.IsPaused);
         w.Harness.Step();
         Assert.True(w.Scene.Time.Time > time);
+    }
+
+    [Fact]
+    public void Coming_back_to_the_main_screen_goes_on_without_a_card()
+    {
+        using var w = new MissionWorld();
+        w.Harness.Step(5);
+        w.Scene.NotifyApplicationPause(true);
+        w.Scene.NotifyApplicationPause(false);
+        Assert.False(w.Scene.Find<PauseController>()!.IsCardOpen || w.Scene.IsPaused);
     }
 
     [Theory]

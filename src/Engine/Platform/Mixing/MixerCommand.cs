@@ -10,13 +10,3 @@ internal readonly record struct MixerCommand(
     float Volume,
     float Seconds,
     bool Loop);
-
-/// <summary>The kinds of <see cref="MixerCommand"/>.</summary>
-internal enum MixerCommandKind
-{
-    Play,
-    Stop,
-    Volume,
-    Pause,
-    Resume,
-}

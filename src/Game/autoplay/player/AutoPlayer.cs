@@ -166,6 +166,8 @@ public sealed class AutoPlayer
     public static bool ShouldLose(int index, double lossRate) =>
         Math.Floor((index + 1) * lossRate + 1e-9) > Math.Floor(index * lossRate + 1e-9);
 
+    private PauseController? pauseCard;
+
     /// <summary>Chooses this frame's touch, steps the scene one frame, and takes in what happened.</summary>
     public void Frame(float realDeltaSeconds)
     {
@@ -176,6 +178,13 @@ public sealed class AutoPlayer
 
         try
         {
+            // The window came back mid-level and the pause card holds the game: the player presses Resume.
+            pauseCard ??= scene.Find<PauseController>();
+            if (pauseCard is { IsCardOpen: true })
+            {
+                pauseCard.Resume();
+            }
+
             var before = GC.GetAllocatedBytesForCurrentThread();
             var touch = Decide();
             OwnAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;

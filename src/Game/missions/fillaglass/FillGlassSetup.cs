@@ -202,6 +202,8 @@ internal static class FillGlassSetup
             var drag = root.AddComponent<DragObject>();
             drag.dragObjectType = DragObjectType.Bottle;
             drag.lookAtInPoint = false;
+            // Held by its body, poured from its neck: the keys bring the neck over the glass.
+            drag.KeysAimAtItem = true;
             var tilt = ModelKit.Group(root, "Tilt");
             var b = Color.FromHex("#9AD8F5");
             var glassy = new Color(b.R, b.G, b.B, 0.75f);

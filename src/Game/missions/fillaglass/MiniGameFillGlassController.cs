@@ -200,7 +200,8 @@ public sealed class MiniGameFillGlassController : MiniGameController
             StartPouring();
             if (y < OverflowScale)
             {
-                var next = y + speedScale * Engine.Timing.GameClock.FixedDeltaTime;
+                // With more time on, the water rises slower, so it stays in the window half as long again.
+                var next = y + speedScale / Scene.Services.Settings.TimeFactor * Engine.Timing.GameClock.FixedDeltaTime;
                 water.LocalScale = new Vector3(1f, next, 1f);
                 // The band glows while the water stands inside it.
                 markPulse?.SetLit(InWindow(next / ScalePerMarkUnit));

@@ -222,6 +222,7 @@ public partial class ConveyorController
             buttonPlay.ClearListners();
             buttonPlay.AddListnerDown(onPlayDown);
             buttonPlay.AddListnerUp(onPlayUp);
+            buttonPlay.IsHoldButton = true;
             buttonPlay.Interactable = false;
         }
 

@@ -80,6 +80,9 @@ public sealed class JointJacketObject : SceneComponent
         startPosJoin2 = transformJoin_2?.LocalPosition ?? default;
     }
 
+    /// <summary>A strap not yet fastened can be touched (the hand cursor, the number keys).</summary>
+    public override bool AnswersTouch => !isJoined;
+
     /// <inheritdoc />
     protected override void OnTouchEnded()
     {

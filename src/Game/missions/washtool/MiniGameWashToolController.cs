@@ -364,6 +364,7 @@ public sealed class MiniGameWashToolController : MiniGameController
         button.ClearListners();
         button.AddListnerDown(actionStart);
         button.AddListnerUp(actionStop);
+        button.IsHoldButton = true;
         GlowMaterial.Set(Button3DBuilder.RendererOf(button), color, glow ? GlowMaterial.Pulsing : GlowMaterial.NoPulse);
     }
 

@@ -19,6 +19,9 @@ internal static class InfoStrip
 
     public const float CoinSide = 96f;
 
+    /// <summary>Said beside the vibration switch.</summary>
+    public const string VibrationNote = "On a desktop, vibration is the tick you hear and the pulse you see.";
+
     public static SceneObject Build(SceneBuildContext ctx)
     {
         var root = new SceneObject("InfoPanel") { Layer = 5 };
@@ -43,7 +46,8 @@ internal static class InfoStrip
         notEnough.SceneObject.SetActive(false);
         var settings = UiKit.IconButton(strip, "SettingsButton", SpriteIcons.Gear, UiStyle.SkyDeep, UiKit.TopRight, new Vector2(-40f, -40f), 130f);
 
-        var popUp = BuildSettings(root, out var dim, out var box, out var music, out var sound, out var vibration, out var save, out var close);
+        var popUp = BuildSettings(root, out var dim, out var box, out var music, out var sound, out var vibration, out var save, out var close,
+            out var more, out var quit);
 
         var flights = UiKit.FullScreen(root, "CoinFlights");
 
@@ -58,6 +62,8 @@ internal static class InfoStrip
         info.soundButton = sound;
         info.vibrationButton = vibration;
         info.saveButton = save;
+        info.moreSettingsButton = more;
+        info.quitButton = quit;
         info.settingsPanel = popUp.GetComponent<RectTransform>();
         info.settingsContainer = box.GetComponent<RectTransform>();
         info.backgroundImage = dim;
@@ -70,11 +76,11 @@ internal static class InfoStrip
     }
 
     private static SceneObject BuildSettings(SceneObject root, out Image dim, out SceneObject box, out Toggle music, out Toggle sound,
-        out Toggle vibration, out Button save, out Button close)
+        out Toggle vibration, out Button save, out Button close, out Button more, out Button quit)
     {
         var popUp = UiKit.FullScreen(root, "SettingsPanel");
         dim = UiKit.Backdrop(popUp, "BackgroundImage", UiStyle.Dim);
-        box = UiKit.Card(popUp, "SettingsContainer", UiKit.Center, Vector2.Zero, new Vector2(860f, 1080f));
+        box = UiKit.Card(popUp, "SettingsContainer", UiKit.Center, Vector2.Zero, new Vector2(860f, 1300f));
         var boxRect = box.GetComponent<RectTransform>()!;
         boxRect.Pivot = new Vector2(0.5f, 0.5f);
         var badge = UiKit.Shape(box, "Badge", Sprite.Circle, UiStyle.WarmWhite, UiKit.Top, new Vector2(0f, 110f), new Vector2(240f, 240f));
@@ -87,9 +93,19 @@ internal static class InfoStrip
         music = Row(box, "Music", SpriteIcons.Music, "Music", firstRow + SwitchRows.Stack(0));
         sound = Row(box, "Sound", SpriteIcons.Sound, "Sound", firstRow + SwitchRows.Stack(1));
         vibration = Row(box, "Vibration", SpriteIcons.Vibration, "Vibration", firstRow + SwitchRows.Stack(2));
+        // There is no phone to buzz: what the switch drives here is what a desktop player hears and sees instead.
+        UiKit.Label(box, "VibrationNote", VibrationNote, UiStyle.SmallSize, UiStyle.InkSoft, UiKit.Top,
+            firstRow + SwitchRows.Stack(3) + new Vector2(0f, 15f), new Vector2(720f, 90f), TextAlignment.Left);
+        // Side by side, so the pop-up stays low enough for a wide window.
+        var pair = new UiFlow(new Vector2(390f, 130f), 16f);
+        var pairTop = firstRow + SwitchRows.Stack(3) + new Vector2(0f, -110f);
+        more = UiKit.PillButton(box, "MoreSettingsButton", "More settings", null, UiStyle.SkyDeep, UiKit.Top,
+            pairTop + pair.Row(0, 2), pair.ItemSize, UiStyle.BodySize);
+        quit = UiKit.PillButton(box, "QuitButton", "Quit game", null, UiStyle.Coral, UiKit.Top,
+            pairTop + pair.Row(1, 2), pair.ItemSize, UiStyle.BodySize);
 
-        save = UiKit.PillButton(box, "SaveButton", "Save", SpriteIcons.Check, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 70f),
-            new Vector2(560f, 170f));
+        save = UiKit.PillButton(box, "SaveButton", "Save", SpriteIcons.Check, UiStyle.Go, UiKit.Bottom, new Vector2(0f, 50f),
+            new Vector2(560f, 160f));
         close = BackKey.On(UiKit.IconButton(box, "CloseSettingsButton", SpriteIcons.Cross, UiStyle.Coral, UiKit.TopRight, new Vector2(-30f, -30f), 110f));
 
         // Authored closed: the first frames must not show a pop-up that is still shrinking away.

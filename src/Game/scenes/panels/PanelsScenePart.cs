@@ -42,6 +42,8 @@ public sealed class PanelsScenePart : IScenePart
         Place(ctx.PopupLayer, InfoStrip.Build(ctx));
         // The pause card goes over everything, the strip included.
         Place(ctx.PopupLayer, PauseCard.Build(ctx));
+        // Opened from the settings pop-up and from the pause card, so it goes over both.
+        Place(ctx.PopupLayer, SettingsPage.Build(ctx));
         // Over everything: a save that fails is never hidden behind a screen.
         Place(ctx.PopupLayer, SaveProblemStrip.Build(ctx));
         Place(ctx.PopupLayer, SetAsideStrip.Build(ctx));

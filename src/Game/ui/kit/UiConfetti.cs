@@ -31,9 +31,14 @@ public sealed class UiConfetti : SceneComponent
     /// <summary>True while a burst is in the air.</summary>
     public bool IsRunning => running;
 
-    /// <summary>Throws every piece up from the lower corners.</summary>
+    /// <summary>Throws every piece up from the lower corners; nothing with the player's reduced motion on.</summary>
     public void Burst()
     {
+        if (Scene.Services.Settings.ReducedMotion)
+        {
+            return;
+        }
+
         if (velocity.Length != pieces.Count)
         {
             velocity = new Vector2[pieces.Count];

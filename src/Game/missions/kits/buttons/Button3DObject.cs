@@ -45,6 +45,10 @@ public class Button3DObject : SceneComponent
         }
     }
 
+    /// <summary>The button works while it is held down (a washer's program, the conveyor): with the player's holds by
+    /// tapping on, a first touch presses it and it stays down when the finger lifts, and the next touch lets it go.</summary>
+    public bool IsHoldButton { get; set; }
+
     /// <summary>Set on an accepted press, cleared on a handled release (and when switched off while held); owners
     /// may read and overwrite it.</summary>
     public bool Clicked { get; set; }
@@ -130,6 +134,13 @@ public class Button3DObject : SceneComponent
             return;
         }
 
+        if (pressed && TapsHold)
+        {
+            // The second tap of a tapped hold is the release.
+            Release();
+            return;
+        }
+
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.ButtonClick);
         pressed = true;
         Clicked = true;
@@ -140,6 +151,19 @@ public class Button3DObject : SceneComponent
 
     /// <inheritdoc />
     protected override void OnTouchEnded()
+    {
+        if (isInteractable && pressed && TapsHold)
+        {
+            // A tapped hold stays down until the next tap.
+            return;
+        }
+
+        Release();
+    }
+
+    private bool TapsHold => IsHoldButton && Scene.Services.Settings.TapHolds;
+
+    private void Release()
     {
         if (isInteractable && pressed)
         {

@@ -108,6 +108,10 @@ public partial class DragObject
         set => nonCorrectPoint = value;
     }
 
+    /// <summary>The keys carry this item so that the item itself, not the point it is held by, comes to a target (a
+    /// bottle whose neck must be over the glass); most items are aimed at by the pointer like a mouse would.</summary>
+    public bool KeysAimAtItem { get; set; }
+
     /// <summary>On a release that does not use the item, put it back at its default place.</summary>
     public bool IsReturn
     {

@@ -62,7 +62,8 @@ public abstract class PlungerMiniGameController : MiniGameController
             OnPushStarted();
             onPushUpdate ??= PushUpdate;
             onPushComplete ??= () => LoseBecause(FailReasons.HeldTooLong);
-            plunger.LocalMoveTo(moveTo, ApplySeconds).OnUpdate(onPushUpdate).OnComplete(onPushComplete);
+            // With more time on, the plunger goes slower, so it stays in the window half as long again.
+            plunger.LocalMoveTo(moveTo, ApplySeconds * Scene.Services.Settings.TimeFactor).OnUpdate(onPushUpdate).OnComplete(onPushComplete);
             return;
         }
 

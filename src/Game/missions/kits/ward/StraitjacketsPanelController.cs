@@ -157,10 +157,11 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         SwipeTouches.Bind(this, triggerSwipe);
     }
 
-    /// <summary>Starts the countdown from <paramref name="seconds"/>, stopping one that runs.</summary>
+    /// <summary>Starts the countdown from <paramref name="seconds"/> (half as long again, rounded up to a whole
+    /// second, with the player's more time on), stopping one that runs.</summary>
     public void StartTimer(int seconds)
     {
-        timeToFinish = seconds;
+        timeToFinish = (int)MathF.Ceiling(seconds * Scene.Services.Settings.TimeFactor);
         SetShown(containerTimer, true);
         Countdown.Start();
     }

@@ -105,6 +105,8 @@ public sealed class PauseController : SceneComponent
 
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.ButtonClick);
         leaveConfirm?.SceneObject.SetActive(true);
+        // The ring starts on the safe answer: Enter twice must not throw a level away.
+        Scene.Ui.Focus.Focus(stayButton);
     }
 
     /// <summary>Closes the confirmation; the card stays.</summary>

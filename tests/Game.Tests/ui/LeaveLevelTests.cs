@@ -42,6 +42,8 @@ public sealed class LeaveLevelTests
         BackKey.PressTopmost(w.Scene);
         var pause = w.Find<PauseController>();
         w.Tap(pause.leaveButton!);
+        // The ring waits on the safe answer.
+        Assert.Same(pause.stayButton, w.Scene.Ui.Focus.Current);
         w.Tap(pause.stayButton!);
         Assert.True(pause.IsCardOpen && !pause.IsLeaveAsked);
         w.Tap(pause.leaveButton!);

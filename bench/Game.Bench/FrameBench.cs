@@ -14,7 +14,8 @@ namespace HospitalLadder.Game.Bench;
 /// alone for a few seconds right after it starts ("untouched": the steady state, which must not allocate); and every
 /// mission as the built-in player plays it ("played": its touches go through the game's own input path; frames are
 /// told apart as idle, held (a drag or hold goes on) and event (a touch began or ended, a level started or finished),
-/// and only events may allocate). Time and managed bytes allocated on the main thread are taken per frame.
+/// and only events may allocate). Time and managed bytes allocated on the main thread are taken per frame; in played
+/// frames the built-in player's own allocations (choosing its touches) are counted apart from the game's.
 /// </summary>
 internal static class FrameBench
 {
@@ -38,6 +39,7 @@ internal static class FrameBench
         while (!OnMainScreen(scene))
         {
             app.Frame(Dt);
+            BenchGames.AfterFrame(app);
             if (++waited > 60 * 60)
             {
                 throw new InvalidOperationException("The main screen did not show within a minute of game time.");
@@ -49,6 +51,7 @@ internal static class FrameBench
         for (var i = 0; i < 600; i++)
         {
             app.Frame(Dt);
+            BenchGames.AfterFrame(app);
         }
 
         var stats = new FrameStats();
@@ -60,6 +63,7 @@ internal static class FrameBench
             app.Frame(Dt);
             var us = Figures.Microseconds(Stopwatch.GetTimestamp() - t);
             stats.Add(us, GC.GetAllocatedBytesForCurrentThread() - bytes, FrameStats.Kind.Idle);
+            BenchGames.AfterFrame(app);
         }
 
         stats.Print("frame_main");
@@ -72,18 +76,7 @@ internal static class FrameBench
     {
         GameStatics.ResetAll();
         using var services = PlatformServices.CreateHeadless();
-        // Every room owned, so that every mission of the catalogue can come up.
-        var owner = new Player();
-        foreach (var room in Enum.GetValues<RoomType>())
-        {
-            if (room != RoomType.None)
-            {
-                owner.AddNewRoom(room);
-            }
-        }
-
-        GameStatics.ResetAll();
-        services.Preferences.SetString("_playerSave", RecordJson.Serialize(owner));
+        BenchGames.OwnEveryRoom(services);
         var app = GameApp.Create(services, Options(5000), TextWriter.Null);
         var scene = app.Scene;
         var current = MissionType.None;
@@ -99,7 +92,7 @@ internal static class FrameBench
 
         var manager = scene.Find<GameManager>(includeInactive: true)
                       ?? throw new InvalidOperationException("The scene has no level flow.");
-        var playable = PlayableMissionTypes(app);
+        var playable = BenchGames.PlayableMissionTypes(app);
         var seen = new Dictionary<MissionType, int>();
         var played = new Dictionary<MissionType, FrameStats>();
         var untouched = new Dictionary<MissionType, FrameStats>();
@@ -116,11 +109,15 @@ internal static class FrameBench
             }
 
             eventThisFrame = false;
+            var playerBytes = app.AutoPlayer!.OwnAllocatedBytes;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var t = Stopwatch.GetTimestamp();
             app.Frame(Dt);
             var us = Figures.Microseconds(Stopwatch.GetTimestamp() - t);
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            // The built-in player's own choosing (its drivers' plans) is not the game's: counted apart.
+            var player = app.AutoPlayer.OwnAllocatedBytes - playerBytes;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes - player;
+            BenchGames.AfterFrame(app);
             if (started)
             {
                 started = false;
@@ -140,6 +137,7 @@ internal static class FrameBench
                         var u = Figures.Microseconds(Stopwatch.GetTimestamp() - s0);
                         var a = GC.GetAllocatedBytesForCurrentThread() - b;
                         still.Add(u, a, FrameStats.Kind.Idle);
+                        BenchGames.AfterFrame(app);
                         allUntouched.Add(u, a, FrameStats.Kind.Idle);
                     }
                 }
@@ -153,8 +151,8 @@ internal static class FrameBench
                 var kind = eventThisFrame || phase is TouchPhase.Began or TouchPhase.Ended ? FrameStats.Kind.Event
                     : phase == TouchPhase.Held ? FrameStats.Kind.Held
                     : FrameStats.Kind.Idle;
-                Get(played, current).Add(us, allocated, kind);
-                allPlayed.Add(us, allocated, kind);
+                Get(played, current).Add(us, allocated, kind, player);
+                allPlayed.Add(us, allocated, kind, player);
             }
         }
 
@@ -204,23 +202,6 @@ internal static class FrameBench
         }
 
         return s;
-    }
-
-    private static List<MissionType> PlayableMissionTypes(GameApp app)
-    {
-        var list = new List<MissionType>();
-        foreach (var room in app.Context.MissionsStorage.rooms)
-        {
-            foreach (var m in room.RoomMissions)
-            {
-                if (!list.Contains(m.GetMissionType))
-                {
-                    list.Add(m.GetMissionType);
-                }
-            }
-        }
-
-        return list;
     }
 
     public static bool OnMainScreen(Scene scene) =>

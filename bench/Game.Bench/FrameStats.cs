@@ -19,11 +19,20 @@ internal sealed class FrameStats
     private readonly int[] frames = new int[3];
     private readonly long[] bytes = new long[3];
     private readonly int[] allocating = new int[3];
+    private readonly long[] playerBytes = new long[3];
+    private bool hasPlayer;
 
     public List<double> Micros { get; } = new();
 
-    public void Add(double micros, long allocated, Kind kind)
+    /// <summary>One frame: its time, the game's own bytes, and (when a built-in player plays) the player's.</summary>
+    public void Add(double micros, long allocated, Kind kind, long? player = null)
     {
+        if (player is { } p)
+        {
+            hasPlayer = true;
+            playerBytes[(int)kind] += p;
+        }
+
         Micros.Add(micros);
         var k = (int)kind;
         frames[k]++;
@@ -50,6 +59,10 @@ internal sealed class FrameStats
             var name = kind.ToString().ToLowerInvariant();
             Figures.Print($"{prefix}_{name}_alloc_bytes_per_frame", bytes[k] / (double)frames[k], "bytes", "0.0");
             Figures.Print($"{prefix}_{name}_allocating_frames", allocating[k], $"of {frames[k]}", "0");
+            if (hasPlayer)
+            {
+                Figures.Print($"{prefix}_{name}_player_alloc_bytes_per_frame", playerBytes[k] / (double)frames[k], "bytes", "0.0");
+            }
         }
     }
 }

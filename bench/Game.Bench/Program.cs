@@ -1,8 +1,8 @@
 using HospitalLadder.Game.Bench;
 
 // Figures for the game's speed, memory and survival, printed as `name: value unit`. Run in Release:
-//   dotnet run -c Release --project bench/Game.Bench -- [save|frames|autoplay|startup|render|all]
-// startup and render open a window: run them under a display (xvfb-run -a on a headless machine).
+//   dotnet run -c Release --project bench/Game.Bench -- [save|frames|autoplay|startup|render|render-missions|away|all]
+// startup, render, render-missions and away open a window: run them under a display (xvfb-run -a on a headless machine).
 //   ... -- render --baseline /path/to/other/checkout   (both builds side by side, and their ratio)
 #if DEBUG
 Console.Error.WriteLine("warning: a Debug build; figures are only meaningful from -c Release");
@@ -30,7 +30,7 @@ if (which == BareWindow.Mode)
 }
 
 var hasDisplay = !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-var known = new[] { "frames", "autoplay", "startup", "render", "save", "all" };
+var known = new[] { "frames", "autoplay", "startup", "render", MissionRenderBench.Mode, AwayBench.Mode, "save", "all" };
 if (!known.Contains(which))
 {
     Console.Error.WriteLine($"unknown benchmark '{which}'; one of: {string.Join(", ", known)}");
@@ -68,6 +68,30 @@ if (which is "render" or "all")
     else
     {
         Console.Error.WriteLine("render: skipped, it needs a display (run under xvfb-run -a)");
+    }
+}
+
+if (which is MissionRenderBench.Mode or "all")
+{
+    if (hasDisplay)
+    {
+        MissionRenderBench.Run(mainSeconds: 3);
+    }
+    else
+    {
+        Console.Error.WriteLine("render-missions: skipped, it needs a display (run under xvfb-run -a)");
+    }
+}
+
+if (which is AwayBench.Mode or "all")
+{
+    if (hasDisplay)
+    {
+        AwayBench.Run(baseline);
+    }
+    else
+    {
+        Console.Error.WriteLine("away: skipped, it needs a display (run under xvfb-run -a)");
     }
 }
 

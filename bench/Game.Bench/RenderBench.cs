@@ -34,6 +34,7 @@ internal static class RenderBench
             return;
         }
 
+        Console.WriteLine($"# render: this build and the baseline in turns, two rounds; machine load at start {CpuClock.Load()}");
         var (ours, theirs) = SideBySide.Run([OneMode], SideBySide.BenchOf(baseline), ["render"], rounds: 2);
         foreach (var name in new[] { "render_main_draw_calls", "render_main_triangles", "render_mission_draw_calls", "render_mission_triangles" })
         {
@@ -47,10 +48,35 @@ internal static class RenderBench
         Figures.Print("render_mission_meshes_baseline", theirs.TryGetValue("render_mission_meshes", out var bs) ? bs.Average() : double.NaN, "draws", "0");
         SideBySide.PrintPair(ours, theirs, "render_main_ours_fps", "render_main_fps", "fps");
         SideBySide.PrintPair(ours, theirs, "render_mission_ours_fps", "render_mission_fps", "fps");
+        // This build against the bare loop drawing the same meshes, in both clocks (means over the rounds).
+        foreach (var name in new[]
+                 {
+                     "render_main_ours_wall_ms", "render_main_ours_cpu_ms", "render_main_bare_wall_ms", "render_main_bare_cpu_ms",
+                     "render_main_wall_vs_bare", "render_main_cpu_vs_bare", "render_mission_ours_wall_ms", "render_mission_ours_cpu_ms",
+                     "render_mission_bare_wall_ms", "render_mission_bare_cpu_ms", "render_mission_wall_vs_bare", "render_mission_cpu_vs_bare",
+                 })
+        {
+            if (ours.TryGetValue(name, out var v))
+            {
+                Figures.Print(name, v.Average(), name.EndsWith("_ms", StringComparison.Ordinal) ? "ms per frame" : "x", "0.00");
+            }
+        }
     }
 
     /// <summary>One measurement of this build in this process.</summary>
     public static void RunOne(double seconds)
+    {
+        Console.WriteLine($"# render: 540x960, MSAA 4x, no frame cap; machine load at start {CpuClock.Load()}");
+        WithWindow((renderer, shader, meshes, content) =>
+        {
+            MainScreen(renderer, shader, meshes, content, seconds);
+            Missions(renderer, shader, meshes, content, seconds);
+        });
+    }
+
+    /// <summary>Opens the bench window with the game's renderer, and a bare shader and mesh cache for the bare loop;
+    /// runs <paramref name="body"/> and closes it all.</summary>
+    public static void WithWindow(Action<SceneRenderer, LitShader, GpuMeshCache, string> body)
     {
         // The C heap set up as the game sets it up.
         HospitalLadder.Desktop.Hosting.NativeHeap.KeepBigBlocksApart();
@@ -66,8 +92,7 @@ internal static class RenderBench
         var meshes = new GpuMeshCache();
         try
         {
-            MainScreen(renderer, shader, meshes, content, seconds);
-            Missions(renderer, shader, meshes, content, seconds);
+            body(renderer, shader, meshes, content);
         }
         finally
         {
@@ -76,6 +101,25 @@ internal static class RenderBench
             renderer.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The main screen's whole frame, left alone, with its draws and triangles.</summary>
+    public static (FrameTimes Times, int Draws, long Triangles) MainScreenTimes(SceneRenderer renderer, string content, double seconds)
+    {
+        GameStatics.ResetAll();
+        using var services = PlatformServices.CreateHeadless();
+        var app = GameApp.Create(services, Options(content, null), TextWriter.Null);
+        var frames = 0;
+        while (!FrameBench.OnMainScreen(app.Scene) && frames++ < 600)
+        {
+            Frame(app, renderer);
+        }
+
+        var times = Timed(seconds, () => Frame(app, renderer));
+        var result = (times, renderer.DrawCalls, renderer.Triangles);
+        app.Quit();
+        GameStatics.ResetAll();
+        return result;
     }
 
     private static void MainScreen(SceneRenderer renderer, LitShader shader, GpuMeshCache meshes, string content, double seconds)
@@ -95,9 +139,7 @@ internal static class RenderBench
         var snapshot = Snapshot.Of(app.Scene, meshes);
         var bare = Timed(seconds, () => snapshot.DrawBare(shader, meshes));
         Figures.Print("render_main_meshes", snapshot.Count, "meshes", "0");
-        Figures.Print("render_main_ours_fps", ours, "fps", "0.0");
-        Figures.Print("render_main_bare_fps", bare, "fps", "0.0");
-        Figures.Print("render_main_ratio", ours / bare, "", "0.00");
+        PrintAgainstBare("render_main", ours, bare);
         app.Quit();
         GameStatics.ResetAll();
     }
@@ -114,13 +156,16 @@ internal static class RenderBench
         var wasRunning = false;
         long measuredFrames = 0;
         long measuredTicks = 0;
+        double measuredCpu = 0;
         long drawCalls = 0;
         long triangles = 0;
         var watch = Stopwatch.StartNew();
         while (!app.IsFinished && Stopwatch.GetElapsedTime(0, measuredTicks).TotalSeconds < seconds && watch.Elapsed.TotalSeconds < 180)
         {
             var t = Stopwatch.GetTimestamp();
+            var cpu = CpuClock.Seconds;
             Frame(app, renderer);
+            cpu = CpuClock.Seconds - cpu;
             var running = manager.IsLevelRunning;
             if (running && !wasRunning)
             {
@@ -133,6 +178,7 @@ internal static class RenderBench
             if (running && ++levelFrames > 30)
             {
                 measuredTicks += Stopwatch.GetTimestamp() - t;
+                measuredCpu += cpu;
                 measuredFrames++;
                 drawCalls += renderer.DrawCalls;
                 triangles += renderer.Triangles;
@@ -147,32 +193,49 @@ internal static class RenderBench
             return;
         }
 
-        var ours = measuredFrames / Stopwatch.GetElapsedTime(0, measuredTicks).TotalSeconds;
+        var ours = new FrameTimes
+        {
+            Frames = measuredFrames, WallSeconds = Stopwatch.GetElapsedTime(0, measuredTicks).TotalSeconds, CpuSeconds = measuredCpu,
+        };
         var bare = Timed(seconds, () => snapshot.DrawBare(shader, meshes));
         Figures.Print("render_mission_levels", levelsSeen, "levels", "0");
         Figures.Print("render_mission_frames", measuredFrames, "frames", "0");
         Figures.Print("render_mission_meshes", snapshot.Count, "meshes", "0");
         Figures.Print("render_mission_draw_calls", drawCalls / (double)measuredFrames, "draws", "0");
         Figures.Print("render_mission_triangles", triangles / (double)measuredFrames, "triangles", "0");
-        Figures.Print("render_mission_ours_fps", ours, "fps", "0.0");
-        Figures.Print("render_mission_bare_fps", bare, "fps", "0.0");
-        Figures.Print("render_mission_ratio", ours / bare, "", "0.00");
+        PrintAgainstBare("render_mission", ours, bare);
         app.Quit();
         GameStatics.ResetAll();
     }
 
-    private static void Frame(GameApp app, SceneRenderer renderer)
+    /// <summary>A whole frame of the game: its step, pending pictures, the 3D and the UI.</summary>
+    internal static void Frame(GameApp app, SceneRenderer renderer)
     {
         app.Scene.ScreenSize = new Vector2(Width, Height);
         app.Frame(1f / 60f);
+        BenchGames.AfterFrame(app);
         renderer.RenderPendingPictures(app.Scene);
         Raylib.BeginDrawing();
         renderer.Draw(app.Scene, Width, Height, 1f);
         Raylib.EndDrawing();
     }
 
-    /// <summary>Frames per second of <paramref name="frame"/> over <paramref name="seconds"/>, after a short warm-up.</summary>
-    private static double Timed(double seconds, Action frame)
+    /// <summary>Our frame's figures beside the bare loop's, and their ratios in wall time and in CPU time per frame
+    /// (how much longer ours takes: 1.10 is a tenth more).</summary>
+    private static void PrintAgainstBare(string prefix, FrameTimes ours, FrameTimes bare)
+    {
+        Figures.Print($"{prefix}_ours_fps", ours.Fps, "fps", "0.0");
+        Figures.Print($"{prefix}_bare_fps", bare.Fps, "fps", "0.0");
+        Figures.Print($"{prefix}_ratio", ours.Fps / bare.Fps, "", "0.00");
+        ours.PrintTimes($"{prefix}_ours");
+        bare.PrintTimes($"{prefix}_bare");
+        Figures.Print($"{prefix}_wall_vs_bare", ours.WallMsPerFrame / bare.WallMsPerFrame, "x", "0.00");
+        Figures.Print($"{prefix}_cpu_vs_bare", ours.CpuMsPerFrame / bare.CpuMsPerFrame, "x", "0.00");
+    }
+
+    /// <summary>Wall and CPU time per frame of <paramref name="frame"/> over <paramref name="seconds"/>, after a short
+    /// warm-up.</summary>
+    internal static FrameTimes Timed(double seconds, Action frame)
     {
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed.TotalSeconds < 0.75)
@@ -181,6 +244,7 @@ internal static class RenderBench
         }
 
         var frames = 0;
+        var cpu = CpuClock.Seconds;
         var sw = Stopwatch.StartNew();
         while (sw.Elapsed.TotalSeconds < seconds)
         {
@@ -188,10 +252,10 @@ internal static class RenderBench
             frames++;
         }
 
-        return frames / sw.Elapsed.TotalSeconds;
+        return new FrameTimes { Frames = frames, WallSeconds = sw.Elapsed.TotalSeconds, CpuSeconds = CpuClock.Seconds - cpu };
     }
 
-    private static GameOptions Options(string content, int? autoplay) => new()
+    internal static GameOptions Options(string content, int? autoplay) => new()
     {
         Seed = 21,
         AutoplayLevels = autoplay,

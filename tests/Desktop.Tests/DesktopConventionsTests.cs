@@ -12,7 +12,8 @@ namespace HospitalLadder.Desktop.Tests;
 /// What a desktop player expects of the window, tried on the real executable with real keys and a real window
 /// manager: losing focus and the pause card hold the game at one moment, F11 fills the screen laid out as a window of
 /// that size would be and F11 again gives the window back, and the window's size, place and full screen come back
-/// at the next start. The game's log says when it paused and at which game time, and how big it laid out.
+/// at the next start; behind another window it draws only every two seconds. The game's log says when it paused
+/// and at which game time, how many frames it drew while away, and how big it laid out.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed partial class DesktopConventionsTests(VirtualDisplay plain, ManagedDisplay managed) : IClassFixture<ManagedDisplay>
@@ -41,6 +42,46 @@ public sealed partial class DesktopConventionsTests(VirtualDisplay plain, Manage
         var resumed = WaitForLog(dir.Path, ResumedFromCard(), game);
 
         Assert.Equal(paused, resumed);
+        Quit(game);
+    }
+
+    [SkippableFact]
+    public void Behind_another_window_the_game_draws_a_frame_every_few_seconds_and_in_focus_again_at_the_full_rate()
+    {
+        Skip.If(managed.Display is null, managed.SkipReason);
+        Skip.If(ProgramPath.Find("xmessage") is null, "xmessage is not installed (apt-get install x11-utils, or run .ci/run)");
+        using var dir = new TempFolder("hl-desktop-tests");
+        var display = managed.Display!;
+        using var game = Start(display, dir.Path, "--window", "540x960");
+        var window = XDo.WaitForWindow(display, "Hospital Ladder", Limit);
+        Assert.True(window is not null, "the window never appeared\n" + game.StdOut + game.StdErr);
+        WaitForLog(dir.Path, LaidOut(), game);
+        Thread.Sleep(1000);
+
+        var start = new ProcessStartInfo(ProgramPath.Find("xmessage")!, "-geometry 300x120+600+40 another window") { UseShellExecute = false };
+        start.Environment["DISPLAY"] = display;
+        using var other = Process.Start(start)!;
+        try
+        {
+            var otherWindow = XDo.WaitForWindow(display, "xmessage", Limit);
+            Assert.True(otherWindow is not null, "the other window never appeared");
+            XDo.Activate(display, otherWindow!);
+            WaitForLog(dir.Path, PausedAway(), game);
+            Thread.Sleep(4000);
+            XDo.Activate(display, window!);
+            WaitForLog(dir.Path, BackInFocus(), game);
+        }
+        finally
+        {
+            other.Kill();
+        }
+
+        var back = BackInFocus().Match(Log(dir.Path));
+        var seconds = double.Parse(back.Groups[1].Value, CultureInfo.InvariantCulture);
+        var frames = int.Parse(back.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.True(seconds >= 3.5, $"away for only {seconds} s");
+        // A frame as it went away and one every two seconds: never the full rate (60 a second).
+        Assert.InRange(frames, 1, (int)Math.Ceiling(seconds / 2) + 2);
         Quit(game);
     }
 
@@ -154,6 +195,9 @@ public sealed partial class DesktopConventionsTests(VirtualDisplay plain, Manage
 
     [GeneratedRegex(@"The window is back, at game time ([0-9.]+) s: the pause card holds the game")]
     private static partial Regex BackToTheCard();
+
+    [GeneratedRegex(@"Back in focus after ([0-9.]+) s away, ([0-9]+) frames drawn meanwhile")]
+    private static partial Regex BackInFocus();
 
     [GeneratedRegex(@"Paused by the pause card at game time ([0-9.]+) s")]
     private static partial Regex PausedByCard();

@@ -71,6 +71,8 @@ public sealed class SceneHarness : IDisposable
         {
             Scene.Input.SetTouch(isDown, pointer, PressFramesBehind, PressMinShownSeconds);
             Scene.Step(frameSeconds);
+            // As the host does after each frame: the sound output's clock follows real time, so sounds end.
+            Scene.Services.Audio.Update(Scene.Time.RealTime);
             Frames++;
         }
     }

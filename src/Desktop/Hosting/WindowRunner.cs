@@ -56,6 +56,7 @@ internal static class WindowRunner
         var gamepad = new GamepadKeys();
         var screenshotSaved = false;
         var wasMinimised = false;
+        var pacing = new AwayPacing();
         var closedBy = (string?)null;
         while (true)
         {
@@ -116,10 +117,16 @@ internal static class WindowRunner
             }
 
             var nowPaused = minimised || !Raylib.IsWindowFocused();
-            if (nowPaused != paused)
+            var pauseChanged = nowPaused != paused;
+            if (pauseChanged)
             {
                 paused = nowPaused;
                 app.Pause(paused);
+                if (!paused && pacing.FramesDrawnAway > 0)
+                {
+                    services.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                        $"Back in focus after {pacing.SecondsAway:0.0} s away, {pacing.FramesDrawnAway} frames drawn meanwhile."));
+                }
             }
 
             if (minimised)
@@ -128,6 +135,15 @@ internal static class WindowRunner
                 // come back, a close or a signal. The mouse's events meanwhile are dropped: nothing can be pressed on a
                 // window that is not there.
                 Thread.Sleep(MinimisedPollMilliseconds);
+                Raylib.PollInputEvents();
+                continue;
+            }
+
+            // Behind another window the game stands still too: a frame now and then keeps the picture there, and
+            // between them the loop sleeps instead of drawing the same picture at the full rate.
+            if (!pacing.ShouldDraw(paused && !reproducible, Raylib.IsWindowResized(), Raylib.GetTime()))
+            {
+                Thread.Sleep(AwayPacing.PollMilliseconds);
                 Raylib.PollInputEvents();
                 continue;
             }
@@ -154,7 +170,8 @@ internal static class WindowRunner
             var pointer = input.Pointer;
             // A screenshot run steps the game by exactly 1/60 s a frame, so frame N of a seeded run is the same picture
             // however busy the machine is; otherwise the game follows the real clock.
-            var dt = frames == 0 || reproducible ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            // Coming back from away, the time since the last frame drawn was spent standing still: not replayed either.
+            var dt = frames == 0 || reproducible || pauseChanged ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
             app.Frame(dt);
             if (settings.FullScreen != window.IsFullScreen)
             {

@@ -81,6 +81,9 @@ public sealed class LitShader : IDisposable
         """;
 
     private readonly Variant?[] variants = new Variant?[MaxPointLights + 1];
+    private readonly Vector3[] framePos = new Vector3[MaxPointLights];
+    private readonly Vector3[] frameColor = new Vector3[MaxPointLights];
+    private readonly float[] frameInvRange = new float[MaxPointLights];
     private readonly Vector3[] pointPos = new Vector3[MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[MaxPointLights];
     private readonly float[] pointInvRange = new float[MaxPointLights];
@@ -136,16 +139,23 @@ public sealed class LitShader : IDisposable
     /// <summary>Sets the point lights of the frame (only the first <see cref="MaxPointLights"/> count).</summary>
     public void SetPointLight(int index, Vector3 position, Vector3 color, float range)
     {
-        pointPos[index] = position;
-        pointColor[index] = color;
-        pointInvRange[index] = 1f / MathF.Max(range, 0.0001f);
+        framePos[index] = position;
+        frameColor[index] = color;
+        frameInvRange[index] = 1f / MathF.Max(range, 0.0001f);
+        frameStamp++;
     }
 
     /// <summary>Uploads the first <paramref name="count"/> point lights set with <see cref="SetPointLight"/> and
     /// switches the next draws to the variant for that many.</summary>
-    public unsafe void UploadPointLights(int count)
+    public void UploadPointLights(int count) => UsePointLights((1 << Math.Clamp(count, 0, MaxPointLights)) - 1);
+
+    /// <summary>Switches the next draws to the frame's point lights in <paramref name="mask"/> (bit i for the i-th set
+    /// with <see cref="SetPointLight"/>), with the variant for that many; a variant keeps the lights it was given, so
+    /// the same set is not sent twice.</summary>
+    public unsafe void UsePointLights(int mask)
     {
-        count = Math.Clamp(count, 0, MaxPointLights);
+        mask &= (1 << MaxPointLights) - 1;
+        var count = System.Numerics.BitOperations.PopCount((uint)mask);
         var v = VariantFor(count);
         if (v.FrameStamp != frameStamp)
         {
@@ -166,9 +176,23 @@ public sealed class LitShader : IDisposable
             lastEmission = new Vector3(-1);
         }
 
-        if (count == 0)
+        if (count == 0 || (v.LightMask == mask && v.LightStamp == frameStamp))
         {
             return;
+        }
+
+        v.LightMask = mask;
+        v.LightStamp = frameStamp;
+        var n = 0;
+        for (var i = 0; i < MaxPointLights; i++)
+        {
+            if ((mask & (1 << i)) != 0)
+            {
+                pointPos[n] = framePos[i];
+                pointColor[n] = frameColor[i];
+                pointInvRange[n] = frameInvRange[i];
+                n++;
+            }
         }
 
         fixed (Vector3* p = pointPos)
@@ -281,6 +305,11 @@ public sealed class LitShader : IDisposable
 
         /// <summary>The frame whose sun and ambient it has.</summary>
         public int FrameStamp { get; set; } = -1;
+
+        /// <summary>Which of the frame's point lights it has (with <see cref="LightStamp"/>, the frame they came from).</summary>
+        public int LightMask { get; set; } = -1;
+
+        public int LightStamp { get; set; } = -1;
 
         public int LightDir { get; }
 

@@ -19,6 +19,9 @@ internal struct MeshDraw
 
     public float GlowMinimum;
 
+    /// <summary>The frame's point lights that reach this draw, one bit each (<see cref="SceneLights.MaskFor"/>).</summary>
+    public int Lights;
+
     /// <summary>Distance along the camera's forward, for sorting.</summary>
     public float Depth;
 

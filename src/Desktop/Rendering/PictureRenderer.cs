@@ -103,6 +103,7 @@ internal sealed class PictureRenderer
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         lights.Set(rendering, view.Eye);
         world.Clear();
+        gather.SetView(h, view.FieldOfViewDegrees);
         foreach (var r in pictureRenderers)
         {
             gather.AddRenderer(r, view.Eye, forward);

@@ -6,7 +6,10 @@ namespace HospitalLadder.Desktop.Rendering;
 
 /// <summary>
 /// Chooses the lights a view is drawn with and hands them to the lit shader: the sun, the ambient, and the few point
-/// lights nearest the eye whose reach touches the view. Fixed slots, so choosing allocates nothing.
+/// lights nearest the eye whose reach touches the view. Each draw then gets only the chosen lights whose reach touches
+/// its bounds (<see cref="MaskFor"/>): beyond its range a lamp adds exactly nothing, and on a software rasteriser
+/// every light a draw carries costs each of its pixels, so a room's parts do not pay for the next room's lamp. Fixed
+/// slots, so choosing allocates nothing.
 /// </summary>
 internal sealed class SceneLights
 {
@@ -14,6 +17,9 @@ internal sealed class SceneLights
     private readonly LitShader shader;
     private readonly Light?[] nearest = new Light?[LitShader.MaxPointLights];
     private readonly float[] nearestDistance = new float[LitShader.MaxPointLights];
+    private readonly Vector3[] chosenAt = new Vector3[LitShader.MaxPointLights];
+    private readonly float[] chosenRange = new float[LitShader.MaxPointLights];
+    private int chosen;
 
     public SceneLights(LitShader shader)
     {
@@ -66,12 +72,35 @@ internal sealed class SceneLights
         for (var i = 0; i < count; i++)
         {
             var l = nearest[i]!;
-            shader.SetPointLight(i, l.Transform.Position, ToVector3(l.Color) * l.Intensity, l.Range);
+            chosenAt[i] = l.Transform.Position;
+            chosenRange[i] = l.Range;
+            shader.SetPointLight(i, chosenAt[i], ToVector3(l.Color) * l.Intensity, l.Range);
             nearest[i] = null;
         }
 
+        chosen = count;
         shader.UploadPointLights(count);
     }
+
+    /// <summary>The chosen point lights (bit i for the i-th) whose reach touches <paramref name="box"/>.</summary>
+    public int MaskFor(in Bounds box)
+    {
+        var mask = 0;
+        for (var i = 0; i < chosen; i++)
+        {
+            if (Reaches(chosenAt[i], chosenRange[i], box))
+            {
+                mask |= 1 << i;
+            }
+        }
+
+        return mask;
+    }
+
+    /// <summary>True when a point light at <paramref name="at"/> lights some of <paramref name="box"/>: the box's
+    /// nearest point lies within <paramref name="range"/> (where the shader's falloff reaches nothing).</summary>
+    public static bool Reaches(Vector3 at, float range, in Bounds box) =>
+        Vector3.DistanceSquared(Vector3.Clamp(at, box.Min, box.Max), at) < range * range;
 
     private static Vector3 ToVector3(Color c) => new(c.R, c.G, c.B);
 }

@@ -47,8 +47,8 @@ public sealed class SceneRenderer : IDisposable
         stage?.Invoke("shader_compiled");
         meshes = new GpuMeshCache();
         world = new World3DPass(shader, meshes);
-        gather = new WorldGather(world, meshes);
         lights = new SceneLights(shader);
+        gather = new WorldGather(world, meshes, lights);
         pictureRenderer = new PictureRenderer(world, gather, lights, pictures);
         stage?.Invoke("meshes_made");
         fontDir = contentDir;
@@ -109,7 +109,7 @@ public sealed class SceneRenderer : IDisposable
         world.Clear();
         if (camera is not null && width > 0 && height > 0 && !WorldHidden)
         {
-            DrawWorld(scene, camera, width / (float)height);
+            DrawWorld(scene, camera, width / (float)height, height);
         }
         else
         {
@@ -157,7 +157,7 @@ public sealed class SceneRenderer : IDisposable
         shader.Dispose();
     }
 
-    private void DrawWorld(Scene scene, EngineCamera camera, float aspect)
+    private void DrawWorld(Scene scene, EngineCamera camera, float aspect, int height)
     {
         var rendering = scene.Rendering;
         var frustum = camera.Frustum(aspect);
@@ -165,6 +165,7 @@ public sealed class SceneRenderer : IDisposable
         var forward = camera.Transform.Forward;
         lights.Set(rendering, eye, frustum);
         world.Clear();
+        gather.SetView(height, camera.FieldOfView);
         Culled = gather.AddVisible(rendering, frustum, eye, forward);
         gather.AddParticles(rendering, eye, forward, frustum);
         world.Draw(camera.ViewMatrix, camera.ProjectionMatrix(aspect));

@@ -116,6 +116,8 @@ internal sealed class World3DPass
                 }
             }
 
+            // The lights first: a change of variant sends the glow again.
+            shader.UsePointLights(d.Lights);
             shader.SetGlow(d.Glow, d.GlowFrequency, d.GlowMinimum);
             shader.SetDiffuse(ToRaylib(d.Color));
             var model = meshes.OriginFix(d.MeshSlot) * d.World;

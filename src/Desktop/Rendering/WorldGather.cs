@@ -11,12 +11,20 @@ internal sealed class WorldGather
 {
     private readonly World3DPass world;
     private readonly GpuMeshCache meshes;
+    private readonly SceneLights lights;
+    private float pixelsPerUnit;
 
-    public WorldGather(World3DPass world, GpuMeshCache meshes)
+    public WorldGather(World3DPass world, GpuMeshCache meshes, SceneLights lights)
     {
         this.world = world;
         this.meshes = meshes;
+        this.lights = lights;
     }
+
+    /// <summary>The projection's scale at depth 1 for the draws that follow (the view's height in pixels over twice the
+    /// tangent of half its vertical field of view): round shapes get the segments their size on screen needs.</summary>
+    public void SetView(float viewHeightPixels, float fieldOfViewDegrees) =>
+        pixelsPerUnit = viewHeightPixels / (2f * MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f));
 
     /// <summary>Adds every renderer the frustum shows; returns how many were left out as outside it.</summary>
     public int AddVisible(RenderWorld rendering, in ViewFrustum frustum, Vector3 eye, Vector3 forward)
@@ -60,17 +68,20 @@ internal sealed class WorldGather
             return;
         }
 
+        var bounds = r.WorldBounds;
+        var centre = bounds.Center;
         var glow = material.GetColor("_GlowColor");
         world.Add(new MeshDraw
         {
-            MeshSlot = meshes.SlotOf(mesh),
+            MeshSlot = meshes.SlotOf(MeshDetail.For(mesh, worldMatrix, centre, eye, forward, pixelsPerUnit)),
             World = worldMatrix,
             Color = material.Color.ToVector4(),
             Glow = glow.ToVector4(),
             GlowFrequency = material.GetFloat("_Frequency"),
             GlowMinimum = material.GetFloat("_MinPulseVal"),
+            Lights = lights.MaskFor(bounds),
             // The middle of the bounds, not the origin: a merged room's origin is its floor's centre.
-            Depth = Vector3.Dot(r.WorldBounds.Center - eye, forward),
+            Depth = Vector3.Dot(centre - eye, forward),
         });
     }
 
@@ -97,7 +108,8 @@ internal sealed class WorldGather
                 }
 
                 var m = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position) * drawMatrix;
-                if (!frustum.Shows(MeshRenderer.TransformBox(new Vector3(-0.5f), new Vector3(0.5f), m)))
+                var box = MeshRenderer.TransformBox(new Vector3(-0.5f), new Vector3(0.5f), m);
+                if (!frustum.Shows(box))
                 {
                     continue;
                 }
@@ -112,6 +124,7 @@ internal sealed class WorldGather
                     Glow = new Vector4(c.X, c.Y, c.Z, 0.35f),
                     GlowFrequency = 0f,
                     GlowMinimum = 1f,
+                    Lights = lights.MaskFor(box),
                     Depth = Vector3.Dot(m.Translation - eye, forward),
                 });
             }

@@ -14,7 +14,17 @@ public sealed class Mesh
     /// <summary>Tube radius of the default torus.</summary>
     public const float DefaultTubeRadius = 0.15f;
 
+    /// <summary>Steps around a round shape's axis at full detail: smooth however close it is.</summary>
+    public const int FullSegments = 32;
+
+    // The detail levels a round shape can be drawn at, fewest steps first (multiples of four, so a sphere's rings
+    // split evenly into its two halves).
+    private static readonly int[] SegmentLevels = [8, 12, 16, 24, FullSegments];
+
     private static readonly Mesh[] Shared = CreateShared();
+
+    // The same shape at every detail level, shared by all of them; made when first asked for.
+    private Mesh?[]? levels;
 
     private Vector3[]? positions;
     private Vector3[]? normals;
@@ -23,11 +33,12 @@ public sealed class Mesh
     private Vector3 boundsMin;
     private Vector3 boundsMax;
 
-    private Mesh(PrimitiveKind kind, float tubeRadius, string name)
+    private Mesh(PrimitiveKind kind, float tubeRadius, string name, int segments = FullSegments)
     {
         Kind = kind;
         TubeRadius = tubeRadius;
         Name = name;
+        Segments = segments;
     }
 
     /// <summary>Unit cube.</summary>
@@ -59,6 +70,14 @@ public sealed class Mesh
 
     /// <summary>Name for logs.</summary>
     public string Name { get; }
+
+    /// <summary>Steps around the axis of a round shape (sphere, capsule, cylinder, cone, torus): <see cref="FullSegments"/>
+    /// unless this is one of its coarser levels (<see cref="WithSegments"/>).</summary>
+    public int Segments { get; }
+
+    /// <summary>True for the shapes built round, which can be drawn with fewer segments when small on screen.</summary>
+    public bool IsRound => Kind is PrimitiveKind.Sphere or PrimitiveKind.Capsule or PrimitiveKind.Cylinder
+        or PrimitiveKind.Cone or PrimitiveKind.Torus;
 
     /// <summary>Grows each time the vertex arrays are replaced.</summary>
     public int Version { get; private set; }
@@ -135,6 +154,47 @@ public sealed class Mesh
         }
 
         return Shared[(int)kind];
+    }
+
+    /// <summary>
+    /// This round shape built with at least <paramref name="segments"/> steps around (the nearest level up, at most
+    /// <see cref="FullSegments"/>): the same size, origin and bounds with fewer triangles, for drawing it small on
+    /// screen. Each level is made once and shared, so asking again each frame allocates nothing. Any other mesh is
+    /// returned as it is.
+    /// </summary>
+    public Mesh WithSegments(int segments)
+    {
+        if (!IsRound)
+        {
+            return this;
+        }
+
+        var level = 0;
+        while (level < SegmentLevels.Length - 1 && SegmentLevels[level] < segments)
+        {
+            level++;
+        }
+
+        if (SegmentLevels[level] == Segments)
+        {
+            return this;
+        }
+
+        var family = levels;
+        if (family is null)
+        {
+            var made = new Mesh?[SegmentLevels.Length];
+            made[Array.IndexOf(SegmentLevels, Segments)] = this;
+            family = Interlocked.CompareExchange(ref levels, made, null) ?? made;
+        }
+
+        if (family[level] is { } known)
+        {
+            return known;
+        }
+
+        var coarser = new Mesh(Kind, TubeRadius, Name, SegmentLevels[level]) { levels = family };
+        return Interlocked.CompareExchange(ref family[level], coarser, null) ?? coarser;
     }
 
     /// <summary>A torus of ring radius 0.5 with its own tube radius (0 &lt; r &lt; 0.5).</summary>
@@ -260,7 +320,7 @@ public sealed class Mesh
 
         // Shared primitives may be read by the host and by tests; generating twice is harmless, so no lock.
         var b = new MeshBuilder();
-        MeshShapes.Build(b, Kind, TubeRadius);
+        MeshShapes.Build(b, Kind, TubeRadius, Segments);
         b.Apply(this);
     }
 

@@ -5,10 +5,9 @@ namespace HospitalLadder.Engine.Rendering;
 /// <summary>Generators of the built-in shapes, at the sizes and origins documented on <see cref="PrimitiveKind"/>.</summary>
 internal static class MeshShapes
 {
-    private const int Segments = 32;
-    private const int Rings = 16;
-
-    public static void Build(MeshBuilder b, PrimitiveKind kind, float tubeRadius)
+    /// <summary>Builds <paramref name="kind"/> with <paramref name="segments"/> steps around its axis (round shapes; a
+    /// sphere or capsule gets half as many rings from pole to pole, a torus about half as many around its tube).</summary>
+    public static void Build(MeshBuilder b, PrimitiveKind kind, float tubeRadius, int segments)
     {
         switch (kind)
         {
@@ -16,16 +15,16 @@ internal static class MeshShapes
                 RoundedBox(b, Vector3.One, 0f, 1);
                 break;
             case PrimitiveKind.Sphere:
-                Lathe(b, 0f);
+                Lathe(b, 0f, segments);
                 break;
             case PrimitiveKind.Capsule:
-                Lathe(b, 0.5f);
+                Lathe(b, 0.5f, segments);
                 break;
             case PrimitiveKind.Cylinder:
-                Cylinder(b);
+                Cylinder(b, segments);
                 break;
             case PrimitiveKind.Cone:
-                Cone(b);
+                Cone(b, segments);
                 break;
             case PrimitiveKind.Plane:
                 var n = Vector3.UnitY;
@@ -36,7 +35,7 @@ internal static class MeshShapes
                 b.Quad(s, s + 1, s + 2, s + 3);
                 break;
             case PrimitiveKind.Torus:
-                Torus(b, tubeRadius);
+                Torus(b, tubeRadius, segments);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "No generator for this kind.");
@@ -45,26 +44,27 @@ internal static class MeshShapes
 
     /// <summary>A sphere of radius 0.5 whose two halves are pulled apart by <paramref name="halfGap"/> (0 = sphere,
     /// 0.5 = capsule of height 2).</summary>
-    private static void Lathe(MeshBuilder b, float halfGap)
+    private static void Lathe(MeshBuilder b, float halfGap, int segments)
     {
+        var rings = segments / 2;
         var first = b.VertexCount;
         var rows = 0;
         for (var half = 0; half < 2; half++)
         {
-            for (var r = 0; r <= Rings / 2; r++)
+            for (var r = 0; r <= rings / 2; r++)
             {
                 if (half == 1 && r == 0 && halfGap == 0f)
                 {
                     continue; // a sphere shares its equator
                 }
 
-                var theta = MathF.PI * (half * Rings / 2 + r) / Rings;
+                var theta = MathF.PI * (half * rings / 2 + r) / rings;
                 var y = MathF.Cos(theta) * 0.5f;
                 var ring = MathF.Sin(theta) * 0.5f;
                 var offset = half == 0 ? halfGap : -halfGap;
-                for (var s = 0; s <= Segments; s++)
+                for (var s = 0; s <= segments; s++)
                 {
-                    var phi = 2f * MathF.PI * s / Segments;
+                    var phi = 2f * MathF.PI * s / segments;
                     var dir = new Vector3(MathF.Cos(phi) * ring, y, MathF.Sin(phi) * ring);
                     b.Add(dir + new Vector3(0f, offset, 0f), dir.LengthSquared() > 0f ? dir : Vector3.UnitY);
                 }
@@ -73,76 +73,77 @@ internal static class MeshShapes
             }
         }
 
-        b.Grid(first, rows - 1, Segments);
+        b.Grid(first, rows - 1, segments);
     }
 
-    private static void Cylinder(MeshBuilder b)
+    private static void Cylinder(MeshBuilder b, int segments)
     {
         var side = b.VertexCount;
         for (var row = 0; row < 2; row++)
         {
             var y = row == 0 ? 0.5f : -0.5f;
-            for (var s = 0; s <= Segments; s++)
+            for (var s = 0; s <= segments; s++)
             {
-                var phi = 2f * MathF.PI * s / Segments;
+                var phi = 2f * MathF.PI * s / segments;
                 var n = new Vector3(MathF.Cos(phi), 0f, MathF.Sin(phi));
                 b.Add(new Vector3(n.X * 0.5f, y, n.Z * 0.5f), n);
             }
         }
 
-        b.Grid(side, 1, Segments);
-        Cap(b, 0.5f, Vector3.UnitY);
-        Cap(b, -0.5f, -Vector3.UnitY);
+        b.Grid(side, 1, segments);
+        Cap(b, 0.5f, Vector3.UnitY, segments);
+        Cap(b, -0.5f, -Vector3.UnitY, segments);
     }
 
-    private static void Cone(MeshBuilder b)
+    private static void Cone(MeshBuilder b, int segments)
     {
         // Slanted normals: the side rises 1 over a radius of 0.5.
         var first = b.VertexCount;
-        for (var s = 0; s <= Segments; s++)
+        for (var s = 0; s <= segments; s++)
         {
-            var phi = 2f * MathF.PI * (s + 0.5f) / Segments;
+            var phi = 2f * MathF.PI * (s + 0.5f) / segments;
             var n = new Vector3(MathF.Cos(phi), 0.5f, MathF.Sin(phi));
             b.Add(new Vector3(0f, 0.5f, 0f), n);
         }
 
-        for (var s = 0; s <= Segments; s++)
+        for (var s = 0; s <= segments; s++)
         {
-            var phi = 2f * MathF.PI * s / Segments;
+            var phi = 2f * MathF.PI * s / segments;
             var n = new Vector3(MathF.Cos(phi), 0.5f, MathF.Sin(phi));
             b.Add(new Vector3(MathF.Cos(phi) * 0.5f, -0.5f, MathF.Sin(phi) * 0.5f), n);
         }
 
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
-            b.Triangle(first + s, first + Segments + 1 + s, first + Segments + 2 + s);
+            b.Triangle(first + s, first + segments + 1 + s, first + segments + 2 + s);
         }
 
-        Cap(b, -0.5f, -Vector3.UnitY);
+        Cap(b, -0.5f, -Vector3.UnitY, segments);
     }
 
-    private static void Cap(MeshBuilder b, float y, Vector3 n)
+    private static void Cap(MeshBuilder b, float y, Vector3 n, int segments)
     {
         var centre = b.Add(new Vector3(0f, y, 0f), n);
-        for (var s = 0; s <= Segments; s++)
+        for (var s = 0; s <= segments; s++)
         {
-            var phi = 2f * MathF.PI * s / Segments;
+            var phi = 2f * MathF.PI * s / segments;
             b.Add(new Vector3(MathF.Cos(phi) * 0.5f, y, MathF.Sin(phi) * 0.5f), n);
         }
 
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
             b.Triangle(centre, centre + 1 + s, centre + 2 + s);
         }
     }
 
-    private static void Torus(MeshBuilder b, float tube)
+    private static void Torus(MeshBuilder b, float tube, int segments)
     {
-        const int tubeSegments = 16;
+        // A multiple of four, so the tube reaches its full height and width.
+        var tubeSegments = Math.Max(8, segments / 8 * 4);
         var first = b.VertexCount;
-        for (var i = 0; i <= Segments; i++)
+        for (var i = 0; i <= segments; i++)
         {
-            var phi = 2f * MathF.PI * i / Segments;
+            var phi = 2f * MathF.PI * i / segments;
             var ringDir = new Vector3(MathF.Cos(phi), 0f, MathF.Sin(phi));
             for (var j = 0; j <= tubeSegments; j++)
             {
@@ -152,7 +153,7 @@ internal static class MeshShapes
             }
         }
 
-        b.Grid(first, Segments, tubeSegments);
+        b.Grid(first, segments, tubeSegments);
     }
 
     /// <summary>

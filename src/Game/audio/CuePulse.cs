@@ -10,7 +10,9 @@ namespace HospitalLadder.Game.audio;
 /// Makes a vibration visible: while its object is on screen, every pulse asked of the vibration controller punches
 /// it bigger for a moment and flashes it (the glow of a mesh, the colour of a UI image). It can also be lit steadily
 /// (<see cref="SetLit"/>): a mark that glows while the moving part is inside its window. Put it on a child of
-/// anything that runs tweens of its own, since the punch owns its object's scale.
+/// anything that runs tweens of its own, since the punch owns its object's scale. The punch and the flash are played
+/// by the component itself in its frames rather than by new tweens, so a cue in the middle of a drag or a hold (every
+/// dose band reached, every cloth pressed) makes no garbage.
 /// </summary>
 public sealed class CuePulse : SceneComponent
 {
@@ -30,19 +32,27 @@ public sealed class CuePulse : SceneComponent
     private Color baseImageColor;
     private bool lit;
 
+    // The pulse under way: seconds played, and the colour the flash settles back to.
+    private bool pulsing;
+    private float pulseTime;
+    private Color flashFrom;
+    private Color flashTo;
+    private Material? flashMaterial;
+    private Image? flashImage;
+
     /// <summary>Cues seen while on screen (for tests and the log).</summary>
     public int CueCount { get; private set; }
 
     /// <summary>True while lit steadily.</summary>
     public bool IsLit => lit;
 
-    /// <summary>Lights it steadily (or not): the glow of its mesh, a brighter UI image.</summary>
-
+    /// <summary>Pulses at every cue while its object is active (the lifecycle adds and removes the handler).</summary>
     public CuePulse()
     {
         Subscriptions.On(() => VibrationController.CueAction, v => VibrationController.CueAction = v, _ => Pulse());
     }
 
+    /// <summary>Lights it steadily (or not): the glow of its mesh, a brighter UI image.</summary>
     public void SetLit(bool on)
     {
         if (lit == on)
@@ -51,14 +61,15 @@ public sealed class CuePulse : SceneComponent
         }
 
         lit = on;
+        // A flash under way ends here: the steady colour wins.
+        flashMaterial = null;
+        flashImage = null;
         if (SceneObject.GetComponent<MeshRenderer>()?.Material is { } m)
         {
-            m.KillTweens(Scene.Tweens);
             m.SetColor("_GlowColor", on ? litGlow : Color.Clear);
         }
         else if (SceneObject.GetComponent<Image>() is { } image)
         {
-            image.KillTweens();
             image.Color = on ? Color.Lerp(baseImageColor, flashColor, 0.5f) : baseImageColor;
         }
     }
@@ -67,22 +78,55 @@ public sealed class CuePulse : SceneComponent
     public void Pulse()
     {
         CueCount++;
-        var t = Transform;
-        t.KillTweens();
-        t.LocalScale = baseScale;
-        t.PunchScale(baseScale * punch, seconds, 1);
-        var rest = lit ? litGlow : Color.Clear;
+        Transform.LocalScale = baseScale;
+        pulsing = true;
+        pulseTime = 0f;
+        flashMaterial = null;
+        flashImage = null;
         if (SceneObject.GetComponent<MeshRenderer>()?.Material is { } m)
         {
-            m.KillTweens(Scene.Tweens);
-            m.SetColor("_GlowColor", flashColor with { A = 0.9f });
-            m.ColorTo(Scene.Tweens, "_GlowColor", rest, seconds);
+            flashMaterial = m;
+            flashFrom = flashColor with { A = 0.9f };
+            flashTo = lit ? litGlow : Color.Clear;
+            m.SetColor("_GlowColor", flashFrom);
         }
         else if (SceneObject.GetComponent<Image>() is { } image)
         {
-            image.KillTweens();
-            image.Color = flashColor with { A = baseImageColor.A };
-            image.ColorTo(lit ? Color.Lerp(baseImageColor, flashColor, 0.5f) : baseImageColor, seconds);
+            flashImage = image;
+            flashFrom = flashColor with { A = baseImageColor.A };
+            flashTo = lit ? Color.Lerp(baseImageColor, flashColor, 0.5f) : baseImageColor;
+            image.Color = flashFrom;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (!pulsing)
+        {
+            return;
+        }
+
+        pulseTime += Scene.Time.DeltaTime;
+        var f = seconds > 0f ? Math.Clamp(pulseTime / seconds, 0f, 1f) : 1f;
+        // A springy bump that settles back (one swing, linear decay), and the flash easing out to the rest colour.
+        Transform.LocalScale = baseScale + baseScale * punch * (MathF.Sin(f * MathF.PI) * (1f - f));
+        var eased = EaseFunctions.Evaluate(Ease.OutQuad, f);
+        if (flashMaterial is not null)
+        {
+            flashMaterial.SetColor("_GlowColor", Color.Lerp(flashFrom, flashTo, eased));
+        }
+        else if (flashImage is not null)
+        {
+            flashImage.Color = Color.Lerp(flashFrom, flashTo, eased);
+        }
+
+        if (f >= 1f)
+        {
+            pulsing = false;
+            flashMaterial = null;
+            flashImage = null;
+            Transform.LocalScale = baseScale;
         }
     }
 
@@ -96,8 +140,18 @@ public sealed class CuePulse : SceneComponent
     /// <inheritdoc />
     protected override void OnBecameInactive()
     {
-        Transform.KillTweens();
+        pulsing = false;
         Transform.LocalScale = baseScale;
+        if (!lit && flashMaterial is not null)
+        {
+            flashMaterial.SetColor("_GlowColor", Color.Clear);
+        }
+
+        if (!lit && flashImage is not null)
+        {
+            flashImage.Color = baseImageColor;
+        }
+
         SetLit(false);
     }
 }

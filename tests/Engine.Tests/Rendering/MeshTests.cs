@@ -29,6 +29,39 @@ public class MeshTests
         AssertFacesOutward(mesh);
     }
 
+    [Theory]
+    [MemberData(nameof(Extents))]
+    public void Coarser_levels_of_a_round_shape_keep_its_size_and_origin_with_fewer_triangles_and_are_shared(
+        PrimitiveKind kind, Vector3 min, Vector3 max)
+    {
+        var full = Mesh.Primitive(kind);
+        var previous = int.MaxValue;
+        foreach (var asked in new[] { 32, 20, 16, 12, 8, 1 })
+        {
+            var level = full.WithSegments(asked);
+            if (!full.IsRound)
+            {
+                Assert.Same(full, level);
+                continue;
+            }
+
+            Assert.True(level.Segments >= Math.Min(asked, Mesh.FullSegments), $"{kind}: {asked} asked, {level.Segments} built");
+            Assert.Same(level, full.WithSegments(asked));
+            Assert.Same(level, level.WithSegments(level.Segments));
+            Assert.Same(full, level.WithSegments(Mesh.FullSegments + 10));
+            AssertNear(min, level.BoundsMin);
+            AssertNear(max, level.BoundsMax);
+            Assert.True(level.Indices.Length / 3 <= previous);
+            previous = level.Indices.Length / 3;
+            AssertFacesOutward(level);
+        }
+
+        if (full.IsRound)
+        {
+            Assert.True(full.WithSegments(8).Indices.Length * 3 <= full.Indices.Length, $"{kind}: the coarsest level saves too little");
+        }
+    }
+
     [Fact]
     public void Cone_apex_is_on_top_and_its_base_at_the_bottom()
     {

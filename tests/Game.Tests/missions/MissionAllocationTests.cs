@@ -20,23 +20,23 @@ public sealed class MissionAllocationTests
     // hover, per drop, per item on a belt, a copy per object shown or hidden) shows up as many more.
     internal static readonly Dictionary<MissionType, int> Moments = new()
     {
-        { MissionType.Injection, 1 },               // the patient's next skin, built 6 s after the last win
-        { MissionType.TemperatureMeasurement, 1 },  // the same
-        { MissionType.ApplyingOintment, 1 },        // the same
-        { MissionType.DressingAWound, 1 },          // the same
+        { MissionType.Injection, 0 },
+        { MissionType.TemperatureMeasurement, 0 },
+        { MissionType.ApplyingOintment, 0 },
+        { MissionType.DressingAWound, 0 },
         { MissionType.FillAGlass, 2 },              // the pour starting: its stream and its sound's request
-        { MissionType.DrugDosage, 5 },              // each right tablet settling in its beaker
-        { MissionType.PumpingBotox, 1 },            // the next patient, 6 s after the last win
+        { MissionType.DrugDosage, 0 },
+        { MissionType.PumpingBotox, 0 },
         { MissionType.PrescriptionOfDrugs, 8 },     // each served visitor turning and walking off
         { MissionType.CheckChange, 3 },             // the same at the reception desk
         { MissionType.ConversationWithHead, 2 },    // the answer's bounce, the head's cheer
-        { MissionType.WashTool, 5 },                // each program's end (tools glide on, the view moves) and the finish
+        { MissionType.WashTool, 4 },                // each program's end (tools glide on, the view moves) and the finish
         { MissionType.MRI, 2 },                     // the slide in and the scan's sweep starting
         { MissionType.GarbageSorting, 0 },
         { MissionType.GarbageInOven, 2 },           // an item tipping into the skip meets the skip's trigger
-        { MissionType.Ironing, 6 },                 // each cloth pressed: the press's timeline
-        { MissionType.CatchDangerousPatients, 3 },  // each patient found: the beam's trigger lights it
-        { MissionType.Straitjackets, 2 },           // a strap fastened; the countdown starting once the view has arrived
+        { MissionType.Ironing, 1 },                 // a cloth pressed: the press's timeline
+        { MissionType.CatchDangerousPatients, 1 },  // the last find: the wait before the result
+        { MissionType.Straitjackets, 2 },           // the shared hold prompt's ring starting mid-swipe; the countdown starting once the view has arrived
     };
 
     /// <summary>Every mission of the game; one without its moments above fails.</summary>

@@ -132,6 +132,10 @@ public sealed class AutoPlayer
     /// <summary>The reason the run failed, or null.</summary>
     public string? FailureReason { get; private set; }
 
+    /// <summary>Managed bytes the player itself has allocated on its thread so far while choosing its touches (its
+    /// drivers' plans, its reports), apart from the game's own step: a benchmark subtracts them to see the game's.</summary>
+    public long OwnAllocatedBytes { get; private set; }
+
     /// <summary>Rooms bought in the Rooms shop so far, in the order they were bought.</summary>
     public List<RoomType> RoomsBought => shopping.RoomsBought;
 
@@ -181,7 +185,9 @@ public sealed class AutoPlayer
                 pauseCard.Resume();
             }
 
+            var before = GC.GetAllocatedBytesForCurrentThread();
             var touch = Decide();
+            OwnAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             if (phase == Phase.Done)
             {
                 return;

@@ -99,6 +99,11 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     /// <summary>The hand's running motion.</summary>
     public Sequence? sequence;
 
+    private const float FindPunch = 0.35f;
+    private const float FindPunchSeconds = 0.35f;
+    private Transform? punchingIcon;
+    private float punchTime;
+
     /// <summary>Seconds the bar takes to drain to each second's fill.</summary>
     public const float FillStepSeconds = 1.2f;
 
@@ -197,6 +202,12 @@ public partial class StraitjacketsPanelController : IInterfacePanel
                 mark.Sprite = spriteNonFind;
             }
         }
+
+        if (punchingIcon is not null)
+        {
+            punchingIcon.LocalScale = Vector3.One;
+            punchingIcon = null;
+        }
     }
 
     /// <summary>Lights the next icon; finds beyond the last icon recolour the last one.</summary>
@@ -217,7 +228,15 @@ public partial class StraitjacketsPanelController : IInterfacePanel
 
         icon.Transform.KillTweens();
         icon.Transform.LocalScale = Vector3.One;
-        icon.Transform.PunchScale(new Vector3(0.35f), 0.35f);
+        // The icon's punch is played here in the panel's frames, not by a new tween: a find comes in the middle of a
+        // hold, and makes no garbage. An icon still punching from the find before settles at once.
+        if (punchingIcon is not null && punchingIcon != icon.Transform)
+        {
+            punchingIcon.LocalScale = Vector3.One;
+        }
+
+        punchingIcon = icon.Transform;
+        punchTime = 0f;
         dangerousIndex = Math.Min(dangerousIndex + 1, imageDangerous.Length - 1);
     }
 
@@ -234,9 +253,14 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         {
             SetShown(handEmoji, true);
             sequence?.Kill();
-            // This attempt's swipe, projected through the camera every frame (OnFrame), or the catalogue's path.
-            sequence = HandPath.Start(handEmoji, m, missionType, backShare: 6.5f, pauseBeforeCataloguePath: false);
-            sequenceMission = missionType;
+            sequence = null;
+            // This attempt's swipe, projected through the camera every frame (OnFrame), or the catalogue's path. A hint
+            // being hidden (the player has started) leaves the hand still: nothing to build in the middle of a drag.
+            if (show)
+            {
+                sequence = HandPath.Start(handEmoji, m, missionType, backShare: 6.5f, pauseBeforeCataloguePath: false);
+                sequenceMission = missionType;
+            }
         }
         else
         {
@@ -298,6 +322,16 @@ public partial class StraitjacketsPanelController : IInterfacePanel
     }
 
     /// <inheritdoc />
+    protected override void OnBecameInactive()
+    {
+        if (punchingIcon is not null)
+        {
+            punchingIcon.LocalScale = Vector3.One;
+            punchingIcon = null;
+        }
+    }
+
+    /// <inheritdoc />
     protected override void OnFrame()
     {
         if (HandPath.FollowsPath && handEmoji is not null && handEmoji.SceneObject.ActiveInHierarchy)
@@ -306,6 +340,26 @@ public partial class StraitjacketsPanelController : IInterfacePanel
         }
 
         Countdown.Step(Scene.Time.DeltaTime);
+        PunchFoundIcon();
+    }
+
+    /// <summary>A springy bump of the icon just lit, by <see cref="FindPunch"/> of its size, ten swings that die away
+    /// over <see cref="FindPunchSeconds"/> (game time).</summary>
+    private void PunchFoundIcon()
+    {
+        if (punchingIcon is null)
+        {
+            return;
+        }
+
+        punchTime += Scene.Time.DeltaTime;
+        var f = Math.Clamp(punchTime / FindPunchSeconds, 0f, 1f);
+        punchingIcon.LocalScale = Vector3.One + new Vector3(FindPunch * MathF.Sin(f * 10f * MathF.PI) * (1f - f));
+        if (f >= 1f)
+        {
+            punchingIcon.LocalScale = Vector3.One;
+            punchingIcon = null;
+        }
     }
 
     private static void SetShown(Transform? t, bool shown) => t?.SceneObject.SetActive(shown);

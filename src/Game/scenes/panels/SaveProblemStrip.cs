@@ -1,27 +1,15 @@
-using System.Numerics;
 using HospitalLadder.Engine.Scenes;
-using HospitalLadder.Engine.UI;
 using HospitalLadder.Game.ui;
-using HospitalLadder.Game.ui.kit;
 
 namespace HospitalLadder.Game.scenes.panels;
 
 /// <summary>The strip that says the progress could not be saved: below the info strip and the missions' title cards,
-/// above every screen, hidden while saves succeed. Nothing in it catches presses.</summary>
+/// above every screen, hidden while saves succeed.</summary>
 internal static class SaveProblemStrip
 {
     public static SceneObject Build(SceneBuildContext ctx)
     {
-        var root = new SceneObject("SaveProblem") { Layer = 5 };
-        root.AddComponent<RectTransform>().Stretch();
-        var strip = UiKit.Node(root, "Container", UiKit.Top, new Vector2(0f, -244f), new Vector2(1000f, 150f));
-        var face = UiKit.Shape(strip, "Face", UiKit.CardSprite, UiStyle.CoralDeep, UiKit.Center, Vector2.Zero, new Vector2(1000f, 150f));
-        face.RaycastTarget = false;
-        var text = UiKit.Label(strip, "Message", SaveProblemBanner.Prefix, UiStyle.SmallSize, UiStyle.OnColor, UiKit.Center,
-            Vector2.Zero, new Vector2(920f, 120f), TextAlignment.Center, bold: true);
-        text.RaycastTarget = false;
-        strip.SetActive(false);
-
+        var (root, strip, text) = NoticeStrip.Build("SaveProblem", -244f, SaveProblemBanner.Prefix);
         var banner = root.AddComponent<SaveProblemBanner>();
         banner.playerStorageSO = ctx.PlayerStorage;
         banner.container = strip;

@@ -154,6 +154,8 @@ internal static class WindowRunner
             {
                 // A window manager's maximise or a drag can take the window out of full screen without F11.
                 window.NoticeOutsideResize(services.Log);
+                // The switch follows, or the check after the frame would put the window straight back in full screen.
+                settings.FullScreen = window.IsFullScreen;
             }
 
             var width = DesktopWindow.Width;
